@@ -1,0 +1,10 @@
+namespace Brimvale.Engine.Animation;
+
+public enum Ease
+{
+    Linear,
+    OutQuad,
+    InOutQuad,
+    OutBack,
+    OutBounce,
+}

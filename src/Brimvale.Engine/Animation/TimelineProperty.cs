@@ -1,0 +1,10 @@
+namespace Brimvale.Engine.Animation;
+
+public enum TimelineProperty
+{
+    Position,
+    Scale,
+    Alpha,
+    Rotation,
+    Sprite,
+}

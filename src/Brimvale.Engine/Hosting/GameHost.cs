@@ -1,0 +1,146 @@
+using System.Numerics;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.Engine.Hosting;
+
+/// <summary>
+/// Owns a runtime and feeds it frames and input. The window and the headless host differ only in where frame
+/// durations and input come from and whether anything is drawn.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    protected GameHost(HostOptions options)
+    {
+        var log = new DebugLog();
+        var data = new DataFolder(options.DataFolder ?? Platform.DataFolder.DefaultRoot());
+        if (!data.Prepare()) log.Write(data.Problem!);
+        var assets = new AssetCatalog(options.AssetsFolder ?? AssetCatalog.Locate(), log);
+        Runtime = new Runtime(new RuntimeServices
+        {
+            Data = data,
+            Assets = assets,
+            Log = log,
+            Random = new RandomSource(options.RandomSeed),
+            Preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore() : new PreferenceStore(data),
+            Settings = options.Settings,
+            Audio = options.Audio,
+            Platform = options.Platform ?? new PlatformServices(),
+        });
+        foreach (var builder in options.Scenes) Runtime.Scenes.Register(builder);
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Loads the first scene.</summary>
+    public void Start(int buildIndex = 0) => Runtime.Scenes.LoadNow(buildIndex);
+
+    /// <summary>Duration of the next frame.</summary>
+    public abstract float NextFrameDuration();
+
+    /// <summary>Runs one frame (the window also draws it).</summary>
+    public virtual void Step()
+    {
+        Runtime.Frame(NextFrameDuration());
+        Runtime.Audio.Update();
+    }
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of game time passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var end = Runtime.Clock.Time + seconds - 1e-6;
+        do Step();
+        while (Runtime.Clock.Time < end);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30)
+    {
+        var end = Runtime.Clock.Time + maxSeconds;
+        while (!condition())
+        {
+            if (Runtime.Clock.Time >= end) return false;
+            Step();
+        }
+        return true;
+    }
+
+    // ---- input, through the same path a mouse takes ----------------------------------------------------------
+
+    public void PointerDown(Vector2 p) => Runtime.Input.PointerDown(p);
+
+    public void PointerMove(Vector2 p) => Runtime.Input.PointerMove(p);
+
+    public void PointerUp(Vector2 p) => Runtime.Input.PointerUp(p);
+
+    /// <summary>Presses and releases at a canvas point, one frame each.</summary>
+    public void Click(Vector2 p)
+    {
+        PointerDown(p);
+        Step();
+        PointerUp(p);
+        Step();
+    }
+
+    /// <summary>Clicks the centre of the active object found by name or path ("Slot2/Create").</summary>
+    public void Click(string target) => Click(CentreOf(Require(target)));
+
+    /// <summary>Presses on one object, moves over several frames and releases over the other.</summary>
+    public void Drag(string from, string to, int moveFrames = 8)
+    {
+        var a = CentreOf(Require(from));
+        var b = CentreOf(Require(to));
+        Drag(a, b, moveFrames);
+    }
+
+    public void Drag(Vector2 a, Vector2 b, int moveFrames = 8)
+    {
+        PointerDown(a);
+        Step();
+        for (var i = 1; i <= moveFrames; i++)
+        {
+            PointerMove(Vector2.Lerp(a, b, i / (float)moveFrames));
+            Step();
+        }
+        // Let followers that ease toward the pointer arrive before the release.
+        Step(20);
+        PointerUp(b);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Runtime.Input.TypeText(text);
+        Step();
+    }
+
+    public void Key(Key key)
+    {
+        Runtime.Input.PressKey(key);
+        Step();
+    }
+
+    public SceneObject Require(string target) =>
+        TargetPath.Resolve(Runtime, target) ?? throw new ScriptException($"no active object '{target}'");
+
+    public static Vector2 CentreOf(SceneObject o)
+    {
+        var (min, size) = o.Rect.LocalRect;
+        return Vector2.Transform(min + size / 2, o.Rect.World);
+    }
+
+    /// <summary>Saves what the window shows; only a window can.</summary>
+    public virtual void Screenshot(string file) => throw new ScriptException("screenshot needs a window (run without --headless)");
+
+    public virtual void Dispose()
+    {
+        Runtime.Web.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}

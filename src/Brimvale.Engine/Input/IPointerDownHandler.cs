@@ -1,0 +1,6 @@
+namespace Brimvale.Engine.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEvent e);
+}

@@ -1,0 +1,9 @@
+namespace Brimvale.Engine.Input;
+
+public enum Key
+{
+    Enter,
+    Backspace,
+    Tab,
+    Escape,
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Brimvale.Engine.Platform;
+
+/// <summary>
+/// The operating-system services: opening a URL, quitting, the screen's sleep time-out and today's date.
+/// The default implementation records requests; hosts act on them.
+/// </summary>
+public class PlatformServices
+{
+    private readonly List<string> _openedUrls = new();
+
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public bool QuitRequested { get; private set; }
+
+    public bool KeepScreenAwake { get; set; }
+
+    /// <summary>The date to report; tests fix it.</summary>
+    public DateTime? FixedDate { get; set; }
+
+    public virtual void OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Today's date as a short local date text (day/month/year).</summary>
+    public string ShortDate() => (FixedDate ?? DateTime.Now).ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
+
+    /// <summary>Opens a URL in the system browser; only http and https are passed on, never a command line.</summary>
+    public static bool OpenInBrowser(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return false;
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var info = new ProcessStartInfo(opener) { UseShellExecute = false };
+            info.ArgumentList.Add(uri.AbsoluteUri);
+            Process.Start(info)?.Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+}

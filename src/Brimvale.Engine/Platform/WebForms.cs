@@ -1,0 +1,43 @@
+using System.Net;
+
+namespace Brimvale.Engine.Platform;
+
+/// <summary>Posts URL-encoded forms with HttpClient; completion is observed by the frame loop, never a callback on another thread.</summary>
+public sealed class WebForms : IDisposable
+{
+    private readonly HttpClient _client;
+
+    public WebForms(TimeSpan? timeout = null)
+    {
+        _client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(20) };
+    }
+
+    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        var request = new WebRequest();
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            request.Fail($"Invalid address: {url}");
+            return request;
+        }
+        _ = SendAsync(uri, fields, request);
+        return request;
+    }
+
+    private async Task SendAsync(Uri uri, IReadOnlyList<KeyValuePair<string, string>> fields, WebRequest request)
+    {
+        try
+        {
+            using var content = new FormUrlEncodedContent(fields);
+            using var response = await _client.PostAsync(uri, content).ConfigureAwait(false);
+            var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            request.Complete((int)response.StatusCode, text);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or WebException or InvalidOperationException)
+        {
+            request.Fail(e.Message);
+        }
+    }
+
+    public void Dispose() => _client.Dispose();
+}

@@ -1,0 +1,10 @@
+namespace Brimvale.Engine.Rendering;
+
+public enum DrawKind
+{
+    /// <summary>A sprite, or a plain rectangle when there is no sprite.</summary>
+    Image,
+    Text,
+    /// <summary>An input field's text (or placeholder) with its caret when focused.</summary>
+    Field,
+}

@@ -1,0 +1,77 @@
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Engine.Rendering;
+
+/// <summary>Walks the active scene in hierarchy order (later siblings on top) and lists what to draw.</summary>
+public sealed class DrawList
+{
+    private static readonly Color PressedTint = new(0.85f, 0.85f, 0.85f, 1);
+    private static readonly Color DisabledTint = new(0.62f, 0.62f, 0.62f, 0.7f);
+    private readonly List<DrawItem> _items = new();
+
+    public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>Whether the caret of a focused field is in its visible half-second.</summary>
+    public bool CaretVisible { get; set; } = true;
+
+    public IReadOnlyList<DrawItem> Build(Runtime runtime)
+    {
+        _items.Clear();
+        foreach (var root in runtime.Roots) Visit(root, 1f, null, runtime);
+        return _items;
+    }
+
+    private void Visit(SceneObject o, float alpha, Color? tint, Runtime runtime)
+    {
+        if (!o.ActiveSelf || o.IsRemoved) return;
+        var group = o.GetComponent<GroupTransparency>();
+        if (group != null)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0.001f) return;
+        }
+        var button = o.GetComponent<Button>();
+        if (button != null)
+        {
+            if (!button.IsInteractableInHierarchy) tint = DisabledTint;
+            else if (button.Pressed) tint = PressedTint;
+        }
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image when image.Enabled:
+                    Add(new DrawItem(DrawKind.Image, o.Rect.World, o.Rect.LocalRect.Min, o.Rect.LocalRect.Size,
+                        Final(image.Color, alpha, tint), image.Sprite?.Name, image.PreserveAspect));
+                    break;
+                case Text text when text.Enabled && text.Content.Length > 0:
+                    Add(new DrawItem(DrawKind.Text, o.Rect.World, o.Rect.LocalRect.Min, o.Rect.LocalRect.Size,
+                        Final(text.Color, alpha, null), null, false, text.Content, text.FontSize, text.Alignment,
+                        text.Bold, text.Wrap, text.ShrinkToFit, text.Outline));
+                    break;
+                case InputField field when field.Enabled:
+                    var showPlaceholder = field.Value.Length == 0;
+                    var color = showPlaceholder ? field.TextColor.WithAlpha(field.TextColor.A * 0.45f) : field.TextColor;
+                    Add(new DrawItem(DrawKind.Field, o.Rect.World, o.Rect.LocalRect.Min, o.Rect.LocalRect.Size,
+                        Final(color, alpha, null), null, false, showPlaceholder ? field.Placeholder : field.Display,
+                        field.FontSize, TextAlign.Left, false, false, true, false, field.Focused && CaretVisible, showPlaceholder));
+                    break;
+            }
+        }
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, tint, runtime);
+    }
+
+    private void Add(in DrawItem item)
+    {
+        if (item.Color.A > 0.001f) _items.Add(item);
+    }
+
+    private static Color Final(Color c, float alpha, Color? tint)
+    {
+        var result = c.WithAlpha(c.A * alpha);
+        return tint is { } t ? result.Times(t) : result;
+    }
+}

@@ -1,0 +1,94 @@
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.Engine.Routines;
+
+/// <summary>Resumes timed routines once per frame, after the frame calls, when their wait is over.</summary>
+public sealed class RoutineScheduler
+{
+    // Seconds waits resume when the clock reaches their deadline; a tiny tolerance keeps
+    // 0.05 s waits on a 0.05 s frame clock from slipping a frame through rounding.
+    private const double Tolerance = 1e-6;
+    private readonly Clock _clock;
+    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _started = new();
+
+    internal RoutineScheduler(Clock clock) => _clock = clock;
+
+    public int Count => _routines.Count + _started.Count;
+
+    internal Routine Start(Component owner, IEnumerator<Wait?> steps)
+    {
+        var routine = new Routine(owner, steps);
+        _started.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in _routines) if (r.Owner == owner) r.Stop();
+        foreach (var r in _started) if (r.Owner == owner) r.Stop();
+    }
+
+    internal void ResumeDue()
+    {
+        if (_started.Count > 0)
+        {
+            _routines.AddRange(_started);
+            _started.Clear();
+        }
+        var count = _routines.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var r = _routines[i];
+            if (!r.IsRunning || r.Owner.IsRemoved) continue;
+            if (IsDue(r)) Advance(r);
+        }
+        _routines.RemoveAll(r => !r.IsRunning || r.Owner.IsRemoved);
+    }
+
+    private bool IsDue(Routine r)
+    {
+        if (r.WaitingFor != null) return r.WaitingFor.IsDone;
+        return _clock.FrameCount >= r.ResumeFrame && _clock.Time + Tolerance >= r.ResumeAt;
+    }
+
+    private void Advance(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Steps.MoveNext();
+        }
+        catch
+        {
+            r.IsRunning = false;
+            throw;
+        }
+        if (!more || !r.IsRunning)
+        {
+            r.IsRunning = false;
+            return;
+        }
+        var wait = r.Steps.Current;
+        r.WaitingFor = null;
+        r.ResumeAt = 0;
+        r.ResumeFrame = _clock.FrameCount + 1;
+        switch (wait?.Kind)
+        {
+            case null:
+            case WaitKind.Frame:
+                break;
+            case WaitKind.LastFrame:
+                r.ResumeAt = _clock.Time + _clock.DeltaTime;
+                break;
+            case WaitKind.Seconds:
+                r.ResumeAt = _clock.Time + wait.Seconds;
+                break;
+            case WaitKind.Request:
+                r.WaitingFor = wait.Request;
+                break;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brimvale.Engine.Routines;
+
+internal enum WaitKind
+{
+    Frame,
+    LastFrame,
+    Seconds,
+    Request,
+}

@@ -1,0 +1,89 @@
+using Brimvale.Engine.Layout;
+using Brimvale.Engine.Routines;
+
+namespace Brimvale.Engine.Scenes;
+
+/// <summary>
+/// Base of all behaviour attached to a <see cref="SceneObject"/>.
+/// </summary>
+/// <remarks>
+/// Lifecycle contract, in the order the calls happen:
+/// <list type="number">
+/// <item><see cref="Created"/>: once, as soon as the component sits on an object that is active in the scene:
+/// at once when added to an active object; for a copied template or a built scene, after the whole tree exists,
+/// in hierarchy order; for an inactive object, when it first becomes active.</item>
+/// <item><see cref="BeforeFirstFrame"/>: once, just before the component's first <see cref="EveryFrame"/> call.</item>
+/// <item><see cref="EveryFrame"/>: once per frame while the object is active in the hierarchy and the component is enabled.</item>
+/// <item><see cref="Removed"/>: once, at the end of the frame in which the object (or the component) was removed.
+/// Its timed routines stop then.</item>
+/// </list>
+/// Inactive objects get no frame calls and no pointer events.
+/// </remarks>
+public abstract class Component
+{
+    private SceneObject? _object;
+
+    public SceneObject Object => _object ?? throw new InvalidOperationException("Component is not attached.");
+
+    public Runtime Runtime => Object.Runtime;
+
+    public RectTransform Rect => Object.Rect;
+
+    /// <summary>Shortcut for the object's tag, which is where widgets publish answer states.</summary>
+    public string Tag
+    {
+        get => Object.Tag;
+        set => Object.Tag = value;
+    }
+
+    public bool Enabled { get; set; } = true;
+
+    public bool IsRemoved { get; internal set; }
+
+    internal bool WasCreated { get; set; }
+
+    internal bool HadFirstFrame { get; set; }
+
+    internal void Bind(SceneObject o) => _object = o;
+
+    internal void RunCreated()
+    {
+        WasCreated = true;
+        Created();
+    }
+
+    internal void RunBeforeFirstFrame()
+    {
+        HadFirstFrame = true;
+        BeforeFirstFrame();
+    }
+
+    internal void RunEveryFrame() => EveryFrame();
+
+    internal void RunRemoved() => Removed();
+
+    /// <summary>At creation.</summary>
+    protected virtual void Created() { }
+
+    /// <summary>Just before the first frame call.</summary>
+    protected virtual void BeforeFirstFrame() { }
+
+    /// <summary>Once per frame.</summary>
+    protected virtual void EveryFrame() { }
+
+    /// <summary>When the object leaves the scene.</summary>
+    protected virtual void Removed() { }
+
+    /// <summary>Starts a timed routine owned by this component; its first step runs at once, up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator<Wait?> steps) => Runtime.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine routine) => routine.Stop();
+
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    /// <summary>Marks this component's state as changed on screen, so an idle window redraws.</summary>
+    protected void Changed() => _object?.Runtime.MarkVisualChange();
+
+    /// <summary>Called by the template copier after this component was cloned, to copy collections of its own.</summary>
+    internal virtual void AfterCopy() { }
+}

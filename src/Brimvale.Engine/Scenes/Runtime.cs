@@ -1,0 +1,343 @@
+using System.Reflection;
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Engine.Scenes;
+
+/// <summary>
+/// The running game world: the scene roots, the frame loop and the services components reach through it.
+/// There is no static state: every host (window or headless) owns its own runtime.
+/// </summary>
+/// <remarks>
+/// One frame: pending input is dispatched; components due their first frame get <c>BeforeFirstFrame</c>;
+/// active components get <c>EveryFrame</c>; due timed routines resume; removals asked for during the frame are applied;
+/// a scene load asked for during the frame takes place.
+/// </remarks>
+public sealed class Runtime
+{
+    internal readonly List<SceneObject> RootList = new();
+    private readonly List<Component> _frameComponents = new();
+    private readonly List<SceneObject> _removals = new();
+    private readonly PointerDispatcher _dispatcher;
+    private int _holdCreation;
+    private static readonly Dictionary<Type, bool> NeedsFrameCalls = new();
+
+    public Runtime(RuntimeServices services)
+    {
+        Clock = new Clock();
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Ui = new UiState();
+        _dispatcher = new PointerDispatcher(this);
+        Log = services.Log;
+        Random = services.Random;
+        Preferences = services.Preferences;
+        Data = services.Data;
+        Web = services.Web;
+        Platform = services.Platform;
+        Assets = services.Assets;
+        Settings = services.Settings;
+        Audio = services.Audio ?? new AudioBackend();
+        Audio.Attach(Clock, Assets);
+    }
+
+    public Clock Clock { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public InputState Input { get; }
+
+    public UiState Ui { get; }
+
+    public DebugLog Log { get; }
+
+    public RandomSource Random { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public DataFolder Data { get; }
+
+    public WebForms Web { get; }
+
+    public PlatformServices Platform { get; }
+
+    public AssetCatalog Assets { get; }
+
+    public Settings Settings { get; }
+
+    public AudioBackend Audio { get; }
+
+    public IReadOnlyList<SceneObject> Roots => RootList;
+
+    /// <summary>Grows whenever something that is drawn changes; an idle window redraws only when it moved.</summary>
+    public long VisualVersion { get; private set; }
+
+    public void MarkVisualChange() => VisualVersion++;
+
+    /// <summary>True while something will change by itself: routines, frame components or pending work.</summary>
+    public bool IsBusy => Routines.Count > 0 || _frameComponents.Count > 0 || _removals.Count > 0 || Scenes.HasPending || Input.HasPending;
+
+    // ---- creation -------------------------------------------------------------------------------------------
+
+    /// <summary>A new active object under <paramref name="parent"/>, or a new scene root.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, parent?.IsTemplate ?? false);
+        o.SetParent(parent);
+        return o;
+    }
+
+    /// <summary>A detached template root: never part of the scene, so it gets no lifecycle calls until copied.</summary>
+    public SceneObject CreateTemplate(string name) => new(this, name, isTemplate: true);
+
+    /// <summary>A deep copy of <paramref name="template"/> as the last child of <paramref name="parent"/>; creation calls run for the whole copy in hierarchy order.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent)
+    {
+        _holdCreation++;
+        SceneObject copy;
+        try
+        {
+            copy = TemplateCopier.Copy(template, this);
+            copy.SetParent(parent);
+        }
+        finally
+        {
+            _holdCreation--;
+        }
+        if (_holdCreation == 0 && copy.ActiveInHierarchy) RunPendingCreation(copy);
+        return copy;
+    }
+
+    /// <summary>Runs a scene builder; creation calls wait until the whole scene exists.</summary>
+    internal void BuildWithHeldCreation(Action build)
+    {
+        _holdCreation++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _holdCreation--;
+        }
+        if (_holdCreation == 0)
+            foreach (var root in RootList.ToArray())
+                if (root.ActiveInHierarchy) RunPendingCreation(root);
+    }
+
+    /// <summary>Removes the object and its subtree at the end of the frame; lookups skip it from now on.</summary>
+    public void Remove(SceneObject? o)
+    {
+        if (o == null || o.IsRemoved) return;
+        MarkRemoved(o);
+        _removals.Add(o);
+        MarkVisualChange();
+    }
+
+    /// <summary>Removes one component at the end of the frame.</summary>
+    public void Remove(Component c)
+    {
+        if (c.IsRemoved) return;
+        c.IsRemoved = true;
+        _pendingComponentRemovals.Add(c);
+    }
+
+    private readonly List<Component> _pendingComponentRemovals = new();
+
+    private static void MarkRemoved(SceneObject o)
+    {
+        o.IsRemoved = true;
+        foreach (var c in o.ComponentList) c.IsRemoved = true;
+        foreach (var child in o.ChildList) MarkRemoved(child);
+    }
+
+    internal void FlushRemovals()
+    {
+        while (_removals.Count > 0 || _pendingComponentRemovals.Count > 0)
+        {
+            var batch = _removals.ToArray();
+            _removals.Clear();
+            foreach (var o in batch)
+            {
+                o.Detach();
+                NotifyRemoved(o);
+                if (Ui.CurrentSelection is { IsRemoved: true }) Ui.CurrentSelection = null;
+            }
+            var comps = _pendingComponentRemovals.ToArray();
+            _pendingComponentRemovals.Clear();
+            foreach (var c in comps)
+            {
+                c.Object.ComponentList.Remove(c);
+                if (c.WasCreated) c.RunRemoved();
+            }
+        }
+        _frameComponents.RemoveAll(c => c.IsRemoved);
+    }
+
+    private static void NotifyRemoved(SceneObject o)
+    {
+        foreach (var c in o.ComponentList)
+            if (c.WasCreated) c.RunRemoved();
+        foreach (var child in o.ChildList) NotifyRemoved(child);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (NeedsFrames(c.GetType())) _frameComponents.Add(c);
+        if (_holdCreation == 0 && c.Object.ActiveInHierarchy) c.RunCreated();
+    }
+
+    internal void OnBecameActive(SceneObject o)
+    {
+        if (_holdCreation == 0) RunPendingCreation(o);
+    }
+
+    private static void RunPendingCreation(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsRemoved) return;
+        // Creation calls may add components or children; iterate over snapshots.
+        foreach (var c in o.ComponentList.ToArray())
+            if (!c.WasCreated && !c.IsRemoved) c.RunCreated();
+        foreach (var child in o.ChildList.ToArray()) RunPendingCreation(child);
+    }
+
+    private static bool NeedsFrames(Type t)
+    {
+        lock (NeedsFrameCalls)
+        {
+            if (NeedsFrameCalls.TryGetValue(t, out var v)) return v;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+            v = t.GetMethod("EveryFrame", flags)?.DeclaringType != typeof(Component)
+                || t.GetMethod("BeforeFirstFrame", flags)?.DeclaringType != typeof(Component);
+            NeedsFrameCalls[t] = v;
+            return v;
+        }
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame that lasted <paramref name="deltaTime"/> seconds.</summary>
+    public void Frame(float deltaTime)
+    {
+        Clock.Advance(deltaTime);
+        while (Input.Pending.Count > 0) _dispatcher.Dispatch(Input.Pending.Dequeue());
+
+        var count = _frameComponents.Count;
+        for (var i = 0; i < count && i < _frameComponents.Count; i++)
+        {
+            var c = _frameComponents[i];
+            if (c.IsRemoved || !c.Enabled || !c.WasCreated || !c.Object.ActiveInHierarchy) continue;
+            if (!c.HadFirstFrame) c.RunBeforeFirstFrame();
+            c.RunEveryFrame();
+        }
+        Routines.ResumeDue();
+        EndOfFrame();
+    }
+
+    /// <summary>Applies removals and a pending scene load, as at the end of a frame.</summary>
+    public void EndOfFrame()
+    {
+        FlushRemovals();
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>The topmost element that takes pointer input at a canvas point.</summary>
+    public SceneObject? HitTest(System.Numerics.Vector2 point) => _dispatcher.HitTest(point);
+
+    // ---- lookups (active objects only unless said otherwise, hierarchy order) --------------------------------
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in RootList)
+        {
+            var found = FindActive(root, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject o, string name)
+    {
+        if (!o.ActiveSelf || o.IsRemoved) return null;
+        if (o.Name == name) return o;
+        foreach (var c in o.ChildList)
+        {
+            var found = FindActive(c, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        SceneObject? found = null;
+        Walk(o =>
+        {
+            if (o.Tag == tag) found = o;
+            return found == null;
+        });
+        return found;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        Walk(o =>
+        {
+            if (o.Tag == tag) list.Add(o);
+            return true;
+        });
+        return list;
+    }
+
+    /// <summary>How many active objects carry the tag.</summary>
+    public int CountWithTag(string tag)
+    {
+        var n = 0;
+        Walk(o =>
+        {
+            if (o.Tag == tag) n++;
+            return true;
+        });
+        return n;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in RootList)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in RootList) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    /// <summary>Visits active objects depth first in hierarchy order until the visitor returns false.</summary>
+    public void Walk(Func<SceneObject, bool> visitor)
+    {
+        foreach (var root in RootList)
+            if (!WalkActive(root, visitor)) return;
+    }
+
+    private static bool WalkActive(SceneObject o, Func<SceneObject, bool> visitor)
+    {
+        if (!o.ActiveSelf || o.IsRemoved) return true;
+        if (!visitor(o)) return false;
+        foreach (var c in o.ChildList)
+            if (!WalkActive(c, visitor)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,26 @@
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Platform;
+
+namespace Brimvale.Engine.Scenes;
+
+/// <summary>The services a runtime is built with; hosts fill it, tests replace parts.</summary>
+public sealed class RuntimeServices
+{
+    public required DataFolder Data { get; init; }
+
+    public required AssetCatalog Assets { get; init; }
+
+    public DebugLog Log { get; init; } = new();
+
+    public RandomSource Random { get; init; } = new();
+
+    public PreferenceStore Preferences { get; init; } = new();
+
+    public WebForms Web { get; init; } = new();
+
+    public PlatformServices Platform { get; init; } = new();
+
+    public Settings Settings { get; init; } = new();
+
+    public AudioBackend? Audio { get; init; }
+}

@@ -1,0 +1,240 @@
+using Brimvale.Engine.Layout;
+
+namespace Brimvale.Engine.Scenes;
+
+/// <summary>
+/// A node of the scene graph: name, tag, active flag, ordered children (later siblings draw on top)
+/// and components in the order they were added. Every object carries a <see cref="RectTransform"/>.
+/// </summary>
+public sealed class SceneObject
+{
+    internal readonly List<SceneObject> ChildList = new();
+    internal readonly List<Component> ComponentList = new();
+    private string _tag = Tags.Untagged;
+    private bool _activeSelf = true;
+
+    internal SceneObject(Runtime runtime, string name, bool isTemplate)
+    {
+        Runtime = runtime;
+        Name = name;
+        IsTemplate = isTemplate;
+        Rect = new RectTransform(this);
+    }
+
+    public Runtime Runtime { get; }
+
+    public string Name { get; set; }
+
+    public string Tag
+    {
+        get => _tag;
+        set => _tag = value ?? Tags.Untagged;
+    }
+
+    public RectTransform Rect { get; }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => ChildList;
+
+    /// <summary>Part of a template tree: never active in the scene, gets no lifecycle calls.</summary>
+    public bool IsTemplate { get; internal set; }
+
+    /// <summary>Set by <c>Runtime.Remove</c>; the object leaves the tree at the end of the frame.</summary>
+    public bool IsRemoved { get; internal set; }
+
+    /// <summary>Root objects with this flag are kept when another scene is loaded.</summary>
+    public bool SurvivesSceneChanges { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active only when it and every ancestor are active, and it is in the scene (not a template, not removed).</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+            {
+                if (!o._activeSelf || o.IsTemplate || o.IsRemoved) return false;
+                if (o.Parent == null) return o.IsRoot;
+            }
+            return false;
+        }
+    }
+
+    internal bool IsRoot { get; set; }
+
+    public IReadOnlyList<Component> Components => ComponentList;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        Runtime.MarkVisualChange();
+        if (!wasActive && ActiveInHierarchy) Runtime.OnBecameActive(this);
+    }
+
+    internal void SetActiveSilently(bool active) => _activeSelf = active;
+
+    /// <summary>Links a freshly copied subtree under its copied parent without lifecycle calls.</summary>
+    internal void AttachCopiedChild(SceneObject parent)
+    {
+        parent.ChildList.Add(this);
+        Parent = parent;
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent != null ? Parent.ChildList.IndexOf(this) : Runtime.RootList.IndexOf(this);
+        set
+        {
+            var list = Parent != null ? Parent.ChildList : Runtime.RootList;
+            list.Remove(this);
+            list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Runtime.MarkVisualChange();
+        }
+    }
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    /// <summary>Moves the object under <paramref name="parent"/> (null: a scene root), keeping its local layout.</summary>
+    public void SetParent(SceneObject? parent)
+    {
+        if (parent == Parent && (parent != null || IsRoot)) return;
+        if (parent != null && (parent == this || parent.IsDescendantOf(this)))
+            throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent.Name}'.");
+        var wasActive = ActiveInHierarchy;
+        Detach();
+        if (parent != null)
+        {
+            parent.ChildList.Add(this);
+            Parent = parent;
+            IsTemplate = parent.IsTemplate;
+        }
+        else
+        {
+            IsTemplate = false;
+            Runtime.RootList.Add(this);
+            IsRoot = true;
+        }
+        SetTemplateFlagBelow(this, IsTemplate);
+        Rect.MarkDirty();
+        Runtime.MarkVisualChange();
+        if (!wasActive && ActiveInHierarchy) Runtime.OnBecameActive(this);
+    }
+
+    internal void Detach()
+    {
+        if (Parent != null) Parent.ChildList.Remove(this);
+        else if (IsRoot) Runtime.RootList.Remove(this);
+        Parent = null;
+        IsRoot = false;
+    }
+
+    private static void SetTemplateFlagBelow(SceneObject o, bool value)
+    {
+        foreach (var c in o.ChildList)
+        {
+            c.IsTemplate = value;
+            SetTemplateFlagBelow(c, value);
+        }
+    }
+
+    public bool IsDescendantOf(SceneObject other)
+    {
+        for (var p = Parent; p != null; p = p.Parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    internal void Attach(Component c)
+    {
+        c.Bind(this);
+        ComponentList.Add(c);
+        Runtime.OnComponentAdded(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.IsRemoved) return t;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class
+    {
+        foreach (var c in ComponentList)
+            if (c is T t && !c.IsRemoved) yield return t;
+    }
+
+    /// <summary>This object's or a descendant's component, depth first in hierarchy order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        return FirstInTree<T>(this, includeInactive);
+    }
+
+    private static T? FirstInTree<T>(SceneObject o, bool includeInactive) where T : class
+    {
+        if (o.IsRemoved || (!includeInactive && !o._activeSelf)) return null;
+        var own = o.GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in o.ChildList)
+        {
+            var found = FirstInTree<T>(child, includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        if (includeInactive || ActiveInHierarchy || IsTemplate) CollectInTree(this, includeInactive, result);
+        return result;
+    }
+
+    private static void CollectInTree<T>(SceneObject o, bool includeInactive, List<T> into) where T : class
+    {
+        if (o.IsRemoved || (!includeInactive && !o._activeSelf)) return;
+        foreach (var c in o.ComponentList)
+            if (c is T t && !c.IsRemoved) into.Add(t);
+        foreach (var child in o.ChildList) CollectInTree(child, includeInactive, into);
+    }
+
+    /// <summary>A direct child by name (removed children are skipped).</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var c in ChildList)
+            if (!c.IsRemoved && c.Name == name) return c;
+        return null;
+    }
+
+    /// <summary>The first descendant with this name, depth first, inactive ones included.</summary>
+    public SceneObject? FindDescendant(string name)
+    {
+        foreach (var c in ChildList)
+        {
+            if (c.IsRemoved) continue;
+            if (c.Name == name) return c;
+            var deeper = c.FindDescendant(name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>Slash-separated names from the root, for messages and dumps.</summary>
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    public override string ToString() => Path;
+}

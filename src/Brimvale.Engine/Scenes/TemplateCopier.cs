@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Brimvale.Engine.Scenes;
+
+/// <summary>
+/// Deep copies of object trees. Component fields that point inside the copied tree (objects, components, lists and
+/// arrays of them, listeners bound to them) are remapped to the copy; references outside it are kept.
+/// Lists and arrays are always copied, so two copies never share a mutable collection.
+/// </summary>
+internal static class TemplateCopier
+{
+    private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static SceneObject Copy(SceneObject template, Runtime runtime)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(template, runtime, map);
+        foreach (var (original, clone) in map)
+            if (original is Component o && clone is Component c) Remap(o, c, map);
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Runtime runtime, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(runtime, source.Name, isTemplate: true) { Tag = source.Tag };
+        copy.Rect.CopyFrom(source.Rect);
+        if (!source.ActiveSelf) copy.SetActiveSilently(false);
+        map[source] = copy;
+        foreach (var c in source.ComponentList)
+        {
+            if (c.IsRemoved) continue;
+            var clone = (Component)CloneMethod.Invoke(c, null)!;
+            clone.WasCreated = false;
+            clone.HadFirstFrame = false;
+            clone.IsRemoved = false;
+            clone.Bind(copy);
+            clone.AfterCopy();
+            map[c] = clone;
+            copy.ComponentList.Add(clone);
+            runtime.OnComponentAdded(clone);
+        }
+        foreach (var child in source.ChildList)
+        {
+            if (child.IsRemoved) continue;
+            var childCopy = CopyTree(child, runtime, map);
+            childCopy.AttachCopiedChild(copy);
+        }
+        return copy;
+    }
+
+    private static void Remap(Component original, Component clone, Dictionary<object, object> map)
+    {
+        foreach (var field in FieldsOf(clone.GetType()))
+        {
+            var value = field.GetValue(clone);
+            if (value == null) continue;
+            var mapped = MapValue(value, field.FieldType, map);
+            if (!ReferenceEquals(mapped, value)) field.SetValue(clone, mapped);
+        }
+        if (original is UI.Button source && clone is UI.Button copy)
+            RebindListeners(source, copy, map);
+    }
+
+    private static void RebindListeners(UI.Button original, UI.Button copy, Dictionary<object, object> map)
+    {
+        // The copy's event was cleared; listeners bound to components of the template follow the copy.
+        foreach (var d in original.Listeners)
+        {
+            var target = d.Target != null && map.TryGetValue(d.Target, out var t) ? t : d.Target;
+            var action = target == d.Target ? (Action)d : (Action)Delegate.CreateDelegate(typeof(Action), target, d.Method);
+            copy.AddListener(action);
+        }
+    }
+
+    private static object? MapValue(object value, Type declared, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case SceneObject or Component:
+                return map.TryGetValue(value, out var m) ? m : value;
+            case string:
+                return value;
+            case Array array:
+                var elementType = array.GetType().GetElementType()!;
+                var newArray = Array.CreateInstance(elementType, array.Length);
+                for (var i = 0; i < array.Length; i++)
+                {
+                    var e = array.GetValue(i);
+                    newArray.SetValue(e == null ? null : MapValue(e, elementType, map), i);
+                }
+                return newArray;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var itemType = value.GetType().GetGenericArguments()[0];
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var e in list) newList.Add(e == null ? null : MapValue(e, itemType, map));
+                return newList;
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type t)
+    {
+        lock (FieldCache)
+        {
+            if (FieldCache.TryGetValue(t, out var cached)) return cached;
+            var fields = new List<FieldInfo>();
+            for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
+                fields.AddRange(type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                    .Where(f => !typeof(Delegate).IsAssignableFrom(f.FieldType)));
+            cached = fields.ToArray();
+            FieldCache[t] = cached;
+            return cached;
+        }
+    }
+}

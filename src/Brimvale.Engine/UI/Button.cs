@@ -1,0 +1,60 @@
+using Brimvale.Engine.Input;
+
+namespace Brimvale.Engine.UI;
+
+/// <summary>A selectable element that raises <see cref="Clicked"/> when pressed and released over it while interactable.</summary>
+public sealed class Button : Scenes.Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, ISelectable
+{
+    private bool _interactable = true;
+
+    public event Action? Clicked;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            Changed();
+        }
+    }
+
+    /// <summary>True while the pointer that pressed it is held; the renderer shows it pressed.</summary>
+    public bool Pressed { get; private set; }
+
+    /// <summary>Interactable itself and not inside a non-interactable group.</summary>
+    public bool IsInteractableInHierarchy => _interactable && GroupTransparency.InteractableAt(Object);
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        if (!IsInteractableInHierarchy) return;
+        Pressed = true;
+        Changed();
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (!Pressed) return;
+        Pressed = false;
+        Changed();
+    }
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (IsInteractableInHierarchy) Clicked?.Invoke();
+    }
+
+    /// <summary>Raises the click as a press would, for keyboard activation.</summary>
+    public void Press()
+    {
+        if (IsInteractableInHierarchy) Clicked?.Invoke();
+    }
+
+    internal override void AfterCopy() => Clicked = null;
+
+    /// <summary>Copies of a template get the template's listeners re-bound by the copier.</summary>
+    internal Delegate[] Listeners => Clicked?.GetInvocationList() ?? Array.Empty<Delegate>();
+
+    internal void AddListener(Action a) => Clicked += a;
+}

@@ -1,0 +1,21 @@
+namespace Brimvale.Engine.UI;
+
+/// <summary>A sprite drawn over the element's rectangle, tinted by <see cref="Graphic.Color"/>; no sprite draws a plain rectangle.</summary>
+public sealed class Image : Graphic
+{
+    private Sprite? _sprite;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Keep the sprite's proportions inside the rectangle instead of stretching it.</summary>
+    public bool PreserveAspect { get; set; }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Game.Content.Ui;
+
+/// <summary>
+/// Builds the common elements of every screen with one look: panels, pill buttons with a label or an icon,
+/// labels, input fields and pictures. Positions are canvas units relative to the parent's centre unless an
+/// anchor is given; touch targets are at least 64 units.
+/// </summary>
+public static class UiKit
+{
+    public const string Panel = "ui/panel";
+    public const string PanelDark = "ui/panel_dark";
+    public const string InputSprite = "ui/input";
+    public const string White = "ui/white";
+
+    /// <summary>The object named "Canvas" that fills the screen; every scene has one.</summary>
+    public static SceneObject Canvas(Runtime runtime)
+    {
+        var canvas = runtime.Create("Canvas");
+        canvas.Rect.Stretch();
+        return canvas;
+    }
+
+    /// <summary>An empty element at a point of its parent.</summary>
+    public static SceneObject Node(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var o = parent.Runtime.Create(name, parent);
+        o.Rect.Place(anchor ?? new Vector2(0.5f, 0.5f), size, position);
+        return o;
+    }
+
+    /// <summary>An element that fills its parent.</summary>
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var o = parent.Runtime.Create(name, parent);
+        o.Rect.Stretch();
+        return o;
+    }
+
+    public static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var o = Node(parent, name, position, size, anchor);
+        var image = o.AddComponent<Image>();
+        image.Sprite = sprite == null ? null : Sprite.Named(sprite);
+        image.PreserveAspect = sprite != null;
+        return image;
+    }
+
+    /// <summary>A full-screen background picture that does not take pointer input.</summary>
+    public static Image Background(SceneObject parent, string sprite)
+    {
+        var o = Fill(parent, "Background");
+        var image = o.AddComponent<Image>();
+        image.Sprite = Sprite.Named(sprite);
+        image.PointerTarget = false;
+        return image;
+    }
+
+    /// <summary>A rounded panel (nine-sliced) that blocks the pointer from what lies beneath.</summary>
+    public static Image PanelBox(SceneObject parent, string name, Vector2 position, Vector2 size, string sprite = Panel)
+    {
+        var image = Picture(parent, name, sprite, position, size);
+        image.PreserveAspect = false;
+        return image;
+    }
+
+    /// <summary>A translucent full-screen layer under a panel, so the screen behind it is dimmed and cannot be pressed.</summary>
+    public static Image Dimmer(SceneObject parent, float alpha = 0.55f)
+    {
+        var o = Fill(parent, "Dimmer");
+        var image = o.AddComponent<Image>();
+        image.Sprite = Sprite.Named(White);
+        image.Color = new Color(0.08f, 0.06f, 0.18f, alpha);
+        return image;
+    }
+
+    public static Text Label(SceneObject parent, string name, string content, Vector2 position, Vector2 size, float fontSize = 32,
+        Color? color = null, TextAlign align = TextAlign.Center, bool bold = false, Vector2? anchor = null)
+    {
+        var o = Node(parent, name, position, size, anchor);
+        var text = o.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = fontSize;
+        text.Color = color ?? Palette.Ink;
+        text.Alignment = align;
+        text.Bold = bold;
+        return text;
+    }
+
+    /// <summary>A pill button with a centred label (object "Label" inside). Its click is wired by the caller.</summary>
+    public static Button TextButton(SceneObject parent, string name, string label, Vector2 position, Vector2 size,
+        ButtonStyle style = ButtonStyle.Green, float fontSize = 30, Vector2? anchor = null)
+    {
+        var button = ButtonBase(parent, name, position, size, style, anchor);
+        var text = Label(button.Object, "Label", label, new Vector2(0, 4), size - new Vector2(24, 16), fontSize, Palette.LightText, bold: true);
+        text.Outline = true;
+        return button;
+    }
+
+    /// <summary>A button showing an icon sprite (object "Icon" inside), for back, home, check, mail and the like.</summary>
+    public static Button IconButton(SceneObject parent, string name, string icon, Vector2 position, float size = 96,
+        ButtonStyle style = ButtonStyle.Blue, Vector2? anchor = null)
+    {
+        var button = ButtonBase(parent, name, position, new Vector2(size, size), style, anchor);
+        var img = Picture(button.Object, "Icon", icon, new Vector2(0, 3), new Vector2(size * 0.62f, size * 0.62f));
+        img.PointerTarget = false;
+        return button;
+    }
+
+    private static Button ButtonBase(SceneObject parent, string name, Vector2 position, Vector2 size, ButtonStyle style, Vector2? anchor)
+    {
+        var image = Picture(parent, name, SpriteOf(style), position, size, anchor);
+        image.PreserveAspect = false;
+        return image.Object.AddComponent<Button>();
+    }
+
+    public static string SpriteOf(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Green => "ui/button_green",
+        ButtonStyle.Blue => "ui/button_blue",
+        ButtonStyle.Orange => "ui/button_orange",
+        ButtonStyle.Red => "ui/button_red",
+        _ => "ui/button_grey",
+    };
+
+    /// <summary>A white rounded input field with a placeholder.</summary>
+    public static InputField Input(SceneObject parent, string name, string placeholder, Vector2 position, Vector2 size,
+        bool password = false, int characterLimit = 0)
+    {
+        var image = Picture(parent, name, InputSprite, position, size);
+        image.PreserveAspect = false;
+        var field = image.Object.AddComponent<InputField>();
+        field.Placeholder = placeholder;
+        field.Password = password;
+        field.CharacterLimit = characterLimit;
+        field.FontSize = Math.Min(34, size.Y * 0.5f);
+        return field;
+    }
+}
