@@ -45,7 +45,7 @@ public sealed class Fading : Component
         if (!fadingIn && infoText is not null)
         {
             SetCaptionAlpha(nextAlpha);
-            yield return Wait.Seconds(CaptionHoldSeconds);
+            yield return Wait.ForSeconds(CaptionHoldSeconds);
         }
         while (nextAlpha >= 0f && nextAlpha <= 1f)
         {
@@ -53,7 +53,7 @@ public sealed class Fading : Component
             SetOverlayAlpha(nextAlpha);
             if (infoText is not null)
                 SetCaptionAlpha(nextAlpha);
-            yield return Wait.Seconds(StepSeconds);
+            yield return Wait.ForSeconds(StepSeconds);
         }
         if (sceneNum == -1)
             Runtime.Remove(Object);

@@ -669,14 +669,14 @@ public partial class IOFile : Component
         marker.SurvivesSceneChanges = true;
     }
 
-    private static void RemoveArrow(SceneObject button)
+    private void RemoveArrow(SceneObject button)
     {
-        // The bouncing arrow belongs to the hall; it is matched by its documented name so that
-        // this folder does not depend on the screens.
+        // The bouncing arrow belongs to the hall screens; it is matched by its name so that the
+        // controller does not depend on them.
         foreach (Component c in button.GetComponents<Component>().ToList())
         {
             if (c.GetType().Name == "ArrowDoor")
-                c.Enabled = false;
+                Runtime.Remove(c);
         }
     }
 

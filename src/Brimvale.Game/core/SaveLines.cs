@@ -31,10 +31,20 @@ public static class SaveLines
         return lines;
     }
 
-    /// <summary>Lines as read by any reader: a byte-order mark left on the first line is dropped.</summary>
+    /// <summary>
+    /// Lines as given by a line reader, made safe for the save formats: a byte-order mark left on the
+    /// first line is dropped and a lone carriage return still ends a line.
+    /// </summary>
     public static List<string> Clean(IEnumerable<string> lines)
     {
-        var list = new List<string>(lines);
+        var list = new List<string>();
+        foreach (string line in lines)
+        {
+            if (line.Contains('\r'))
+                list.AddRange(Split(line));
+            else
+                list.Add(line);
+        }
         if (list.Count > 0 && list[0].StartsWith('\uFEFF'))
             list[0] = list[0][1..];
         return list;
