@@ -518,9 +518,6 @@ public partial class IOFile : Component
 
     private int RepeatFicha(int ficha) => Math.Abs(ficha);
 
-    /// <summary>Number of attempts of worksheet <paramref name="data"/> of <paramref name="world"/>.</summary>
-    public int GetRepeatFicha(int data, int world) => RepeatFicha(GetIntentosFicha(data, world));
-
     public int WorldComplete(int world) => ProgressRules.Done(WorldList(world) ?? []);
 
     public int WorldCount(int world) => WorldList(world)?.Count ?? 0;
