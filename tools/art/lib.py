@@ -80,8 +80,10 @@ def poly(points, fill, stroke=NAVY, sw=OW, extra=""):
 
 
 def line(x1, y1, x2, y2, stroke=NAVY, sw=OW, extra=""):
+    if "stroke-linecap" not in extra:
+        extra += ' stroke-linecap="round"'
     return (f'<line x1="{x1:.1f}" y1="{y1:.1f}" x2="{x2:.1f}" y2="{y2:.1f}" stroke="{stroke}" '
-            f'stroke-width="{sw}" stroke-linecap="round" {extra}/>')
+            f'stroke-width="{sw}" {extra}/>')
 
 
 def hl(cx, cy, rx, ry, op=0.45, rot=-25):
