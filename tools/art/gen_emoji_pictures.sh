@@ -5,7 +5,7 @@
 set -e
 cd "$(dirname "$0")/../.."
 EMOJI_DIR=${EMOJI_DIR:-/tmp/emoji/package}
-OUT=assets/pictures
+OUT=assets/sprites/pictures
 mkdir -p "$OUT"
 while read -r name code; do
   [ -z "$name" ] && continue

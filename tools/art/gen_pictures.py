@@ -8,7 +8,7 @@ SLICES = []
 
 
 def pic(name, body, defs=""):
-    save("pictures/" + name, svg(256, 256, body, defs), 256, 256)
+    save("sprites/pictures/" + name, svg(256, 256, body, defs), 256, 256)
 
 
 def text(x, y, s, size, fill=NAVY, extra=""):
@@ -432,8 +432,8 @@ def main():
         pic(f"dots_{n}", dots(n))
     for n in range(1, 6):
         pic(f"fingers_{n}", fingers(n))
-    save("pictures/card", card(), 128, 128)
-    save("pictures/card_selected", card_selected(), 128, 128)
+    save("sprites/pictures/card", card(), 128, 128)
+    save("sprites/pictures/card_selected", card_selected(), 128, 128)
     SLICES.extend([("pictures/card", 32), ("pictures/card_selected", 36)])
     build()
     return SLICES
