@@ -1,0 +1,94 @@
+using Brimvale.Engine.Animation;
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Presentation;
+
+namespace Brimvale.Game.Worksheet;
+
+/// <summary>
+/// The reward chest: made closed by the check, opened by the result panel, and once its opening has
+/// stopped it records its object, may show the character's evolution, and removes itself.
+/// </summary>
+public sealed class CofreConfig : Component
+{
+    public const int WeaponChest = 2;
+    public const int EvolutionStep = 6;
+
+    public List<Sprite> cofre = [];
+    public List<Sprite> weapons = [];
+    public List<Sprite> gifts = [];
+    public SceneObject? evolutionCharacter;
+    public Image? cofreHold;
+    public Image? cofreOpen;
+    public Image? objectCofre;
+    public FichaController? controllerFicha;
+    public bool weaponGet;
+    public bool showEvolution;
+    public int character;
+
+    private TimelineStop _opening = new();
+
+    protected override void Created()
+    {
+        if (Object.GetComponent<AudioSource>() is { } audio)
+            SoundController.AjustSound(audio);
+    }
+
+    protected override void EveryFrame() => _opening.Poll();
+
+    public void InitCofre(int world, int characterActual, int tipo, FichaController controller)
+    {
+        controllerFicha = controller;
+        if (cofreHold is not null)
+            cofreHold.Sprite = At(cofre, world);
+        if (cofreOpen is not null)
+            cofreOpen.Sprite = At(cofre, world + 3);
+        character = characterActual;
+        if (tipo == WeaponChest)
+        {
+            if (world == RewardWords.GemWorld)
+            {
+                SetObject(weapons.Count > 0 ? weapons[^1] : null);
+            }
+            else
+            {
+                SetObject(At(weapons, characterActual));
+                showEvolution = true;
+            }
+            weaponGet = true;
+        }
+        else
+        {
+            SetObject(At(gifts, world));
+            weaponGet = false;
+        }
+        _opening.Register(Object.GetComponent<TimelinePlayer>(), OnAnimationStopped);
+    }
+
+    /// <summary>Starts the opening; the result panel calls it when its hold is over.</summary>
+    public void InitAnimation()
+    {
+        Object.GetComponent<TimelinePlayer>()?.Play();
+        Object.GetComponent<AudioSource>()?.Play();
+    }
+
+    private void OnAnimationStopped()
+    {
+        controllerFicha?.UpdateObjectGame(weaponGet);
+        if (showEvolution && evolutionCharacter is not null && Object.Parent is { } canvas)
+        {
+            SceneObject panel = Runtime.Instantiate(evolutionCharacter, canvas);
+            panel.GetComponent<Evolution>()?.InitCharacterEvo(character, character + EvolutionStep, At(weapons, character));
+        }
+        Runtime.Remove(Object);
+    }
+
+    private void SetObject(Sprite? sprite)
+    {
+        if (objectCofre is not null)
+            objectCofre.Sprite = sprite;
+    }
+
+    private static Sprite? At(List<Sprite> sprites, int i) => i >= 0 && i < sprites.Count ? sprites[i] : null;
+}

@@ -1,0 +1,98 @@
+using Brimvale.Engine.Animation;
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
+
+namespace Brimvale.Game.Worksheet;
+
+/// <summary>
+/// The result panel: the verdict in green or red with its sound, the coins or gems won with a short
+/// animation, then it starts a waiting chest, fades out and removes itself. It carries the tag "Info"
+/// while it exists, which holds back the next worksheet.
+/// </summary>
+public sealed class InfoFicha : Component
+{
+    public const float HoldSeconds = 2f;
+    public const float FadeStep = 0.1f;
+
+    public static readonly string[] CorrectTexts = ["¡CORRECTO!", "¡CORRECTE!", "CORRECT!", "CORRECT!"];
+    public static readonly string[] WrongTexts = ["¡INCORRECTO!", "INCORRECTE!", "INCORRECT!", "MAL"];
+
+    public string[] clips = new string[2];
+    public Text? info;
+    public GroupTransparency? group;
+    public Text? coinsTxt;
+    public Image? Coins;
+    public Sprite[] spriteCoins = new Sprite[6];
+
+    private TimelineStop _coinAnimation = new();
+
+    protected override void Created()
+    {
+        if (Object.GetComponent<AudioSource>() is { } audio)
+            SoundController.AjustSound(audio);
+    }
+
+    protected override void EveryFrame() => _coinAnimation.Poll();
+
+    public void InitTextInfo(bool correct, string txt, int monedasObtenidas, int world)
+    {
+        info = Object.Children.Count > 1 ? Object.Children[1].GetComponent<Text>() : null;
+        group = Object.GetComponent<GroupTransparency>();
+
+        string[] texts = correct ? CorrectTexts : WrongTexts;
+        if (info is not null)
+            info.Color = correct ? Color.Green : Color.Red;
+
+        if (Object.GetComponent<AudioSource>() is { } audio)
+        {
+            audio.Clip = clips[correct ? 0 : 1];
+            audio.Play();
+        }
+
+        if (info is not null)
+        {
+            SelectLanguage language = info.Object.AddComponent<SelectLanguage>();
+            language.LoadLanguageValues(texts);
+            language.ChanceTextLanguage();
+        }
+
+        if (monedasObtenidas >= 1 && correct)
+        {
+            int picture = world == RewardWords.GemWorld ? monedasObtenidas + 2 : monedasObtenidas - 1;
+            if (Coins is not null)
+                Coins.Sprite = spriteCoins[Math.Clamp(picture, 0, spriteCoins.Length - 1)];
+            if (coinsTxt is not null)
+            {
+                coinsTxt.Object.Parent?.SetActive(true);
+                coinsTxt.Content = txt;
+            }
+            TimelinePlayer? player = Object.GetComponentInChildren<TimelinePlayer>();
+            player?.Play();
+            _coinAnimation.Register(player, OnAnimationStopped);
+            if (player is null)
+                StartRoutine(FinishInfo(HoldSeconds));
+        }
+        else
+        {
+            StartRoutine(FinishInfo(HoldSeconds));
+        }
+    }
+
+    private void OnAnimationStopped() => StartRoutine(FinishInfo(HoldSeconds));
+
+    public IEnumerator<Wait?> FinishInfo(float time)
+    {
+        yield return Wait.ForSeconds(time);
+        Object.Parent?.GetComponentInChildren<CofreConfig>()?.InitAnimation();
+        while (group is not null && group.Alpha > 0)
+        {
+            group.Alpha -= FadeStep;
+            yield return Wait.ForSeconds(FadeStep);
+        }
+        Runtime.Remove(Object);
+    }
+}
