@@ -1,0 +1,39 @@
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Game.Content.Pages;
+
+/// <summary>What every page of one runtime shares: the runtime that owns the templates and the check-mark.</summary>
+public sealed class PageContext
+{
+    public const string MarkSprite = "ui/mark_tick";
+
+    private Image? _mark;
+
+    public PageContext(Runtime runtime) => Runtime = runtime;
+
+    public Runtime Runtime { get; }
+
+    /// <summary>
+    /// The check-mark copied onto a selected picture: a badge over the card's top-right corner. It is
+    /// laid out by anchors, so one template fits cards of every size.
+    /// </summary>
+    public Image Mark
+    {
+        get
+        {
+            if (_mark is not null)
+                return _mark;
+            SceneObject mark = Runtime.CreateTemplate("Mark");
+            mark.Rect.AnchorMin = new(0.66f, 0.66f);
+            mark.Rect.AnchorMax = new(1.1f, 1.1f);
+            mark.Rect.SizeDelta = System.Numerics.Vector2.Zero;
+            mark.Rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            _mark = mark.AddComponent<Image>();
+            _mark.Sprite = Sprite.Named(MarkSprite);
+            _mark.PreserveAspect = true;
+            _mark.PointerTarget = false;
+            return _mark;
+        }
+    }
+}
