@@ -1,0 +1,180 @@
+using System.Numerics;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
+using Brimvale.Game.Content.Pages;
+using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Core;
+using Brimvale.Game.Worksheet;
+
+namespace Brimvale.Game.Tests.Worksheet;
+
+/// <summary>
+/// A headless game over its own data folder with a connected profile: minimal scenes with
+/// "Canvas" and "Info" for every index but 6, which is the real worksheet scene.
+/// </summary>
+public sealed class PlayWorld : IDisposable
+{
+    public static readonly int[] OtherScenes = [0, 1, 2, 3, 4, 5, 8];
+
+    public PlayWorld(string character = "3*0", int language = 0, string? folder = null, bool volatilePreferences = true,
+        params (string Key, int Position, int Value)[] progress)
+    {
+        Folder = folder ?? Directory.CreateTempSubdirectory("brimvale-play-").FullName;
+        OwnsFolder = folder is null;
+        Host = new HeadlessHost(new HostOptions
+        {
+            DataFolder = Folder,
+            VolatilePreferences = volatilePreferences,
+            RandomSeed = 1,
+            Scenes = [.. OtherScenes.Select(i => (ISceneBuilder)new MinimalScene(i)), new WorksheetSceneBuilder()],
+        });
+        Host.FrameDuration = 0.05f;
+        if (folder is null || !File.Exists(PathOf("General")))
+        {
+            File.WriteAllText(PathOf("General"), $"slot-A\nuser-Ana\npersonaje-{character}\n");
+            var lines = ProgressFile.NewFile(["mundoA", "mundoB", "mundoC", "objetos", "monedas"], SystemControllerContent.KeysPersonalCount);
+            foreach (var (key, position, value) in progress)
+                lines[ProgressFile.IndexOf(lines, key, position)] = ProgressFile.Line(key, position, value);
+            File.WriteAllText(PathOf("A"), string.Join("\n", lines) + "\n");
+        }
+        Host.Start(0);
+        Host.RunSeconds(0.6f);
+        System.SetLanguage(language);
+        System.ConnectPlayer("A", null);
+        Host.RunSeconds(0.6f);
+    }
+
+    public string Folder { get; }
+
+    private bool OwnsFolder { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public IOFile System => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+
+    public FichaController Controller => Runtime.FindComponent<FichaController>()!;
+
+    /// <summary>The worksheet copy on screen (a removed one is skipped).</summary>
+    public SceneObject Page => Controller.resultCheck!.Object;
+
+    public string PathOf(string name) => Path.Combine(Folder, name + ".txt");
+
+    public string[] Progress => File.ReadAllLines(PathOf("A"));
+
+    public string[] Registry => File.ReadAllLines(PathOf("General"));
+
+    public string ProgressLine(string key, int position) => Progress[ProgressFile.IndexOf([.. Progress], key, position)];
+
+    public int Scene => Runtime.Scenes.CurrentIndex;
+
+    public static WorksheetTemplates Templates(Runtime runtime) => WorksheetTemplates.For(runtime);
+
+    public WorksheetData Sheet(int world, int index) => Templates(Runtime).Catalog.World(world)[index];
+
+    /// <summary>As the world map does: its buttons set the world, a button the worksheet, then the fade to scene 6.</summary>
+    public void Open(int world, int ficha)
+    {
+        var buttons = Enumerable.Range(0, System.WorldCount(world)).Select(i => Runtime.Create("Ficha" + i)).ToList();
+        System.UpdateFichaWorld(2 - world, buttons, null);
+        System.AddFichaRealized(ficha);
+        System.FadingScene(true, WorksheetSceneBuilder.Index, null);
+        Host.RunUntil(() => Scene == WorksheetSceneBuilder.Index);
+        // The scene reveals itself with a fade; the overlay takes presses until it is gone.
+        Host.RunSeconds(0.7f);
+    }
+
+    public void Press(string name) => Host.Click(name);
+
+    public void ClickTile(int group, int tile)
+    {
+        SceneObject target = Page.FindDescendant($"Group{group}")!.FindChild($"Tile{tile}")!;
+        Host.Click(GameHost.CentreOf(target));
+    }
+
+    /// <summary>Answers the page on screen from its data: right, or with its first group wrong.</summary>
+    public void Answer(WorksheetData sheet, bool right)
+    {
+        IReadOnlyList<SelectionGroup> groups = sheet.Selecciona!.Groups;
+        for (int g = 0; g < groups.Count; g++)
+            foreach (int tile in Solver.Clicks(groups[g], right || g > 0))
+                ClickTile(g, tile);
+    }
+
+    /// <summary>The result panel on screen, or null.</summary>
+    public InfoFicha? Panel => Runtime.FindComponent<InfoFicha>();
+
+    public bool InfoShown => Runtime.CountWithTag(AnswerTags.Info) > 0;
+
+    /// <summary>Runs until the result panel, chest and evolution panel are gone.</summary>
+    public void WaitForPanels()
+    {
+        if (!Host.RunUntil(() => !InfoShown, 30))
+            throw new InvalidOperationException("the result panel did not go away");
+        Host.Step(2);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (!OwnsFolder)
+            return;
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed class MinimalScene(int index) : ISceneBuilder
+    {
+        public int BuildIndex => index;
+
+        public void Build(Runtime runtime)
+        {
+            if (index == 0)
+                SystemControllerContent.Add(runtime);
+            SceneObject canvas = UiKit.Canvas(runtime);
+            UiKit.Label(canvas, IOFile.InfoName, "", new Vector2(0, -300), new Vector2(800, 60));
+            if (index == 0)
+                runtime.Create("SlotScreen", canvas).AddComponent<InitFile>();
+            else
+                runtime.Create("Reveal", canvas).AddComponent<Reveal>();
+        }
+    }
+
+    private sealed class InitFile : Component
+    {
+        protected override void Created() => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.InitFile();
+    }
+
+    private sealed class Reveal : Component
+    {
+        protected override void Created() => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.FadingScene(false, -1, null);
+    }
+}
+
+/// <summary>Which tiles to click for a right or a wrong answer, from a group's data alone.</summary>
+public static class Solver
+{
+    public static IEnumerable<int> Clicks(SelectionGroup group, bool right)
+    {
+        int n = group.Items.Count;
+        if (group.IsCountMode)
+        {
+            // Wrong: one more than asked, or one fewer when every tile is asked for.
+            int count = right ? group.QuantySelect : group.QuantySelect < n ? group.QuantySelect + 1 : group.QuantySelect - 1;
+            return Enumerable.Range(0, count);
+        }
+        if (right)
+            return Enumerable.Range(0, n).Where(i => group.Items[i].Correct);
+        // One wrong picture alone is wrong in both choice modes.
+        return [Enumerable.Range(0, n).First(i => !group.Items[i].Correct)];
+    }
+}
