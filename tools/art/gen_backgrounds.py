@@ -101,7 +101,9 @@ def hall():
         b += rect(x + 18, 70, 14, floor - 120, 7, "#fff", "none", 0, 'opacity="0.5"')
     # arched windows high up
     for x in (250, 1030):
+        b += ellipse(x + (60 if x < 640 else -60), 640, 150, 40, "#fff4d0", "none", 0, 'opacity="0.35"')
         b += path(f"M{x-50},260 L{x-50},140 Q{x-50},80 {x},80 Q{x+50},80 {x+50},140 L{x+50},260 Z", "#bfe6ff", NAVY, 6) + line(x, 84, x, 260, NAVY, 4) + line(x - 50, 170, x + 50, 170, NAVY, 4)
+        b += path(f"M{x-36},150 Q{x-36},100 {x-6},96", "none", "#fff", 8, 'opacity="0.7"') + rect(x - 62, 256, 124, 16, 6, "#d6cbee", NAVY, 5)
     # banners
     for x, col in ((175, "#2ec4c4"), (1105, "#8e62e0")):
         pass
@@ -110,9 +112,10 @@ def hall():
     for k in range(11):
         t = k / 10
         x = 140 + t * 1000
-        y = 30 + 80 * math.sin(math.pi * ((t * 2) % 1)) * 0.5 + 10
+        u = (t * 2) % 1 if k != 10 else 1.0
+        y = 30 + 160 * u * (1 - u)
         col = ["#2ec4c4", "#ff9f3a", "#8e62e0"][k % 3]
-        b += poly([(x - 18, y), (x + 18, y), (x, y + 36)], col, NAVY, 4)
+        b += poly([(x - 18, y - 2), (x + 18, y - 2), (x, y + 36)], col, NAVY, 4)
     b += ellipse(640, 610, 200, 22, NAVY, "none", 0, 'opacity="0.12"')
     return svg(W, H, b, d)
 
