@@ -19,16 +19,16 @@ def cloud(x, y, s=1.0, col="#ffffff", op=0.9):
 
 
 def hill(y, amp, col, seed, stroke="none"):
+    """A smooth rolling hill line (Catmull-Rom through random points), filled below."""
     rnd = random.Random(seed)
-    pts = []
-    n = 8
-    for i in range(n + 1):
-        pts.append((i * W / n, y + rnd.uniform(-amp, amp)))
-    d = f"M0,{H} L{pts[0][0]},{pts[0][1]:.0f} "
-    for i in range(1, len(pts)):
-        x0, y0 = pts[i - 1]
-        x1, y1 = pts[i]
-        d += f"Q{(x0 + x1) / 2:.0f},{min(y0, y1) - amp * 0.6:.0f} {x1:.0f},{y1:.0f} "
+    n = 6
+    pts = [(i * W / n, y + rnd.uniform(-amp, amp)) for i in range(-1, n + 2)]
+    d = f"M0,{H} L{pts[1][0]:.0f},{pts[1][1]:.0f} "
+    for i in range(1, len(pts) - 2):
+        p0, p1, p2, p3 = pts[i - 1], pts[i], pts[i + 1], pts[i + 2]
+        c1 = (p1[0] + (p2[0] - p0[0]) / 6, p1[1] + (p2[1] - p0[1]) / 6)
+        c2 = (p2[0] - (p3[0] - p1[0]) / 6, p2[1] - (p3[1] - p1[1]) / 6)
+        d += f"C{c1[0]:.0f},{c1[1]:.0f} {c2[0]:.0f},{c2[1]:.0f} {p2[0]:.0f},{p2[1]:.0f} "
     d += f"L{W},{H} Z"
     return path(d, col, stroke, 6 if stroke != "none" else 0)
 
