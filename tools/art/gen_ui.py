@@ -238,7 +238,7 @@ def weapon(i):
     if i == 0:
         b += items.prism_shield(128, 128, 1.25)
     elif i == 1:
-        b += g(items.compass_sword(0, 0, 0.82), "translate(120 146) rotate(35)")
+        b += g(items.compass_sword(0, 0, 0.95), "translate(112 154) rotate(35)")
     else:
         b += g(items.crystal_wand(0, 0, 0.92), "translate(116 160) rotate(25)")
     return svg(256, 256, b + sp)
