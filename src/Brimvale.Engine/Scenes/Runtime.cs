@@ -80,8 +80,8 @@ public sealed class Runtime
 
     public void MarkVisualChange() => VisualVersion++;
 
-    /// <summary>True while something will change by itself: routines, frame components or pending work.</summary>
-    public bool IsBusy => Routines.Count > 0 || _frameComponents.Count > 0 || _removals.Count > 0 || Scenes.HasPending || Input.HasPending;
+    /// <summary>True while timed routines run or work is pending. Frame components do not count: what they change on screen shows in <see cref="VisualVersion"/>.</summary>
+    public bool IsBusy => Routines.Count > 0 || _removals.Count > 0 || Scenes.HasPending || Input.HasPending;
 
     // ---- creation -------------------------------------------------------------------------------------------
 

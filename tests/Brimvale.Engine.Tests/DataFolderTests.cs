@@ -1,0 +1,90 @@
+using System.Text;
+using Brimvale.Engine.Platform;
+
+namespace Brimvale.Engine.Tests;
+
+public class DataFolderTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "brimvale-data-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
+
+    [Fact]
+    public void Atomic_write_replaces_the_file_and_leaves_no_temporary_file()
+    {
+        var data = new DataFolder(_root);
+        Assert.True(data.Prepare());
+        var path = data.PathOf("General.txt");
+        data.WriteLinesAtomic(path, new[] { "slot-1", "user-Ana" });
+        data.WriteLinesAtomic(path, new[] { "slot-2" });
+        Assert.Equal(new[] { "slot-2" }, data.ReadLines(path));
+        Assert.Equal(new[] { "General.txt" }, Directory.GetFiles(_root).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("\uFEFFa\r\nb\r\n", new[] { "a", "b" })]
+    [InlineData("a\nb", new[] { "a", "b" })] // truncated last line
+    [InlineData("a\n\nb\n", new[] { "a", "", "b" })]
+    [InlineData("", new string[0])]
+    public void Reading_tolerates_byte_order_marks_crlf_and_a_missing_last_newline(string content, string[] expected)
+    {
+        var data = new DataFolder(_root);
+        data.Prepare();
+        var path = data.PathOf("f.txt");
+        File.WriteAllText(path, content, new UTF8Encoding(false));
+        Assert.Equal(expected, data.ReadLines(path));
+    }
+
+    [Fact]
+    public void Prepare_removes_leftovers_of_an_interrupted_write_and_reports_an_unwritable_folder()
+    {
+        Directory.CreateDirectory(_root);
+        File.WriteAllText(Path.Combine(_root, "General.txt" + DataFolder.TempSuffix), "half");
+        Assert.True(new DataFolder(_root).Prepare());
+        Assert.Empty(Directory.GetFiles(_root));
+
+        var blocker = Path.Combine(_root, "afile");
+        File.WriteAllText(blocker, "x");
+        var bad = new DataFolder(Path.Combine(blocker, "Brimvale"));
+        Assert.False(bad.Prepare());
+        Assert.Contains(bad.Root, bad.Problem);
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart_and_ignore_garbage_lines()
+    {
+        var data = new DataFolder(_root);
+        data.Prepare();
+        new PreferenceStore(data).SetInt("Sound", 1);
+        File.AppendAllText(data.PathOf("preferences.txt"), "junk\nLanguage=x\n");
+        var again = new PreferenceStore(data);
+        Assert.Equal(1, again.GetInt("Sound"));
+        Assert.False(again.HasKey("Language"));
+        Assert.Equal(7, again.GetInt("Language", 7));
+    }
+
+    [Fact]
+    public void Settings_layers_rise_from_defaults_to_file_to_environment_to_command_line()
+    {
+        Directory.CreateDirectory(_root);
+        var file = Path.Combine(_root, "settings.json");
+        File.WriteAllText(file, "{\"ReportEndpoint\": \"https://file.example/post\", \"WindowWidth\": 900, \"PrivacyPolicyUrl\": \"https://p\"}");
+        var s = new Settings();
+        s.SetDefaults(new Dictionary<string, string> { ["ReportEndpoint"] = "", ["WindowWidth"] = "1280", ["WindowHeight"] = "720" });
+        s.OverlayJsonFile(file);
+        s.OverlayEnvironment(new System.Collections.Hashtable { ["BRIMVALE_WINDOW_WIDTH"] = "1000", ["OTHER"] = "x" });
+        s.Overlay(new Dictionary<string, string> { ["report-endpoint"] = "http://127.0.0.1:9/x" });
+        Assert.Equal("http://127.0.0.1:9/x", s["ReportEndpoint"]);
+        Assert.Equal(1000, s.GetInt("WindowWidth", 0));
+        Assert.Equal(720, s.GetInt("WindowHeight", 0));
+        Assert.Equal("https://p", s["PrivacyPolicyUrl"]);
+
+        File.WriteAllText(file, "[1,2]");
+        var broken = new Settings();
+        broken.OverlayJsonFile(file);
+        Assert.Single(broken.Problems);
+    }
+}

@@ -1,0 +1,77 @@
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Engine.Tests;
+
+public class TemplateCopyTests
+{
+    [Fact]
+    public void Copy_remaps_inner_references_keeps_outer_ones_and_never_shares_lists()
+    {
+        using var w = new TestWorld();
+        var outside = w.Runtime.Create("Outside");
+        var template = w.Runtime.CreateTemplate("Panel");
+        var child = w.Runtime.Create("Child", template);
+        var rootProbe = template.AddComponent<Probe>();
+        var childProbe = child.AddComponent<Probe>();
+        rootProbe.Partner = childProbe;
+        rootProbe.Target = outside;
+        rootProbe.Items = new List<SceneObject> { child, outside };
+        rootProbe.Numbers = new[] { 1, 2 };
+
+        var canvas = w.Runtime.Create("Canvas");
+        var copy = w.Runtime.Instantiate(template, canvas);
+        var copyProbe = copy.GetComponent<Probe>()!;
+        var copyChild = copy.FindChild("Child")!;
+
+        Assert.NotSame(child, copyChild);
+        Assert.Same(copyChild.GetComponent<Probe>(), copyProbe.Partner);
+        Assert.Same(outside, copyProbe.Target);
+        Assert.Equal(new[] { copyChild, outside }, copyProbe.Items);
+        Assert.NotSame(rootProbe.Items, copyProbe.Items);
+        copyProbe.Numbers[0] = 9;
+        Assert.Equal(1, rootProbe.Numbers[0]);
+        Assert.Same(canvas, copy.Parent);
+        Assert.True(copy.ActiveInHierarchy);
+        Assert.False(template.ActiveInHierarchy);
+        Assert.Null(w.Runtime.Find("Panel") == copy ? null : copy); // the copy, not the template, is in the scene
+    }
+
+    [Fact]
+    public void Creation_of_a_copy_runs_after_the_whole_tree_exists_and_templates_get_none()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        var template = w.Runtime.CreateTemplate("T");
+        var p = template.AddComponent<Probe>();
+        p.Journal = journal;
+        p.Label = "root";
+        var c = w.Runtime.Create("C", template).AddComponent<Probe>();
+        c.Journal = journal;
+        c.Label = "child";
+        w.Host.Step(2);
+        Assert.Empty(journal);
+        w.Runtime.Instantiate(template, null);
+        Assert.Equal(new[] { "root:created", "child:created" }, journal);
+    }
+
+    [Fact]
+    public void Button_listener_bound_to_a_component_of_the_template_follows_the_copy()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        var template = w.Runtime.CreateTemplate("T");
+        template.Rect.Place(new(0.5f, 0.5f), new(200, 100), new(0, 0));
+        var probe = template.AddComponent<Probe>();
+        probe.Journal = journal;
+        probe.Label = "template";
+        template.AddComponent<Image>();
+        template.AddComponent<Button>().Clicked += probe.Hello;
+
+        var copy = w.Runtime.Instantiate(template, null);
+        copy.GetComponent<Probe>()!.Label = "copy";
+        w.Host.Click(new System.Numerics.Vector2(640, 360));
+        Assert.Contains("copy:hello", journal);
+        Assert.DoesNotContain("template:hello", journal);
+    }
+}
