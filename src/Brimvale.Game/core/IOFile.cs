@@ -705,13 +705,13 @@ public partial class IOFile : Component
     private List<string> ReadSave(string? path) => TryReadSave(path, out List<string> lines) ? lines : [];
 
     /// <summary>
-    /// All lines of a save file; a missing file has none. False (logged) when the file exists but
+    /// All lines of a save file; a missing file has none (the data folder reads it as empty). False (logged) when the file exists but
     /// cannot be read: a writer must then leave it alone rather than replace it with less.
     /// </summary>
     private bool TryReadSave(string? path, out List<string> lines)
     {
         lines = [];
-        if (path is null || !Runtime.Data.Exists(path))
+        if (path is null)
             return true;
         try
         {
