@@ -1,0 +1,85 @@
+using System.Numerics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Core;
+
+namespace Brimvale.Game.Content;
+
+/// <summary>
+/// The scene object "SystemController" with its <see cref="IOFile"/>, the loading indicator and fade
+/// overlay templates and the character pictures. The first scene's builder calls <see cref="Add"/>
+/// before creating anything else, so that a copy arriving with a reloaded first scene has removed
+/// itself before any other component looks the controller up.
+/// </summary>
+public static class SystemControllerContent
+{
+    /// <summary>Worksheets per world index and the object and coin counts of a progress file.</summary>
+    public static readonly int[] KeysPersonalCount = [65, 80, 125, 6, 3];
+
+    public const int CharacterCount = 6;
+    public const int EvolutionLevels = 3;
+
+    public const string SpinnerSprite = "ui/spinner";
+    public const string NoCharacterSprite = "characters/none";
+
+    public static IOFile Add(Runtime runtime)
+    {
+        SceneObject root = runtime.Create(IOFile.ObjectName);
+        IOFile system = root.AddComponent<IOFile>();
+        system.KeysPersonalCount = [.. KeysPersonalCount];
+        system.personajes = CharacterSprites();
+        system.loading = LoadingTemplate(runtime);
+        system.fading = FadingTemplate(runtime);
+        return system;
+    }
+
+    /// <summary>Six pictures per evolution level, level by level, then the picture for no character.</summary>
+    public static Sprite[] CharacterSprites()
+    {
+        var sprites = new List<Sprite>();
+        for (int level = 0; level < EvolutionLevels; level++)
+        {
+            for (int id = 0; id < CharacterCount; id++)
+                sprites.Add(Sprite.Named($"characters/char{id}_lv{level}"));
+        }
+        sprites.Add(Sprite.Named(NoCharacterSprite));
+        return [.. sprites];
+    }
+
+    /// <summary>A dimmed full-screen layer that takes every press, with a turning wheel and a caption.</summary>
+    private static SceneObject LoadingTemplate(Runtime runtime)
+    {
+        SceneObject loading = runtime.CreateTemplate("Loading");
+        loading.Rect.Stretch();
+        Image shade = loading.AddComponent<Image>();
+        shade.Sprite = Sprite.Named(UiKit.White);
+        shade.Color = new Color(0.08f, 0.06f, 0.18f, 0.45f);
+        shade.PointerTarget = true;
+
+        Image wheel = UiKit.Picture(loading, "Spinner", SpinnerSprite, new Vector2(0, 24), new Vector2(128, 128));
+        wheel.PointerTarget = false;
+        wheel.Object.AddComponent<LoadingSpinner>();
+        Text caption = UiKit.Label(loading, "LoadingText", "...", new Vector2(0, -80), new Vector2(400, 60), 36, Palette.LightText, bold: true);
+        caption.PointerTarget = false;
+        return loading;
+    }
+
+    /// <summary>A full-screen black image with a caption and the <see cref="Fading"/> that moves both.</summary>
+    private static SceneObject FadingTemplate(Runtime runtime)
+    {
+        SceneObject overlay = runtime.CreateTemplate("Fading");
+        overlay.Rect.Stretch();
+        Image black = overlay.AddComponent<Image>();
+        black.Sprite = Sprite.Named(UiKit.White);
+        black.Color = Color.Black;
+        black.PointerTarget = true;
+
+        // Not named "Info": that name belongs to each scene's status text.
+        Text caption = UiKit.Label(overlay, "FadeCaption", "", Vector2.Zero, new Vector2(1100, 300), 72, Color.White.WithAlpha(0f), bold: true);
+        caption.PointerTarget = false;
+        Fading fading = overlay.AddComponent<Fading>();
+        fading.info = caption;
+        return overlay;
+    }
+}

@@ -1,0 +1,76 @@
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Game.Core;
+
+/// <summary>
+/// The fade overlay: a full-screen black image whose alpha moves by a fixed step every 0.05 s,
+/// with an optional caption. Darkening ends in a scene change; lightening ends by removing the overlay.
+/// </summary>
+public sealed class Fading : Component
+{
+    /// <summary>Seconds between two alpha steps.</summary>
+    public const float StepSeconds = 0.05f;
+
+    /// <summary>How long a lightening fade holds its caption before fading.</summary>
+    public const float CaptionHoldSeconds = 2f;
+
+    private float alphaInit;
+
+    /// <summary>The overlay's caption (authored).</summary>
+    public Text? info;
+
+    public void InitAlpha(bool fadingIn, float vel, int sceneNum, string? infoText)
+    {
+        alphaInit = fadingIn ? 0f : 1f;
+        if (infoText is not null)
+        {
+            if (info is not null)
+                info.Content = infoText;
+        }
+        else if (info is not null)
+        {
+            Runtime.Remove(info.Object);
+            info = null;
+        }
+        SetOverlayAlpha(alphaInit);
+        StartRoutine(AlphaTransicion(fadingIn, vel, sceneNum, infoText));
+    }
+
+    private IEnumerator<Wait?> AlphaTransicion(bool fadingIn, float vel, int sceneNum, string? infoText)
+    {
+        // Single precision on purpose: 0.1 added ten times passes 1, so each direction takes ten steps.
+        float nextAlpha = alphaInit;
+        if (!fadingIn && infoText is not null)
+        {
+            SetCaptionAlpha(nextAlpha);
+            yield return Wait.ForSeconds(CaptionHoldSeconds);
+        }
+        while (nextAlpha >= 0f && nextAlpha <= 1f)
+        {
+            nextAlpha = fadingIn ? nextAlpha + vel : nextAlpha - vel;
+            SetOverlayAlpha(nextAlpha);
+            if (infoText is not null)
+                SetCaptionAlpha(nextAlpha);
+            yield return Wait.ForSeconds(StepSeconds);
+        }
+        if (sceneNum == -1)
+            Runtime.Remove(Object);
+        else
+            Runtime.Scenes.Load(sceneNum);
+    }
+
+    private void SetOverlayAlpha(float alpha)
+    {
+        Image? image = Object.GetComponent<Image>();
+        if (image is not null)
+            image.Color = Color.Black.WithAlpha(alpha);
+    }
+
+    private void SetCaptionAlpha(float alpha)
+    {
+        if (info is not null)
+            info.Color = Color.White.WithAlpha(alpha);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Brimvale.Game.Core;
+
+/// <summary>Language indices: 0 Spanish, 1 Catalan, 2 English, 3 French.</summary>
+public static class Languages
+{
+    public const int Count = 4;
+
+    /// <summary>The variant for a language index; the empty text for an index outside 0 to 3.</summary>
+    public static string Choose(int index, string spanish, string catalan, string english, string frances) =>
+        index switch
+        {
+            0 => spanish,
+            1 => catalan,
+            2 => english,
+            3 => frances,
+            _ => "",
+        };
+}

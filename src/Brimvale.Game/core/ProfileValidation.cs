@@ -1,0 +1,61 @@
+namespace Brimvale.Game.Core;
+
+/// <summary>Which typed profile values are refused.</summary>
+public static class ProfileValidation
+{
+    /// <summary>Characters refused in user names, passwords, classes and e-mail domains.</summary>
+    public const string Forbidden = "^][{}@!·$%&/()=,._-¨´ç+`<>ªº*|#¬";
+
+    /// <summary>
+    /// True when a value is refused. Type 0: a name-like value; type 1: an e-mail address; any other
+    /// type is never refused. Control characters are refused in every value of type 0 and 1: a line
+    /// break would start a new line (even a forged "slot-" block) in the save files.
+    /// </summary>
+    public static bool DetectedValidate(string value, int type)
+    {
+        if (type == 0)
+            return HasControl(value) || HasForbidden(value);
+        if (type != 1)
+            return false;
+        if (HasControl(value))
+            return true;
+        int at = value.IndexOf('@');
+        if (at < 0)
+            return true;
+        string domain = value[(at + 1)..];
+        int dot = domain.IndexOf('.');
+        if (dot < 0)
+            return true;
+        return HasForbidden(domain.Remove(dot, 1));
+    }
+
+    /// <summary>
+    /// True when any value of a new profile is refused: user name (1), and when present the password (2),
+    /// e-mail address (3) and class (4). Slot name and character value are not typed.
+    /// </summary>
+    public static bool ValidateAllKey(IReadOnlyList<string?> values)
+    {
+        bool refused = false;
+        if (values.Count > 1 && values[1] is { } user)
+            refused |= DetectedValidate(user, 0);
+        if (values.Count > 2 && values[2] is { } pass)
+            refused |= DetectedValidate(pass, 0);
+        if (values.Count > 3 && values[3] is { } mail)
+            refused |= DetectedValidate(mail, 1);
+        if (values.Count > 4 && values[4] is { } clase)
+            refused |= DetectedValidate(clase, 0);
+        return refused;
+    }
+
+    private static bool HasForbidden(string value) => value.AsSpan().IndexOfAny(Forbidden) >= 0;
+
+    private static bool HasControl(string value)
+    {
+        foreach (char c in value)
+        {
+            if (char.IsControl(c))
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,281 @@
+using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
+
+namespace Brimvale.Game.Tests.Core;
+
+public class ProfileTests
+{
+    private static readonly string[] Keys = ["slot-", "user-", "pass-", "email-", "clase-", "personaje-"];
+
+    private static void Add(CoreWorld w, string slot, string user, string pass = "", string email = "", string clase = "")
+    {
+        w.System.AddPlayer(Keys, [slot, user, pass, email, clase, "99*0"]);
+        w.Host.Step(2);
+    }
+
+    [Theory]
+    [InlineData("", "", "", new[] { "slot-A", "user-Ana", "personaje-99*0" })]
+    [InlineData("", "", "5B", new[] { "slot-A", "user-Ana", "clase-5B", "personaje-99*0" })]
+    [InlineData("", "slot-user-x@mail.com", "", new[] { "slot-A", "user-Ana", "email-slot-user-x@mail.com", "personaje-99*0" })]
+    public void Adding_writes_a_block_without_empty_lines(string pass, string email, string clase, string[] expected)
+    {
+        using var w = new CoreWorld();
+        Add(w, "A", "Ana", pass, email, clase);
+        Assert.Equal(expected, w.Registry);
+        Assert.Equal(279, w.Progress("A").Length);
+        Assert.Equal(["A"], w.System.LoadAllSlot());
+    }
+
+    [Fact]
+    public void Adding_with_a_password_stores_only_its_hash()
+    {
+        using var w = new CoreWorld();
+        Add(w, "A", "Ana", pass: "Clave 1");
+        string[] lines = w.Registry;
+        Assert.Equal("slot-A", lines[0]);
+        Assert.Matches(@"^pass-pbkdf2sha256\$100000\$[0-9a-f]{32}\$[0-9a-f]{64}$", lines[2]);
+        Assert.DoesNotContain(lines, l => l.Contains("Clave", StringComparison.Ordinal));
+        Assert.Equal(PasswordCheck.Accepted, PasswordHasher.Verify(lines[2]["pass-".Length..], "Clave 1"));
+    }
+
+    [Fact]
+    public void After_adding_the_slot_screen_comes_back_without_a_fade_and_the_profile_is_not_connected()
+    {
+        using var w = new CoreWorld();
+        w.Host.RunSeconds(1);
+        int loads = w.Runtime.Scenes.LoadCount;
+        w.System.AddPlayer(Keys, ["A", "Ana", "", "", "", "99*0"]);
+        Assert.Equal(CorutineStatus.FINISH, w.System.statusCorutine);
+        w.Host.Step();
+        Assert.Equal(loads + 1, w.Runtime.Scenes.LoadCount);
+        Assert.Equal(0, w.CurrentScene);
+        Assert.Null(w.Runtime.FindComponent<Fading>());
+        Assert.Null(w.Runtime.Find(IOFile.MarkerName));
+        Assert.Null(w.System.GetUser());
+        Assert.DoesNotContain(w.Runtime.Find("Canvas")!.Children, c => c.Name == "Loading" && !c.IsRemoved);
+    }
+
+    public static TheoryData<string, string, string, string, string, string> Refusals => new()
+    {
+        { "", "", "", "", "", "^error05^" },
+        { "A", "", "", "", "", "^error05^" },
+        { "A", "ana", "", "", "", "^error01^" },        // ANA exists
+        { "A", "quinto", "", "", "", "^error01^" },     // another profile's class
+        { "A", "Françoise", "", "", "", "^error02^" },
+        { "A", "ana-b", "", "", "", "^error02^" },
+        { "A", "Eva\nslot-X", "", "", "", "^error02^" },
+        { "A", "Eva", "p\r\nslot-X", "", "", "^error02^" },
+        { "A", "Eva", "", "eva@mail.co.uk", "", "^error02^" },
+        { "A", "Eva", "", "", "5\0B", "^error02^" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void Refused_profiles_write_nothing_and_show_their_message(string slot, string user, string pass, string email, string clase, string code)
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-B", "user-ANA", "clase-Quinto", "personaje-0*0");
+        w.System.SetLanguage(0);
+        string[] before = w.Registry;
+        Add(w, slot, user, pass, email, clase);
+        Assert.Equal(before, w.Registry);
+        Assert.False(File.Exists(w.PathOf("A")));
+        Assert.Equal(StatusMessages.Lookup(code)![0], w.Info.Content);
+        Assert.Equal(Color.Red, w.Info.Color);
+    }
+
+    [Theory]
+    [InlineData("Çesar")]
+    [InlineData("Iñaki 2")]
+    public void Names_with_capital_cedilla_enye_spaces_and_digits_are_accepted(string user)
+    {
+        using var w = new CoreWorld();
+        Add(w, "A", user);
+        Assert.Equal("user-" + user, w.Registry[1]);
+    }
+
+    [Fact]
+    public void Adding_with_wrong_counts_keeps_the_block_logs_and_does_not_reload()
+    {
+        using var w = new CoreWorld();
+        w.Host.RunSeconds(1);
+        w.System.KeysPersonalCount = [65, 80, 125, 6];
+        int loads = w.Runtime.Scenes.LoadCount;
+        Add(w, "A", "Ana");
+        Assert.Equal("slot-A", w.Registry[0]);
+        Assert.False(File.Exists(w.PathOf("A")));
+        Assert.Equal(loads, w.Runtime.Scenes.LoadCount);
+        Assert.Contains("Error desconocido", w.Runtime.Log.Lines);
+    }
+
+    [Fact]
+    public void A_leftover_progress_file_is_replaced_not_appended_to()
+    {
+        using var w = new CoreWorld();
+        w.WriteProgress("A", ("mundoA", 0, 3));
+        Add(w, "A", "Ana");
+        string[] progress = w.Progress("A");
+        Assert.Equal(279, progress.Length);
+        Assert.Equal("mundoA0-0", progress[0]);
+    }
+
+    [Theory]
+    [InlineData("99*0", 1)]
+    [InlineData("3*1", 2)]
+    public void Connecting_goes_to_the_picker_scene_or_the_hall(string character, int scene)
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Ana", "personaje-" + character);
+        w.WriteProgress("A");
+        w.Connect("A");
+        Assert.Equal(scene, w.CurrentScene);
+        Assert.Equal("Ana", w.System.GetUser());
+        Assert.Equal(character, w.System.GetPersonaje());
+        Assert.Equal("A", w.System.slotValue);
+        Assert.Equal(CorutineStatus.FINISH, w.System.statusCorutine);
+    }
+
+    [Fact]
+    public void A_legacy_password_is_upgraded_on_connect_and_still_accepted()
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Ana", "pass-Sol3", "personaje-0*0", "slot-B", "user-Bea", "personaje-1*0");
+        w.WriteProgress("A");
+        w.Connect("A", "Sol3");
+        Assert.Equal(2, w.CurrentScene);
+        string[] lines = w.Registry;
+        Assert.StartsWith("pass-pbkdf2sha256$100000$", lines[2]);
+        Assert.Equal(["slot-A", "user-Ana"], lines[..2]);
+        Assert.Equal(["personaje-0*0", "slot-B", "user-Bea", "personaje-1*0"], lines[3..]);
+
+        w.Runtime.Scenes.Load(0);
+        w.Host.RunSeconds(1);
+        w.Connect("A", "Sol3");
+        Assert.Equal(2, w.CurrentScene);
+        Assert.Equal(lines, w.Registry);   // a hashed value is not rewritten again
+    }
+
+    public static TheoryData<string[], string?, string> ConnectFailures => new()
+    {
+        { ["slot-A", "user-Ana", "pass-Sol3", "personaje-0*0"], "sol3", "^error08^" },      // legacy, wrong case
+        { ["slot-A", "user-Ana", "pass-" + PasswordHasher.Hash("Sol3", new byte[16], 10), "personaje-0*0"], "Sol4", "^error08^" },
+        { ["slot-A", "user-Ana", "pass-Sol3", "personaje-0*0"], null, "^error08^" },        // no password for a slot with one
+        { ["slot-A", "user-Ana", "personaje-0*0"], "Sol3", "^error08^" },                   // a password for a slot without
+        { ["slot-A", "user-Ana", "pass-Sol3", "personaje-0*0"], "", "^error05^" },
+        { ["slot-B", "user-Ana", "personaje-0*0"], null, "^error08^" },                     // no such block
+    };
+
+    [Theory]
+    [MemberData(nameof(ConnectFailures))]
+    public void Failed_connections_load_nothing_and_stay(string[] registry, string? pass, string code)
+    {
+        using var w = new CoreWorld();
+        w.Host.RunSeconds(1);
+        w.WriteRegistry(registry);
+        w.WriteProgress("A");
+        w.System.SetLanguage(2);
+        w.Connect("A", pass);
+        Assert.Equal(0, w.CurrentScene);
+        Assert.Null(w.System.GetUser());
+        Assert.Equal(StatusMessages.Lookup(code)![2], w.Info.Content);
+        Assert.Equal(registry, w.Registry);
+        Assert.DoesNotContain(w.Runtime.Find("Canvas")!.Children, c => c.Name == "Loading" && !c.IsRemoved);
+    }
+
+    [Fact]
+    public void Connecting_without_a_progress_file_fails()
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Ana", "personaje-0*0");
+        w.System.SetLanguage(0);
+        w.Connect("A");
+        Assert.Equal(0, w.CurrentScene);
+        Assert.Equal("Contraseña invalida", w.Info.Content);
+    }
+
+    [Fact]
+    public void Slots_named_1_and_11_and_a_prefix_laden_email_stay_apart()
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry(
+            "slot-11", "user-Bea", "personaje-2*0",
+            "slot-1", "user-Ana", "email-slot-11user-Eva@mail.com", "clase-5B", "personaje-4*1");
+        w.WriteProgress("1");
+        w.WriteProgress("11");
+        Assert.Equal(["11", "1"], w.System.LoadAllSlot());
+        Assert.Equal(["user-Bea", "personaje-2*0"], w.System.LoadAllDataSlot("11"));
+        Assert.Empty(w.System.LoadAllDataSlot("111"));
+        w.Connect("1");
+        Assert.Equal("Ana", w.System.GetUser());
+        Assert.Equal("slot-11user-Eva@mail.com", w.System.GetMail());
+        Assert.Equal("5B", w.System.GetClase());
+
+        // A profile without e-mail and class leaves nothing of the previous one.
+        w.Runtime.Scenes.Load(0);
+        w.Host.RunSeconds(1);
+        w.Connect("11");
+        Assert.Equal("Bea", w.System.GetUser());
+        Assert.Null(w.System.GetMail());
+        Assert.Null(w.System.GetClase());
+    }
+
+    [Fact]
+    public void Deleting_the_middle_of_three_profiles_keeps_the_others_in_order()
+    {
+        using var w = new CoreWorld();
+        string[] first = ["slot-A", "user-Ana", "personaje-0*0"];
+        string[] middle = ["slot-B", "user-Bea", "pass-x", "personaje-1*0"];
+        string[] last = ["slot-C", "user-Cris", "clase-5B", "personaje-2*1"];
+        w.WriteRegistry([.. first, .. middle, .. last]);
+        foreach (string s in new[] { "A", "B", "C" })
+            w.WriteProgress(s);
+        w.Host.RunSeconds(1);
+
+        w.System.DeleteSlot("B");
+        w.Host.Step(2);
+
+        Assert.Equal([.. first, .. last], w.Registry);
+        Assert.True(File.Exists(w.PathOf("A")));
+        Assert.False(File.Exists(w.PathOf("B")));
+        Assert.True(File.Exists(w.PathOf("C")));
+        Assert.Equal(0, w.CurrentScene);
+        Assert.Null(w.Runtime.FindComponent<Fading>());
+        Assert.Null(w.Runtime.Find(IOFile.MarkerName));
+    }
+
+    [Fact]
+    public void Deleting_the_only_profile_leaves_an_empty_registry()
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Ana", "personaje-0*0");
+        w.WriteProgress("A");
+        w.System.DeleteSlot("A");
+        w.Host.Step(2);
+        Assert.Empty(w.Registry);
+        Assert.Empty(Directory.GetFiles(w.Folder, "*.tmp*"));
+    }
+
+    [Fact]
+    public void Choosing_a_character_stores_it_at_level_0_and_updates_the_hall()
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Ana", "personaje-99*0", "slot-B", "user-Bea", "personaje-99*0");
+        w.WriteProgress("A");
+        w.Connect("A");
+        var hall = w.Runtime.Create("Hall", w.Runtime.Find("Canvas")).AddComponent<HallProbe>();
+
+        w.System.UpdatePersonajeId(2, hall.Object);
+
+        Assert.Equal(["2*0"], hall.Shown);
+        Assert.Equal("2*0", w.System.GetPersonaje());
+        Assert.Equal(2, w.System.GetIdOriginalPersonaje());
+        Assert.Equal(["slot-A", "user-Ana", "personaje-2*0", "slot-B", "user-Bea", "personaje-99*0"], w.Registry);
+    }
+
+    [Fact]
+    public void Exist_player_without_a_registry_is_false()
+    {
+        using var w = new CoreWorld();
+        Assert.False(w.System.ExistPlayer("Ana"));
+    }
+}

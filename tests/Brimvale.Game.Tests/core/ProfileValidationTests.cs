@@ -1,0 +1,63 @@
+using Brimvale.Game.Core;
+
+namespace Brimvale.Game.Tests.Core;
+
+public class ProfileValidationTests
+{
+    [Theory]
+    [InlineData("Ana", false)]
+    [InlineData("Çesar", false)]       // capital C with cedilla is a letter
+    [InlineData("Iñaki 2", false)]
+    [InlineData("Françoise", true)]    // small c with cedilla is forbidden
+    [InlineData("ana-maria", true)]
+    [InlineData("a*b", true)]
+    [InlineData("a·b", true)]
+    [InlineData("ana\nslot-x", true)]  // a line break would inject registry lines
+    [InlineData("ana\r", true)]
+    [InlineData("ana\0", true)]
+    [InlineData("ana\t", true)]
+    [InlineData("ana\u0085", true)]
+    public void Names_refuse_forbidden_and_control_characters(string value, bool refused)
+    {
+        Assert.Equal(refused, ProfileValidation.DetectedValidate(value, 0));
+    }
+
+    [Fact]
+    public void Every_documented_forbidden_character_is_refused()
+    {
+        Assert.Equal(32, ProfileValidation.Forbidden.Length);
+        foreach (char c in ProfileValidation.Forbidden)
+            Assert.True(ProfileValidation.DetectedValidate("a" + c, 0), $"U+{(int)c:X4}");
+    }
+
+    [Theory]
+    [InlineData("ana@mail.com", false)]
+    [InlineData("ana-maria_b@mail.com", false)]   // the local part is not examined
+    [InlineData("anamail.com", true)]
+    [InlineData("ana@mailcom", true)]
+    [InlineData("ana@mail.co.uk", true)]          // a second dot in the domain
+    [InlineData("ana@my-mail.com", true)]
+    [InlineData("ana@mail.com\nslot-9", true)]
+    [InlineData("an\na@mail.com", true)]          // control characters anywhere
+    public void Email_addresses(string value, bool refused)
+    {
+        Assert.Equal(refused, ProfileValidation.DetectedValidate(value, 1));
+    }
+
+    [Fact]
+    public void Other_types_are_never_refused()
+    {
+        Assert.False(ProfileValidation.DetectedValidate("\n*-@", 2));
+    }
+
+    [Theory]
+    [InlineData("ana", null, null, null, false)]
+    [InlineData("ana", "p-w", null, null, true)]
+    [InlineData("ana", null, "bad", null, true)]
+    [InlineData("ana", null, null, "5.B", true)]
+    [InlineData("ana", "pw", "a@b.c", "5B", false)]
+    public void All_typed_values_of_a_new_profile_are_checked(string user, string? pass, string? mail, string? clase, bool refused)
+    {
+        Assert.Equal(refused, ProfileValidation.ValidateAllKey(["slot-with.dot", user, pass, mail, clase, "99*0"]));
+    }
+}
