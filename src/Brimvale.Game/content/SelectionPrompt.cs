@@ -1,0 +1,11 @@
+namespace Brimvale.Game.Content;
+
+/// <summary>What a group shows beside its items: a picture, a text such as "7" or "3 + 2", or both.</summary>
+public sealed class SelectionPrompt
+{
+    public string? Picture { get; init; }
+
+    public int Copies { get; init; } = 1;
+
+    public string? Text { get; init; }
+}

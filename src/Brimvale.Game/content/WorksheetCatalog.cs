@@ -1,0 +1,267 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Brimvale.Game.Content;
+
+/// <summary>
+/// Every worksheet of the game, read from the JSON files embedded in this assembly and checked
+/// against the content rules. Any broken rule stops loading with a
+/// <see cref="WorksheetContentException"/> that names the file and the worksheet, so a content
+/// mistake is found when the game starts rather than when a child reaches the page.
+/// </summary>
+public sealed class WorksheetCatalog
+{
+    public const string BonusFileName = "bonus.json";
+    public const int BonusPerWorld = 5;
+
+    /// <summary>Worksheets per world index. Progress files store these sizes, so they never change.</summary>
+    public static IReadOnlyList<int> WorldSizes { get; } = [65, 80, 125];
+
+    public static IReadOnlyList<string> WorldNames { get; } = ["PRISKARON", "TALLOWEN", "QUORVANIA"];
+
+    public static IReadOnlyList<string> FileNames { get; } = ["world0.json", "world1.json", "world2.json", BonusFileName];
+
+    internal const string ResourcePrefix = "Brimvale.Game.Content.Worksheets.";
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly JsonSerializerOptions SerializerOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        // A misspelt field would otherwise be dropped silently and the page built without it.
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+    };
+
+    private readonly IReadOnlyList<WorksheetData>[] _worlds;
+
+    private WorksheetCatalog(IReadOnlyList<WorksheetData>[] worlds, IReadOnlyList<WorksheetData> bonus)
+    {
+        _worlds = worlds;
+        Bonus = bonus;
+    }
+
+    /// <summary>
+    /// The 15 bonus worksheets, five per world, world index 0 first: the k-th bonus worksheet
+    /// (from 1) of world w is at index k − 1 + 5 × w.
+    /// </summary>
+    public IReadOnlyList<WorksheetData> Bonus { get; }
+
+    public IReadOnlyList<WorksheetData> World(int worldIndex) => _worlds[worldIndex];
+
+    /// <summary>Section name in a worksheet object for each kind; only Selecciona is read so far.</summary>
+    public static string SectionName(WorksheetKind kind)
+    {
+        var name = kind.ToString();
+        return char.ToLowerInvariant(name[0]) + name[1..];
+    }
+
+    public static bool IsSupported(WorksheetKind kind) => kind == WorksheetKind.Selecciona;
+
+    /// <summary>Loads the worksheet files built into the game.</summary>
+    public static WorksheetCatalog LoadEmbedded()
+    {
+        var assembly = typeof(WorksheetCatalog).Assembly;
+        var files = new Dictionary<string, string>();
+        foreach (var name in FileNames)
+        {
+            var text = ReadResource(assembly, ResourcePrefix + name);
+            if (text is not null)
+                files[name] = text;
+        }
+        return Load(files);
+    }
+
+    /// <summary>Loads the catalogue from file texts keyed by file name (world0.json … bonus.json).</summary>
+    public static WorksheetCatalog Load(IReadOnlyDictionary<string, string> files)
+    {
+        var worlds = new IReadOnlyList<WorksheetData>[WorldSizes.Count];
+        for (var w = 0; w < worlds.Length; w++)
+            worlds[w] = ReadWorldFile(FileNames[w], Text(files, FileNames[w]), w);
+        var bonus = ReadBonusFile(BonusFileName, Text(files, BonusFileName));
+        return new WorksheetCatalog(worlds, bonus);
+    }
+
+    private static string Text(IReadOnlyDictionary<string, string> files, string name) =>
+        files.TryGetValue(name, out var text)
+            ? text
+            : throw new WorksheetContentException(name, null, null, "file is missing");
+
+    private static string? ReadResource(Assembly assembly, string name)
+    {
+        using var stream = assembly.GetManifestResourceStream(name);
+        if (stream is null)
+            return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static List<WorksheetData> ReadWorldFile(string file, string json, int world)
+    {
+        using var document = Parse(file, json);
+        var root = document.RootElement;
+        CheckProperties(file, root, "world", "name", "worksheets");
+        if (Int(file, root, "world") != world)
+            throw new WorksheetContentException(file, null, null, $"'world' must be {world}");
+        if (root.TryGetProperty("name", out var name) && name.GetString() != WorldNames[world])
+            throw new WorksheetContentException(file, null, null, $"'name' must be {WorldNames[world]}");
+
+        var sheets = ReadWorksheets(file, Array(file, root, "worksheets"), 0, bonus: false);
+        if (sheets.Count != WorldSizes[world])
+            throw new WorksheetContentException(file, null, null,
+                $"has {sheets.Count} worksheets, world index {world} needs exactly {WorldSizes[world]}");
+        CheckSingleWeapon(file, sheets);
+        return sheets;
+    }
+
+    private static List<WorksheetData> ReadBonusFile(string file, string json)
+    {
+        using var document = Parse(file, json);
+        var root = document.RootElement;
+        CheckProperties(file, root, "worlds");
+        var blocks = Array(file, root, "worlds");
+        if (blocks.GetArrayLength() != WorldSizes.Count)
+            throw new WorksheetContentException(file, null, null,
+                $"'worlds' has {blocks.GetArrayLength()} entries, needs one per world ({WorldSizes.Count})");
+
+        var all = new List<WorksheetData>();
+        var w = 0;
+        foreach (var block in blocks.EnumerateArray())
+        {
+            CheckProperties(file, block, "world", "worksheets");
+            if (Int(file, block, "world") != w)
+                throw new WorksheetContentException(file, null, null,
+                    $"entry {w} of 'worlds' must have 'world' {w}: world index 0 first, in order");
+            var sheets = ReadWorksheets(file, Array(file, block, "worksheets"), all.Count, bonus: true);
+            if (sheets.Count != BonusPerWorld)
+                throw new WorksheetContentException(file, null, null,
+                    $"world index {w} has {sheets.Count} bonus worksheets, needs exactly {BonusPerWorld}");
+            all.AddRange(sheets);
+            w++;
+        }
+        return all;
+    }
+
+    /// <summary>Bonus worksheets are numbered through the whole file, as their template index.</summary>
+    private static List<WorksheetData> ReadWorksheets(string file, JsonElement array, int firstIndex, bool bonus)
+    {
+        var sheets = new List<WorksheetData>();
+        var index = firstIndex;
+        foreach (var element in array.EnumerateArray())
+        {
+            var sheet = ReadWorksheet(file, index, element);
+            var problem = WorksheetRules.Check(sheet, bonus);
+            if (problem is not null)
+                throw new WorksheetContentException(file, index, sheet.EnglishTitle, problem);
+            sheets.Add(sheet);
+            index++;
+        }
+        return sheets;
+    }
+
+    private static WorksheetData ReadWorksheet(string file, int index, JsonElement element)
+    {
+        var title = RawEnglishTitle(element);
+        WorksheetContentException Fail(string problem) => new(file, index, title, problem);
+
+        if (element.ValueKind != JsonValueKind.Object)
+            throw Fail("a worksheet must be a JSON object");
+        if (!element.TryGetProperty("kind", out var kindElement) || kindElement.ValueKind != JsonValueKind.String)
+            throw Fail("'kind' is missing; it names the exercise kind, such as \"Selecciona\"");
+        var kindName = kindElement.GetString()!;
+        if (!Enum.GetNames<WorksheetKind>().Contains(kindName))
+            throw Fail($"unknown kind '{kindName}'; the kinds are {string.Join(", ", Enum.GetNames<WorksheetKind>())}");
+        var kind = Enum.Parse<WorksheetKind>(kindName);
+        if (!IsSupported(kind))
+            throw Fail($"kind {kindName} is not supported yet: its section '{SectionName(kind)}' has no format; only Selecciona pages load");
+        foreach (var other in Enum.GetValues<WorksheetKind>().Where(k => k != kind))
+        {
+            if (element.TryGetProperty(SectionName(other), out _))
+                throw Fail($"has a '{SectionName(other)}' section but its kind is {kindName}");
+        }
+
+        try
+        {
+            return element.Deserialize<WorksheetData>(SerializerOptions)
+                ?? throw Fail("a worksheet must be a JSON object");
+        }
+        catch (JsonException e)
+        {
+            var where = e.Path is null ? "" : $" at {e.Path}";
+            throw Fail($"cannot be read{where}: {e.Message}");
+        }
+    }
+
+    private static void CheckSingleWeapon(string file, List<WorksheetData> sheets)
+    {
+        int? first = null;
+        for (var i = 0; i < sheets.Count; i++)
+        {
+            if (sheets[i].TipoRecompense != WorksheetData.WeaponChest)
+                continue;
+            if (first is not null)
+                throw new WorksheetContentException(file, i, sheets[i].EnglishTitle,
+                    $"a second weapon chest (the first is worksheet {first}); each world has exactly one");
+            first = i;
+        }
+        if (first is null)
+            throw new WorksheetContentException(file, null, null,
+                "has no weapon chest (tipoRecompense 2); each world has exactly one");
+    }
+
+    /// <summary>The English title straight from the JSON, so even an unreadable worksheet can be named.</summary>
+    private static string? RawEnglishTitle(JsonElement element)
+    {
+        if (element.ValueKind == JsonValueKind.Object
+            && element.TryGetProperty("title", out var title)
+            && title.ValueKind == JsonValueKind.Array
+            && title.GetArrayLength() > 2
+            && title[2].ValueKind == JsonValueKind.String)
+            return title[2].GetString();
+        return null;
+    }
+
+    private static JsonDocument Parse(string file, string json)
+    {
+        try
+        {
+            var document = JsonDocument.Parse(json, DocumentOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                document.Dispose();
+                throw new WorksheetContentException(file, null, null, "the file must hold a JSON object");
+            }
+            return document;
+        }
+        catch (JsonException e)
+        {
+            throw new WorksheetContentException(file, null, null, $"is not valid JSON: {e.Message}");
+        }
+    }
+
+    private static void CheckProperties(string file, JsonElement element, params string[] allowed)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+            throw new WorksheetContentException(file, null, null, $"expected an object with {string.Join(", ", allowed)}");
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!allowed.Contains(property.Name))
+                throw new WorksheetContentException(file, null, null,
+                    $"unknown field '{property.Name}'; expected {string.Join(", ", allowed)}");
+        }
+    }
+
+    private static int Int(string file, JsonElement element, string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n)
+            ? n
+            : throw new WorksheetContentException(file, null, null, $"'{name}' must be a whole number");
+
+    private static JsonElement Array(string file, JsonElement element, string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.Array
+            ? value
+            : throw new WorksheetContentException(file, null, null, $"'{name}' must be a list");
+}

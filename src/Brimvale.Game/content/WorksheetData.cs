@@ -1,0 +1,32 @@
+using System.Text.Json.Serialization;
+
+namespace Brimvale.Game.Content;
+
+/// <summary>One worksheet page as a content author describes it.</summary>
+public sealed class WorksheetData
+{
+    public const int NoChest = 0;
+
+    /// <summary>The world's gift. Other gift ids are not used while each world has a single gift.</summary>
+    public const int GiftChest = 1;
+
+    public const int WeaponChest = 2;
+
+    [JsonConverter(typeof(JsonStringEnumConverter<WorksheetKind>))]
+    public WorksheetKind Kind { get; init; }
+
+    /// <summary>How many tag bearers carry "True" in a fully right answer.</summary>
+    public int CountTrue { get; init; }
+
+    /// <summary>0 no chest, 1 gift chest, 2 weapon chest.</summary>
+    public int TipoRecompense { get; init; }
+
+    /// <summary>The child-facing instruction: Spanish, Catalan, English, French.</summary>
+    public IReadOnlyList<string> Title { get; init; } = [];
+
+    /// <summary>The page of a <see cref="WorksheetKind.Selecciona"/> worksheet.</summary>
+    public SelectionSection? Selecciona { get; init; }
+
+    [JsonIgnore]
+    public string EnglishTitle => Title.Count > 2 ? Title[2] : "";
+}

@@ -1,0 +1,243 @@
+using System.Text.Json.Nodes;
+using Brimvale.Game.Content;
+using static Brimvale.Game.Tests.Content.CatalogFixture;
+
+namespace Brimvale.Game.Tests.Content;
+
+public class WorksheetRulesTests
+{
+    private const int BrokenIndex = 7;
+    private const string BrokenTitle = "Select the broken one";
+
+    // Each breaks one rule on an otherwise valid page.
+    private static readonly Dictionary<string, Action<JsonObject>> Breaks = new()
+    {
+        ["countTrue above groups"] = p => p["countTrue"] = 2,
+        ["countTrue zero"] = p => p["countTrue"] = 0,
+        ["three titles"] = p => p["title"]!.AsArray().RemoveAt(3),
+        ["blank Catalan title"] = p => p["title"]![1] = "  ",
+        ["unknown chest"] = p => p["tipoRecompense"] = 5,
+        ["no correct item"] = p => Items(p)[0]!["correct"] = false,
+        ["every item correct"] = p => Items(p)[1]!["correct"] = true,
+        ["right and wrong look alike"] = p => Items(p)[1]!["picture"] = "shape_circle_red",
+        ["one item"] = p => Items(p).RemoveAt(1),
+        ["nine items"] = p =>
+        {
+            for (var i = 0; i < 7; i++)
+                Items(p).Add(Item("apple", false));
+        },
+        ["unknown item picture"] = p => Items(p)[1]!["picture"] = "shape_circle_purple",
+        ["unknown prompt picture"] = p => FirstGroup(p)["prompt"] = new JsonObject { ["picture"] = "dots_11" },
+        ["empty prompt"] = p => FirstGroup(p)["prompt"] = new JsonObject(),
+        ["no copies"] = p => Items(p)[0]!["copies"] = 0,
+        ["huge scale"] = p => Items(p)[0]!["scale"] = 5.0,
+        ["long tile text"] = p => Items(p)[0]!["text"] = "1 + 2 + 3 + 4 + 5",
+        ["count above items"] = p => MakeCount(p, 3),
+        ["count with mark"] = p =>
+        {
+            MakeCount(p, 1);
+            FirstGroup(p)["mark"] = true;
+        },
+        ["count with a correct item"] = p =>
+        {
+            MakeCount(p, 1);
+            Items(p)[0]!["correct"] = true;
+        },
+        ["count with unlike items"] = p =>
+        {
+            MakeCount(p, 1);
+            Items(p)[1]!["copies"] = 2;
+        },
+        ["negative quantySelect"] = p => FirstGroup(p)["quantySelect"] = -1,
+        ["no groups"] = p =>
+        {
+            p["selecciona"]!["groups"]!.AsArray().Clear();
+            p["countTrue"] = 0;
+        },
+        ["five groups"] = p =>
+        {
+            var groups = p["selecciona"]!["groups"]!.AsArray();
+            for (var i = 0; i < 4; i++)
+                groups.Add(groups[0]!.DeepClone());
+            p["countTrue"] = 5;
+        },
+        ["no section"] = p => p.Remove("selecciona"),
+        ["another kind's section"] = p => p["une"] = new JsonObject(),
+        ["unknown kind"] = p => p["kind"] = "Select",
+        ["numeric kind"] = p => p["kind"] = 1,
+        ["kind without format"] = p => p["kind"] = "Une",
+        ["misspelt field"] = p => Items(p)[0]!["corect"] = true,
+    };
+
+    [Theory]
+    [InlineData("countTrue above groups", "countTrue is 2 but the page has 1 selection group")]
+    [InlineData("countTrue zero", "countTrue is 0 but the page has 1 selection group")]
+    [InlineData("three titles", "title needs 4 texts")]
+    [InlineData("blank Catalan title", "title text 1 (Catalan) is empty")]
+    [InlineData("unknown chest", "tipoRecompense 5 is not a chest kind")]
+    [InlineData("no correct item", "group 0: no item is correct")]
+    [InlineData("every item correct", "group 0: every item is correct")]
+    [InlineData("right and wrong look alike", "group 0: a correct item and a wrong item look the same")]
+    [InlineData("one item", "group 0: has 1 items, needs 2 to 8")]
+    [InlineData("nine items", "group 0: has 9 items, needs 2 to 8")]
+    [InlineData("unknown item picture", "group 0: item 1: unknown picture 'shape_circle_purple'")]
+    [InlineData("unknown prompt picture", "group 0: prompt has unknown picture 'dots_11'")]
+    [InlineData("empty prompt", "group 0: prompt needs a picture, a text or both")]
+    [InlineData("no copies", "item 0: copies 0 is outside 1 to 10")]
+    [InlineData("huge scale", "item 0: scale 5 is outside")]
+    [InlineData("long tile text", "is longer than 12 characters")]
+    [InlineData("count above items", "quantySelect 3 is more than its 2 items")]
+    [InlineData("count with mark", "set mark to false")]
+    [InlineData("count with a correct item", "no item may be marked correct")]
+    [InlineData("count with unlike items", "all of them must look alike")]
+    [InlineData("negative quantySelect", "quantySelect -1 is negative")]
+    [InlineData("no groups", "the selection page has no groups")]
+    [InlineData("five groups", "has 5 groups, at most 4")]
+    [InlineData("no section", "needs a 'selecciona' section")]
+    [InlineData("another kind's section", "has a 'une' section but its kind is Selecciona")]
+    [InlineData("unknown kind", "unknown kind 'Select'")]
+    [InlineData("numeric kind", "'kind' is missing")]
+    [InlineData("kind without format", "kind Une is not supported yet: its section 'une'")]
+    [InlineData("misspelt field", "cannot be read at $.selecciona.groups[0].items[0].corect")]
+    public void BrokenWorksheetIsRejectedByName(string rule, string problem)
+    {
+        var fixture = new CatalogFixture();
+        var page = fixture.Worlds[1][BrokenIndex];
+        page["title"]![2] = BrokenTitle;
+        Breaks[rule](page);
+
+        var error = Assert.Throws<WorksheetContentException>(fixture.Load);
+
+        Assert.Equal("world1.json", error.FileName);
+        Assert.Equal(BrokenIndex, error.WorksheetIndex);
+        Assert.StartsWith($"world1.json, worksheet {BrokenIndex} \"{BrokenTitle}\": ", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void UnreadableWorksheetWithoutEnglishTitleIsStillNamedByIndex()
+    {
+        var fixture = new CatalogFixture();
+        fixture.Worlds[2][3] = new JsonObject { ["kind"] = "Selecciona", ["countTrue"] = "one" };
+
+        var error = Assert.Throws<WorksheetContentException>(fixture.Load);
+
+        Assert.StartsWith("world2.json, worksheet 3 (no English title): cannot be read", error.Message);
+    }
+
+    [Theory]
+    [InlineData(0, 1)] // single choice
+    [InlineData(0, 2)] // multiple choice
+    [InlineData(3, 0)] // count mode, every item
+    public void ValidGroupModesLoad(int quantySelect, int correct)
+    {
+        var fixture = new CatalogFixture();
+        var page = fixture.Worlds[0][0];
+        var items = Items(page);
+        items.Clear();
+        for (var i = 0; i < 3; i++)
+            items.Add(Item(quantySelect == 0 && i >= correct ? "pear" : "apple", i < correct));
+        FirstGroup(page)["quantySelect"] = quantySelect;
+
+        var group = fixture.Load().World(0)[0].Selecciona!.Groups[0];
+
+        Assert.Equal(quantySelect != 0, group.IsCountMode);
+        Assert.Equal(correct == 1, group.IsSingleChoice);
+        Assert.Equal(correct, group.Items.Count(i => i.Correct));
+    }
+
+    [Fact]
+    public void TwoGroupsNeedCountTrueTwo()
+    {
+        var fixture = new CatalogFixture();
+        var page = fixture.Worlds[2][10];
+        var groups = page["selecciona"]!["groups"]!.AsArray();
+        groups.Add(groups[0]!.DeepClone());
+        page["countTrue"] = 2;
+
+        Assert.Equal(2, fixture.Load().World(2)[10].CountTrue);
+    }
+
+    [Fact]
+    public void SecondWeaponChestInAWorldNamesBothWorksheets()
+    {
+        var fixture = new CatalogFixture();
+        fixture.Worlds[1][70]["title"]![2] = BrokenTitle;
+        fixture.Worlds[1][70]["tipoRecompense"] = 2;
+
+        var error = Assert.Throws<WorksheetContentException>(fixture.Load);
+
+        Assert.Equal($"world1.json, worksheet 70 \"{BrokenTitle}\": a second weapon chest (the first is worksheet 40); each world has exactly one", error.Message);
+    }
+
+    [Fact]
+    public void WeaponChestOnBonusWorksheetIsRejected()
+    {
+        var fixture = new CatalogFixture();
+        fixture.Bonus[1][1]["tipoRecompense"] = 2;
+
+        var error = Assert.Throws<WorksheetContentException>(fixture.Load);
+
+        // Bonus worksheets are numbered through the file: world index 1's second is 6.
+        Assert.StartsWith("bonus.json, worksheet 6 \"Select the circle\": a bonus worksheet cannot hold the weapon chest", error.Message);
+    }
+
+    [Fact]
+    public void GiftChestOnBonusWorksheetIsAllowed()
+    {
+        var fixture = new CatalogFixture();
+        fixture.Bonus[2][4]["tipoRecompense"] = 1;
+
+        Assert.Equal(WorksheetData.GiftChest, fixture.Load().Bonus[14].TipoRecompense);
+    }
+
+    public static TheoryData<string, string, string> BrokenFiles => new()
+    {
+        { "world0 short", "world0.json", "world0.json: has 64 worksheets, world index 0 needs exactly 65" },
+        { "world2 no weapon", "world2.json", "world2.json: has no weapon chest (tipoRecompense 2)" },
+        { "world1 wrong index", "world1.json", "world1.json: 'world' must be 1" },
+        { "world1 missing", "world1.json", "world1.json: file is missing" },
+        { "world0 not json", "world0.json", "world0.json: is not valid JSON" },
+        { "world0 unknown field", "world0.json", "world0.json: unknown field 'sheets'" },
+        { "bonus four for world 1", "bonus.json", "bonus.json: world index 1 has 4 bonus worksheets, needs exactly 5" },
+        { "bonus out of order", "bonus.json", "bonus.json: entry 0 of 'worlds' must have 'world' 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void BrokenFileIsRejectedByName(string change, string file, string message)
+    {
+        var fixture = new CatalogFixture();
+        switch (change)
+        {
+            case "world0 short": fixture.Worlds[0].RemoveAt(0); break;
+            case "world2 no weapon": fixture.Worlds[2][62]["tipoRecompense"] = 0; break;
+            case "bonus four for world 1": fixture.Bonus[1].RemoveAt(4); break;
+        }
+        var files = fixture.Files();
+        switch (change)
+        {
+            case "world1 wrong index": files[file] = files[file].Replace("\"world\":1", "\"world\":2"); break;
+            case "world1 missing": files.Remove(file); break;
+            case "world0 not json": files[file] = files[file][..^1]; break;
+            case "world0 unknown field": files[file] = files[file].Replace("\"worksheets\"", "\"sheets\""); break;
+            case "bonus out of order": files[file] = files[file].Replace("\"world\":0", "\"world\":9"); break;
+        }
+
+        var error = Assert.Throws<WorksheetContentException>(() => WorksheetCatalog.Load(files));
+
+        Assert.Equal(file, error.FileName);
+        Assert.Null(error.WorksheetIndex);
+        Assert.StartsWith(message, error.Message);
+    }
+
+    private static void MakeCount(JsonObject page, int quantity)
+    {
+        FirstGroup(page)["quantySelect"] = quantity;
+        foreach (var item in Items(page))
+        {
+            item!["picture"] = "apple";
+            item["correct"] = false;
+        }
+    }
+}
