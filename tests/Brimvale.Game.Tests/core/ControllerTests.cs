@@ -114,7 +114,7 @@ public class ControllerTests
         using var w = new CoreWorld();
         w.Host.RunSeconds(1);
         SceneObject canvas = w.Runtime.Find("Canvas")!;
-        var button = Content.Ui.UiKit.TextButton(canvas, "Under", "x", new(0, 0), new(200, 100));
+        var button = global::Brimvale.Game.Content.Ui.UiKit.TextButton(canvas, "Under", "x", new(0, 0), new(200, 100));
         int clicks = 0;
         button.Clicked += () => clicks++;
         w.Host.Click("Canvas/Under");
