@@ -1,0 +1,77 @@
+using System.Numerics;
+using System.Text;
+using Brimvale.Engine.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brimvale.Desktop.Backend;
+
+/// <summary>
+/// Turns the window's mouse, touch and keyboard state (as of the last event poll) into the runtime's input events,
+/// in canvas coordinates.
+/// </summary>
+internal sealed class PointerInput
+{
+    private readonly InputState _input;
+    private bool _held;
+    private Vector2 _last;
+    private readonly StringBuilder _typed = new();
+
+    public PointerInput(InputState input) => _input = input;
+
+    /// <summary>Queues what happened since the last poll; true when there was any input.</summary>
+    public bool Poll(Viewport view)
+    {
+        var any = false;
+        // On the desktop Raylib reports the first touch as the mouse as well; touch wins when there is one.
+        var touching = GetTouchPointCount() > 0;
+        var down = touching || IsMouseButtonDown(MouseButton.Left);
+        var position = view.ToCanvas(touching ? GetTouchPosition(0) : GetMousePosition());
+        if (down && !_held)
+        {
+            _input.PointerDown(position);
+            any = true;
+        }
+        else if (_held && position != _last)
+        {
+            // Moves matter only while pressed (drags); free movement would wake the idle window for nothing.
+            _input.PointerMove(position);
+            any = true;
+        }
+        if (!down && _held)
+        {
+            _input.PointerUp(position);
+            any = true;
+        }
+        _held = down;
+        _last = position;
+
+        var wheel = GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            _input.Scroll(position, wheel);
+            any = true;
+        }
+
+        _typed.Clear();
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            if (Rune.IsValid(c)) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0)
+        {
+            _input.TypeText(_typed.ToString());
+            any = true;
+        }
+
+        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) any |= Press(Key.Enter);
+        if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) any |= Press(Key.Backspace);
+        if (IsKeyPressed(KeyboardKey.Tab)) any |= Press(Key.Tab);
+        if (IsKeyPressed(KeyboardKey.Escape)) any |= Press(Key.Escape);
+        return any;
+    }
+
+    private bool Press(Key key)
+    {
+        _input.PressKey(key);
+        return true;
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Brimvale.Engine.Layout;
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Brimvale.Desktop.Backend;
+
+/// <summary>
+/// Draws a frame's <see cref="DrawItem"/>s. Everything is drawn in canvas units through a 2D camera that scales and
+/// letterboxes the canvas, so nine-slice borders and font sizes keep their canvas proportions at any window size.
+/// Canvas y grows upward; Raylib's grows downward, so y is flipped once here.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private const float FieldPadding = 16;
+    private static readonly RlColor OutlineColor = new(30, 26, 50, 255);
+    private readonly AssetCatalog _assets;
+    private readonly FontSet _fonts;
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    private readonly Texture2D _placeholder;
+
+    public Renderer(AssetCatalog assets, FontSet fonts)
+    {
+        _assets = assets;
+        _fonts = fonts;
+        var checker = GenImageChecked(16, 16, 4, 4, new RlColor(255, 0, 255, 255), new RlColor(0, 0, 0, 255));
+        _placeholder = LoadTextureFromImage(checker);
+        UnloadImage(checker);
+    }
+
+    public static float CanvasHeight => RectTransform.CanvasSize.Y;
+
+    /// <summary>Clears the window, draws the items inside the letterboxed canvas.</summary>
+    public void Draw(IReadOnlyList<DrawItem> items, Viewport view)
+    {
+        ClearBackground(new RlColor(0, 0, 0, 255));
+        var (x, y, w, h) = view.CanvasPixels;
+        BeginScissorMode(x, y, w, h);
+        BeginMode2D(new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale });
+        DrawRectangle(0, 0, (int)RectTransform.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            switch (item.Kind)
+            {
+                case DrawKind.Image:
+                    DrawImage(item);
+                    break;
+                case DrawKind.Text:
+                    DrawText(item);
+                    break;
+                case DrawKind.Field:
+                    DrawField(item);
+                    break;
+            }
+        }
+        EndMode2D();
+        EndScissorMode();
+    }
+
+    /// <summary>
+    /// The item's placement in Raylib terms: the pivot's position (y down), the rectangle's size after scale, the
+    /// offset from its top-left corner to the pivot, the clockwise rotation in degrees and whether it is mirrored.
+    /// </summary>
+    internal static Placement Place(in DrawItem item)
+    {
+        var m = item.World;
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        if (m.M11 * m.M22 - m.M12 * m.M21 < 0) sy = -sy;
+        var angle = MathF.Atan2(m.M12, m.M11) * 180 / MathF.PI;
+        var x0 = MathF.Min(item.Min.X * sx, (item.Min.X + item.Size.X) * sx);
+        var y0 = MathF.Min(-(item.Min.Y + item.Size.Y) * sy, -item.Min.Y * sy);
+        return new Placement(new Vector2(m.M31, CanvasHeight - m.M32), new Vector2(MathF.Abs(item.Size.X * sx), MathF.Abs(item.Size.Y * sy)),
+            new Vector2(-x0, -y0), -angle, new Vector2(MathF.Abs(sx), MathF.Abs(sy)), sy < 0);
+    }
+
+    private void DrawImage(in DrawItem item)
+    {
+        var p = Place(item);
+        var tint = ToRaylib(item.Color);
+        var dest = new Rectangle(p.Position.X, p.Position.Y, p.Size.X, p.Size.Y);
+        if (item.Sprite == null)
+        {
+            DrawRectanglePro(dest, p.Origin, p.Rotation, tint);
+            return;
+        }
+        var texture = Texture(item.Sprite);
+        if (texture is not { } tex)
+        {
+            DrawTexturePro(_placeholder, new Rectangle(0, 0, 16, 16), dest, p.Origin, p.Rotation, RlColor.White);
+            if (p.Rotation == 0)
+                DrawTextEx(_fonts.Regular, item.Sprite, p.Position - p.Origin + new Vector2(4, 2), 14, 0, RlColor.White);
+            return;
+        }
+        var border = _assets.SliceBorder(item.Sprite);
+        if (border > 0)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = new Rectangle(0, 0, tex.Width, tex.Height),
+                Left = border,
+                Top = border,
+                Right = border,
+                Bottom = border,
+                Layout = NPatchLayout.NinePatch,
+            };
+            DrawTextureNPatch(tex, patch, dest, p.Origin, p.Rotation, tint);
+            return;
+        }
+        var origin = p.Origin;
+        if (item.PreserveAspect && tex.Width > 0 && tex.Height > 0)
+        {
+            // Shrink the longer side and centre: the origin moves with the rectangle's top-left corner.
+            var fit = MathF.Min(dest.Width / tex.Width, dest.Height / tex.Height);
+            var size = new Vector2(tex.Width * fit, tex.Height * fit);
+            origin -= (new Vector2(dest.Width, dest.Height) - size) / 2;
+            dest.Width = size.X;
+            dest.Height = size.Y;
+        }
+        var source = new Rectangle(0, 0, tex.Width, p.Mirrored ? -tex.Height : tex.Height);
+        DrawTexturePro(tex, source, dest, origin, p.Rotation, tint);
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        var p = Place(item);
+        var font = item.Bold ? _fonts.Bold : _fonts.Regular;
+        var layout = Layout(item.Text!, item.FontSize, item.Bold, item.Wrap, item.ShrinkToFit, item.Size);
+        var color = ToRaylib(item.Color);
+        if (item.Outline)
+        {
+            var outline = OutlineColor with { A = color.A };
+            var d = MathF.Max(1.5f, layout.FontSize * 0.06f);
+            for (var i = 0; i < 8; i++)
+            {
+                var a = i * MathF.PI / 4;
+                DrawLines(font, layout, item, p, new Vector2(MathF.Cos(a), MathF.Sin(a)) * d, outline);
+            }
+        }
+        DrawLines(font, layout, item, p, Vector2.Zero, color);
+    }
+
+    private static void DrawLines(Font font, TextLayout layout, in DrawItem item, in Placement p, Vector2 nudge, RlColor color)
+    {
+        var (h, v) = Split(item.Alignment);
+        var top = v switch { 0 => 0, 1 => (item.Size.Y - layout.Height) / 2, _ => item.Size.Y - layout.Height };
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            var left = h switch { 0 => 0, 1 => (item.Size.X - layout.Widths[i]) / 2, _ => item.Size.X - layout.Widths[i] };
+            // Offsets within the rectangle, from its top-left corner, scaled as the rectangle is.
+            var local = new Vector2(left, top + i * layout.LineHeight) * p.Scale + nudge;
+            DrawTextPro(font, layout.Lines[i], p.Position, p.Origin - local, p.Rotation, layout.FontSize * p.Scale.Y, 0, color);
+        }
+    }
+
+    private void DrawField(in DrawItem item)
+    {
+        var p = Place(item);
+        var font = _fonts.Regular;
+        var inner = new Vector2(MathF.Max(1, item.Size.X - 2 * FieldPadding), item.Size.Y);
+        var text = item.Text ?? "";
+        var layout = Layout(text, item.FontSize, false, false, true, inner);
+        // Past half size the text stops shrinking; then the end stays in view, where the caret is.
+        while (layout.Widths.Length > 0 && layout.Widths[0] > inner.X && text.Length > 1)
+        {
+            text = text[1..];
+            layout = Layout(text, layout.FontSize, false, false, false, inner);
+        }
+        var width = layout.Widths.DefaultIfEmpty(0).First();
+        var top = (item.Size.Y - layout.FontSize) / 2;
+        var color = ToRaylib(item.Color);
+        if (text.Length > 0)
+        {
+            var local = new Vector2(FieldPadding, top) * p.Scale;
+            DrawTextPro(font, text, p.Position, p.Origin - local, p.Rotation, layout.FontSize * p.Scale.Y, 0, color);
+        }
+        if (item.Caret)
+        {
+            var caretX = FieldPadding + (item.Placeholder ? 0 : width) + 2;
+            var local = new Vector2(caretX, top - layout.FontSize * 0.05f) * p.Scale;
+            var caret = new Rectangle(p.Position.X, p.Position.Y, 3 * p.Scale.X, layout.FontSize * 1.1f * p.Scale.Y);
+            DrawRectanglePro(caret, p.Origin - local, p.Rotation, color with { A = 255 });
+        }
+    }
+
+    private TextLayout Layout(string text, float size, bool bold, bool wrap, bool shrink, Vector2 box)
+    {
+        var key = new LayoutKey(text, size, bold, wrap, shrink, box);
+        if (_layouts.TryGetValue(key, out var cached)) return cached;
+        if (_layouts.Count > 4096) _layouts.Clear();
+        var font = bold ? _fonts.Bold : _fonts.Regular;
+        var layout = TextLayout.Build(text, size, wrap, shrink, box.X, box.Y, (s, fs) => MeasureTextEx(font, s, fs, 0).X);
+        _layouts[key] = layout;
+        return layout;
+    }
+
+    private Texture2D? Texture(string name)
+    {
+        if (_textures.TryGetValue(name, out var known)) return known;
+        Texture2D? result = null;
+        var path = _assets.SpritePath(name);
+        if (path != null)
+        {
+            var t = LoadTexture(path);
+            if (t.Id != 0)
+            {
+                SetTextureFilter(t, TextureFilter.Bilinear);
+                result = t;
+            }
+        }
+        _textures[name] = result;
+        return result;
+    }
+
+    /// <summary>Alignment as (horizontal, vertical), each 0 start, 1 centre, 2 end; vertical counts from the top.</summary>
+    private static (int H, int V) Split(TextAlign a) => ((int)a % 3, (int)a / 3);
+
+    internal static RlColor ToRaylib(Engine.UI.Color c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.G * 255), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.B * 255), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.A * 255), 0, 255));
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values)
+            if (t is { } tex) UnloadTexture(tex);
+        _textures.Clear();
+        UnloadTexture(_placeholder);
+    }
+
+    private readonly record struct LayoutKey(string Text, float Size, bool Bold, bool Wrap, bool Shrink, Vector2 Box);
+}

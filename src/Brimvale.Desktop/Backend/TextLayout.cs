@@ -1,0 +1,52 @@
+namespace Brimvale.Desktop.Backend;
+
+/// <summary>A text broken into lines at the size it is drawn, so frames that show the same text skip measuring it.</summary>
+internal sealed record TextLayout(string[] Lines, float[] Widths, float FontSize, float LineHeight)
+{
+    public const float LineGap = 1.15f;
+
+    public float Height => Lines.Length == 0 ? 0 : FontSize + (Lines.Length - 1) * LineHeight;
+
+    /// <summary>
+    /// Lines that fit <paramref name="width"/> when wrapping (breaking at spaces; a word longer than the line stays
+    /// whole); with shrink-to-fit the size steps down, to half at most, until the block fits the box.
+    /// </summary>
+    public static TextLayout Build(string text, float size, bool wrap, bool shrink, float width, float height, Func<string, float, float> measure)
+    {
+        var minSize = shrink ? size / 2 : size;
+        while (true)
+        {
+            var lines = wrap ? Wrap(text, size, width, measure) : text.Split('\n');
+            var widths = lines.Select(l => measure(l, size)).ToArray();
+            var layout = new TextLayout(lines, widths, size, size * LineGap);
+            var fits = widths.DefaultIfEmpty(0).Max() <= width + 0.5f && layout.Height <= height + 0.5f;
+            if (!shrink || fits || size <= minSize) return layout;
+            size = MathF.Max(minSize, size * 0.92f);
+        }
+    }
+
+    private static string[] Wrap(string text, float size, float width, Func<string, float, float> measure)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var words = paragraph.Split(' ');
+            var line = "";
+            foreach (var word in words)
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && measure(candidate, size) > width)
+                {
+                    result.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+            result.Add(line);
+        }
+        return result.ToArray();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brimvale.Desktop.Backend;
+
+/// <summary>
+/// The game in a resizable window. Frames run at up to 60 a second on real time, but a frame is drawn only when
+/// something changed (the runtime's visual version, pending work, input, a resize, the caret blinking) or at a low
+/// idle rate; between draws the window keeps polling events, so a click is handled within one frame.
+/// </summary>
+internal sealed class WindowHost : GameHost
+{
+    private const double FrameSeconds = 1.0 / 60;
+    private const double IdleRedrawSeconds = 0.5;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly DrawList _drawList = new();
+    private readonly PointerInput _input;
+    private readonly FontSet _fonts;
+    private readonly Renderer _renderer;
+    private readonly RaylibAudio _audio;
+    private double _lastFrame;
+    private double _lastDraw = double.NegativeInfinity;
+    private long _drawnVersion = -1;
+    private bool _caretShown;
+    private bool _hadInput;
+    private string? _pendingScreenshot;
+
+    public WindowHost(HostOptions options, RaylibAudio audio, int width, int height)
+        : base(options)
+    {
+        _audio = audio;
+        SetTraceLogLevel(TraceLogLevel.Error);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(Math.Max(320, width), Math.Max(180, height), "Brimvale");
+        if (!IsWindowReady()) throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
+        SetWindowMinSize(320, 180);
+        // Escape belongs to the game (it clears the selection), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        _fonts = new FontSet(Runtime.Assets, Runtime.Log);
+        _renderer = new Renderer(Runtime.Assets, _fonts);
+        _input = new PointerInput(Runtime.Input);
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>Draw every frame and never sleep (benchmarks).</summary>
+    public bool Unthrottled { get; set; }
+
+    /// <summary>Called once right after the first frame is drawn.</summary>
+    public Action? FirstFrameDrawn { get; set; }
+
+    public override float NextFrameDuration()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        var dt = now - _lastFrame;
+        _lastFrame = now;
+        // A long stall (a dragged window, a breakpoint) must not make routines jump ahead.
+        return (float)Math.Clamp(dt, 0, 0.1);
+    }
+
+    public override void Step()
+    {
+        if (WindowShouldClose()) Runtime.Platform.Quit();
+        var view = Viewport.Fit(GetScreenWidth(), GetScreenHeight());
+        _hadInput |= _input.Poll(view);
+        base.Step();
+
+        var now = _clock.Elapsed.TotalSeconds;
+        var caret = Runtime.Ui.FocusedInput != null && (int)(now / 0.5) % 2 == 0;
+        var draw = Unthrottled || _pendingScreenshot != null || _hadInput || IsWindowResized() || caret != _caretShown
+            || Runtime.VisualVersion != _drawnVersion || Runtime.IsBusy || now - _lastDraw >= IdleRedrawSeconds;
+        if (draw)
+        {
+            _caretShown = caret;
+            _drawList.CaretVisible = caret;
+            DrawFrame(view);
+            _lastDraw = now;
+            _hadInput = false;
+        }
+        else
+        {
+            PollInputEvents();
+        }
+        if (Unthrottled) return;
+        var wait = _lastFrame + FrameSeconds - _clock.Elapsed.TotalSeconds;
+        // Sleep rather than Raylib's WaitTime, which busy-waits the last part of every wait.
+        if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait));
+    }
+
+    private void DrawFrame(Viewport view)
+    {
+        _drawnVersion = Runtime.VisualVersion;
+        var items = _drawList.Build(Runtime);
+        BeginDrawing();
+        _renderer.Draw(items, view);
+        if (_pendingScreenshot != null)
+        {
+            // Read back before the buffers swap: afterwards the back buffer's content is undefined.
+            var image = LoadImageFromScreen();
+            var ok = ExportImage(image, _pendingScreenshot);
+            UnloadImage(image);
+            if (!ok) Runtime.Log.Write($"Could not save the screenshot {_pendingScreenshot}");
+            _pendingScreenshot = null;
+        }
+        EndDrawing();
+        DrawnFrames++;
+        if (DrawnFrames == 1) FirstFrameDrawn?.Invoke();
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG.</summary>
+    public override void Screenshot(string file)
+    {
+        var path = Path.GetFullPath(file);
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        _pendingScreenshot = path;
+        Step();
+        if (!File.Exists(path)) throw new ScriptException($"the screenshot {path} could not be saved");
+    }
+
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void RunUntilQuit()
+    {
+        while (!Runtime.Platform.QuitRequested) Step();
+    }
+
+    public override void Dispose()
+    {
+        _renderer.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        CloseWindow();
+        base.Dispose();
+    }
+}

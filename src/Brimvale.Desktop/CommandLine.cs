@@ -1,0 +1,115 @@
+using System.Globalization;
+
+namespace Brimvale.Desktop;
+
+/// <summary>The desktop program's options, parsed from its arguments.</summary>
+public sealed class CommandLine
+{
+    public const string HelpText = """
+        Brimvale: a maths game for primary-school children.
+
+        Usage: Brimvale [options]
+
+          --data-dir DIR      the data folder for saves, preferences and settings.json
+                              (default: $XDG_DATA_HOME/Brimvale, else ~/.local/share/Brimvale)
+          --headless          run without a window on a fixed 60 frames a second clock, as fast as possible
+          --script FILE       run a script of user actions (one per line), then exit
+          --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
+          --frames N          headless without a script: stop after N frames
+          --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight)
+          --help              show this text
+
+        Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
+                        | wait SECONDS | screenshot FILE | dump | quit
+        A TARGET is an object name or a path such as Slot2/Create.
+
+        Benchmark modes (window): --bench-scene N, --bench-plain N (draw N elements for --frames frames and
+        print the process CPU per frame), --bench-startup (print the time of the first drawn frame and the
+        peak resident memory).
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public string? Script { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public List<KeyValuePair<string, string>> Settings { get; } = new();
+
+    public int? BenchScene { get; private set; }
+
+    public int? BenchPlain { get; private set; }
+
+    public bool BenchStartup { get; private set; }
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var cl = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{arg} needs a value");
+                return args[++i];
+            }
+
+            int Count()
+            {
+                var v = Value();
+                return int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                    ? n
+                    : throw new ArgumentException($"{arg}: '{v}' is not a positive whole number");
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" or "-?":
+                    cl.Help = true;
+                    break;
+                case "--headless":
+                    cl.Headless = true;
+                    break;
+                case "--data-dir":
+                    cl.DataDir = Value();
+                    break;
+                case "--script":
+                    cl.Script = Value();
+                    break;
+                case "--screenshot":
+                    cl.Screenshot = Value();
+                    break;
+                case "--frames":
+                    cl.Frames = Count();
+                    break;
+                case "--set":
+                    var pair = Value();
+                    var eq = pair.IndexOf('=');
+                    if (eq <= 0) throw new ArgumentException($"--set needs KEY=VALUE, not '{pair}'");
+                    cl.Settings.Add(new(pair[..eq].Trim(), pair[(eq + 1)..]));
+                    break;
+                case "--bench-scene":
+                    cl.BenchScene = Count();
+                    break;
+                case "--bench-plain":
+                    cl.BenchPlain = Count();
+                    break;
+                case "--bench-startup":
+                    cl.BenchStartup = true;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{arg}' (see --help)");
+            }
+        }
+        if (cl.Headless && cl.Screenshot != null) throw new ArgumentException("--screenshot needs a window; leave out --headless");
+        return cl;
+    }
+}

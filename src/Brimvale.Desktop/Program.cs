@@ -1,0 +1,145 @@
+using Brimvale.Desktop;
+using Brimvale.Desktop.Backend;
+using Brimvale.Desktop.Bench;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Scenes;
+using Brimvale.Game.Content;
+
+return Entry.Run(args);
+
+namespace Brimvale.Desktop
+{
+    /// <summary>The desktop program: parses the command line, then runs the game headless or in a window.</summary>
+    internal static class Entry
+    {
+        public static int Run(string[] args)
+        {
+            CommandLine cl;
+            try
+            {
+                cl = CommandLine.Parse(args);
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine($"Brimvale: {e.Message}");
+                return 2;
+            }
+            if (cl.Help)
+            {
+                Console.WriteLine(CommandLine.HelpText);
+                return 0;
+            }
+            if (cl.BenchPlain is int plain) return PlainLoop.Run(plain, cl.Frames ?? 600, cl.BenchStartup);
+
+            var settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out var dataDir);
+            Script? script = null;
+            if (cl.Script != null)
+            {
+                try
+                {
+                    script = Script.Load(cl.Script);
+                }
+                catch (Exception e) when (e is ScriptException or IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"Brimvale: {cl.Script}: {e.Message}");
+                    return 1;
+                }
+            }
+
+            IEnumerable<ISceneBuilder> scenes = cl.BenchScene is int n ? new[] { new ElementFieldSceneBuilder(n) } : GameScenes.All();
+            var audio = cl.Headless ? null : new RaylibAudio();
+            var options = new HostOptions { DataFolder = dataDir, Settings = settings, Scenes = scenes, Audio = audio };
+            try
+            {
+                return cl.Headless ? RunHeadless(options, cl, script) : RunWindow(options, audio!, cl, script);
+            }
+            catch (InvalidOperationException e) when (e.Message.StartsWith("cannot open a window", StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine($"Brimvale: {e.Message}");
+                return 1;
+            }
+        }
+
+        private static int RunHeadless(HostOptions options, CommandLine cl, Script? script)
+        {
+            using var host = new HeadlessHost(options);
+            ReportToStderr(host.Runtime);
+            host.Start();
+            if (script != null) return RunScript(host, script, cl.Script!);
+            for (var frame = 0; !host.Runtime.Platform.QuitRequested && (cl.Frames is not int max || frame < max); frame++) host.Step();
+            return 0;
+        }
+
+        private static int RunWindow(HostOptions options, RaylibAudio audio, CommandLine cl, Script? script)
+        {
+            var width = options.Settings.GetInt("WindowWidth", 1280);
+            var height = options.Settings.GetInt("WindowHeight", 720);
+            using var host = new WindowHost(options, audio, width, height);
+            audio.Log = host.Runtime.Log;
+            ReportToStderr(host.Runtime);
+            host.FirstFrameDrawn = () =>
+            {
+                if (cl.BenchStartup) Console.WriteLine($"first-frame-unix-ms={ProcessStats.UnixMs()}");
+                // After the first frame, so looking for a sound device never delays the window.
+                audio.Open();
+            };
+            host.Start();
+
+            if (cl.BenchScene != null)
+            {
+                host.Unthrottled = true;
+                PlainLoop.Measure(cl.Frames ?? 600, host.Step);
+                return 0;
+            }
+            if (cl.BenchStartup)
+            {
+                host.Step();
+                host.RunSeconds(1);
+                Console.WriteLine($"peak-rss-kb={ProcessStats.PeakResidentKb()}");
+                return 0;
+            }
+            if (cl.Screenshot != null)
+            {
+                // The first screen is shown once its opening fade and other start-up work have settled.
+                host.Step();
+                host.RunUntil(() => !host.Runtime.IsBusy, 3);
+                try
+                {
+                    host.Screenshot(cl.Screenshot);
+                }
+                catch (ScriptException e)
+                {
+                    Console.Error.WriteLine($"Brimvale: {e.Message}");
+                    return 1;
+                }
+                if (script == null) return 0;
+            }
+            if (script != null) return RunScript(host, script, cl.Script!);
+            host.RunUntilQuit();
+            return 0;
+        }
+
+        private static int RunScript(GameHost host, Script script, string file)
+        {
+            try
+            {
+                script.Run(host, Console.Out);
+                return 0;
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"Brimvale: {file}: {e.Message}");
+                return 1;
+            }
+        }
+
+        /// <summary>The debug log goes to standard error, including what was reported while the host was set up.</summary>
+        private static void ReportToStderr(Runtime runtime)
+        {
+            foreach (var line in runtime.Log.Lines) Console.Error.WriteLine($"Brimvale: {line}");
+            runtime.Log.Sink = line => Console.Error.WriteLine($"Brimvale: {line}");
+            foreach (var problem in runtime.Settings.Problems) runtime.Log.Write(problem);
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using Brimvale.Engine.Platform;
+
+namespace Brimvale.Desktop;
+
+/// <summary>Puts the settings together: built-in defaults, settings.json in the data folder, BRIMVALE_* variables, the command line.</summary>
+public static class StartupSettings
+{
+    public static readonly IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>
+    {
+        ["ReportEndpoint"] = "",
+        ["PrivacyPolicyUrl"] = "",
+        ["WindowWidth"] = "1280",
+        ["WindowHeight"] = "720",
+    };
+
+    /// <summary>
+    /// The data folder is chosen first (--data-dir, else a DataDir setting from the command line or the environment,
+    /// else the per-user default), because settings.json is read from it.
+    /// </summary>
+    public static Settings Compose(CommandLine cl, IDictionary environment, out string dataDir)
+    {
+        var probe = new Settings();
+        probe.OverlayEnvironment(environment);
+        probe.Overlay(cl.Settings);
+        dataDir = cl.DataDir ?? probe["DataDir"] ?? DataFolder.DefaultRoot();
+
+        var settings = new Settings();
+        settings.SetDefaults(Defaults);
+        settings.OverlayJsonFile(Path.Combine(dataDir, "settings.json"));
+        settings.OverlayEnvironment(environment);
+        settings.Overlay(cl.Settings);
+        settings["DataDir"] = dataDir;
+        return settings;
+    }
+}
