@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Ui;
 
@@ -138,5 +139,32 @@ public static class UiKit
         field.CharacterLimit = characterLimit;
         field.FontSize = Math.Min(34, size.Y * 0.5f);
         return field;
+    }
+
+    /// <summary>
+    /// Gives a text element its four language variants (Spanish, Catalan, English, French). The Spanish text
+    /// is shown until a language is chosen.
+    /// </summary>
+    public static SelectLanguage Translate(Text text, string spanish, string catalan, string english, string french)
+    {
+        text.Content = spanish;
+        SelectLanguage language = text.Object.AddComponent<SelectLanguage>();
+        language.LoadLanguageValues([spanish, catalan, english, french]);
+        return language;
+    }
+
+    /// <summary>The label text of a button made by <see cref="TextButton"/>.</summary>
+    public static Text LabelOf(Button button) => button.Object.FindChild("Label")!.GetComponent<Text>()!;
+
+    /// <summary>
+    /// A dialog: an object named <paramref name="name"/> that fills its parent, with a dimmer that takes every
+    /// press and a panel in the middle. Hiding the returned object hides the whole dialog; content goes on the panel.
+    /// </summary>
+    public static (SceneObject Dialog, SceneObject Panel) Dialog(SceneObject parent, string name, Vector2 size)
+    {
+        SceneObject dialog = Fill(parent, name);
+        Dimmer(dialog);
+        SceneObject panel = PanelBox(dialog, "Panel", Vector2.Zero, size).Object;
+        return (dialog, panel);
     }
 }

@@ -1,0 +1,155 @@
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
+using Brimvale.Game.Screens.Profiles;
+
+namespace Brimvale.Game.Screens.Hall;
+
+/// <summary>
+/// The hall: the six base characters with the player's own highlighted, the three world doors with their
+/// pulse and arrows, and the report, back and exit commands. A profile without a character gets the picker first.
+/// </summary>
+public sealed class MenuGestion : Component, IUpdateHall
+{
+    private const int CharacterValueNone = 99;
+
+    public IOFile? systemFile;
+    public SceneObject? panelCharacterSelection;
+
+    /// <summary>One picture per base character, index = character id.</summary>
+    public List<Image> personajes = new();
+
+    /// <summary>The glow of each world door, by world index; null once the world is complete.</summary>
+    public List<Image?> shinningDoor = new();
+
+    /// <summary>The arrow of each world door, by world index.</summary>
+    public List<Image> arrowDoor = new();
+    public SceneObject? panelCharacter;
+    public SceneObject? shinning;
+    public SceneObject? panelEmail;
+    public SceneObject[] finishGame = [];
+
+    protected override void Created()
+    {
+        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        if (systemFile is null)
+            return;
+        SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
+        if (systemFile.AllCheckOk())
+        {
+            foreach (SceneObject decoration in finishGame)
+                decoration.SetActive(true);
+            if (panelEmail is not null && canvas is not null)
+                Runtime.Instantiate(panelEmail, canvas).SetActive(true);
+        }
+        if (systemFile.GetIdOriginalPersonaje() == CharacterValueNone)
+        {
+            if (panelCharacterSelection is not null && canvas is not null)
+            {
+                panelCharacter = Runtime.Instantiate(panelCharacterSelection, canvas);
+                panelCharacter.SetActive(true);
+                panelCharacter.GetComponent<CharacterSelection>()?.InitCharacterSelection(Object);
+            }
+        }
+        else
+        {
+            UpdateHall();
+        }
+        systemFile.FadingScene(false, -1, null);
+    }
+
+    public void UpdateHall()
+    {
+        if (systemFile is null)
+            return;
+        int i = systemFile.GetIdOriginalPersonaje();
+        // A character value damaged outside the game highlights nobody rather than stopping the hall.
+        if (i >= 0 && i < personajes.Count)
+        {
+            personajes[i].Sprite = systemFile.GetPersonajeSelection(systemFile.personaje);
+            personajes[i].Color = Color.White;
+            if (shinning is not null)
+                Runtime.Instantiate(shinning, personajes[i].Object).SetActive(true);
+        }
+        for (int k = 0; k < personajes.Count; k++)
+        {
+            if (k != i)
+                personajes[k].Color = Color.Grey;
+        }
+        for (int w = 0; w < shinningDoor.Count; w++)
+        {
+            if (!systemFile.GetCompleteWorld(w))
+                continue;
+            if (shinningDoor[w] is { } glow)
+                Runtime.Remove(glow.Object);
+            if (w < arrowDoor.Count)
+                Runtime.Remove(arrowDoor[w].Object);
+            shinningDoor[w] = null;
+        }
+        List<Image> remaining = shinningDoor.OfType<Image>().ToList();
+        if (remaining.Count > 0)
+            StartRoutine(modifyAlphaShinning(remaining));
+    }
+
+    /// <summary>The door pulse: the glows' alpha falls to one half and rises back, forever.</summary>
+    public IEnumerator<Wait?> modifyAlphaShinning(List<Image> shinnings)
+    {
+        int target = 100;
+        bool rising = false;
+        while (true)
+        {
+            foreach (Image glow in shinnings)
+            {
+                target += rising ? 1 : -1;
+                glow.Color = new Color(1, 1, 1, target / 100f);
+            }
+            if (target > 100 || target < 50)
+                rising = !rising;
+            yield return Wait.ForSeconds(0.05f);
+        }
+    }
+
+    public void GetCharacter(int personajeSelection)
+    {
+        systemFile?.UpdatePersonajeId(personajeSelection, Object);
+        if (panelCharacter is not null)
+        {
+            Runtime.Remove(panelCharacter);
+            panelCharacter = null;
+        }
+    }
+
+    public void ActionBtn(string type)
+    {
+        switch (type)
+        {
+            case "back":
+                systemFile?.FadingScene(true, 0, null);
+                break;
+            case "email":
+                SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
+                if (panelEmail is not null && canvas is not null)
+                    Runtime.Instantiate(panelEmail, canvas).SetActive(true);
+                break;
+            case "worldA":
+                systemFile?.FadingScene(true, 3, systemFile?.GetLanguageSelection(
+                    "MUNDO 3:\nPRISKARON", "MÓN 3:\nPRISKARON", "WORLD 3:\nPRISKARON", "MONDE 3:\nPRISKARON"));
+                break;
+            case "worldB":
+                systemFile?.FadingScene(true, 4, systemFile?.GetLanguageSelection(
+                    "MUNDO 2:\nTALLOWEN", "MÓN 2:\nTALLOWEN", "WORLD 2:\nTALLOWEN", "MONDE 2:\nTALLOWEN"));
+                break;
+            case "worldC":
+                systemFile?.FadingScene(true, 5, systemFile?.GetLanguageSelection(
+                    "MUNDO 1:\nQUORVANIA", "MÓN 1:\nQUORVANIA", "WORLD 1:\nQUORVANIA", "MONDE 1:\nQUORVANIA"));
+                break;
+            case "Exit":
+                systemFile?.FadingScene(true, 8, null);
+                break;
+            default:
+                Runtime.Log.Write("Error de Back");
+                break;
+        }
+    }
+}
