@@ -10,5 +10,6 @@ public static class GameScenes
     {
         new DemoSceneBuilder(),
         new DemoSecondSceneBuilder(),
+        new Scenes.WorksheetSceneBuilder(),
     };
 }
