@@ -117,7 +117,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
         if (text is not null)
         {
             bool alone = picture is null;
-            float fontSize = alone ? tile * (text.Length > 3 ? 0.3f : 0.46f) : tile * 0.2f;
+            float fontSize = alone ? tile * (text.Length > 3 ? 0.34f : 0.6f) : tile * 0.2f;
             Vector2 at = alone ? offset : new Vector2(offset.X, -tile * 0.32f);
             Vector2 box = alone ? new Vector2(tile * 0.86f, tile * 0.7f) : new Vector2(tile * 0.86f, tile * 0.26f);
             Text label = UiKit.Label(parent, "Text", text, at, box, fontSize, Palette.Ink, bold: true);

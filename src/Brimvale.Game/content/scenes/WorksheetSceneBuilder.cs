@@ -48,7 +48,7 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
 
         // Title: the task, big, on a cream card at the top.
         Image titleBox = UiKit.PanelBox(canvas, "TitlePanel", new Vector2(0, 295), new Vector2(860, 112));
-        Text title = UiKit.Label(titleBox.Object, "Title", "", new Vector2(0, 2), new Vector2(812, 96), 40, Palette.Ink, bold: true);
+        Text title = UiKit.Label(titleBox.Object, "Title", "", new Vector2(0, 2), new Vector2(812, 96), 46, Palette.Ink, bold: true);
         title.Object.AddComponent<SelectLanguage>();
 
         Command(canvas, controller, "back", "ui/icon_back", new Vector2(-576, 298), ButtonStyle.Blue, leavesScene: true);
@@ -128,7 +128,7 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         InfoFicha info = panel.AddComponent<InfoFicha>();
 
         UiKit.PanelBox(panel, "Box", Vector2.Zero, new Vector2(720, 360));
-        Text verdict = UiKit.Label(panel, "Verdict", "", new Vector2(0, 78), new Vector2(660, 140), 84, Color.Green, bold: true);
+        Text verdict = UiKit.Label(panel, "Verdict", "", Vector2.Zero, new Vector2(660, 140), 84, Color.Green, bold: true);
         verdict.Outline = true;
 
         SceneObject coins = UiKit.Node(panel, "CoinsRow", new Vector2(0, -80), new Vector2(660, 140));
@@ -146,20 +146,25 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         jingle.Clip = CoinSound;
         jingle.PlayOnCreation = true;
         coins.AddComponent<SoundHelper>();
-        TimelinePlayer player = coins.AddComponent<TimelinePlayer>();
+
+        // On the panel itself, so that it can lift the verdict to make room for the coins; without
+        // coins it is never played and the verdict stays in the middle.
+        TimelinePlayer player = panel.AddComponent<TimelinePlayer>();
         player.PlayOnCreation = false;
         var timeline = new Timeline()
-            .Scale("Coins", 0, 1.25f, 0, 0.3f, Ease.OutBack)
-            .Scale("Coins", 1.25f, 1, 0.3f, 0.45f)
-            .Scale("CoinsText", 0.4f, 1, 0.1f, 0.45f, Ease.OutBack);
+            .Move("Verdict", Vector2.Zero, new Vector2(0, 78), 0, 0.25f)
+            .Scale("CoinsRow/Coins", 0, 1.25f, 0.1f, 0.4f, Ease.OutBack)
+            .Scale("CoinsRow/Coins", 1.25f, 1, 0.4f, 0.55f)
+            .Scale("CoinsRow/CoinsText", 0.4f, 1, 0.2f, 0.55f, Ease.OutBack);
         Vector2[] ends = [new(-420, 260), new(-60, 330), new(300, 280)];
         for (int k = 0; k < 3; k++)
         {
-            float start = 0.25f + 0.12f * k;
-            timeline.Alpha($"Fly{k}", 0, 1, start, start + 0.1f)
-                .Move($"Fly{k}", new Vector2(-170, 0), ends[k], start, start + 0.7f, Ease.OutQuad)
-                .Scale($"Fly{k}", 1, 0.5f, start, start + 0.7f)
-                .Alpha($"Fly{k}", 1, 0, start + 0.5f, start + 0.7f);
+            float start = 0.35f + 0.12f * k;
+            string fly = $"CoinsRow/Fly{k}";
+            timeline.Alpha(fly, 0, 1, start, start + 0.1f)
+                .Move(fly, new Vector2(-170, 0), ends[k], start, start + 0.7f, Ease.OutQuad)
+                .Scale(fly, 1, 0.5f, start, start + 0.7f)
+                .Alpha(fly, 1, 0, start + 0.5f, start + 0.7f);
         }
         player.Timeline = timeline;
 
@@ -171,7 +176,7 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
     }
 
     /// <summary>
-    /// The chest waits closed beside the result panel; when opened it moves to the middle, shakes,
+    /// The chest waits closed below the result panel; when opened it moves to the middle, shakes,
     /// opens with a glow and lifts out its object. It carries "Info", so the next worksheet waits for it.
     /// </summary>
     public static SceneObject ChestTemplate(Runtime runtime)
@@ -186,8 +191,10 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         Image dim = UiKit.Dimmer(root, 0);
         dim.PointerTarget = false;
 
-        Vector2 waiting = new(500, 20);
+        // Waiting, it peeks out below the result panel, clear of the page's cards.
+        Vector2 waiting = new(0, -262);
         SceneObject box = UiKit.Node(root, "Chest", waiting, new Vector2(220, 220));
+        box.Rect.LocalScale = new Vector2(0.7f);
         Image glow = UiKit.Picture(box, "Glow", "rewards/chest_glow", Vector2.Zero, new Vector2(420, 420));
         glow.Color = Color.White.WithAlpha(0);
         Image closed = UiKit.Picture(box, "Closed", "rewards/chest_closed", Vector2.Zero, new Vector2(220, 220));
@@ -204,7 +211,7 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         player.Timeline = new Timeline()
             .Alpha("Dimmer", 0, 0.55f, 0, 0.3f)
             .Move("Chest", waiting, Middle, 0, 0.5f, Ease.OutQuad)
-            .Scale("Chest", 1, 1.4f, 0, 0.5f)
+            .Scale("Chest", 0.7f, 1.4f, 0, 0.5f)
             .Rotate("Chest/Closed", 0, -9, 0.5f, 0.62f)
             .Rotate("Chest/Closed", -9, 9, 0.62f, 0.78f)
             .Rotate("Chest/Closed", 9, -6, 0.78f, 0.92f)
@@ -251,7 +258,7 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         Image before = UiKit.Picture(root, "Old", null, new Vector2(-230, -20), new Vector2(300, 300));
         Image arrow = UiKit.Picture(root, "Arrow", "ui/icon_next", new Vector2(0, -20), new Vector2(90, 90));
         Image after = UiKit.Picture(root, "New", null, new Vector2(230, -20), new Vector2(300, 300));
-        Image weapon = UiKit.Picture(root, "Weapon", null, new Vector2(330, -120), new Vector2(150, 150));
+        Image weapon = UiKit.Picture(root, "Weapon", null, new Vector2(370, -130), new Vector2(130, 130));
         foreach (Image image in new[] { star, before, arrow, after, weapon })
         {
             image.PreserveAspect = true;
@@ -265,7 +272,7 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
             .Scale("Old", 0.7f, 1, 0, 0.5f, Ease.OutBack)
             .Scale("New", 0, 0, 0, 0.01f)
             .Move("Weapon", new Vector2(-230, -240), new Vector2(-150, -120), 0.5f, 1.1f, Ease.OutBack)
-            .Move("Weapon", new Vector2(-150, -120), new Vector2(330, -120), 1.3f, 1.9f, Ease.InOutQuad)
+            .Move("Weapon", new Vector2(-150, -120), new Vector2(370, -130), 1.3f, 1.9f, Ease.InOutQuad)
             .Alpha("Star", 0, 0.9f, 1.8f, 2.1f)
             .Scale("Star", 0.5f, 1.1f, 1.8f, 2.4f, Ease.OutBack)
             .Scale("New", 0, 1.15f, 1.9f, 2.4f, Ease.OutBack)
