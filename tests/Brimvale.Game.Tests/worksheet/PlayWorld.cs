@@ -76,6 +76,24 @@ public sealed class PlayWorld : IDisposable
 
     public WorksheetData Sheet(int world, int index) => Templates(Runtime).Catalog.World(world)[index];
 
+    /// <summary>The data of the worksheet on screen, regular or bonus.</summary>
+    public WorksheetData Current
+    {
+        get
+        {
+            FichaController c = Controller;
+            WorksheetCatalog catalog = Templates(Runtime).Catalog;
+            return c.extra ? catalog.Bonus[c.fichaExtraSelection] : catalog.World(c.idWorld)[c.idFicha];
+        }
+    }
+
+    /// <summary>Answers the page on screen and presses "check".</summary>
+    public void Check(bool right)
+    {
+        Answer(Current, right);
+        Press("check");
+    }
+
     /// <summary>As the world map does: its buttons set the world, a button the worksheet, then the fade to scene 6.</summary>
     public void Open(int world, int ficha)
     {
