@@ -1,0 +1,85 @@
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Worksheet;
+
+namespace Brimvale.Game.Tests.Worksheet;
+
+public class ResultPanelTests
+{
+    [Theory]
+    [InlineData(0, true, "¡CORRECTO!")]
+    [InlineData(0, false, "¡INCORRECTO!")]
+    [InlineData(1, true, "¡CORRECTE!")]
+    [InlineData(1, false, "INCORRECTE!")]
+    [InlineData(2, true, "CORRECT!")]
+    [InlineData(2, false, "INCORRECT!")]
+    [InlineData(3, true, "CORRECT!")]
+    [InlineData(3, false, "MAL")]
+    public void The_verdict_shows_in_the_language_and_colour_with_its_sound(int language, bool right, string verdict)
+    {
+        using var w = new PlayWorld(language: language);
+        w.Open(0, 0);
+        w.Check(right);
+        InfoFicha panel = w.Panel!;
+        Assert.Same(panel.Object.Children[1].GetComponent<Text>(), panel.info);
+        Assert.Equal(verdict, panel.info!.Content);
+        Assert.Equal(right ? Color.Green : Color.Red, panel.info.Color);
+        AudioSource audio = panel.Object.GetComponent<AudioSource>()!;
+        Assert.Equal(right ? "correct" : "wrong", audio.Clip);
+        Assert.True(audio.IsPlaying);
+    }
+
+    [Fact]
+    public void A_wrong_panel_holds_two_seconds_fades_in_ten_steps_and_removes_itself()
+    {
+        using var w = new PlayWorld();
+        w.Open(0, 0);
+        w.Check(right: false);
+        InfoFicha panel = w.Panel!;
+        Assert.False(panel.coinsTxt!.Object.Parent!.ActiveSelf);
+        w.Host.RunSeconds(1.9f);
+        Assert.Equal(1f, panel.group!.Alpha);
+        w.Host.RunSeconds(0.2f);
+        Assert.True(panel.group.Alpha < 1f);
+        w.Host.RunSeconds(0.7f);
+        Assert.True(w.InfoShown);
+        w.Host.RunSeconds(0.5f);
+        Assert.False(w.InfoShown);
+        Assert.Null(w.Panel);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "ui/coin")]
+    [InlineData(2, -1, "ui/gem")]
+    public void Coins_won_show_their_picture_and_text_and_the_fade_waits_for_the_coin_animation(int world, int before, string sprite)
+    {
+        string key = "mundo" + (char)('A' + world);
+        using var w = new PlayWorld(progress: [(key, 0, before)]);
+        w.Open(world, 0);
+        w.Check(right: true);
+        InfoFicha panel = w.Panel!;
+        Assert.True(panel.coinsTxt!.Object.Parent!.ActiveInHierarchy);
+        Assert.Equal(sprite, panel.Coins!.Sprite!.Name);
+        var player = panel.Object.GetComponent<Brimvale.Engine.Animation.TimelinePlayer>()!;
+        Assert.True(player.IsPlaying);
+        w.Host.RunUntil(() => !player.IsPlaying);
+        w.Host.RunSeconds(1.9f);
+        Assert.Equal(1f, panel.group!.Alpha);
+        w.Host.RunSeconds(1.5f);
+        Assert.Null(w.Panel);
+    }
+
+    [Fact]
+    public void With_the_sound_off_the_panel_is_muted_from_its_creation()
+    {
+        using var w = new PlayWorld();
+        w.Open(0, 0);
+        w.Host.PointerDown(Brimvale.Engine.Hosting.GameHost.CentreOf(w.Runtime.Find("Sound")!));
+        w.Host.Step();
+        w.Host.PointerUp(Brimvale.Engine.Hosting.GameHost.CentreOf(w.Runtime.Find("Sound")!));
+        w.Host.Step();
+        w.Check(right: true);
+        Assert.True(w.Panel!.Object.GetComponent<AudioSource>()!.Mute);
+        Assert.All(w.Runtime.FindComponents<AudioSource>(), a => Assert.True(a.Mute));
+    }
+}
