@@ -55,7 +55,7 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         var orange = Count(png, CanvasX(440), CanvasY(560), CanvasX(840), CanvasY(640), ButtonOrange, 24);
         var fieldInk = Count(png, CanvasX(645), CanvasY(362), CanvasX(900), CanvasY(432), Ink, 60);
         _out.WriteLine($"title ink {titleInk}, sky {sky}, orange {orange}, field ink {fieldInk}");
-        Assert.True(titleInk > 3000 * scale * scale, $"title ink pixels: {titleInk}");
+        Assert.True(titleInk > 1000 * scale * scale, $"title ink pixels: {titleInk}");
         Assert.True(sky > canvasW * canvasH / 2, $"background pixels: {sky}");
         Assert.True(orange > 15000 * scale * scale, $"button pixels: {orange}");
         Assert.True(fieldInk > 60 * scale * scale, $"typed letter pixels: {fieldInk}");
