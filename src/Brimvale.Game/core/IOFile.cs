@@ -233,8 +233,15 @@ public partial class IOFile : Component
             int passAt = IndexOfKey(listKeys, ProfileRegistry.Pass);
             if (passAt >= 0 && passAt < stored.Count && stored[passAt] is { } typed)
                 stored[passAt] = PasswordHasher.Hash(typed);
-            if (TryReadSave(pathGeneral, out List<string> lines)
-                && WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
+            // An unreadable registry is left alone rather than replaced by the new block only.
+            bool readable = TryReadSave(pathGeneral, out List<string> lines);
+            if (readable && ProfileRegistry.FindBlock(lines, values[0]!).Start >= 0)
+            {
+                // A second block for a slot would hide the first and replace its progress file.
+                Runtime.Log.Write($"El slot {values[0]} ya tiene un perfil");
+                ErrorCall("^error01^", txtInfo);
+            }
+            else if (readable && WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
             {
                 AssignSlot(values[0]);
                 AssignPaths(values[0]!, true);

@@ -119,6 +119,18 @@ public class ProfileTests
         Assert.Equal("mundoA0-0", progress[0]);
     }
 
+    [Fact]
+    public void Adding_to_a_slot_that_holds_a_profile_keeps_that_profile_and_its_progress()
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Bea", "personaje-1*0");
+        w.WriteProgress("A", ("mundoA", 0, 2));
+        Add(w, "A", "Ana");
+        Assert.Equal(["slot-A", "user-Bea", "personaje-1*0"], w.Registry);
+        Assert.Equal("mundoA0-2", w.Progress("A")[0]);
+        Assert.Equal(Color.Red, w.Info.Color);
+    }
+
     [Theory]
     [InlineData("99*0", 1)]
     [InlineData("3*1", 2)]
