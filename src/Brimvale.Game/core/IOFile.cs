@@ -98,7 +98,7 @@ public partial class IOFile : Component
         {
             // Without an overlay the change still has to happen.
             Runtime.Log.Write("No existe Canvas o fading");
-            if (fadingIn && scene >= 0)
+            if (scene >= 0)
                 Runtime.Scenes.Load(scene);
             return;
         }
@@ -411,13 +411,19 @@ public partial class IOFile : Component
     {
         if (personajes.Length == 0)
             return null;
-        bool ok = CharacterValue.TryParse(idPersonaje, out int id, out int level);
-        int index = CharacterValue.PictureIndex(id, level);
-        if (id == CharacterValue.NoCharacter || !ok || index < 0 || index >= personajes.Length - 1)
+        Sprite none = personajes[^1];
+        if (!CharacterValue.TryParse(idPersonaje, out int id, out int level))
         {
-            if (!ok || (id != CharacterValue.NoCharacter && (index < 0 || index >= personajes.Length - 1)))
-                Runtime.Log.Write($"Personaje no válido: {idPersonaje}");
-            return personajes[^1];
+            Runtime.Log.Write($"Personaje no válido: {idPersonaje}");
+            return none;
+        }
+        if (id == CharacterValue.NoCharacter)
+            return none;
+        int index = CharacterValue.PictureIndex(id, level);
+        if (index < 0 || index >= personajes.Length - 1)
+        {
+            Runtime.Log.Write($"Personaje no válido: {idPersonaje}");
+            return none;
         }
         return personajes[index];
     }
