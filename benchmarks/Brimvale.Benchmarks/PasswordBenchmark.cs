@@ -6,70 +6,90 @@ namespace Brimvale.Benchmarks;
 
 /// <summary>
 /// Connecting with a password: the PBKDF2-HMAC-SHA256 check of 100000 iterations, against the same
-/// derivation by Python's hashlib (OpenSSL) on this machine, interleaved in rounds so both see the
-/// same machine state.
+/// derivation by Python's hashlib (OpenSSL) on this machine. Python runs as a companion process and
+/// the two alternate sample by sample, so that both see the same load on a shared machine.
 /// </summary>
 internal static class PasswordBenchmark
 {
-    private const int Rounds = 5;
-    private const int PerRound = 6;
+    private const int Samples = 60;
+    private const string Password = "Clave de prueba 7";
 
     public static void Run()
     {
-        string stored = PasswordHasher.Hash("Clave de prueba 7");
-        string[] parts = stored.Split('$');
-        PasswordHasher.Verify(stored, "Clave de prueba 7");   // warm-up
+        string stored = PasswordHasher.Hash(Password);
+        string salt = stored.Split('$')[2];
+        // Warm-up long enough for the runtime's background compilation to settle.
+        for (int i = 0; i < 10; i++)
+            PasswordHasher.Verify(stored, Password);
+
+        using Process? python = StartPython(salt);
+        if (python is null)
+            Console.WriteLine("python3 not available: no reference figure");
 
         var ours = new List<double>();
-        var python = new List<double>();
-        for (int round = 0; round < Rounds; round++)
+        var reference = new List<double>();
+        for (int i = 0; i < Samples; i++)
         {
-            for (int i = 0; i < PerRound; i++)
-            {
-                ours.Add(Measure.Ms(() =>
-                {
-                    if (PasswordHasher.Verify(stored, "Clave de prueba 7") != PasswordCheck.Accepted)
-                        throw new InvalidOperationException("the stored password did not verify");
-                }));
-            }
-            List<double>? py = Python(parts[2], PasswordHasher.Iterations, PerRound);
-            if (py is null)
-            {
-                Console.WriteLine("python3 not available: no reference figure");
-                break;
-            }
-            python.AddRange(py);
+            // The order alternates so neither side always runs first after a pause.
+            if (i % 2 == 0)
+                ours.Add(Ours(stored));
+            if (python is not null)
+                reference.Add(Reference(python));
+            if (i % 2 == 1)
+                ours.Add(Ours(stored));
+        }
+        if (python is not null)
+        {
+            python.StandardInput.Close();
+            python.WaitForExit();
         }
 
         double a = Measure.Median(ours);
         Console.WriteLine(FormattableString.Invariant($"connect key check (.NET, {ours.Count} samples): median {a:F2} ms"));
-        if (python.Count > 0)
+        if (reference.Count > 0)
         {
-            double b = Measure.Median(python);
-            Console.WriteLine(FormattableString.Invariant($"hashlib.pbkdf2_hmac ({python.Count} samples): median {b:F2} ms"));
-            Console.WriteLine(FormattableString.Invariant($"ratio .NET / hashlib: {a / b:F3} (goal <= 1.05)"));
+            double b = Measure.Median(reference);
+            Console.WriteLine(FormattableString.Invariant($"hashlib.pbkdf2_hmac ({reference.Count} samples): median {b:F2} ms"));
+            // Neighbouring samples share the machine's load, so the median of their ratios is the
+            // steadier comparison when other work on the machine comes and goes.
+            double paired = Measure.Median(ours.Zip(reference, (x, y) => x / y));
+            Console.WriteLine(FormattableString.Invariant($"ratio .NET / hashlib: of medians {a / b:F3}, median of paired samples {paired:F3} (goal <= 1.05)"));
         }
     }
 
-    /// <summary>Milliseconds per derivation measured inside Python, without its start-up.</summary>
-    private static List<double>? Python(string saltHex, int iterations, int count)
+    private static double Ours(string stored) => Measure.Ms(() =>
+    {
+        if (PasswordHasher.Verify(stored, Password) != PasswordCheck.Accepted)
+            throw new InvalidOperationException("the stored password did not verify");
+    });
+
+    private static double Reference(Process python)
+    {
+        python.StandardInput.WriteLine("go");
+        python.StandardInput.Flush();
+        return double.Parse(python.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A Python process that derives once per input line and prints the milliseconds it took.</summary>
+    private static Process? StartPython(string saltHex)
     {
         string script =
-            "import hashlib,time\n" +
+            "import hashlib,sys,time\n" +
             $"salt=bytes.fromhex('{saltHex}')\n" +
-            "hashlib.pbkdf2_hmac('sha256', b'Clave de prueba 7', salt, 1000)\n" +
-            $"for _ in range({count}):\n" +
+            $"pw='{Password}'.encode()\n" +
+            "for i in range(10): hashlib.pbkdf2_hmac('sha256', pw, salt, 100000)\n" +
+            "for line in sys.stdin:\n" +
             "    t=time.perf_counter()\n" +
-            $"    hashlib.pbkdf2_hmac('sha256', b'Clave de prueba 7', salt, {iterations})\n" +
-            "    print((time.perf_counter()-t)*1000)\n";
+            $"    hashlib.pbkdf2_hmac('sha256', pw, salt, {PasswordHasher.Iterations})\n" +
+            "    print((time.perf_counter()-t)*1000, flush=True)\n";
         try
         {
-            var psi = new ProcessStartInfo("python3", ["-c", script]) { RedirectStandardOutput = true };
-            using Process p = Process.Start(psi)!;
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .Select(l => double.Parse(l, CultureInfo.InvariantCulture)).ToList();
+            var psi = new ProcessStartInfo("python3", ["-c", script])
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+            };
+            return Process.Start(psi);
         }
         catch (System.ComponentModel.Win32Exception)
         {

@@ -52,23 +52,23 @@ internal static class SaveBenchmark
         host.RunSeconds(1);
         string lines = File.ReadAllLines(system.pathPersonal!).Length.ToString(CultureInfo.InvariantCulture);
 
-        string documented = Path.Combine(folder, "B.txt");
+        string plainFile = Path.Combine(folder, "B.txt");
         int k = 0;
         void Ours()
         {
             system.UpdateFicha(2, k % 125, 1, -(k % 3) - 1);
             k++;
         }
-        void Documented()
+        void ReadDeleteWrite()
         {
-            DocumentedRewrite(documented, k % 125, -(k % 3) - 1);
+            ReadDeleteWriteRewrite(plainFile, k % 125, -(k % 3) - 1);
             k++;
         }
 
         for (int i = 0; i < Warmup; i++)
         {
             Ours();
-            Documented();
+            ReadDeleteWrite();
             host.Step();
         }
 
@@ -82,10 +82,10 @@ internal static class SaveBenchmark
                 host.Step();   // removes the loading indicator copy, outside the timing
             }
             for (int i = 0; i < PerBlock; i++)
-                old.Add(Measure.Ms(Documented));
+                old.Add(Measure.Ms(ReadDeleteWrite));
             // The old procedure leaves its changes unflushed; they are committed here, untimed,
             // so that the next flush of the crash-safe procedure is not charged with them.
-            FlushToDisk(documented);
+            FlushToDisk(plainFile);
         }
 
         // Where the time of one recording goes.
@@ -119,7 +119,7 @@ internal static class SaveBenchmark
     }
 
     /// <summary>The former procedure: read all lines changing two, delete the file, write a new one.</summary>
-    private static void DocumentedRewrite(string path, int ficha, int intentos)
+    private static void ReadDeleteWriteRewrite(string path, int ficha, int intentos)
     {
         var lines = new List<string>();
         string record = "mundoC" + ficha.ToString(CultureInfo.InvariantCulture) + "-";
