@@ -1,5 +1,5 @@
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content.Demo;
+using Brimvale.Game.Content.Scenes;
 
 namespace Brimvale.Game.Content;
 
@@ -8,7 +8,13 @@ public static class GameScenes
 {
     public static IReadOnlyList<ISceneBuilder> All() => new ISceneBuilder[]
     {
-        new DemoSceneBuilder(),
-        new DemoSecondSceneBuilder(),
+        new SlotSceneBuilder(),
+        new WelcomeSceneBuilder(),
+        new HallSceneBuilder(),
+        new WorldMapSceneBuilder(2),
+        new WorldMapSceneBuilder(1),
+        new WorldMapSceneBuilder(0),
+        new PlaceholderWorksheetScene(),
+        new GoodbyeSceneBuilder(),
     };
 }
