@@ -19,16 +19,16 @@ def cloud(x, y, s=1.0, col="#ffffff", op=0.9):
 
 
 def hill(y, amp, col, seed, stroke="none"):
+    """A smooth rolling hill line (Catmull-Rom through random points), filled below."""
     rnd = random.Random(seed)
-    pts = []
-    n = 8
-    for i in range(n + 1):
-        pts.append((i * W / n, y + rnd.uniform(-amp, amp)))
-    d = f"M0,{H} L{pts[0][0]},{pts[0][1]:.0f} "
-    for i in range(1, len(pts)):
-        x0, y0 = pts[i - 1]
-        x1, y1 = pts[i]
-        d += f"Q{(x0 + x1) / 2:.0f},{min(y0, y1) - amp * 0.6:.0f} {x1:.0f},{y1:.0f} "
+    n = 6
+    pts = [(i * W / n, y + rnd.uniform(-amp, amp)) for i in range(-1, n + 2)]
+    d = f"M0,{H} L{pts[1][0]:.0f},{pts[1][1]:.0f} "
+    for i in range(1, len(pts) - 2):
+        p0, p1, p2, p3 = pts[i - 1], pts[i], pts[i + 1], pts[i + 2]
+        c1 = (p1[0] + (p2[0] - p0[0]) / 6, p1[1] + (p2[1] - p0[1]) / 6)
+        c2 = (p2[0] - (p3[0] - p1[0]) / 6, p2[1] - (p3[1] - p1[1]) / 6)
+        d += f"C{c1[0]:.0f},{c1[1]:.0f} {c2[0]:.0f},{c2[1]:.0f} {p2[0]:.0f},{p2[1]:.0f} "
     d += f"L{W},{H} Z"
     return path(d, col, stroke, 6 if stroke != "none" else 0)
 
@@ -101,7 +101,9 @@ def hall():
         b += rect(x + 18, 70, 14, floor - 120, 7, "#fff", "none", 0, 'opacity="0.5"')
     # arched windows high up
     for x in (250, 1030):
+        b += ellipse(x + (60 if x < 640 else -60), 640, 150, 40, "#fff4d0", "none", 0, 'opacity="0.35"')
         b += path(f"M{x-50},260 L{x-50},140 Q{x-50},80 {x},80 Q{x+50},80 {x+50},140 L{x+50},260 Z", "#bfe6ff", NAVY, 6) + line(x, 84, x, 260, NAVY, 4) + line(x - 50, 170, x + 50, 170, NAVY, 4)
+        b += path(f"M{x-36},150 Q{x-36},100 {x-6},96", "none", "#fff", 8, 'opacity="0.7"') + rect(x - 62, 256, 124, 16, 6, "#d6cbee", NAVY, 5)
     # banners
     for x, col in ((175, "#2ec4c4"), (1105, "#8e62e0")):
         pass
@@ -110,9 +112,10 @@ def hall():
     for k in range(11):
         t = k / 10
         x = 140 + t * 1000
-        y = 30 + 80 * math.sin(math.pi * ((t * 2) % 1)) * 0.5 + 10
+        u = (t * 2) % 1 if k != 10 else 1.0
+        y = 30 + 160 * u * (1 - u)
         col = ["#2ec4c4", "#ff9f3a", "#8e62e0"][k % 3]
-        b += poly([(x - 18, y), (x + 18, y), (x, y + 36)], col, NAVY, 4)
+        b += poly([(x - 18, y - 2), (x + 18, y - 2), (x, y + 36)], col, NAVY, 4)
     b += ellipse(640, 610, 200, 22, NAVY, "none", 0, 'opacity="0.12"')
     return svg(W, H, b, d)
 

@@ -4,7 +4,7 @@ from lib import *
 import items
 
 HEAD = (256, 205, 112)  # head centre and radius in the 512 design
-HAND = (352, 338)
+HAND = (364, 336)
 
 CHARS = [
     dict(name="fox", main="#f58a3a", dark="#d2652a", belly="#fff1dc", cape="#2fae7a", gem="#2fae7a", item=items.magnifier),
@@ -52,7 +52,7 @@ def body_base(c, lv):
 def right_arm(c, lv):
     if lv == 0:
         return ellipse(344, 372, 24, 42, c["main"], extra='transform="rotate(-18 344 372)"')
-    return ellipse(340, 356, 24, 42, c["main"], extra='transform="rotate(-40 340 356)"') + circle(HAND[0], HAND[1], 22, c["main"])
+    return ellipse(346, 358, 24, 42, c["main"], extra='transform="rotate(-48 346 358)"') + circle(HAND[0], HAND[1], 22, c["main"])
 
 
 def crown(c, y=None, w=1.0):
@@ -76,11 +76,11 @@ def cape(c):
 
 def aura():
     defs = radial("aura", [(0, "#fff7c2", 0.95), (0.55, "#ffe27a", 0.45), (1, "#ffd34a", 0)])
-    b = circle(256, 280, 250, "url(#aura)", "none", 0)
+    b = circle(256, 256, 250, "url(#aura)", "none", 0)
     # rays
     for i in range(12):
         a = i * 30
-        b += f'<path d="M256,280 L246,40 L266,40 Z" fill="#fff3b0" opacity="0.35" transform="rotate({a} 256 280)"/>'
+        b += f'<path d="M256,256 L246,40 L266,40 Z" fill="#fff3b0" opacity="0.35" transform="rotate({a} 256 256)"/>'
     return defs, b
 
 
@@ -152,8 +152,9 @@ def dragon_back(c, lv):
     w = path("M200,330 Q120,230 60,250 Q90,290 70,320 Q110,320 110,350 Q150,340 190,370 Z", "#a7e08f" if lv < 2 else "#ffd96a")
     b = g(w, f"translate(200 330) scale({wing_s}) translate(-200 -330)")
     b += g(w, f"translate(512 0) scale(-1 1) translate(200 330) scale({wing_s}) translate(-200 -330)")
-    b += path("M300,430 Q420,460 440,380 Q446,350 470,340 L470,390 Q450,470 320,460 Z", c["main"])
-    b += poly([(470, 340), (496, 360), (470, 392), (450, 364)], d)
+    tail = "M300,444 Q420,462 442,384"
+    b += path(tail, "none", NAVY, 40) + path(tail, "none", c["main"], 22)
+    b += path(rounded_poly_path([(444, 322), (476, 384), (444, 370), (412, 384)], 6), d)
     return b
 
 
@@ -316,14 +317,14 @@ def figure(i, lv, for_icon=False):
     if lv == 1:
         b += hat(c)
     if lv == 2:
-        y = HEAD[1] - HEAD[2] + (-6 if c["name"] == "robot" else 0)
+        y = HEAD[1] - HEAD[2] + (6 if c["name"] == "robot" else 0)
         if c["name"] == "robot":
             b += hat(c)
-        b += crown(c, y + (10 if c["name"] in ("bear", "fox") else 0))
+        b += crown(c, y + (14 if c["name"] in ("bear", "fox") else 8))
     if lv >= 1 and not for_icon:
         if c["name"] == "cat" and lv == 2:
             b += items.shield(172, 384, 0.85, c["cape"], True)
-        b += c["item"](HAND[0], HAND[1], 1.0 if lv == 1 else 1.2, lv == 2)
+        b += g(c["item"](HAND[0], HAND[1], 1.0 if lv == 1 else 1.2, lv == 2), f"rotate(20 {HAND[0]} {HAND[1]})")
     if not for_icon:
         b += right_arm(c, lv)
         if c["name"] == "cat" and lv == 2:
@@ -353,7 +354,7 @@ def icon(i, lv):
     b += f'<g clip-path="url(#ic)"><g transform="translate(256 236) scale(0.8) translate(-256 -205)">{figure(i, lv, True)}</g></g>'
     b += circle(256, 200, 186, "none", NAVY, 16) + circle(256, 200, 176, "none", ring, 12)
     if lv == 2:
-        b += sparkle(420, 60, 34, "#fff6a0", NAVY, 8)
+        b += sparkle(404, 74, 28, "#fff6a0", NAVY, 7)
     return svg(128, 128, b, defs, "56 0 400 400")
 
 

@@ -394,7 +394,7 @@ def card_selected():
 
 def main():
     pic("ruler", ruler())
-    pic("scale", balance())
+    pic("scale", g(balance(), "translate(128 128) scale(0.9) translate(-128 -128)"))
     for h in range(1, 13):
         pic(f"clock_{h}", clock(h, False))
         pic(f"clock_half_{h}", clock(h, True))
@@ -407,7 +407,7 @@ def main():
     pic("ribbon", ribbon())
     pic("rope", rope())
     pic("snake_short", snake(False))
-    pic("snake_long", snake(True))
+    pic("snake_long", g(snake(True), "translate(128 128) scale(0.9) translate(-132 -128)"))
     for n in range(1, 6):
         pic(f"tower_{n}", tower(n))
     for name, f in (("feather", feather), ("elephant", elephant), ("rock", rock), ("bag", bag), ("box", box), ("sun", sun), ("moon", moon), ("calendar", calendar)):

@@ -238,9 +238,9 @@ def weapon(i):
     if i == 0:
         b += items.prism_shield(128, 128, 1.25)
     elif i == 1:
-        b += g(items.compass_sword(0, 0, 0.82), "translate(120 146) rotate(35)")
+        b += g(items.compass_sword(0, 0, 0.95), "translate(112 154) rotate(35)")
     else:
-        b += g(items.crystal_wand(0, 0, 1.05), "translate(128 176) rotate(25)")
+        b += g(items.crystal_wand(0, 0, 0.92), "translate(116 160) rotate(25)")
     return svg(256, 256, b + sp)
 
 
@@ -273,13 +273,13 @@ def door(i):
     b += e
     b += circle(186, 262, 10, GOLD, NAVY, 5) + circle(70, 262, 0.1, "none", "none", 0)
     b += path(inner, "none", "#fff", 4, 'opacity="0.25" transform="translate(-4 -4)"')
-    b += rect(16, 368, 224, 14, 6, "#a8967c", NAVY, 6)
+    b += rect(16, 364, 224, 14, 6, "#a8967c", NAVY, 6)
     return svg(256, 384, b)
 
 
 def door_glow():
-    d = '<radialGradient id="dg" cx="50%" cy="55%" r="55%"><stop offset="0" stop-color="#fff6c0" stop-opacity="0.95"/><stop offset="0.6" stop-color="#ffe27a" stop-opacity="0.45"/><stop offset="1" stop-color="#ffd34a" stop-opacity="0"/></radialGradient>'
-    b = ellipse(128, 210, 128, 190, "url(#dg)", "none", 0)
+    d = '<radialGradient id="dg" cx="50%" cy="50%" r="50%"><stop offset="0" stop-color="#fff6c0" stop-opacity="0.95"/><stop offset="0.6" stop-color="#ffe27a" stop-opacity="0.45"/><stop offset="1" stop-color="#ffd34a" stop-opacity="0"/></radialGradient>'
+    b = ellipse(128, 196, 124, 186, "url(#dg)", "none", 0)
     return svg(256, 384, b, d)
 
 

@@ -204,7 +204,7 @@ def task_group_with_n(rng, level, table=COUNTABLE, max_n=None):
     items = [item(picture, c == n, copies=c) for c in counts]
     es, ca, en, fr = noun_forms(table, name, n)
     return t(f"Selecciona el grupo con {es}", f"Selecciona el grup amb {ca}",
-             f"Select the group with {en}", f"Sélectionne le groupe de {fr}"), [group(items, rng=rng)]
+             f"Select the group with {en}", f"Sélectionne le groupe qui a {fr}"), [group(items, rng=rng)]
 
 
 def task_count_select(rng, level, table=COUNTABLE):
@@ -236,14 +236,14 @@ def n_dots_to_numeral(rng, level):
     if level < 0.3 and rng.random() < 0.5:
         n = rng.randint(1, 5)
         title = t("Selecciona cuántos dedos hay", "Selecciona quants dits hi ha",
-                  "Select how many fingers there are", "Sélectionne combien il y a de doigts")
+                  "Select how many fingers there are", "Sélectionne le nombre de doigts")
         shown = prompt(picture=f"fingers_{n}")
         top = 5
     else:
         top = lerp(level, 5, 10)
         n = rng.randint(1, top)
         title = t("Selecciona cuántos puntos hay", "Selecciona quants punts hi ha",
-                  "Select how many dots there are", "Sélectionne combien il y a de points")
+                  "Select how many dots there are", "Sélectionne le nombre de points")
         shown = prompt(picture=f"dots_{n}")
     options = number_options(rng, n, 1, max(top, 4), lerp(level, 3, 4))
     return title, [group([card(o, o == n) for o in options], prompt=shown, rng=rng)]
@@ -921,7 +921,7 @@ def g_how_many_sides(rng, level):
     n = SIDES[shape]
     options = number_options(rng, n, 2, 8, 3 if level < 0.6 else 4)
     return t("Selecciona cuántos lados tiene la figura", "Selecciona quants costats té la figura",
-             "Select how many sides the shape has", "Sélectionne combien de côtés a la figure"), \
+             "Select how many sides the shape has", "Sélectionne le nombre de côtés de la figure"), \
         [group([card(o, o == n) for o in options],
                prompt=prompt(picture=shape_picture(shape, rng.choice(SHAPE_COLOURS))), rng=rng)]
 

@@ -23,9 +23,28 @@ internal sealed class RaylibAudio : AudioBackend, IDisposable
     /// <summary>Opens the device; kept apart from the constructor so the window can show its first frame first.</summary>
     public void Open()
     {
+        if (!DeviceLikely())
+        {
+            Log.Write("No audio device: sound is silent");
+            return;
+        }
         InitAudioDevice();
         Ready = IsAudioDeviceReady();
         if (!Ready) Log.Write("No audio device: sound is silent");
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound card or a sound server is there at all; asking the audio library on a machine with
+    /// neither costs start-up time and fills standard error with its complaints.
+    /// </summary>
+    private static bool DeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtimeDir)
+            && (File.Exists(Path.Combine(runtimeDir, "pulse", "native")) || File.Exists(Path.Combine(runtimeDir, "pipewire-0")));
     }
 
     public override PlayingSound Play(string clip, float volume, bool loop, bool muted)

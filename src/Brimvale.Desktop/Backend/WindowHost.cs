@@ -8,13 +8,15 @@ namespace Brimvale.Desktop.Backend;
 
 /// <summary>
 /// The game in a resizable window. Frames run at up to 60 a second on real time, but a frame is drawn only when
-/// something changed (the runtime's visual version, pending work, input, a resize, the caret blinking) or at a low
-/// idle rate; between draws the window keeps polling events, so a click is handled within one frame.
+/// something changed (the runtime's visual version, pending work, input, a resize, the caret blinking) or every
+/// few seconds; between draws the window keeps polling events, so a click is handled within one frame.
 /// </summary>
 internal sealed class WindowHost : GameHost
 {
     private const double FrameSeconds = 1.0 / 60;
-    private const double IdleRedrawSeconds = 0.5;
+    // A still screen is redrawn only now and then, in case the window system lost its content; with software GL
+    // every full redraw costs tens of milliseconds of CPU.
+    private const double IdleRedrawSeconds = 5;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawList _drawList = new();
     private readonly PointerInput _input;
@@ -26,11 +28,14 @@ internal sealed class WindowHost : GameHost
     private long _drawnVersion = -1;
     private bool _caretShown;
     private bool _hadInput;
+    private double _lastInput;
     private string? _pendingScreenshot;
 
     public WindowHost(HostOptions options, RaylibAudio audio, int width, int height)
         : base(options)
     {
+        // Fonts rasterise on another thread while the window and its GL context are created.
+        var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
         _audio = audio;
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -39,7 +44,7 @@ internal sealed class WindowHost : GameHost
         SetWindowMinSize(320, 180);
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        _fonts = new FontSet(Runtime.Assets, Runtime.Log);
+        _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
         _renderer = new Renderer(Runtime.Assets, _fonts);
         _input = new PointerInput(Runtime.Input);
     }
@@ -66,11 +71,16 @@ internal sealed class WindowHost : GameHost
     {
         if (WindowShouldClose()) Runtime.Platform.Quit();
         var view = Viewport.Fit(GetScreenWidth(), GetScreenHeight());
-        _hadInput |= _input.Poll(view);
+        var now = _clock.Elapsed.TotalSeconds;
+        if (_input.Poll(view) | Runtime.Input.HasPending)
+        {
+            _hadInput = true;
+            _lastInput = now;
+        }
         base.Step();
 
-        var now = _clock.Elapsed.TotalSeconds;
-        var caret = Runtime.Ui.FocusedInput != null && (int)(now / 0.5) % 2 == 0;
+        // The caret blinks once a second and shows at once after any input, so typing never hides it.
+        var caret = Runtime.Ui.FocusedInput != null && (now - _lastInput) % 1.0 < 0.5;
         var draw = Unthrottled || _pendingScreenshot != null || _hadInput || IsWindowResized() || caret != _caretShown
             || Runtime.VisualVersion != _drawnVersion || Runtime.IsBusy || now - _lastDraw >= IdleRedrawSeconds;
         if (draw)

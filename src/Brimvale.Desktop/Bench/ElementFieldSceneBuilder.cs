@@ -51,7 +51,7 @@ public sealed class ElementFieldSceneBuilder : ISceneBuilder
                 }
             }
         }
-        for (var i = 0; i < 4 && i < rows; i++) canvas.Children[1 + i * rows / 4].AddComponent<RowSwing>();
+        for (var i = 0; i < 4 && i < rows; i++) canvas.Children[i * rows / 4].AddComponent<RowSwing>();
         for (var i = 0; i < 4 && i < Count; i++) runtime.Find("Element" + (i * Count / 4))!.AddComponent<Pulse>();
     }
 }

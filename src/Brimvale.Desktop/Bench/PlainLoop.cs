@@ -15,7 +15,8 @@ internal static class PlainLoop
 {
     public static int Run(int count, int frames, bool startup)
     {
-        var items = Snapshot(count);
+        // The start-up reference draws nothing but a cleared window, as a bare program would.
+        var items = startup ? new List<DrawItem>() : Snapshot(count);
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(1280, 720, "Brimvale (plain loop)");
@@ -25,7 +26,7 @@ internal static class PlainLoop
             return 1;
         }
         var assets = new Engine.Platform.AssetCatalog(Engine.Platform.AssetCatalog.Locate(), new Engine.Platform.DebugLog());
-        using var fonts = new FontSet(assets, new Engine.Platform.DebugLog());
+        var fonts = new FontSet(assets.Root, new Engine.Platform.DebugLog());
         var textures = new Dictionary<string, Texture2D>();
         foreach (var name in items.Where(i => i.Sprite != null).Select(i => i.Sprite!).Distinct())
         {
@@ -77,6 +78,7 @@ internal static class PlainLoop
             Measure(frames, Frame);
         }
         foreach (var t in textures.Values) UnloadTexture(t);
+        fonts.Dispose();
         CloseWindow();
         return 0;
     }

@@ -5,12 +5,16 @@ namespace Brimvale.Engine.Platform;
 /// <summary>Posts URL-encoded forms with HttpClient; completion is observed by the frame loop, never a callback on another thread.</summary>
 public sealed class WebForms : IDisposable
 {
-    private readonly HttpClient _client;
+    private readonly TimeSpan _timeout;
+    private HttpClient? _client;
 
     public WebForms(TimeSpan? timeout = null)
     {
-        _client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(20) };
+        _timeout = timeout ?? TimeSpan.FromSeconds(20);
     }
+
+    // Made on the first post: most sessions never send one, and the HTTP stack costs start-up time and memory.
+    private HttpClient Client => _client ??= new HttpClient { Timeout = _timeout };
 
     public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
     {
@@ -29,7 +33,7 @@ public sealed class WebForms : IDisposable
         try
         {
             using var content = new FormUrlEncodedContent(fields);
-            using var response = await _client.PostAsync(uri, content).ConfigureAwait(false);
+            using var response = await Client.PostAsync(uri, content).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             request.Complete((int)response.StatusCode, text);
         }
@@ -39,5 +43,5 @@ public sealed class WebForms : IDisposable
         }
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose() => _client?.Dispose();
 }

@@ -6,14 +6,14 @@ namespace Brimvale.Game.Content;
 /// </summary>
 public sealed class SelectionGroup
 {
-    public int QuantySelect { get; init; }
+    public required int QuantySelect { get; init; }
 
     /// <summary>True: a selected item gets a check-mark; false: it turns green.</summary>
-    public bool Mark { get; init; }
+    public required bool Mark { get; init; }
 
     public SelectionPrompt? Prompt { get; init; }
 
-    public IReadOnlyList<SelectionItem> Items { get; init; } = [];
+    public required IReadOnlyList<SelectionItem> Items { get; init; }
 
     public bool IsCountMode => QuantySelect != 0;
 

@@ -3,7 +3,7 @@ namespace Brimvale.Game.Content;
 /// <summary>One clickable tile of a selection group.</summary>
 public sealed class SelectionItem
 {
-    public string Picture { get; init; } = "";
+    public required string Picture { get; init; }
 
     /// <summary>How many copies of the picture the tile shows.</summary>
     public int Copies { get; init; } = 1;
@@ -14,7 +14,7 @@ public sealed class SelectionItem
     /// <summary>Size relative to a normal tile picture, for longer, shorter, bigger.</summary>
     public double Scale { get; init; } = 1.0;
 
-    public bool Correct { get; init; }
+    public required bool Correct { get; init; }
 
     /// <summary>Whether a child could tell the two tiles apart.</summary>
     public bool LooksLike(SelectionItem other) =>

@@ -3,5 +3,5 @@ namespace Brimvale.Game.Content;
 /// <summary>A selection page: one or more groups, each judged on its own.</summary>
 public sealed class SelectionSection
 {
-    public IReadOnlyList<SelectionGroup> Groups { get; init; } = [];
+    public required IReadOnlyList<SelectionGroup> Groups { get; init; }
 }

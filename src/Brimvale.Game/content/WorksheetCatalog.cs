@@ -107,7 +107,8 @@ public sealed class WorksheetCatalog
         CheckProperties(file, root, "world", "name", "worksheets");
         if (Int(file, root, "world") != world)
             throw new WorksheetContentException(file, null, null, $"'world' must be {world}");
-        if (root.TryGetProperty("name", out var name) && name.GetString() != WorldNames[world])
+        if (root.TryGetProperty("name", out var name)
+            && (name.ValueKind != JsonValueKind.String || name.GetString() != WorldNames[world]))
             throw new WorksheetContentException(file, null, null, $"'name' must be {WorldNames[world]}");
 
         var sheets = ReadWorksheets(file, Array(file, root, "worksheets"), 0, bonus: false);

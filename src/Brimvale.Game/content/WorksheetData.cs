@@ -13,16 +13,16 @@ public sealed class WorksheetData
     public const int WeaponChest = 2;
 
     [JsonConverter(typeof(JsonStringEnumConverter<WorksheetKind>))]
-    public WorksheetKind Kind { get; init; }
+    public required WorksheetKind Kind { get; init; }
 
     /// <summary>How many tag bearers carry "True" in a fully right answer.</summary>
-    public int CountTrue { get; init; }
+    public required int CountTrue { get; init; }
 
     /// <summary>0 no chest, 1 gift chest, 2 weapon chest.</summary>
-    public int TipoRecompense { get; init; }
+    public required int TipoRecompense { get; init; }
 
     /// <summary>The child-facing instruction: Spanish, Catalan, English, French.</summary>
-    public IReadOnlyList<string> Title { get; init; } = [];
+    public required IReadOnlyList<string> Title { get; init; }
 
     /// <summary>The page of a <see cref="WorksheetKind.Selecciona"/> worksheet.</summary>
     public SelectionSection? Selecciona { get; init; }

@@ -67,6 +67,8 @@ public class WorksheetRulesTests
         ["numeric kind"] = p => p["kind"] = 1,
         ["kind without format"] = p => p["kind"] = "Une",
         ["misspelt field"] = p => Items(p)[0]!["corect"] = true,
+        ["item without correct"] = p => Items(p)[1]!.AsObject().Remove("correct"),
+        ["no chest field"] = p => p.Remove("tipoRecompense"),
     };
 
     [Theory]
@@ -99,6 +101,8 @@ public class WorksheetRulesTests
     [InlineData("numeric kind", "'kind' is missing")]
     [InlineData("kind without format", "kind Une is not supported yet: its section 'une'")]
     [InlineData("misspelt field", "cannot be read at $.selecciona.groups[0].items[0].corect")]
+    [InlineData("item without correct", "missing required properties including: 'correct'")]
+    [InlineData("no chest field", "missing required properties including: 'tipoRecompense'")]
     public void BrokenWorksheetIsRejectedByName(string rule, string problem)
     {
         var fixture = new CatalogFixture();

@@ -34,7 +34,7 @@ internal static class DemoLayout
     public static Button Button(Runtime runtime, string name, SceneObject parent, string label, Color color, Vector2 anchor, Vector2 offset)
     {
         var o = runtime.Create(name, parent);
-        o.Rect.Place(anchor, new Vector2(300, 96), offset);
+        o.Rect.Place(anchor, new Vector2(420, 96), offset);
         var image = o.AddComponent<Image>();
         image.Sprite = Sprite.Named("demo/button");
         image.Color = color;

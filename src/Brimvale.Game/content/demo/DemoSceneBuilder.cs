@@ -18,7 +18,7 @@ public sealed class DemoSceneBuilder : ISceneBuilder
     {
         var canvas = DemoLayout.Canvas(runtime, Color.FromHex("#BFE6FF"));
         var top = new Vector2(0.5f, 1);
-        DemoLayout.Label(runtime, "Title", canvas, Title, 48, top, new Vector2(1200, 130), new Vector2(0, -90), bold: true);
+        DemoLayout.Label(runtime, "Title", canvas, Title, 42, top, new Vector2(1200, 130), new Vector2(0, -90), bold: true);
         DemoLayout.Label(runtime, "Hint", canvas, "Arrossega l'estrella · Arrastra la estrella · Drag the star · Glisse l'étoile",
             28, top, new Vector2(1200, 60), new Vector2(0, -190));
 

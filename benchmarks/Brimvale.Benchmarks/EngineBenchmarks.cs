@@ -1,0 +1,94 @@
+using System.Numerics;
+using Brimvale.Desktop.Bench;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Benchmarks;
+
+/// <summary>The engine's own costs, on the 1,000-element scene the window benchmarks draw.</summary>
+public static class EngineBenchmarks
+{
+    private static HeadlessHost Host(int elements = 1000)
+    {
+        var host = new HeadlessHost(new HostOptions
+        {
+            Scenes = new[] { new ElementFieldSceneBuilder(elements) },
+            VolatilePreferences = true,
+            DataFolder = Path.Combine(Path.GetTempPath(), "brimvale-bench"),
+        });
+        host.Start();
+        host.Step();
+        return host;
+    }
+
+    public static void Frame()
+    {
+        using var host = Host();
+        Console.WriteLine($"scene: {host.Runtime.CountWithTag("Picture") + host.Runtime.CountWithTag("Label")} active elements");
+        Harness.Measure("frame, 1000 elements (update, routines)", host.Step, warmup: 600, samples: 5000);
+        var elements = new List<SceneObject>();
+        host.Runtime.Walk(o =>
+        {
+            elements.Add(o);
+            return true;
+        });
+        Harness.Measure("frame + layout of every element", () =>
+        {
+            host.Step();
+            foreach (var o in elements) _ = o.Rect.World;
+        }, warmup: 600, samples: 5000);
+        var list = new DrawList();
+        Harness.Measure("frame + layout and draw list, 1000 elements", () =>
+        {
+            host.Step();
+            list.Build(host.Runtime);
+        }, warmup: 600, samples: 5000);
+    }
+
+    public static void Lookups()
+    {
+        using var host = Host();
+        var r = host.Runtime;
+        Harness.MeasureBatched("find by name, first element", () => r.Find("Element0"));
+        Harness.Measure("find by name, last element (whole tree)", () => r.Find("Element999"));
+        Harness.Measure("find by name, missing (whole tree)", () => r.Find("Nobody"));
+        Harness.MeasureBatched("find with tag, first match", () => r.FindWithTag("Label"));
+        Harness.Measure("find all with tag (500 of 1000)", () => r.FindAllWithTag("Picture"));
+        Harness.Measure("count with tag (whole tree)", () => r.CountWithTag("Row"));
+        Harness.Measure("target path Row24/Element999", () => TargetPath.Resolve(r, "Row24/Element999"));
+    }
+
+    public static void Templates()
+    {
+        using var host = Host();
+        var r = host.Runtime;
+        var template = r.CreateTemplate("Card");
+        template.AddComponent<Image>();
+        for (var i = 1; i < 50; i++)
+        {
+            var o = r.Create("Part" + i, template);
+            o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(20, 20), new Vector2(i, 0));
+            if (i % 3 == 0) o.AddComponent<Text>().Content = "Part " + i;
+            else if (i % 3 == 1) o.AddComponent<Image>().Sprite = Sprite.Named("demo/star");
+            else o.AddComponent<Button>();
+        }
+        var parent = r.Find("Canvas")!;
+        // Warm both paths up before timing either.
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1000)
+        {
+            r.Remove(r.Instantiate(template, parent));
+            r.EndOfFrame();
+        }
+        var copies = new List<SceneObject>();
+        Harness.Measure("copy a 50-object template", () => copies.Add(r.Instantiate(template, parent)), warmup: 0, samples: 2000, minWarmupMs: 0);
+        Harness.Measure("remove a 50-object copy (end of frame)", () =>
+        {
+            r.Remove(copies[^1]);
+            copies.RemoveAt(copies.Count - 1);
+            r.EndOfFrame();
+        }, warmup: 0, samples: 2000, minWarmupMs: 0);
+    }
+}

@@ -1,0 +1,35 @@
+using Brimvale.Benchmarks;
+
+// Each benchmark group lives in its own file; add yours to this list.
+var benchmarks = new (string Name, string About, Action Run)[]
+{
+    ("frame", "headless frame of 1,000 active elements, with and without layout", EngineBenchmarks.Frame),
+    ("lookups", "lookups by name, tag and target path in a 1,000-element scene", EngineBenchmarks.Lookups),
+    ("templates", "copying a 50-object template and removing the copy", EngineBenchmarks.Templates),
+};
+
+var wanted = args.Length == 0 ? null : args[0];
+if (wanted == null || wanted is "--help" or "-h")
+{
+    Console.WriteLine("dotnet run -c Release --project benchmarks/Brimvale.Benchmarks -- NAME|all");
+    foreach (var b in benchmarks) Console.WriteLine($"  {b.Name,-12} {b.About}");
+    Console.WriteLine("Window figures (start-up, memory, drawing, idle CPU): benchmarks/window/run.sh");
+    return 0;
+}
+#if DEBUG
+Console.WriteLine("warning: a Debug build; figures mean little (use -c Release)");
+#endif
+var ran = false;
+foreach (var b in benchmarks)
+{
+    if (wanted != "all" && wanted != b.Name) continue;
+    Console.WriteLine($"== {b.Name}: {b.About}");
+    b.Run();
+    ran = true;
+}
+if (!ran)
+{
+    Console.Error.WriteLine($"no benchmark '{wanted}'");
+    return 1;
+}
+return 0;
