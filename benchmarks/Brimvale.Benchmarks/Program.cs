@@ -6,6 +6,8 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("frame", "headless frame of 1,000 active elements, with and without layout", EngineBenchmarks.Frame),
     ("lookups", "lookups by name, tag and target path in a 1,000-element scene", EngineBenchmarks.Lookups),
     ("templates", "copying a 50-object template and removing the copy", EngineBenchmarks.Templates),
+    ("password", "connecting with a password: PBKDF2 check against Python's hashlib", PasswordBenchmark.Run),
+    ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
 };
 
 var wanted = args.Length == 0 ? null : args[0];

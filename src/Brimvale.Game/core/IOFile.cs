@@ -98,7 +98,7 @@ public partial class IOFile : Component
         {
             // Without an overlay the change still has to happen.
             Runtime.Log.Write("No existe Canvas o fading");
-            if (fadingIn && scene >= 0)
+            if (scene >= 0)
                 Runtime.Scenes.Load(scene);
             return;
         }
@@ -233,8 +233,15 @@ public partial class IOFile : Component
             int passAt = IndexOfKey(listKeys, ProfileRegistry.Pass);
             if (passAt >= 0 && passAt < stored.Count && stored[passAt] is { } typed)
                 stored[passAt] = PasswordHasher.Hash(typed);
-            if (TryReadSave(pathGeneral, out List<string> lines)
-                && WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
+            // An unreadable registry is left alone rather than replaced by the new block only.
+            bool readable = TryReadSave(pathGeneral, out List<string> lines);
+            if (readable && ProfileRegistry.FindBlock(lines, values[0]!).Start >= 0)
+            {
+                // A second block for a slot would hide the first and replace its progress file.
+                Runtime.Log.Write($"El slot {values[0]} ya tiene un perfil");
+                ErrorCall("^error01^", txtInfo);
+            }
+            else if (readable && WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
             {
                 AssignSlot(values[0]);
                 AssignPaths(values[0]!, true);
@@ -404,13 +411,19 @@ public partial class IOFile : Component
     {
         if (personajes.Length == 0)
             return null;
-        bool ok = CharacterValue.TryParse(idPersonaje, out int id, out int level);
-        int index = CharacterValue.PictureIndex(id, level);
-        if (id == CharacterValue.NoCharacter || !ok || index < 0 || index >= personajes.Length - 1)
+        Sprite none = personajes[^1];
+        if (!CharacterValue.TryParse(idPersonaje, out int id, out int level))
         {
-            if (!ok || (id != CharacterValue.NoCharacter && (index < 0 || index >= personajes.Length - 1)))
-                Runtime.Log.Write($"Personaje no válido: {idPersonaje}");
-            return personajes[^1];
+            Runtime.Log.Write($"Personaje no válido: {idPersonaje}");
+            return none;
+        }
+        if (id == CharacterValue.NoCharacter)
+            return none;
+        int index = CharacterValue.PictureIndex(id, level);
+        if (index < 0 || index >= personajes.Length - 1)
+        {
+            Runtime.Log.Write($"Personaje no válido: {idPersonaje}");
+            return none;
         }
         return personajes[index];
     }
@@ -705,13 +718,13 @@ public partial class IOFile : Component
     private List<string> ReadSave(string? path) => TryReadSave(path, out List<string> lines) ? lines : [];
 
     /// <summary>
-    /// All lines of a save file; a missing file has none. False (logged) when the file exists but
+    /// All lines of a save file; a missing file has none (the data folder reads it as empty). False (logged) when the file exists but
     /// cannot be read: a writer must then leave it alone rather than replace it with less.
     /// </summary>
     private bool TryReadSave(string? path, out List<string> lines)
     {
         lines = [];
-        if (path is null || !Runtime.Data.Exists(path))
+        if (path is null)
             return true;
         try
         {

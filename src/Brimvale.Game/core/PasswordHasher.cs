@@ -43,7 +43,7 @@ public static class PasswordHasher
         return CryptographicOperations.FixedTimeEquals(derived, key) ? PasswordCheck.Accepted : PasswordCheck.Rejected;
     }
 
-    /// <summary>Splits a stored hash; false for anything not exactly in the documented form.</summary>
+    /// <summary>Splits a stored hash; false for anything not exactly in the stored form.</summary>
     public static bool TryParse(string stored, out int iterations, out byte[] salt, out byte[] key)
     {
         iterations = 0;

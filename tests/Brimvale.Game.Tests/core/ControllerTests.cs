@@ -1,5 +1,6 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Core;
@@ -114,7 +115,7 @@ public class ControllerTests
         using var w = new CoreWorld();
         w.Host.RunSeconds(1);
         SceneObject canvas = w.Runtime.Find("Canvas")!;
-        var button = global::Brimvale.Game.Content.Ui.UiKit.TextButton(canvas, "Under", "x", new(0, 0), new(200, 100));
+        var button = UiKit.TextButton(canvas, "Under", "x", new(0, 0), new(200, 100));
         int clicks = 0;
         button.Clicked += () => clicks++;
         w.Host.Click("Canvas/Under");

@@ -1,4 +1,5 @@
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Core;
@@ -117,6 +118,18 @@ public class ProfileTests
         string[] progress = w.Progress("A");
         Assert.Equal(279, progress.Length);
         Assert.Equal("mundoA0-0", progress[0]);
+    }
+
+    [Fact]
+    public void Adding_to_a_slot_that_holds_a_profile_keeps_that_profile_and_its_progress()
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Bea", "personaje-1*0");
+        w.WriteProgress("A", ("mundoA", 0, 2));
+        Add(w, "A", "Ana");
+        Assert.Equal(["slot-A", "user-Bea", "personaje-1*0"], w.Registry);
+        Assert.Equal("mundoA0-2", w.Progress("A")[0]);
+        Assert.Equal(Color.Red, w.Info.Color);
     }
 
     [Theory]
@@ -277,5 +290,38 @@ public class ProfileTests
     {
         using var w = new CoreWorld();
         Assert.False(w.System.ExistPlayer("Ana"));
+    }
+}
+
+/// <summary>The controller driven the way the slot screen drives it: typed fields and button presses.</summary>
+public class ProfileByInputTests
+{
+    [Fact]
+    public void A_profile_created_and_connected_through_typed_fields()
+    {
+        using var w = new CoreWorld();
+        w.Host.RunSeconds(1);
+        var canvas = w.Runtime.Find("Canvas")!;
+        var user = UiKit.Input(canvas, "User", "", new(0, 200), new(400, 80));
+        var pass = UiKit.Input(canvas, "Pass", "", new(0, 100), new(400, 80), password: true);
+        var create = UiKit.TextButton(canvas, "Create", "ok", new(0, 0), new(200, 80));
+        create.Clicked += () => w.System.AddPlayer(
+            ["slot-", "user-", "pass-", "email-", "clase-", "personaje-"], ["S1", user.Value, pass.Value, "", "", "99*0"]);
+
+        w.Host.Click("Canvas/User");
+        w.Host.Type("Iñaki");
+        w.Host.Click("Canvas/Pass");
+        w.Host.Type("Ñandú 9");
+        w.Host.Click("Canvas/Create");
+        w.Host.Step();
+
+        Assert.Equal(["slot-S1", "user-Iñaki"], w.Registry[..2]);
+        Assert.Equal(PasswordCheck.Accepted, PasswordHasher.Verify(w.Registry[2]["pass-".Length..], "Ñandú 9"));
+        Assert.Equal(["S1"], w.System.LoadAllSlot());
+        Assert.Equal(["user-Iñaki", w.Registry[2], "personaje-99*0"], w.System.LoadAllDataSlot("S1"));
+
+        w.Connect("S1", "Ñandú 9");
+        Assert.Equal(1, w.CurrentScene);
+        Assert.Equal("Iñaki", w.System.GetUser());
     }
 }

@@ -23,7 +23,7 @@ public class ProfileValidationTests
     }
 
     [Fact]
-    public void Every_documented_forbidden_character_is_refused()
+    public void Every_forbidden_character_is_refused()
     {
         Assert.Equal(32, ProfileValidation.Forbidden.Length);
         foreach (char c in ProfileValidation.Forbidden)
