@@ -1,5 +1,5 @@
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content.Demo;
+using Brimvale.Game.Content.Scenes;
 
 namespace Brimvale.Game.Content;
 
@@ -8,8 +8,13 @@ public static class GameScenes
 {
     public static IReadOnlyList<ISceneBuilder> All() => new ISceneBuilder[]
     {
-        new DemoSceneBuilder(),
-        new DemoSecondSceneBuilder(),
-        new Scenes.WorksheetSceneBuilder(),
+        new SlotSceneBuilder(),
+        new WelcomeSceneBuilder(),
+        new HallSceneBuilder(),
+        new WorldMapSceneBuilder(2),
+        new WorldMapSceneBuilder(1),
+        new WorldMapSceneBuilder(0),
+        new WorksheetSceneBuilder(),
+        new GoodbyeSceneBuilder(),
     };
 }

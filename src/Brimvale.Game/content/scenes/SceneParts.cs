@@ -1,0 +1,36 @@
+using System.Numerics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Core;
+
+namespace Brimvale.Game.Content.Scenes;
+
+/// <summary>Pieces every scene of the game has: the canvas with its background and the status text "Info".</summary>
+public static class SceneParts
+{
+    public static SceneObject CanvasWith(Runtime runtime, string background)
+    {
+        SceneObject canvas = UiKit.Canvas(runtime);
+        UiKit.Background(canvas, background);
+        return canvas;
+    }
+
+    /// <summary>The status text, empty until a controller operation shows a message in it.</summary>
+    public static Text Info(SceneObject parent, Vector2 position, float width = 1000)
+    {
+        Text info = UiKit.Label(parent, IOFile.InfoName, "", position, new Vector2(width, 56), 30, Palette.Ink, bold: true);
+        info.PointerTarget = false;
+        return info;
+    }
+
+    /// <summary>The connected profile's name, cut like the slot screen cuts it; empty when none is connected.</summary>
+    public static string PlayerName(Runtime runtime)
+    {
+        string name = runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>()?.GetUser() ?? "";
+        var letters = new System.Globalization.StringInfo(name);
+        return letters.LengthInTextElements > 10 ? letters.SubstringByTextElements(0, 10) : name;
+    }
+
+    public static IOFile? System(Runtime runtime) => runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+using System.Numerics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Presentation;
+using Brimvale.Game.Screens.Hall;
+
+namespace Brimvale.Game.Content.Scenes;
+
+/// <summary>
+/// Scenes 3, 4 and 5, the world maps: one button per worksheet along a winding path that climbs a tall map,
+/// scrolled by dragging and with the mouse wheel. <paramref name="mapNumber"/> is the number the player sees
+/// minus one; the map turns it into the world index 2 − mapNumber and is scene world index + 3.
+/// </summary>
+public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
+{
+    public const int PerRow = 5;
+    public const float NodeSize = 104;
+    public const float RowStep = 168;
+    public const float ColumnStep = 196;
+    public const float FirstRowY = 150;
+    public const float TopMargin = 270;
+    public const float TileHeight = 720;
+
+    private static readonly Theme[] Themes =
+    [
+        new("backgrounds/world0", "maps/map0_tile", Color.FromHex("#1FA7A8"), Color.FromHex("#F47C6B"), Color.FromHex("#12696A"), "ui/coin"),
+        new("backgrounds/world1", "maps/map1_tile", Color.FromHex("#F29E2E"), Color.FromHex("#6DBE45"), Color.FromHex("#9A5A0C"), "ui/coin"),
+        new("backgrounds/world2", "maps/map2_tile", Color.FromHex("#8A5CD6"), Color.FromHex("#F2C230"), Color.FromHex("#5B33A0"), "ui/gem"),
+    ];
+
+    public int MapNumber => mapNumber;
+
+    public int WorldIndex => 2 - mapNumber;
+
+    public int BuildIndex => WorldIndex + 3;
+
+    /// <summary>Where worksheet <paramref name="i"/> sits on the map: rows of five that turn at each end.</summary>
+    public static Vector2 NodePosition(int i)
+    {
+        int row = i / PerRow;
+        int column = i % PerRow;
+        int across = row % 2 == 0 ? column : PerRow - 1 - column;
+        float wave = 22 * MathF.Sin(MathF.PI * column / (PerRow - 1));
+        return new Vector2(640 - ColumnStep * 2 + across * ColumnStep, FirstRowY + row * RowStep + wave);
+    }
+
+    public static float MapHeight(int count) => FirstRowY + ((count - 1) / PerRow) * RowStep + TopMargin;
+
+    public void Build(Runtime runtime)
+    {
+        int world = WorldIndex;
+        Theme theme = Themes[world];
+        int count = SystemControllerContent.KeysPersonalCount[world];
+        float height = MapHeight(count);
+
+        SceneObject canvas = SceneParts.CanvasWith(runtime, theme.Background);
+
+        SceneObject viewport = UiKit.Fill(canvas, "Map");
+        Image catcher = viewport.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        DragScroll scroll = viewport.AddComponent<DragScroll>();
+
+        SceneObject content = runtime.Create("Path", viewport);
+        content.Rect.AnchorMin = content.Rect.AnchorMax = new Vector2(0.5f, 0);
+        content.Rect.Pivot = new Vector2(0.5f, 0);
+        content.Rect.SizeDelta = new Vector2(1280, height);
+        scroll.content = content;
+        scroll.minY = Math.Min(0, 720 - height);
+        scroll.maxY = 0;
+
+        for (int t = 0; t * TileHeight < height; t++)
+        {
+            Image tile = UiKit.Picture(content, "Tile" + t, theme.Tile, new Vector2(640, t * TileHeight + TileHeight / 2),
+                new Vector2(1280, TileHeight), Vector2.Zero);
+            tile.PreserveAspect = false;
+            tile.PointerTarget = false;
+        }
+        for (int i = 0; i + 1 < count; i++)
+        {
+            Vector2 a = NodePosition(i), b = NodePosition(i + 1);
+            // Dots only in the gap between the two buttons, evenly spaced.
+            Vector2 along = Vector2.Normalize(b - a);
+            Vector2 from = a + along * (NodeSize / 2 + 10), to = b - along * (NodeSize / 2 + 10);
+            for (int d = 0; d < 3; d++)
+            {
+                Image dot = UiKit.Picture(content, "Dot", "maps/path_dot", Vector2.Lerp(from, to, (d + 0.5f) / 3), new Vector2(22, 22), Vector2.Zero);
+                dot.Color = theme.Path;
+                dot.PointerTarget = false;
+            }
+        }
+
+        SceneObject controllerObject = runtime.Create("WorldController", canvas);
+        WorldController controller = controllerObject.AddComponent<WorldController>();
+        controller.world = mapNumber;
+        controller.cofreAbierto = Sprite.Named("rewards/chest_open");
+        for (int i = 0; i < count; i++)
+            controller.fichas.Add(BuildNode(content, world, i, theme, runtime.Random.Value));
+
+        BuildHeader(canvas, controller, world, theme);
+        Text coins = BuildCoins(canvas, theme);
+        SceneParts.Info(canvas, new Vector2(0, -320));
+
+        MapGuide guide = controllerObject.AddComponent<MapGuide>();
+        guide.map = controller;
+        guide.scroll = scroll;
+        guide.coins = coins;
+    }
+
+    private static SceneObject BuildNode(SceneObject content, int world, int i, Theme theme, float phase)
+    {
+        bool chest = ChestWorksheets.IsChest(world, i);
+        string name = "Ficha" + i.ToString(CultureInfo.InvariantCulture) + (chest ? "Cofre" : "");
+        Image node = UiKit.Picture(content, name, chest ? "maps/node_chest" : "maps/node", NodePosition(i), new Vector2(NodeSize, NodeSize), Vector2.Zero);
+        // A chest keeps white so the open chest that replaces it once solved shows its own colours.
+        node.Color = chest ? Color.White : theme.Accent;
+        if (!chest)
+        {
+            Text number = UiKit.Label(node.Object, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, 3),
+                new Vector2(NodeSize - 20, NodeSize - 30), 38, Palette.LightText, bold: true);
+            number.Outline = true;
+            number.PointerTarget = false;
+        }
+        ArrowDoor bob = node.Object.AddComponent<ArrowDoor>();
+        bob.limit = 8;
+        bob.velY = 0.4f;
+        bob.random = phase > 0.5f;
+        return node.Object;
+    }
+
+    private static void BuildHeader(SceneObject canvas, WorldController controller, int world, Theme theme)
+    {
+        Button back = UiKit.IconButton(canvas, "back", "ui/icon_back", new Vector2(80, -66), 108, ButtonStyle.Blue, new Vector2(0, 1));
+        back.Clicked += () => controller.Back("back");
+
+        Image plate = UiKit.PanelBox(canvas, "TitlePlate", new Vector2(0, 306), new Vector2(560, 88));
+        plate.PointerTarget = false;
+        Text title = UiKit.Label(plate.Object, "Title", "", new Vector2(0, 2), new Vector2(520, 64), 36, theme.Ink, bold: true);
+        title.PointerTarget = false;
+        int shown = 3 - world;
+        string worldName = WorksheetCatalog.WorldNames[world];
+        UiKit.Translate(title, $"MUNDO {shown} · {worldName}", $"MÓN {shown} · {worldName}", $"WORLD {shown} · {worldName}", $"MONDE {shown} · {worldName}");
+    }
+
+    private static Text BuildCoins(SceneObject canvas, Theme theme)
+    {
+        Image plate = UiKit.Picture(canvas, "Coins", UiKit.Panel, new Vector2(-120, -66), new Vector2(200, 80), Vector2.One);
+        plate.PreserveAspect = false;
+        plate.PointerTarget = false;
+        Image icon = UiKit.Picture(plate.Object, "Icon", theme.Reward, new Vector2(-56, 0), new Vector2(60, 60));
+        icon.PointerTarget = false;
+        Text amount = UiKit.Label(plate.Object, "Amount", "0", new Vector2(28, 2), new Vector2(110, 60), 38, Palette.Ink, bold: true);
+        amount.PointerTarget = false;
+        return amount;
+    }
+
+    private sealed record Theme(string Background, string Tile, Color Accent, Color Path, Color Ink, string Reward);
+}

@@ -1,0 +1,145 @@
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
+
+namespace Brimvale.Game.Tests.Screens;
+
+public class HallTests
+{
+    private static ScreenWorld HallOf(string character, params (int, int, int)[] records) =>
+        new(folder =>
+        {
+            ScreenWorld.Seed(folder, ("Slot1", "Ana", character));
+            ScreenWorld.WriteProgress(folder, "Slot1", records);
+        });
+
+    private static Color ColourOf(ScreenWorld w, string path) => w.Get(path).GetComponent<Image>()!.Color;
+
+    [Fact]
+    public void A_new_profile_is_welcomed_then_picks_a_character_that_the_hall_shows_highlighted()
+    {
+        using var w = HallOf("99*0");
+        w.Connect("Slot1");
+        Assert.Equal(1, w.Scene);
+        Assert.Equal("¡Hola, Ana!", w.TextOf("Hello"));
+
+        w.Click("Continue", 1.5f);
+        Assert.Equal(2, w.Scene);
+        Assert.True(w.Shown("PanelCharacterSelection"));
+        w.Click("Next");
+        w.Click("Next");
+        w.Click("Previous");
+        w.Click("Accept", 0.5f);
+
+        Assert.Contains("personaje-2*0", File.ReadAllLines(w.RegistryPath));
+        Assert.Equal("2*0", w.System.GetPersonaje());
+        Assert.False(w.Shown("PanelCharacterSelection"));
+        Assert.Equal("characters/char2_lv0", w.Get("Character2").GetComponent<Image>()!.Sprite!.Name);
+        Assert.True(w.Shown("Character2/Shinning"));
+        Assert.All([0, 1, 3, 4, 5], i => Assert.Equal(Color.Grey, ColourOf(w, "Character" + i)));
+    }
+
+    [Fact]
+    public void The_picker_wraps_around_backwards()
+    {
+        using var w = HallOf("99*0");
+        w.Connect("Slot1");
+        w.Click("Continue", 1.5f);
+        w.Click("Previous");
+        w.Click("Previous");
+        w.Click("Accept", 0.5f);
+        Assert.Equal("5*0", w.System.GetPersonaje());
+    }
+
+    [Fact]
+    public void A_profile_with_a_character_goes_straight_to_the_hall_with_its_evolved_look()
+    {
+        using var w = HallOf("4*1");
+        w.Connect("Slot1");
+        Assert.Equal(2, w.Scene);
+        Assert.False(w.Shown("PanelCharacterSelection"));
+        Assert.Equal("characters/char4_lv1", w.Get("Character4").GetComponent<Image>()!.Sprite!.Name);
+        Assert.True(w.Shown("Character4/Shinning"));
+    }
+
+    [Theory]
+    [InlineData("worldA", 3)]
+    [InlineData("worldB", 4)]
+    [InlineData("worldC", 5)]
+    [InlineData("Exit", 8)]
+    [InlineData("back", 0)]
+    public void Each_hall_command_fades_to_its_scene_and_the_way_back_returns(string command, int scene)
+    {
+        using var w = HallOf("1*0");
+        w.Connect("Slot1");
+        w.Click(command, 3.5f);
+        Assert.Equal(scene, w.Scene);
+        if (scene == 0)
+        {
+            Assert.Single(w.Runtime.FindComponents<IOFile>());
+            Assert.Equal("Ana", w.TextOf("Slot1/Name"));
+            return;
+        }
+        w.Click("back", 1.5f);
+        Assert.Equal(scene == 8 ? 0 : 2, w.Scene);
+    }
+
+    [Fact]
+    public void The_world_title_is_the_fade_caption_in_the_current_language()
+    {
+        using var w = new ScreenWorld(folder => ScreenWorld.Seed(folder, ("Slot1", "Ana", "1*0")), language: 2);
+        w.Connect("Slot1");
+        w.Host.Click("worldC");
+        Text caption = w.Runtime.Find("FadeCaption")!.GetComponent<Text>()!;
+        Assert.Equal("WORLD 1:\nQUORVANIA", caption.Content);
+    }
+
+    [Fact]
+    public void The_report_button_opens_a_panel_that_closes()
+    {
+        using var w = HallOf("1*0");
+        w.Connect("Slot1");
+        w.Click("email");
+        Assert.True(w.Shown("PanelEmail"));
+        w.Click("PanelEmail/Close");
+        Assert.False(w.Shown("PanelEmail"));
+        Assert.Equal(2, w.Scene);
+    }
+
+    [Fact]
+    public void A_complete_world_loses_its_door_glow_and_arrow_while_the_others_pulse()
+    {
+        using var w = HallOf("0*0", ScreenWorld.Solved(2));
+        w.Connect("Slot1");
+        Assert.False(w.Shown("Glow2"));
+        Assert.False(w.Shown("Arrow2"));
+        Assert.True(w.Shown("Arrow0") && w.Shown("Arrow1"));
+        float before = ColourOf(w, "Glow0").A;
+        w.Host.RunSeconds(0.5f);
+        Assert.NotEqual(before, ColourOf(w, "Glow0").A);
+        Assert.False(w.Shown("Trophy"));
+        Assert.False(w.Shown("PanelEmail"));
+    }
+
+    [Fact]
+    public void A_finished_game_shows_the_decorations_and_opens_the_report_by_itself()
+    {
+        using var w = HallOf("0*2", [.. ScreenWorld.Solved(0), .. ScreenWorld.Solved(1), .. ScreenWorld.Solved(2)]);
+        w.Connect("Slot1");
+        Assert.True(w.Shown("Trophy") && w.Shown("Banner"));
+        Assert.True(w.Shown("PanelEmail"));
+        Assert.False(w.Shown("Glow0") || w.Shown("Glow1") || w.Shown("Glow2"));
+        Assert.False(w.Shown("Arrow0") || w.Shown("Arrow1") || w.Shown("Arrow2"));
+    }
+
+    [Fact]
+    public void A_character_value_damaged_outside_the_game_does_not_stop_the_hall()
+    {
+        using var w = HallOf("7*0");
+        w.Connect("Slot1");
+        Assert.Equal(2, w.Scene);
+        Assert.All(Enumerable.Range(0, 6), i => Assert.Equal(Color.Grey, ColourOf(w, "Character" + i)));
+        w.Click("worldA", 3.5f);
+        Assert.Equal(3, w.Scene);
+    }
+}

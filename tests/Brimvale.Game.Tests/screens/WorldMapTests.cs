@@ -1,0 +1,180 @@
+using System.Numerics;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
+using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Core;
+using Brimvale.Game.Screens.Hall;
+
+namespace Brimvale.Game.Tests.Screens;
+
+public class WorldMapTests
+{
+    private static ScreenWorld MapOf(string door, params (int, int, int)[] records)
+    {
+        var w = new ScreenWorld(folder =>
+        {
+            ScreenWorld.Seed(folder, ("Slot1", "Ana", "3*0"));
+            ScreenWorld.WriteProgress(folder, "Slot1", records);
+        });
+        w.Connect("Slot1");
+        w.Click(door, 4f);
+        return w;
+    }
+
+    private static List<SceneObject> Buttons(ScreenWorld w) => w.Runtime.FindComponent<WorldController>()!.fichas;
+
+    private static bool OnScreen(SceneObject o)
+    {
+        Vector2 c = GameHost.CentreOf(o);
+        return c.X >= 0 && c.X <= 1280 && c.Y >= 0 && c.Y <= 720;
+    }
+
+    private static string? MarkOf(SceneObject button) => button.FindChild("Mark")?.GetComponent<Image>()?.Sprite?.Name;
+
+    [Theory]
+    [InlineData("worldA", 3, 0)]
+    [InlineData("worldB", 4, 1)]
+    [InlineData("worldC", 5, 2)]
+    public void Each_map_has_one_button_per_worksheet_named_in_order_with_the_chests_of_the_data(string door, int scene, int world)
+    {
+        using var w = MapOf(door);
+        Assert.Equal(scene, w.Scene);
+        Assert.Equal(world, w.System.GetWorldRealized());
+        List<SceneObject> buttons = Buttons(w);
+        IReadOnlyList<WorksheetData> sheets = WorksheetCatalog.LoadEmbedded().World(world);
+        Assert.Equal(sheets.Count, buttons.Count);
+        Assert.Equal(SystemControllerContent.KeysPersonalCount[world], buttons.Count);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            string expected = "Ficha" + i + (sheets[i].TipoRecompense != WorksheetData.NoChest ? "Cofre" : "");
+            Assert.Equal(expected, buttons[i].Name);
+        }
+        Assert.Contains(buttons, b => b.Name.EndsWith("Cofre", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fresh_map_opens_only_the_first_worksheet_and_marks_the_others_with_a_lock()
+    {
+        using var w = MapOf("worldA");
+        List<SceneObject> buttons = Buttons(w);
+        Assert.NotNull(buttons[0].GetComponent<FichaData>());
+        Assert.NotNull(buttons[0].GetComponent<ArrowDoor>());
+        Assert.Null(MarkOf(buttons[0]));
+        Assert.All(buttons.Skip(1), b =>
+        {
+            Assert.Null(b.GetComponent<FichaData>());
+            Assert.Null(b.GetComponent<ArrowDoor>());
+            Assert.Equal(Color.Grey, b.GetComponent<Image>()!.Color);
+            Assert.Equal(MapGuide.LockSprite, MarkOf(b));
+        });
+        Assert.True(OnScreen(buttons[0]));
+    }
+
+    [Fact]
+    public void Records_show_by_colour_and_by_shape_and_only_open_worksheets_can_be_played()
+    {
+        using var w = MapOf("worldB", (1, 0, 2), (1, 1, -1), (1, 8, 1));
+        List<SceneObject> b = Buttons(w);
+        Assert.Equal((Color.Green, MapGuide.TickSprite), (b[0].GetComponent<Image>()!.Color, MarkOf(b[0])));
+        Assert.Equal((Color.Red, MapGuide.CrossSprite), (b[1].GetComponent<Image>()!.Color, MarkOf(b[1])));
+        Assert.Equal((Color.Grey, MapGuide.LockSprite), (b[2].GetComponent<Image>()!.Color, MarkOf(b[2])));
+        Assert.Equal("Ficha8Cofre", b[8].Name);
+        Assert.Equal("rewards/chest_open", b[8].GetComponent<Image>()!.Sprite!.Name);
+
+        w.Host.Click(GameHost.CentreOf(b[2]));
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(4, w.Scene);
+
+        w.Host.Click(GameHost.CentreOf(b[1]));
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(6, w.Scene);
+        Assert.Equal(1, w.System.GetFichaRealized());
+        Assert.True(w.System.GetReturnFicha());
+    }
+
+    [Fact]
+    public void Coming_back_from_a_worksheet_shows_the_map_without_its_title_and_back_goes_to_the_hall()
+    {
+        using var w = MapOf("worldC");
+        w.Click("Ficha0", 1.5f);
+        Assert.Equal(6, w.Scene);
+        w.Host.Click("back");
+        Assert.True(w.Host.RunUntil(() => w.Scene == 5, 2));
+        w.Host.RunSeconds(0.2f);
+        Assert.Equal(5, w.Scene);
+        Assert.Null(w.Runtime.Find("FadeCaption"));
+
+        w.Host.RunSeconds(0.5f);
+        w.Click("back", 1.5f);
+        Assert.Equal(2, w.Scene);
+        Assert.False(w.System.GetReturnFicha());
+        w.Host.Click("worldC");
+        w.Host.RunSeconds(0.7f);
+        Assert.Equal("MUNDO 1:\nQUORVANIA", w.Runtime.Find("FadeCaption")!.GetComponent<Text>()!.Content);
+    }
+
+    [Fact]
+    public void The_next_worksheet_far_up_the_map_is_in_view_when_the_map_opens()
+    {
+        var solved = Enumerable.Range(0, 97).Select(i => (2, i, 1)).ToArray();
+        using var w = MapOf("worldC", solved);
+        List<SceneObject> b = Buttons(w);
+        Assert.True(OnScreen(b[97]));
+        Assert.False(OnScreen(b[0]));
+        Assert.True(w.Shown("NextArrow"));
+        w.Host.Click(GameHost.CentreOf(b[97]));
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(97, w.System.GetFichaRealized());
+    }
+
+    [Fact]
+    public void Every_button_of_the_largest_map_can_be_scrolled_into_view_with_the_wheel_and_by_dragging()
+    {
+        using var w = MapOf("worldC");
+        List<SceneObject> b = Buttons(w);
+        Assert.False(OnScreen(b[^1]));
+        for (int turn = 0; turn < 80; turn++)
+        {
+            w.Runtime.Input.Scroll(new Vector2(640, 360), 1);
+            w.Host.Step();
+        }
+        Assert.True(OnScreen(b[^1]));
+        Assert.True(GameHost.CentreOf(b[^1]).Y < 720 - 120, "the last button stays clear of the header");
+
+        for (int drag = 0; drag < 12; drag++)
+            w.Host.Drag(new Vector2(640, 200), new Vector2(640, 700));
+        Assert.True(OnScreen(b[0]));
+        Assert.True(GameHost.CentreOf(b[0]).Y > 60);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_a_playable_button_scrolls_and_does_not_open_it()
+    {
+        using var w = MapOf("worldA");
+        SceneObject first = Buttons(w)[0];
+        Vector2 start = GameHost.CentreOf(first);
+        w.Host.PointerDown(start);
+        w.Host.Step();
+        w.Host.PointerMove(start + new Vector2(0, 40));
+        w.Host.Step();
+        w.Host.PointerMove(start);
+        w.Host.Step();
+        w.Host.PointerUp(start);
+        w.Host.RunSeconds(1);
+        Assert.Equal(3, w.Scene);
+    }
+
+    [Fact]
+    public void The_winding_path_keeps_every_button_inside_the_canvas_width_and_apart_from_the_next()
+    {
+        for (int i = 0; i < 125; i++)
+        {
+            Vector2 p = WorldMapSceneBuilder.NodePosition(i);
+            Assert.InRange(p.X, WorldMapSceneBuilder.NodeSize, 1280 - WorldMapSceneBuilder.NodeSize);
+            if (i > 0)
+                Assert.True(Vector2.Distance(p, WorldMapSceneBuilder.NodePosition(i - 1)) > WorldMapSceneBuilder.NodeSize * 1.4f);
+        }
+    }
+}
