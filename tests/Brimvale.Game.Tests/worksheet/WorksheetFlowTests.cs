@@ -202,6 +202,19 @@ public class WorksheetFlowTests
     }
 
     [Fact]
+    public void The_email_button_opens_the_report_over_the_page_and_it_closes_again()
+    {
+        using var w = new PlayWorld();
+        w.Open(0, 0);
+        w.Press("email");
+        Assert.NotNull(w.Runtime.Find("PanelEmail"));
+        w.Press("PanelEmail/Close");
+        w.Host.Step();
+        Assert.Null(w.Runtime.Find("PanelEmail"));
+        Assert.Equal(6, w.Scene);
+    }
+
+    [Fact]
     public void The_page_shows_its_title_in_the_current_language_and_the_counter()
     {
         using var w = new PlayWorld(language: 2);

@@ -166,7 +166,7 @@ public sealed class HallSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The report screen's place; for now a panel that says the report is coming and closes.</summary>
-    private static SceneObject ReportTemplate(Runtime runtime)
+    public static SceneObject ReportTemplate(Runtime runtime)
     {
         SceneObject report = runtime.CreateTemplate("PanelEmail");
         report.Rect.Stretch();
