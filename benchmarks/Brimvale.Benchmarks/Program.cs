@@ -8,6 +8,8 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("templates", "copying a 50-object template and removing the copy", EngineBenchmarks.Templates),
     ("password", "connecting with a password: PBKDF2 check against Python's hashlib", PasswordBenchmark.Run),
     ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
+    ("worksheet", "loading the next worksheet page; building page templates", WorksheetBenchmarks.Load),
+    ("result-panel", "a worksheet scene frame while the result panel animates", WorksheetBenchmarks.ResultPanelFrame),
 };
 
 var wanted = args.Length == 0 ? null : args[0];
