@@ -12,8 +12,9 @@ namespace Brimvale.Game.Worksheet;
 /// </summary>
 /// <remarks>
 /// A check is ignored while an earlier check's result panel (an active object tagged "Info") is on
-/// screen: a second tap would otherwise record a second attempt and, after a right answer, call
-/// <see cref="NextFicha"/> twice and skip an unsolved worksheet.
+/// screen, and in the frame between the panel's removal and the next page: a second tap would
+/// otherwise record a second attempt and, after a right answer, call <see cref="NextFicha"/> twice
+/// and skip an unsolved worksheet.
 /// </remarks>
 public sealed class FichaController : Component
 {
@@ -48,6 +49,8 @@ public sealed class FichaController : Component
     public bool extra;
     public int valueExtra;
     public int fichaExtraSelection;
+
+    private bool _nextPending;
 
     /// <summary>Bonus period by world index: after every this-many worksheets a bonus one follows.</summary>
     public static readonly int[] ExtraPeriods = [13, 16, 25];
@@ -116,7 +119,7 @@ public sealed class FichaController : Component
 
     public void CheckFicha()
     {
-        if (Runtime.CountWithTag(AnswerTags.Info) > 0)
+        if (_nextPending || Runtime.CountWithTag(AnswerTags.Info) > 0)
             return;
         IOFile system = systemFile!;
 
@@ -183,6 +186,7 @@ public sealed class FichaController : Component
             extra = false;
             idFicha = systemFile!.NextFichaSelection(idFicha, idWorld);
         }
+        _nextPending = true;
         StartRoutine(NextFichaCorutine());
     }
 
@@ -199,6 +203,7 @@ public sealed class FichaController : Component
         if (resultCheck is not null)
             Runtime.Remove(resultCheck.Object);
         LoadFichaData();
+        _nextPending = false;
     }
 
     /// <summary>Called by the chest once it has opened: records its object and shows an evolved character at once.</summary>

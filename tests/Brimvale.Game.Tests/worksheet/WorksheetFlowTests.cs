@@ -107,6 +107,26 @@ public class WorksheetFlowTests
     }
 
     [Fact]
+    public void A_check_released_after_the_panel_has_gone_but_before_the_next_page_is_ignored()
+    {
+        using var w = new PlayWorld();
+        w.Open(0, 0);
+        w.Check(right: true);
+        // A finger held on "check" while the panel shows, lifted in the frame after the panel went.
+        var at = Brimvale.Engine.Hosting.GameHost.CentreOf(w.Runtime.Find("check")!);
+        w.Host.PointerDown(at);
+        w.Host.Step();
+        w.Host.RunUntil(() => !w.InfoShown);
+        w.Host.PointerUp(at);
+        w.Host.Step();
+
+        Assert.Null(w.Panel);
+        Assert.Equal(1, w.Controller.idFicha);
+        Assert.Equal("2/65", w.Controller.fichaActual!.Content);
+        Assert.Equal("monedas0-3", w.ProgressLine("monedas", 0));
+    }
+
+    [Fact]
     public void A_double_tap_on_a_wrong_answer_records_one_attempt()
     {
         using var w = new PlayWorld();
