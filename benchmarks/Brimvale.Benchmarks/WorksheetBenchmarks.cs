@@ -92,9 +92,21 @@ public static class WorksheetBenchmarks
             panel!.InitTextInfo(true, "+3 MONEDAS", 3, 0);
         }
         Ensure();
-        Harness.Measure("worksheet scene frame with the result panel animating", () =>
+        Harness.Measure("worksheet scene frame, result panel's whole life", () =>
         {
             Ensure();
+            host.Step();
+        }, warmup: 600, samples: 5000);
+
+        // Only the frames of the coin animation, the dearest part: a fresh panel whenever it stops.
+        Harness.Measure("worksheet scene frame during the coin animation", () =>
+        {
+            if (panel!.Object.GetComponent<Brimvale.Engine.Animation.TimelinePlayer>() is not { IsPlaying: true })
+            {
+                r.Remove(panel.Object);
+                panel = null;
+                Ensure();
+            }
             host.Step();
         }, warmup: 600, samples: 5000);
     }
