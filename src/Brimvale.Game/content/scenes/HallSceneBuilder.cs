@@ -90,7 +90,7 @@ public sealed class HallSceneBuilder : ISceneBuilder
 
         CornerButton(hallRoot, "back", "ui/icon_back", new Vector2(82, -74), new Vector2(0, 1), ButtonStyle.Blue, menu,
             ["Jugadores", "Jugadors", "Players", "Joueurs"]);
-        CornerButton(hallRoot, "email", "ui/icon_mail", new Vector2(-210, -74), new Vector2(1, 1), ButtonStyle.Orange, menu,
+        CornerButton(hallRoot, "email", "ui/icon_mail", new Vector2(-224, -74), new Vector2(1, 1), ButtonStyle.Orange, menu,
             ["Informe", "Informe", "Report", "Bilan"]);
         CornerButton(hallRoot, "Exit", "ui/icon_exit", new Vector2(-82, -74), new Vector2(1, 1), ButtonStyle.Red, menu,
             ["Salir", "Sortir", "Exit", "Sortir"]);
@@ -107,7 +107,9 @@ public sealed class HallSceneBuilder : ISceneBuilder
     {
         Button button = UiKit.IconButton(parent, command, icon, position, 108, style, anchor);
         button.Clicked += () => menu.ActionBtn(command);
-        Text label = UiKit.Label(button.Object, "Caption", "", new Vector2(0, -74), new Vector2(150, 36), 26, Palette.Ink, bold: true);
+        Image plate = UiKit.PanelBox(button.Object, "CaptionPlate", new Vector2(0, -76), new Vector2(130, 44));
+        plate.PointerTarget = false;
+        Text label = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 1), new Vector2(120, 36), 26, Palette.Ink, bold: true);
         label.PointerTarget = false;
         UiKit.Translate(label, texts[0], texts[1], texts[2], texts[3]);
     }
