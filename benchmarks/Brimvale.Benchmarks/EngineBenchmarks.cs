@@ -71,7 +71,7 @@ public static class EngineBenchmarks
             var o = r.Create("Part" + i, template);
             o.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(20, 20), new Vector2(i, 0));
             if (i % 3 == 0) o.AddComponent<Text>().Content = "Part " + i;
-            else if (i % 3 == 1) o.AddComponent<Image>().Sprite = Sprite.Named("demo/star");
+            else if (i % 3 == 1) o.AddComponent<Image>().Sprite = Sprite.Named("ui/star");
             else o.AddComponent<Button>();
         }
         var parent = r.Find("Canvas")!;

@@ -8,43 +8,41 @@ public sealed class HeadlessProgramTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [Fact]
-    public void GoodScriptPlaysTheDemoAndExitsZero()
+    public void GoodScriptCreatesAProfileAndExitsZero()
     {
+        var data = Path.Combine(_dir, "data");
         var script = ProgramRunner.WriteScript(_dir,
-            "# the demo: name, fade to the second scene and back",
-            "click Name",
-            "type Núria Ç",
-            "key Backspace",
-            "drag Draggable Title",
-            "dump",
-            "click FadeButton",
+            "# create a profile in the second slot, then look at the screen",
             "wait 1",
+            "click Slot2/Create",
+            "wait 0.5",
+            "click PanelCreated/User",
+            "type Núria",
+            "key Backspace",
             "dump",
-            "click back",
+            "click PanelCreated/Accept",
             "wait 1",
             "dump",
             "quit",
             "click NeverReached");
 
-        var r = ProgramRunner.Run(new[] { "--headless", "--data-dir", Path.Combine(_dir, "data"), "--script", script });
+        var r = ProgramRunner.Run(new[] { "--headless", "--data-dir", data, "--script", script });
 
         Assert.True(r.ExitCode == 0, r.Errors);
         var dumps = ("\n" + r.Output).Split("\nscene ", StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(3, dumps.Length);
+        Assert.Equal(2, dumps.Length);
         Assert.StartsWith("0", dumps[0]);
-        Assert.Contains("Name [Untagged] active (Image,InputField) \"Núria \"", dumps[0]);
-        Assert.StartsWith("1", dumps[1]);
-        Assert.Contains("back [Untagged] active (Image,Button)", dumps[1]);
-        // Back in a freshly built first scene: the field is empty again.
-        Assert.StartsWith("0", dumps[2]);
-        Assert.Contains("Name [Untagged] active (Image,InputField)\n", dumps[2].Replace("\r", ""));
+        Assert.Contains("User [Untagged] active (Image,InputField) \"Núri\"", dumps[0]);
+        Assert.StartsWith("0", dumps[1]);
+        Assert.Contains("PanelCreated [Untagged] inactive", dumps[1]); // the slot screen was rebuilt with its dialog closed
+        Assert.Contains("user-Núri", File.ReadAllText(Path.Combine(data, "General.txt")));
     }
 
     [Theory]
-    [InlineData(new[] { "wait 0.1", "click Slot2/Create" }, "line 2: no active object 'Slot2/Create'")]
-    [InlineData(new[] { "click Name", "", "jump Name" }, "line 3: unknown action 'jump'")]
+    [InlineData(new[] { "wait 0.1", "click Slot9/Create" }, "line 2: no active object 'Slot9/Create'")]
+    [InlineData(new[] { "click Slot1/Create", "", "jump Slot1" }, "line 3: unknown action 'jump'")]
     [InlineData(new[] { "wait 1,5" }, "line 1: '1,5' is not a number of seconds")]
-    [InlineData(new[] { "drag Draggable" }, "line 1: 'drag' needs 2 targets")]
+    [InlineData(new[] { "drag Slot1" }, "line 1: 'drag' needs 2 targets")]
     [InlineData(new[] { "screenshot shot.png" }, "line 1: screenshot needs a window")]
     public void BadScriptStopsWithExitOneNamingTheLine(string[] lines, string message)
     {

@@ -5,9 +5,9 @@ namespace Brimvale.Desktop.Tests;
 /// <summary>The real window under X (Xvfb on CI): a script of frames, a screenshot, and what the picture shows.</summary>
 public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
 {
-    private static readonly (byte, byte, byte) Sky = (0xBF, 0xE6, 0xFF);
+    private static readonly (byte, byte, byte) PanelCream = (0xFF, 0xF6, 0xE0);
     private static readonly (byte, byte, byte) Ink = (0x2B, 0x2A, 0x4C);
-    private static readonly (byte, byte, byte) ButtonOrange = (0xFF, 0x8A, 0x3D);
+    private static readonly (byte, byte, byte) AcceptGreen = (0x5C, 0xC8, 0x5C);
     private readonly XDisplay _display;
     private readonly ITestOutputHelper _out;
     private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-window").FullName;
@@ -23,15 +23,16 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1000, 900)]
-    public void ScriptedWindowShowsTheDemoScene(int width, int height)
+    public void ScriptedWindowShowsTheSlotScreenAndTypedText(int width, int height)
     {
         if (_display.Name == null)
         {
             _out.WriteLine("SKIPPED: " + _display.Reason);
             return;
         }
-        var shot = Path.Combine(_dir, "demo.png");
-        var script = ProgramRunner.WriteScript(_dir, "wait 0.8", "click Name", "type Ñ", "screenshot " + shot, "quit");
+        var shot = Path.Combine(_dir, "slots.png");
+        var script = ProgramRunner.WriteScript(_dir, "wait 1", "click Slot1/Create", "wait 0.5", "click PanelCreated/User",
+            "type ÑÑÑÑ", "screenshot " + shot, "quit");
 
         var r = ProgramRunner.Run(
             new[] { "--data-dir", Path.Combine(_dir, "data"), "--set", $"WindowWidth={width}", "--set", $"WindowHeight={height}", "--script", script },
@@ -49,16 +50,17 @@ public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
         int CanvasY(double yFromTop) => top + (int)(yFromTop * scale);
         if (top > 4) Assert.Equal((0, 0, 0), png.At(width / 2, top / 2));
 
-        // The title band is full of dark letters, the field holds what was typed, the orange button is there.
-        var titleInk = Count(png, CanvasX(40), CanvasY(20), CanvasX(1240), CanvasY(150), Ink, 40);
-        var sky = Count(png, left, top, left + canvasW, top + canvasH, Sky, 12);
-        var orange = Count(png, CanvasX(440), CanvasY(560), CanvasX(840), CanvasY(640), ButtonOrange, 24);
-        var fieldInk = Count(png, CanvasX(645), CanvasY(362), CanvasX(900), CanvasY(432), Ink, 60);
-        _out.WriteLine($"title ink {titleInk}, sky {sky}, orange {orange}, field ink {fieldInk}");
-        Assert.True(titleInk > 1000 * scale * scale, $"title ink pixels: {titleInk}");
-        Assert.True(sky > canvasW * canvasH / 2, $"background pixels: {sky}");
-        Assert.True(orange > 15000 * scale * scale, $"button pixels: {orange}");
-        Assert.True(fieldInk > 60 * scale * scale, $"typed letter pixels: {fieldInk}");
+        // The create dialog is open over the slot screen: its cream panel, its title's ink, the green accept
+        // button, and the letters typed into the name field.
+        var cream = Count(png, CanvasX(200), CanvasY(90), CanvasX(1080), CanvasY(620), PanelCream, 10);
+        var titleInk = Count(png, CanvasX(500), CanvasY(110), CanvasX(780), CanvasY(160), Ink, 50);
+        var green = Count(png, CanvasX(670), CanvasY(520), CanvasX(910), CanvasY(610), AcceptGreen, 40);
+        var fieldInk = Count(png, CanvasX(245), CanvasY(245), CanvasX(420), CanvasY(295), Ink, 60);
+        _out.WriteLine($"cream {cream}, title ink {titleInk}, green {green}, field ink {fieldInk}");
+        Assert.True(cream > 150000 * scale * scale, $"panel pixels: {cream}");
+        Assert.True(titleInk > 800 * scale * scale, $"title ink pixels: {titleInk}");
+        Assert.True(green > 5000 * scale * scale, $"accept button pixels: {green}");
+        Assert.True(fieldInk > 150 * scale * scale, $"typed letter pixels: {fieldInk}");
     }
 
     private static int Count(Png png, int x0, int y0, int x1, int y1, (byte R, byte G, byte B) colour, int tolerance)

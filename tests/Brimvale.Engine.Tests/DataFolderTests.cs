@@ -29,6 +29,8 @@ public class DataFolderTests : IDisposable
     [InlineData("a\nb", new[] { "a", "b" })] // truncated last line
     [InlineData("a\n\nb\n", new[] { "a", "", "b" })]
     [InlineData("", new string[0])]
+    [InlineData("a\rb\r", new[] { "a", "b" })] // old Mac line ends
+    [InlineData("a\r\n\rb", new[] { "a", "", "b" })]
     public void Reading_tolerates_byte_order_marks_crlf_and_a_missing_last_newline(string content, string[] expected)
     {
         var data = new DataFolder(_root);

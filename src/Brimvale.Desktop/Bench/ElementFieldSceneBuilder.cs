@@ -39,7 +39,7 @@ public sealed class ElementFieldSceneBuilder : ISceneBuilder
                 if (made % 2 == 0)
                 {
                     var image = o.AddComponent<Image>();
-                    image.Sprite = Sprite.Named(made % 4 == 0 ? "demo/star" : "demo/button");
+                    image.Sprite = Sprite.Named(made % 4 == 0 ? "ui/star" : "ui/button_blue");
                     image.Color = made % 4 == 0 ? Color.White : Color.FromHex("#FF8A3D");
                 }
                 else

@@ -8,7 +8,8 @@ namespace Brimvale.Engine.Platform;
 /// </summary>
 public sealed class DataFolder
 {
-    internal const string TempSuffix = ".tmp-write";
+    /// <summary>Ending of the temporary file a write goes to before it is renamed over the real one.</summary>
+    public const string TempSuffix = ".tmp-write";
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
     public DataFolder(string root)
@@ -61,13 +62,14 @@ public sealed class DataFolder
 
     public bool Exists(string path) => File.Exists(path);
 
-    /// <summary>All lines of a file (tolerating a byte-order mark and CRLF line ends), or an empty list when it is missing.</summary>
+    /// <summary>All lines of a file (tolerating a byte-order mark and any line ends), or an empty list when it is missing.</summary>
     public List<string> ReadLines(string path)
     {
         if (!File.Exists(path)) return new List<string>();
         var text = File.ReadAllText(path, Encoding.UTF8);
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-        var lines = text.Split('\n').Select(l => l.EndsWith('\r') ? l[..^1] : l).ToList();
+        // CRLF, LF and a lone CR all end a line: files edited by hand on any system read the same.
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n', '\r').ToList();
         if (lines.Count > 0 && lines[^1].Length == 0) lines.RemoveAt(lines.Count - 1);
         return lines;
     }

@@ -7,7 +7,6 @@ namespace Brimvale.Engine.Rendering;
 public sealed class DrawList
 {
     private static readonly Color PressedTint = new(0.85f, 0.85f, 0.85f, 1);
-    private static readonly Color DisabledTint = new(0.62f, 0.62f, 0.62f, 0.7f);
     private readonly List<DrawItem> _items = new();
 
     public IReadOnlyList<DrawItem> Items => _items;
@@ -34,7 +33,7 @@ public sealed class DrawList
         var button = o.GetComponent<Button>();
         if (button != null)
         {
-            if (!button.IsInteractableInHierarchy) tint = DisabledTint;
+            if (!button.IsInteractableInHierarchy) tint = button.DisabledTint;
             else if (button.Pressed) tint = PressedTint;
         }
         var components = o.Components;

@@ -20,6 +20,9 @@ public sealed class Button : Scenes.Component, IPointerClickHandler, IPointerDow
         }
     }
 
+    /// <summary>How the button is tinted while not interactable; a greyed look by default.</summary>
+    public Color DisabledTint { get; set; } = new(0.62f, 0.62f, 0.62f, 0.7f);
+
     /// <summary>True while the pointer that pressed it is held; the renderer shows it pressed.</summary>
     public bool Pressed { get; private set; }
 

@@ -52,9 +52,9 @@ public class SaveCrashTests
         Assert.True(lastSaves > Kills, $"only {lastSaves} saves happened; the kills may have missed them");
 
         // A temporary file a kill left behind is cleared when the game starts again.
-        File.WriteAllText(w.PathOf(SaveCrashChild.Slot) + ".tmp-write", "mundoA0-");
+        File.WriteAllText(w.PathOf(SaveCrashChild.Slot) + Brimvale.Engine.Platform.DataFolder.TempSuffix, "mundoA0-");
         using var again = new CoreWorld(w.Folder);
-        Assert.DoesNotContain(Directory.GetFiles(w.Folder), f => f.EndsWith(".tmp-write", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(w.Folder), f => f.EndsWith(Brimvale.Engine.Platform.DataFolder.TempSuffix, StringComparison.Ordinal));
         again.Connect(SaveCrashChild.Slot);
         Assert.Equal(125, again.System.WorldCount(2));
     }

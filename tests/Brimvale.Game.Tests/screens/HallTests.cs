@@ -114,9 +114,12 @@ public class HallTests
         Assert.False(w.Shown("Glow2"));
         Assert.False(w.Shown("Arrow2"));
         Assert.True(w.Shown("Arrow0") && w.Shown("Arrow1"));
+        // The two glows share one pulse: each step the second gets the value after the first's.
         float before = ColourOf(w, "Glow0").A;
+        Assert.Equal(0.01f, Math.Abs(before - ColourOf(w, "Glow1").A), 4);
         w.Host.RunSeconds(0.5f);
         Assert.NotEqual(before, ColourOf(w, "Glow0").A);
+        Assert.Equal(0.01f, Math.Abs(ColourOf(w, "Glow0").A - ColourOf(w, "Glow1").A), 4);
         Assert.False(w.Shown("Trophy"));
         Assert.False(w.Shown("PanelEmail"));
     }

@@ -153,4 +153,24 @@ public class SlotScreenTests
         Assert.Equal("", w.Get("PanelCreated/User").GetComponent<InputField>()!.Value);
         Assert.True(w.Get("PanelCreated/Password").GetComponent<InputField>()!.Password);
     }
+
+    [Fact]
+    public void Odd_typing_never_breaks_the_registry_format()
+    {
+        using var w = new ScreenWorld();
+        w.Create("Slot1", "Ana\nslot-Slot9");
+        w.Create("Slot2", "\t\r\n");
+        w.Create("Slot3", new string('z', 3000), pass: "p\u2028q", clase: "x\u2028y\u00a0");
+        w.Create("Slot4", "Nora", email: "a@b.c\nslot-Slot1");
+
+        string[] registry = w.Registry;
+        Assert.Equal(["slot-Slot3"], registry.Where(l => l.StartsWith("slot-", StringComparison.Ordinal)));
+        Assert.All(registry, l => Assert.Matches("^(slot|user|pass|email|clase|personaje)-", l));
+        Assert.Contains("user-" + new string('z', 3000), registry);
+        Assert.Equal(new string('z', 10), w.TextOf("Slot3/Name"));
+
+        w.Connect("Slot3", "p\u2028q");
+        Assert.Equal(1, w.Scene);
+        Assert.Equal("x\u2028y\u00a0", w.System.GetClase());
+    }
 }

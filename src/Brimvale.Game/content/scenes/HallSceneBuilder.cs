@@ -75,14 +75,14 @@ public sealed class HallSceneBuilder : ISceneBuilder
 
         for (int id = 0; id < SystemControllerContent.CharacterCount; id++)
         {
-            Image character = UiKit.Picture(hallRoot, "Character" + id, $"characters/char{id}_lv0", new Vector2(-475 + id * 190, -268), new Vector2(150, 150));
+            Image character = UiKit.Picture(hallRoot, "Character" + id, $"characters/char{id}_lv0", new Vector2(-475 + id * 190, -262), new Vector2(150, 150));
             character.PointerTarget = false;
             menu.personajes.Add(character);
         }
 
         Image trophy = UiKit.Picture(hallRoot, "Trophy", "hall/decoration_trophy", new Vector2(-548, 40), new Vector2(170, 170));
         trophy.PointerTarget = false;
-        Image banner = UiKit.Picture(hallRoot, "Banner", "hall/decoration_banner", new Vector2(548, 120), new Vector2(170, 170));
+        Image banner = UiKit.Picture(hallRoot, "Banner", "hall/decoration_banner", new Vector2(548, 70), new Vector2(160, 160));
         banner.PointerTarget = false;
         trophy.Object.SetActive(false);
         banner.Object.SetActive(false);
@@ -90,7 +90,7 @@ public sealed class HallSceneBuilder : ISceneBuilder
 
         CornerButton(hallRoot, "back", "ui/icon_back", new Vector2(82, -74), new Vector2(0, 1), ButtonStyle.Blue, menu,
             ["Jugadores", "Jugadors", "Players", "Joueurs"]);
-        CornerButton(hallRoot, "email", "ui/icon_mail", new Vector2(-210, -74), new Vector2(1, 1), ButtonStyle.Orange, menu,
+        CornerButton(hallRoot, "email", "ui/icon_mail", new Vector2(-224, -74), new Vector2(1, 1), ButtonStyle.Orange, menu,
             ["Informe", "Informe", "Report", "Bilan"]);
         CornerButton(hallRoot, "Exit", "ui/icon_exit", new Vector2(-82, -74), new Vector2(1, 1), ButtonStyle.Red, menu,
             ["Salir", "Sortir", "Exit", "Sortir"]);
@@ -107,7 +107,9 @@ public sealed class HallSceneBuilder : ISceneBuilder
     {
         Button button = UiKit.IconButton(parent, command, icon, position, 108, style, anchor);
         button.Clicked += () => menu.ActionBtn(command);
-        Text label = UiKit.Label(button.Object, "Caption", "", new Vector2(0, -74), new Vector2(150, 36), 26, Palette.Ink, bold: true);
+        Image plate = UiKit.PanelBox(button.Object, "CaptionPlate", new Vector2(0, -76), new Vector2(130, 44));
+        plate.PointerTarget = false;
+        Text label = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 1), new Vector2(120, 36), 26, Palette.Ink, bold: true);
         label.PointerTarget = false;
         UiKit.Translate(label, texts[0], texts[1], texts[2], texts[3]);
     }
@@ -117,10 +119,10 @@ public sealed class HallSceneBuilder : ISceneBuilder
     {
         SceneObject shine = runtime.CreateTemplate("Shinning");
         shine.Rect.Stretch();
-        Image ring = UiKit.Picture(shine, "Ring", "ui/ring", new Vector2(0, 0), new Vector2(184, 184));
+        Image ring = UiKit.Picture(shine, "Ring", "ui/ring", new Vector2(0, 0), new Vector2(176, 176));
         ring.Color = Color.FromHex("#FFC93C");
         ring.PointerTarget = false;
-        Image star = UiKit.Picture(shine, "Star", "ui/star", new Vector2(62, 62), new Vector2(56, 56));
+        Image star = UiKit.Picture(shine, "Star", "ui/star", new Vector2(58, 58), new Vector2(52, 52));
         star.PointerTarget = false;
         return shine;
     }

@@ -3,6 +3,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -17,10 +18,14 @@ public static class SceneParts
     }
 
     /// <summary>The status text, empty until a controller operation shows a message in it.</summary>
-    public static Text Info(SceneObject parent, Vector2 position, float width = 1000)
+    public static Text Info(SceneObject parent, Vector2 position, float width = 760)
     {
-        Text info = UiKit.Label(parent, IOFile.InfoName, "", position, new Vector2(width, 56), 30, Palette.Ink, bold: true);
+        Image plate = UiKit.PanelBox(parent, "InfoPlate", position, new Vector2(width, 64));
+        plate.PointerTarget = false;
+        plate.Enabled = false;
+        Text info = UiKit.Label(parent, IOFile.InfoName, "", position + new Vector2(0, 2), new Vector2(width - 40, 52), 32, Palette.Ink, bold: true);
         info.PointerTarget = false;
+        plate.Object.AddComponent<TextBackdrop>().text = info;
         return info;
     }
 

@@ -96,6 +96,13 @@ public sealed class SlotSceneBuilder : ISceneBuilder
             Button button = flag.Object.AddComponent<Button>();
             button.Clicked += picker.ClickLanguage;
             picker.btn_languages.Add(button);
+            Image underline = UiKit.Picture(flag.Object, "Current", UiKit.White, new Vector2(0, -46), new Vector2(72, 8));
+            underline.Color = Color.FromHex("#FFC933");
+            underline.PreserveAspect = false;
+            underline.PointerTarget = false;
+            CurrentChoiceMark mark = flag.Object.AddComponent<CurrentChoiceMark>();
+            mark.button = button;
+            mark.marker = underline.Object;
         }
     }
 

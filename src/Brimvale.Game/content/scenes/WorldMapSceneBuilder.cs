@@ -17,7 +17,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
 {
     public const int PerRow = 5;
     public const float NodeSize = 104;
-    public const float RowStep = 168;
+    public const float RowStep = 184;
     public const float ColumnStep = 196;
     public const float FirstRowY = 150;
     public const float TopMargin = 270;
@@ -82,10 +82,11 @@ public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
             Vector2 a = NodePosition(i), b = NodePosition(i + 1);
             // Dots only in the gap between the two buttons, evenly spaced.
             Vector2 along = Vector2.Normalize(b - a);
-            Vector2 from = a + along * (NodeSize / 2 + 10), to = b - along * (NodeSize / 2 + 10);
-            for (int d = 0; d < 3; d++)
+            Vector2 from = a + along * (NodeSize / 2 + 8), to = b - along * (NodeSize / 2 + 8);
+            int dots = Math.Clamp((int)(Vector2.Distance(from, to) / 22), 1, 3);
+            for (int d = 0; d < dots; d++)
             {
-                Image dot = UiKit.Picture(content, "Dot", "maps/path_dot", Vector2.Lerp(from, to, (d + 0.5f) / 3), new Vector2(22, 22), Vector2.Zero);
+                Image dot = UiKit.Picture(content, "Dot", "maps/path_dot", Vector2.Lerp(from, to, (d + 0.5f) / dots), new Vector2(20, 20), Vector2.Zero);
                 dot.Color = theme.Path;
                 dot.PointerTarget = false;
             }

@@ -87,15 +87,15 @@ public sealed class MapGuide : Component
         if (target.Parent is null)
             return;
         SceneObject arrow = Runtime.Create("NextArrow", target.Parent);
-        float size = target.Rect.Width * 0.7f;
+        float size = target.Rect.Width * 0.6f;
         arrow.Rect.Place(target.Rect.AnchorMin, new Vector2(size, size),
-            target.Rect.AnchoredPosition + new Vector2(0, target.Rect.Height * 0.5f + size * 0.55f));
+            target.Rect.AnchoredPosition + new Vector2(0, target.Rect.Height * 0.5f + size * 0.45f));
         Image image = arrow.AddComponent<Image>();
         image.Sprite = Sprite.Named(ArrowSprite);
         image.PreserveAspect = true;
         image.PointerTarget = false;
         ArrowDoor bob = arrow.AddComponent<ArrowDoor>();
-        bob.limit = 18;
+        bob.limit = 14;
         bob.velY = 0.75f;
     }
 }

@@ -1,0 +1,72 @@
+using Xunit.Abstractions;
+
+namespace Brimvale.Desktop.Tests;
+
+/// <summary>
+/// Walks a new player through every screen in the real window and checks each screenshot: the screen is drawn
+/// (not blank), and no sprite is missing (no placeholder pixels, no "Missing" line in the debug log).
+/// </summary>
+public sealed class ScreenTourTests : IClassFixture<XDisplay>, IDisposable
+{
+    private static readonly (byte, byte, byte) Placeholder = (255, 0, 255);
+    private readonly XDisplay _display;
+    private readonly ITestOutputHelper _out;
+    private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-tour").FullName;
+
+    public ScreenTourTests(XDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _out = output;
+    }
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void EveryScreenOfTheRoadIsDrawnWithAllItsArt()
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        string Shot(string name) => Path.Combine(_dir, name + ".png");
+        var steps = new List<string>
+        {
+            "wait 1", "screenshot " + Shot("0-slots"),
+            "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
+            "screenshot " + Shot("0-slots-profile"),
+            "click Slot1/Connect", "wait 1.5", "screenshot " + Shot("1-welcome"),
+            "click Continue", "wait 1.5", "screenshot " + Shot("2-picker"),
+            "click Next", "wait 0.5", "click Accept", "wait 1.5", "screenshot " + Shot("2-hall"),
+            "click worldC", "wait 4", "screenshot " + Shot("5-quorvania"),
+            "click back", "wait 1.5", "click worldB", "wait 4", "screenshot " + Shot("4-tallowen"),
+            "click back", "wait 1.5", "click worldA", "wait 4", "screenshot " + Shot("3-priskaron"),
+            "click back", "wait 1.5", "click Exit", "wait 1.5", "screenshot " + Shot("8-goodbye"),
+            "quit",
+        };
+        var script = ProgramRunner.WriteScript(_dir, steps.ToArray());
+
+        var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--script", script },
+            new Dictionary<string, string> { ["DISPLAY"] = _display.Name }, timeoutSeconds: 120);
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.DoesNotContain("Missing", r.Errors);
+        foreach (var file in Directory.GetFiles(_dir, "*.png").Order())
+        {
+            var png = Png.Read(file);
+            var colours = new HashSet<(byte, byte, byte)>();
+            var placeholder = 0;
+            for (var y = 0; y < png.Height; y += 2)
+                for (var x = 0; x < png.Width; x += 2)
+                {
+                    var c = png.At(x, y);
+                    colours.Add(c);
+                    if (c == Placeholder) placeholder++;
+                }
+            _out.WriteLine($"{Path.GetFileName(file)}: {colours.Count} colours, {placeholder} placeholder pixels");
+            Assert.True(colours.Count > 400, $"{Path.GetFileName(file)} looks blank ({colours.Count} colours)");
+            Assert.True(placeholder < 20, $"{Path.GetFileName(file)} shows a missing sprite");
+        }
+        Assert.Equal(9, Directory.GetFiles(_dir, "*.png").Length);
+    }
+}
