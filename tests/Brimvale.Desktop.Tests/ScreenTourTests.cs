@@ -6,7 +6,8 @@ namespace Brimvale.Desktop.Tests;
 /// Walks a new player through every screen in the real window and checks each screenshot: the screen is drawn
 /// (not blank), and no sprite is missing (no placeholder pixels, no "Missing" line in the debug log).
 /// </summary>
-public sealed class ScreenTourTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class ScreenTourTests : IDisposable
 {
     private static readonly (byte, byte, byte) Placeholder = (255, 0, 255);
     private readonly XDisplay _display;
@@ -41,7 +42,9 @@ public sealed class ScreenTourTests : IClassFixture<XDisplay>, IDisposable
             "click worldC", "wait 4", "screenshot " + Shot("5-quorvania"),
             "click back", "wait 1.5", "click worldB", "wait 4", "screenshot " + Shot("4-tallowen"),
             "click back", "wait 1.5", "click worldA", "wait 4", "screenshot " + Shot("3-priskaron"),
-            "click back", "wait 1.5", "click Exit", "wait 1.5", "screenshot " + Shot("8-goodbye"),
+            "click Ficha0", "wait 2", "screenshot " + Shot("6-worksheet"),
+            "click check", "wait 0.6", "screenshot " + Shot("6-result-wrong"),
+            "wait 4", "click hall", "wait 1.5", "click Exit", "wait 1.5", "screenshot " + Shot("8-goodbye"),
             "quit",
         };
         var script = ProgramRunner.WriteScript(_dir, steps.ToArray());
@@ -67,6 +70,6 @@ public sealed class ScreenTourTests : IClassFixture<XDisplay>, IDisposable
             Assert.True(colours.Count > 400, $"{Path.GetFileName(file)} looks blank ({colours.Count} colours)");
             Assert.True(placeholder < 20, $"{Path.GetFileName(file)} shows a missing sprite");
         }
-        Assert.Equal(9, Directory.GetFiles(_dir, "*.png").Length);
+        Assert.Equal(11, Directory.GetFiles(_dir, "*.png").Length);
     }
 }

@@ -3,7 +3,8 @@ using Xunit.Abstractions;
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>The real window under X (Xvfb on CI): a script of frames, a screenshot, and what the picture shows.</summary>
-public sealed class WindowTests : IClassFixture<XDisplay>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
 {
     private static readonly (byte, byte, byte) PanelCream = (0xFF, 0xF6, 0xE0);
     private static readonly (byte, byte, byte) Ink = (0x2B, 0x2A, 0x4C);
