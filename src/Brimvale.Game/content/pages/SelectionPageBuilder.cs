@@ -76,6 +76,13 @@ public sealed class SelectionPageBuilder : IPageBuilder
             sound.clip = SelectSound;
 
             SceneObject face = UiKit.Fill(slot, "Face");
+            if (widget.imageCheck is null)
+            {
+                // A selected card turns green; this white inset keeps its pictures on white, so the green
+                // reads as a thick frame and green pictures (frogs, turtles) stay visible.
+                Image inset = UiKit.PanelBox(face, "Inset", Vector2.Zero, new Vector2(tile, tile) * InsetFraction, PageLayout.Card);
+                inset.PointerTarget = false;
+            }
             string? picture = item.Picture == "card" ? null : item.Picture;
             Face(face, picture, item.Copies, item.Text, (float)(item.Scale / maxScale), tile, widget.imageCheck is not null);
 
@@ -85,6 +92,8 @@ public sealed class SelectionPageBuilder : IPageBuilder
             x += tile * (1 + Gap);
         }
     }
+
+    private const float InsetFraction = 0.86f;
 
     /// <summary>The pictures and numeral of a card; in mark mode they leave the top-right corner to the check-mark.</summary>
     private static void Face(SceneObject parent, string? picture, int copies, string? text, float scale, float tile, bool mark)

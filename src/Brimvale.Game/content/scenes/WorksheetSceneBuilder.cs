@@ -137,11 +137,14 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         Image picture = UiKit.Picture(coins, "Coins", "ui/coin", new Vector2(-170, 0), new Vector2(120, 120));
         picture.PointerTarget = false;
         Text amount = UiKit.Label(coins, "CoinsText", "", new Vector2(80, 0), new Vector2(400, 110), 58, Palette.Ink, bold: true);
+        SpriteFollower follower = coins.AddComponent<SpriteFollower>();
+        follower.source = picture;
         for (int k = 0; k < 3; k++)
         {
             Image fly = UiKit.Picture(coins, $"Fly{k}", "ui/coin", new Vector2(-170, 0), new Vector2(64, 64));
             fly.PointerTarget = false;
             fly.Color = Color.White.WithAlpha(0);
+            follower.followers.Add(fly);
         }
         AudioSource jingle = coins.AddComponent<AudioSource>();
         jingle.Clip = CoinSound;
