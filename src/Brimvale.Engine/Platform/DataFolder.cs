@@ -80,6 +80,11 @@ public sealed class DataFolder
     /// </summary>
     public void WriteLinesAtomic(string path, IEnumerable<string> lines)
     {
+        if (ReplaceByDeleteAndWrite)
+        {
+            DeleteThenWrite(path, lines);
+            return;
+        }
         var temp = path + TempSuffix;
         try
         {
@@ -97,6 +102,19 @@ public sealed class DataFolder
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
+    }
+
+    /// <summary>
+    /// Benchmarks only: replace files the unsafe way (delete, then write, no flush), so the cost of the safe
+    /// replacement can be measured against it through the very same game code.
+    /// </summary>
+    internal bool ReplaceByDeleteAndWrite { get; set; }
+
+    private static void DeleteThenWrite(string path, IEnumerable<string> lines)
+    {
+        File.Delete(path);
+        using var writer = new StreamWriter(path, false, Utf8NoBom);
+        foreach (var line in lines) writer.Write(line + "\n");
     }
 
     public void Delete(string path)
