@@ -119,30 +119,32 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>
-    /// Nine pieces drawn around one pivot, so rotation applies to the whole. Corners shrink with the rectangle
-    /// when it is smaller than two borders, instead of being squashed out of round.
+    /// Raylib's nine-patch, one batch of quads. A rectangle smaller than two borders is drawn larger and scaled
+    /// down around its pivot, so its corners shrink evenly instead of being squashed out of round.
     /// </summary>
     private static void DrawNineSlice(Texture2D tex, int border, Rectangle dest, Vector2 origin, float rotation, RlColor tint)
     {
-        float b = border;
-        var k = MathF.Min(1, MathF.Min(dest.Width / (2 * b), dest.Height / (2 * b)));
-        var d = b * k;
-        float[] srcX = { 0, b, tex.Width - b, tex.Width };
-        float[] srcY = { 0, b, tex.Height - b, tex.Height };
-        float[] dstX = { 0, d, dest.Width - d, dest.Width };
-        float[] dstY = { 0, d, dest.Height - d, dest.Height };
-        for (var row = 0; row < 3; row++)
+        var patch = new NPatchInfo
         {
-            for (var col = 0; col < 3; col++)
-            {
-                var w = dstX[col + 1] - dstX[col];
-                var h = dstY[row + 1] - dstY[row];
-                if (w <= 0 || h <= 0) continue;
-                var source = new Rectangle(srcX[col], srcY[row], srcX[col + 1] - srcX[col], srcY[row + 1] - srcY[row]);
-                var piece = new Rectangle(dest.X, dest.Y, w, h);
-                DrawTexturePro(tex, source, piece, origin - new Vector2(dstX[col], dstY[row]), rotation, tint);
-            }
+            Source = new Rectangle(0, 0, tex.Width, tex.Height),
+            Left = border,
+            Top = border,
+            Right = border,
+            Bottom = border,
+            Layout = NPatchLayout.NinePatch,
+        };
+        var k = MathF.Min(1, MathF.Min(dest.Width, dest.Height) / (2f * border));
+        if (k >= 1 || k <= 0)
+        {
+            DrawTextureNPatch(tex, patch, dest, origin, rotation, tint);
+            return;
         }
+        // Uniform scaling commutes with the rotation, so scaling about the pivot keeps placement and turn.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(dest.X, dest.Y, 0);
+        Rlgl.Scalef(k, k, 1);
+        DrawTextureNPatch(tex, patch, new Rectangle(0, 0, dest.Width / k, dest.Height / k), origin / k, rotation, tint);
+        Rlgl.PopMatrix();
     }
 
     private void DrawText(in DrawItem item)

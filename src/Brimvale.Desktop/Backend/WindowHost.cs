@@ -14,9 +14,13 @@ namespace Brimvale.Desktop.Backend;
 internal sealed class WindowHost : GameHost
 {
     private const double FrameSeconds = 1.0 / 60;
+
+    // A still screen with no recent input is polled half as often; a tap still answers within a frame of 33 ms.
+    private const double IdleFrameSeconds = 1.0 / 30;
     // A still screen is redrawn only now and then, in case the window system lost its content; with software GL
     // every full redraw costs tens of milliseconds of CPU.
-    private const double IdleRedrawSeconds = 5;
+    private const double IdleRedrawSeconds = 10;
+    private bool _wasFocused = true;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawList _drawList = new();
     private readonly PointerInput _input;
@@ -81,7 +85,11 @@ internal sealed class WindowHost : GameHost
 
         // The caret blinks once a second and shows at once after any input, so typing never hides it.
         var caret = Runtime.Ui.FocusedInput != null && (now - _lastInput) % 1.0 < 0.5;
-        var draw = Unthrottled || _pendingScreenshot != null || _hadInput || IsWindowResized() || caret != _caretShown
+        // Regaining focus often means the window was uncovered: redraw rather than wait for the idle redraw.
+        var focused = IsWindowFocused();
+        var refocused = focused && !_wasFocused;
+        _wasFocused = focused;
+        var draw = Unthrottled || _pendingScreenshot != null || _hadInput || IsWindowResized() || refocused || caret != _caretShown
             || Runtime.VisualVersion != _drawnVersion || Runtime.IsBusy || now - _lastDraw >= IdleRedrawSeconds;
         if (draw)
         {
@@ -96,7 +104,8 @@ internal sealed class WindowHost : GameHost
             PollInputEvents();
         }
         if (Unthrottled) return;
-        var wait = _lastFrame + FrameSeconds - _clock.Elapsed.TotalSeconds;
+        var idle = !draw && now - _lastInput > 1.0;
+        var wait = _lastFrame + (idle ? IdleFrameSeconds : FrameSeconds) - _clock.Elapsed.TotalSeconds;
         // Sleep rather than Raylib's WaitTime, which busy-waits the last part of every wait.
         if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
