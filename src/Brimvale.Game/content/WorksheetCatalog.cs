@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content;
 
@@ -54,13 +55,13 @@ public sealed class WorksheetCatalog
     public IReadOnlyList<WorksheetData> World(int worldIndex) => _worlds[worldIndex];
 
     /// <summary>Section name in a worksheet object for each kind; only Selecciona is read so far.</summary>
-    public static string SectionName(WorksheetKind kind)
+    public static string SectionName(TipoFicha kind)
     {
         var name = kind.ToString();
         return char.ToLowerInvariant(name[0]) + name[1..];
     }
 
-    public static bool IsSupported(WorksheetKind kind) => kind == WorksheetKind.Selecciona;
+    public static bool IsSupported(TipoFicha kind) => kind == TipoFicha.Selecciona;
 
     /// <summary>Loads the worksheet files built into the game.</summary>
     public static WorksheetCatalog LoadEmbedded()
@@ -174,12 +175,12 @@ public sealed class WorksheetCatalog
         if (!element.TryGetProperty("kind", out var kindElement) || kindElement.ValueKind != JsonValueKind.String)
             throw Fail("'kind' is missing; it names the exercise kind, such as \"Selecciona\"");
         var kindName = kindElement.GetString()!;
-        if (!Enum.GetNames<WorksheetKind>().Contains(kindName))
-            throw Fail($"unknown kind '{kindName}'; the kinds are {string.Join(", ", Enum.GetNames<WorksheetKind>())}");
-        var kind = Enum.Parse<WorksheetKind>(kindName);
+        if (!Enum.GetNames<TipoFicha>().Contains(kindName))
+            throw Fail($"unknown kind '{kindName}'; the kinds are {string.Join(", ", Enum.GetNames<TipoFicha>())}");
+        var kind = Enum.Parse<TipoFicha>(kindName);
         if (!IsSupported(kind))
             throw Fail($"kind {kindName} is not supported yet: its section '{SectionName(kind)}' has no format; only Selecciona pages load");
-        foreach (var other in Enum.GetValues<WorksheetKind>().Where(k => k != kind))
+        foreach (var other in Enum.GetValues<TipoFicha>().Where(k => k != kind))
         {
             if (element.TryGetProperty(SectionName(other), out _))
                 throw Fail($"has a '{SectionName(other)}' section but its kind is {kindName}");

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content;
 
@@ -12,8 +13,8 @@ public sealed class WorksheetData
 
     public const int WeaponChest = 2;
 
-    [JsonConverter(typeof(JsonStringEnumConverter<WorksheetKind>))]
-    public required WorksheetKind Kind { get; init; }
+    [JsonConverter(typeof(JsonStringEnumConverter<TipoFicha>))]
+    public required TipoFicha Kind { get; init; }
 
     /// <summary>How many tag bearers carry "True" in a fully right answer.</summary>
     public required int CountTrue { get; init; }
@@ -24,7 +25,7 @@ public sealed class WorksheetData
     /// <summary>The child-facing instruction: Spanish, Catalan, English, French.</summary>
     public required IReadOnlyList<string> Title { get; init; }
 
-    /// <summary>The page of a <see cref="WorksheetKind.Selecciona"/> worksheet.</summary>
+    /// <summary>The page of a <see cref="TipoFicha.Selecciona"/> worksheet.</summary>
     public SelectionSection? Selecciona { get; init; }
 
     [JsonIgnore]

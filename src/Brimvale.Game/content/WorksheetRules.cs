@@ -1,3 +1,5 @@
+using Brimvale.Game.Worksheet;
+
 namespace Brimvale.Game.Content;
 
 /// <summary>
@@ -19,7 +21,7 @@ internal static class WorksheetRules
     {
         return CheckTitle(sheet)
             ?? CheckReward(sheet, bonus)
-            ?? (sheet.Kind == WorksheetKind.Selecciona ? CheckSelection(sheet) : null);
+            ?? (sheet.Kind == TipoFicha.Selecciona ? CheckSelection(sheet) : null);
     }
 
     private static string? CheckTitle(WorksheetData sheet)

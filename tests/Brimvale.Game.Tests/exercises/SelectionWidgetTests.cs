@@ -2,9 +2,9 @@ using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Content;
 using Brimvale.Game.Exercises;
 using Brimvale.Game.Worksheet;
 
@@ -20,7 +20,7 @@ public sealed class SelectionBench : IDisposable
         Host.Start(0);
         var sheet = new WorksheetData
         {
-            Kind = WorksheetKind.Selecciona,
+            Kind = TipoFicha.Selecciona,
             CountTrue = 1,
             TipoRecompense = 0,
             Title = ["a", "b", "c", "d"],

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Content.Pages;
+using Brimvale.Game.Content;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -50,7 +51,7 @@ public class PageLayoutTests
     public void A_page_that_cannot_be_built_names_its_file_and_worksheet()
     {
         using var w = new PlayWorld();
-        var sheet = new WorksheetData { Kind = WorksheetKind.Une, CountTrue = 1, TipoRecompense = 0, Title = ["a", "b", "Join the pairs", "d"] };
+        var sheet = new WorksheetData { Kind = TipoFicha.Une, CountTrue = 1, TipoRecompense = 0, Title = ["a", "b", "Join the pairs", "d"] };
         var e = Assert.Throws<WorksheetContentException>(() => PageBuilders.Build(new PageContext(w.Runtime), sheet, "world1.json", 7));
         Assert.Equal("world1.json", e.FileName);
         Assert.Equal(7, e.WorksheetIndex);

@@ -1,16 +1,17 @@
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content.Pages;
 
 /// <summary>The page builder of each exercise kind. A kind's widget adds its builder here when it lands.</summary>
 public static class PageBuilders
 {
-    private static readonly Dictionary<WorksheetKind, IPageBuilder> ByKind = new IPageBuilder[]
+    private static readonly Dictionary<TipoFicha, IPageBuilder> ByKind = new IPageBuilder[]
     {
         new SelectionPageBuilder(),
     }.ToDictionary(b => b.Kind);
 
-    public static bool Has(WorksheetKind kind) => ByKind.ContainsKey(kind);
+    public static bool Has(TipoFicha kind) => ByKind.ContainsKey(kind);
 
     /// <summary>The page template of one worksheet; a page that cannot be built names its file and worksheet.</summary>
     public static SceneObject Build(PageContext context, WorksheetData sheet, string file, int index)

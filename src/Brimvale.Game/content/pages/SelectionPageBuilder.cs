@@ -19,7 +19,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
     private const float Gap = 0.2f;
     private const float PromptGap = 0.45f;
 
-    public WorksheetKind Kind => WorksheetKind.Selecciona;
+    public TipoFicha Kind => TipoFicha.Selecciona;
 
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
@@ -27,7 +27,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
         SceneObject page = runtime.CreateTemplate("Ficha");
         page.Rect.Stretch();
         CheckResult check = page.AddComponent<CheckResult>();
-        check.tipoFicha = (TipoFicha)(int)sheet.Kind;
+        check.tipoFicha = sheet.Kind;
         check.countTrue = sheet.CountTrue;
         check.tipoRecompense = sheet.TipoRecompense;
         check.language = [.. sheet.Title];
