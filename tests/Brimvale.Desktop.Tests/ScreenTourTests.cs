@@ -4,12 +4,12 @@ namespace Brimvale.Desktop.Tests;
 
 /// <summary>
 /// Walks a new player through every screen in the real window and checks each screenshot: the screen is drawn
-/// (not blank), and no sprite is missing (no placeholder pixels, no "Missing" line in the debug log).
+/// (not blank), and no sprite is missing (no magenta stand-in pixels, no "Missing" line in the debug log).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ScreenTourTests : IDisposable
 {
-    private static readonly (byte, byte, byte) Placeholder = (255, 0, 255);
+    private static readonly (byte, byte, byte) MissingSprite = (255, 0, 255);
     private readonly XDisplay _display;
     private readonly ITestOutputHelper _out;
     private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-tour").FullName;
@@ -58,17 +58,17 @@ public sealed class ScreenTourTests : IDisposable
         {
             var png = Png.Read(file);
             var colours = new HashSet<(byte, byte, byte)>();
-            var placeholder = 0;
+            var missing = 0;
             for (var y = 0; y < png.Height; y += 2)
                 for (var x = 0; x < png.Width; x += 2)
                 {
                     var c = png.At(x, y);
                     colours.Add(c);
-                    if (c == Placeholder) placeholder++;
+                    if (c == MissingSprite) missing++;
                 }
-            _out.WriteLine($"{Path.GetFileName(file)}: {colours.Count} colours, {placeholder} placeholder pixels");
+            _out.WriteLine($"{Path.GetFileName(file)}: {colours.Count} colours, {missing} missing-sprite pixels");
             Assert.True(colours.Count > 400, $"{Path.GetFileName(file)} looks blank ({colours.Count} colours)");
-            Assert.True(placeholder < 20, $"{Path.GetFileName(file)} shows a missing sprite");
+            Assert.True(missing < 20, $"{Path.GetFileName(file)} shows a missing sprite");
         }
         Assert.Equal(11, Directory.GetFiles(_dir, "*.png").Length);
     }

@@ -22,14 +22,14 @@ internal sealed class Renderer : IDisposable
     private readonly FontSet _fonts;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
-    private readonly Texture2D _placeholder;
+    private readonly Texture2D _missingSprite;
 
     public Renderer(AssetCatalog assets, FontSet fonts)
     {
         _assets = assets;
         _fonts = fonts;
         var checker = GenImageChecked(16, 16, 4, 4, new RlColor(255, 0, 255, 255), new RlColor(0, 0, 0, 255));
-        _placeholder = LoadTextureFromImage(checker);
+        _missingSprite = LoadTextureFromImage(checker);
         UnloadImage(checker);
     }
 
@@ -93,7 +93,7 @@ internal sealed class Renderer : IDisposable
         var texture = Texture(item.Sprite);
         if (texture is not { } tex)
         {
-            DrawTexturePro(_placeholder, new Rectangle(0, 0, 16, 16), dest, p.Origin, p.Rotation, RlColor.White);
+            DrawTexturePro(_missingSprite, new Rectangle(0, 0, 16, 16), dest, p.Origin, p.Rotation, RlColor.White);
             if (p.Rotation == 0)
                 DrawTextEx(_fonts.Regular, item.Sprite, p.Position - p.Origin + new Vector2(4, 2), 14, 0, RlColor.White);
             return;
@@ -202,7 +202,7 @@ internal sealed class Renderer : IDisposable
         }
         if (item.Caret)
         {
-            var caretX = FieldPadding + (item.Placeholder ? 0 : width) + 2;
+            var caretX = FieldPadding + (item.ShowsHint ? 0 : width) + 2;
             var local = new Vector2(caretX, top - layout.FontSize * 0.05f) * p.Scale;
             var caret = new Rectangle(p.Position.X, p.Position.Y, 3 * p.Scale.X, layout.FontSize * 1.1f * p.Scale.Y);
             DrawRectanglePro(caret, p.Origin - local, p.Rotation, color with { A = 255 });
@@ -252,7 +252,7 @@ internal sealed class Renderer : IDisposable
         foreach (var t in _textures.Values)
             if (t is { } tex) UnloadTexture(tex);
         _textures.Clear();
-        UnloadTexture(_placeholder);
+        UnloadTexture(_missingSprite);
     }
 
     private readonly record struct LayoutKey(string Text, float Size, bool Bold, bool Wrap, bool Shrink, Vector2 Box);

@@ -20,7 +20,7 @@ public readonly record struct DrawItem(
     bool ShrinkToFit = false,
     bool Outline = false,
     bool Caret = false,
-    bool Placeholder = false)
+    bool ShowsHint = false)
 {
     /// <summary>No rotation and positive scale: the renderer can draw an axis-aligned rectangle.</summary>
     public bool IsAxisAligned => World.M12 == 0 && World.M21 == 0 && World.M11 > 0 && World.M22 > 0;

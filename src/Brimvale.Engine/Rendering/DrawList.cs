@@ -51,11 +51,11 @@ public sealed class DrawList
                         text.Bold, text.Wrap, text.ShrinkToFit, text.Outline));
                     break;
                 case InputField field when field.Enabled:
-                    var showPlaceholder = field.Value.Length == 0;
-                    var color = showPlaceholder ? field.TextColor.WithAlpha(field.TextColor.A * 0.45f) : field.TextColor;
+                    var showHint = field.Value.Length == 0;
+                    var color = showHint ? field.TextColor.WithAlpha(field.TextColor.A * 0.45f) : field.TextColor;
                     Add(new DrawItem(DrawKind.Field, o.Rect.World, o.Rect.LocalRect.Min, o.Rect.LocalRect.Size,
-                        Final(color, alpha, null), null, false, showPlaceholder ? field.Placeholder : field.Display,
-                        field.FontSize, TextAlign.Left, false, false, true, false, field.Focused && CaretVisible, showPlaceholder));
+                        Final(color, alpha, null), null, false, showHint ? field.Hint : field.Display,
+                        field.FontSize, TextAlign.Left, false, false, true, false, field.Focused && CaretVisible, showHint));
                     break;
             }
         }

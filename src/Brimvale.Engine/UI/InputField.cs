@@ -32,7 +32,7 @@ public sealed class InputField : Scenes.Component, ISelectable, IPointerClickHan
     /// <summary>0: no limit.</summary>
     public int CharacterLimit { get; set; }
 
-    public string Placeholder { get; set; } = "";
+    public string Hint { get; set; } = "";
 
     public float FontSize { get; set; } = 30;
 

@@ -127,14 +127,14 @@ public static class UiKit
         _ => "ui/button_grey",
     };
 
-    /// <summary>A white rounded input field with a placeholder.</summary>
-    public static InputField Input(SceneObject parent, string name, string placeholder, Vector2 position, Vector2 size,
+    /// <summary>A white rounded input field with a hint shown while it is empty.</summary>
+    public static InputField Input(SceneObject parent, string name, string hint, Vector2 position, Vector2 size,
         bool password = false, int characterLimit = 0)
     {
         var image = Picture(parent, name, InputSprite, position, size);
         image.PreserveAspect = false;
         var field = image.Object.AddComponent<InputField>();
-        field.Placeholder = placeholder;
+        field.Hint = hint;
         field.Password = password;
         field.CharacterLimit = characterLimit;
         field.FontSize = Math.Min(34, size.Y * 0.5f);
