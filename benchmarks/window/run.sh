@@ -2,7 +2,7 @@
 # Window figures under Xvfb, measured on the Release build of the desktop program:
 #   start-up (process start to first drawn frame) and peak resident memory, against a bare Raylib window;
 #   whole-process CPU per drawn frame of the 1,000-element scene against a plain Raylib loop drawing the same items;
-#   idle CPU of the demo screen over 10 s.
+#   idle CPU of the first screen (the slot screen) over 10 s.
 # Usage: benchmarks/window/run.sh [RUNS]   (default 5 runs of each)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -54,4 +54,4 @@ ticks() { awk '{print $14 + $15}' "/proc/$game/stat"; }
 a=$(ticks); sleep 10; b=$(ticks)
 kill "$game"
 hz=$(getconf CLK_TCK)
-echo "idle CPU of the demo screen over 10 s: $(awk -v t=$((b - a)) -v hz="$hz" 'BEGIN {printf "%.2f", 100 * t / hz / 10}') % of one core"
+echo "idle CPU of the first screen (the slot screen) over 10 s: $(awk -v t=$((b - a)) -v hz="$hz" 'BEGIN {printf "%.2f", 100 * t / hz / 10}') % of one core"
