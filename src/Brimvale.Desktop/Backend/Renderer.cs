@@ -33,7 +33,7 @@ internal sealed class Renderer : IDisposable
         UnloadImage(checker);
     }
 
-    public static float CanvasHeight => RectTransform.CanvasSize.Y;
+    public static float CanvasHeight => ElementRect.CanvasSize.Y;
 
     /// <summary>Clears the window, draws the items inside the letterboxed canvas.</summary>
     public void Draw(IReadOnlyList<DrawItem> items, Viewport view)
@@ -42,7 +42,7 @@ internal sealed class Renderer : IDisposable
         var (x, y, w, h) = view.CanvasPixels;
         BeginScissorMode(x, y, w, h);
         BeginMode2D(new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale });
-        DrawRectangle(0, 0, (int)RectTransform.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
+        DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];

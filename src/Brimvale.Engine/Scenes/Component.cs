@@ -27,7 +27,7 @@ public abstract class Component
 
     public Runtime Runtime => Object.Runtime;
 
-    public RectTransform Rect => Object.Rect;
+    public ElementRect Rect => Object.Rect;
 
     /// <summary>Shortcut for the object's tag, which is where widgets publish answer states.</summary>
     public string Tag

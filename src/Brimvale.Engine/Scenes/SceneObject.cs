@@ -4,7 +4,7 @@ namespace Brimvale.Engine.Scenes;
 
 /// <summary>
 /// A node of the scene graph: name, tag, active flag, ordered children (later siblings draw on top)
-/// and components in the order they were added. Every object carries a <see cref="RectTransform"/>.
+/// and components in the order they were added. Every object carries a <see cref="ElementRect"/>.
 /// </summary>
 public sealed class SceneObject
 {
@@ -18,7 +18,7 @@ public sealed class SceneObject
         Runtime = runtime;
         Name = name;
         IsTemplate = isTemplate;
-        Rect = new RectTransform(this);
+        Rect = new ElementRect(this);
     }
 
     public Runtime Runtime { get; }
@@ -31,7 +31,7 @@ public sealed class SceneObject
         set => _tag = value ?? Tags.Untagged;
     }
 
-    public RectTransform Rect { get; }
+    public ElementRect Rect { get; }
 
     public SceneObject? Parent { get; private set; }
 

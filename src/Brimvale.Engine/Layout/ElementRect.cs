@@ -8,7 +8,7 @@ namespace Brimvale.Engine.Layout;
 /// fraction of the element's own rectangle; <see cref="AnchoredPosition"/> places the pivot relative to the anchor
 /// reference point. Canvas space: origin at the bottom-left, y grows upward, positive rotation is counter-clockwise.
 /// </summary>
-public sealed class RectTransform
+public sealed class ElementRect
 {
     /// <summary>The reference canvas that scene roots lay out against.</summary>
     public static readonly Vector2 CanvasSize = new(1280, 720);
@@ -27,7 +27,7 @@ public sealed class RectTransform
     private Matrix3x2 _world;
     private Matrix3x2 _inverseWorld;
 
-    internal RectTransform(SceneObject owner) => _owner = owner;
+    internal ElementRect(SceneObject owner) => _owner = owner;
 
     public SceneObject Object => _owner;
 
@@ -182,7 +182,7 @@ public sealed class RectTransform
         MarkDirty();
     }
 
-    internal void CopyFrom(RectTransform other)
+    internal void CopyFrom(ElementRect other)
     {
         _anchorMin = other._anchorMin;
         _anchorMax = other._anchorMax;
