@@ -35,6 +35,8 @@ public class AudioAndTimelineTests
         player.Timeline = new Timeline()
             .Move("", Vector2.Zero, new Vector2(100, 0), 0, 1, Ease.Linear)
             .Alpha("", 1, 0, 0.5f, 1);
+        var stops = 0;
+        player.Stopped += () => stops++;
         player.Play();
         w.Host.Step(5);
         Assert.True(player.IsPlaying);
@@ -45,6 +47,22 @@ public class AudioAndTimelineTests
         Assert.True(player.HasStopped);
         Assert.Equal(100, o.Rect.AnchoredPosition.X, 3);
         Assert.Equal(0, o.GetComponent<Image>()!.Color.A, 3);
+        w.Host.Step(3);
+        Assert.Equal(1, stops);
+    }
+
+    [Fact]
+    public void A_copy_of_a_timeline_does_not_inherit_the_listeners_of_its_template()
+    {
+        using var w = new TestWorld(0.1f);
+        var template = w.Runtime.CreateTemplate("Panel");
+        var player = template.AddComponent<TimelinePlayer>();
+        player.Timeline = new Timeline().Scale("", 0, 1, 0, 0.2f);
+        var heard = 0;
+        player.Stopped += () => heard++;
+        w.Runtime.Instantiate(template, null);
+        w.Host.Step(4);
+        Assert.Equal(0, heard);
     }
 
     internal static void WriteWav(string path, float seconds)

@@ -15,6 +15,9 @@ public sealed class TimelinePlayer : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>Raised once when a play reaches its end, in the frame it does.</summary>
+    public event Action? Stopped;
+
     /// <summary>True once a play has reached its end.</summary>
     public bool HasStopped { get; private set; }
 
@@ -44,6 +47,7 @@ public sealed class TimelinePlayer : Component
         {
             IsPlaying = false;
             HasStopped = true;
+            Stopped?.Invoke();
         }
     }
 
@@ -90,6 +94,8 @@ public sealed class TimelinePlayer : Component
                 return ReferenceEquals(t, track);
         return false;
     }
+
+    internal override void AfterCopy() => Stopped = null;
 
     private SceneObject? Resolve(string path)
     {

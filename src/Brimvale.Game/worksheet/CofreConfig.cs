@@ -27,7 +27,6 @@ public sealed class CofreConfig : Component
     public bool showEvolution;
     public int character;
 
-    private TimelineStop _opening = new();
 
     protected override void Created()
     {
@@ -35,7 +34,6 @@ public sealed class CofreConfig : Component
             SoundController.AjustSound(audio);
     }
 
-    protected override void EveryFrame() => _opening.Poll();
 
     public void InitCofre(int world, int characterActual, int tipo, FichaController controller)
     {
@@ -63,7 +61,7 @@ public sealed class CofreConfig : Component
             SetObject(At(gifts, world));
             weaponGet = false;
         }
-        _opening.Register(Object.GetComponent<TimelinePlayer>(), OnAnimationStopped);
+        TimelineStop.Once(Object.GetComponent<TimelinePlayer>(), OnAnimationStopped);
     }
 
     /// <summary>Starts the opening; the result panel calls it when its hold is over.</summary>

@@ -14,7 +14,6 @@ public sealed class Evolution : Component
     public Image? characterNew;
     public Image? characterWeapon;
 
-    private TimelineStop _animation = new();
 
     protected override void Created()
     {
@@ -22,7 +21,6 @@ public sealed class Evolution : Component
             SoundController.AjustSound(audio);
     }
 
-    protected override void EveryFrame() => _animation.Poll();
 
     public void InitCharacterEvo(int idBase, int idEvo, Sprite? Weapon)
     {
@@ -36,7 +34,7 @@ public sealed class Evolution : Component
             characterWeapon.Sprite = Weapon;
         TimelinePlayer? player = Object.GetComponent<TimelinePlayer>();
         player?.Play();
-        _animation.Register(player, OnAnimationStopped);
+        TimelineStop.Once(player, OnAnimationStopped);
         if (player is null)
             Runtime.Remove(Object);
     }

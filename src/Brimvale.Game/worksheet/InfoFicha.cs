@@ -28,7 +28,6 @@ public sealed class InfoFicha : Component
     public Image? Coins;
     public Sprite[] spriteCoins = new Sprite[6];
 
-    private TimelineStop _coinAnimation = new();
 
     protected override void Created()
     {
@@ -36,7 +35,6 @@ public sealed class InfoFicha : Component
             SoundController.AjustSound(audio);
     }
 
-    protected override void EveryFrame() => _coinAnimation.Poll();
 
     public void InitTextInfo(bool correct, string txt, int monedasObtenidas, int world)
     {
@@ -72,7 +70,7 @@ public sealed class InfoFicha : Component
             }
             TimelinePlayer? player = Object.GetComponentInChildren<TimelinePlayer>();
             player?.Play();
-            _coinAnimation.Register(player, OnAnimationStopped);
+            TimelineStop.Once(player, OnAnimationStopped);
             if (player is null)
                 StartRoutine(FinishInfo(HoldSeconds));
         }

@@ -2,28 +2,18 @@ using Brimvale.Engine.Animation;
 
 namespace Brimvale.Game.Worksheet;
 
-/// <summary>
-/// A handler registered for the stop of a timeline player. The player only reports that it has
-/// stopped, so the owner polls this once per frame; the handler runs once per registration.
-/// </summary>
-internal sealed class TimelineStop
+/// <summary>Runs a handler once, when a timeline player's current play has stopped.</summary>
+internal static class TimelineStop
 {
-    private TimelinePlayer? _player;
-    private Action? _handler;
-
-    public void Register(TimelinePlayer? player, Action handler)
+    public static void Once(TimelinePlayer? player, Action handler)
     {
-        _player = player;
-        _handler = handler;
-    }
-
-    public void Poll()
-    {
-        if (_player is null || !_player.HasStopped || _player.IsPlaying)
+        if (player is null)
             return;
-        Action? handler = _handler;
-        _player = null;
-        _handler = null;
-        handler?.Invoke();
+        void Run()
+        {
+            player.Stopped -= Run;
+            handler();
+        }
+        player.Stopped += Run;
     }
 }
