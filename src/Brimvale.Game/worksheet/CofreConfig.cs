@@ -71,9 +71,23 @@ public sealed class CofreConfig : Component
         Object.GetComponent<AudioSource>()?.Play();
     }
 
+    private bool _recorded;
+
+    // The worksheet is already saved as solved when the chest appears and a repeat solve brings no chest,
+    // so a child who leaves before it opens must still get its object.
+    protected override void Removed() => RecordObject();
+
+    private void RecordObject()
+    {
+        if (_recorded || controllerFicha is null)
+            return;
+        _recorded = true;
+        controllerFicha.UpdateObjectGame(weaponGet);
+    }
+
     private void OnAnimationStopped()
     {
-        controllerFicha?.UpdateObjectGame(weaponGet);
+        RecordObject();
         if (showEvolution && evolutionCharacter is not null && Object.Parent is { } canvas)
         {
             SceneObject panel = Runtime.Instantiate(evolutionCharacter, canvas);

@@ -48,6 +48,24 @@ public class ChestTests
         Assert.Equal($"Ficha_world0_{ficha + 1}", w.Page.Name);
     }
 
+    [Theory]
+    [InlineData("hall")]
+    [InlineData("back")]
+    public void Leaving_before_the_chest_opens_still_records_its_object(string command)
+    {
+        using var w = new PlayWorld(character: "3*0");
+        int ficha = ChestAt(w, 0, WorksheetData.WeaponChest);
+        w.Open(0, ficha);
+        w.Check(right: true);
+        Assert.NotNull(w.Runtime.FindComponent<CofreConfig>());
+
+        // The worksheet is saved as solved at once, so a chest lost here could never be won again.
+        w.Host.Click(command);
+        Assert.True(w.Host.RunUntil(() => w.Runtime.FindComponent<CofreConfig>() is null, 3));
+        Assert.Equal("objetos0-1", w.ProgressLine("objetos", 0));
+        Assert.Contains("personaje-3*1", w.Registry);
+    }
+
     [Fact]
     public void The_second_evolving_weapon_raises_the_level_again()
     {
