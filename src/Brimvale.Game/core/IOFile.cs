@@ -65,7 +65,7 @@ public partial class IOFile : Component
         Runtime.Platform.KeepScreenAwake = true;
         // A copy arriving with a reloaded first scene removes itself before anyone looks it up:
         // lookups already skip an object whose removal is pending.
-        if (Runtime.Find(MarkerName) is not null || Runtime.FindComponents<IOFile>().Count >= 2)
+        if (FindMarker() is not null || Runtime.FindComponents<IOFile>().Count >= 2)
         {
             Runtime.Remove(Object);
             return;
@@ -78,7 +78,7 @@ public partial class IOFile : Component
     public void InitFile()
     {
         AssignPaths(ProfileRegistry.FileName, false);
-        SceneObject? marker = Runtime.Find(MarkerName);
+        SceneObject? marker = FindMarker();
         if (marker is not null)
         {
             Runtime.Remove(marker);
@@ -86,6 +86,11 @@ public partial class IOFile : Component
         }
         FadingScene(false, -1, null);
     }
+
+    // The reload marker is a scene root that survived the reload. Only roots are searched: the slot
+    // screen's own delete buttons carry the same name and must not be taken for it.
+    private SceneObject? FindMarker() =>
+        Runtime.Roots.FirstOrDefault(o => o.Name == MarkerName && o.ActiveSelf && !o.IsRemoved);
 
     /// <summary>
     /// Starts a fade: <paramref name="fadingIn"/> darkens and then loads <paramref name="scene"/>;

@@ -11,6 +11,43 @@ public class ControllerTests
 
     private static float OverlayAlpha(CoreWorld w) => Overlay(w)!.Object.GetComponent<Image>()!.Color.A;
 
+    private sealed class SlotsWithDeleteButtons : ISceneBuilder
+    {
+        public int BuildIndex => 0;
+
+        public void Build(Runtime runtime)
+        {
+            Brimvale.Game.Content.SystemControllerContent.Add(runtime);
+            SceneObject canvas = global::Brimvale.Game.Content.Ui.UiKit.Canvas(runtime);
+            global::Brimvale.Game.Content.Ui.UiKit.Label(canvas, IOFile.InfoName, "", new(0, -300), new(800, 60));
+            runtime.Create("Slot1", canvas).AddComponent<Image>();
+            runtime.Create(IOFile.MarkerName, runtime.Find("Slot1")).AddComponent<Button>();
+        }
+    }
+
+    [Fact]
+    public void A_button_named_like_the_reload_marker_does_not_make_the_controller_remove_itself()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "brimvale-marker-" + Guid.NewGuid().ToString("N"));
+        using var host = new Brimvale.Engine.Hosting.HeadlessHost(new Brimvale.Engine.Hosting.HostOptions
+        {
+            DataFolder = folder,
+            VolatilePreferences = true,
+            Scenes = [new SlotsWithDeleteButtons()],
+        });
+        try
+        {
+            host.Start(0);
+            host.Step(2);
+            Assert.NotNull(host.Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>());
+            Assert.NotNull(host.Runtime.Find("Slot1")!.FindChild(IOFile.MarkerName));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void The_slot_screen_lightens_in_ten_steps_of_a_twentieth_and_then_removes_its_overlay()
     {
