@@ -26,6 +26,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Closing_the_host_removes_everything_survivors_included()
+    {
+        var w = new TestWorld();
+        var journal = new Journal();
+        var keeper = w.Runtime.Create("Keeper");
+        keeper.SurvivesSceneChanges = true;
+        var p = keeper.AddComponent<Probe>();
+        p.Journal = journal;
+        p.Label = "keeper";
+        w.Dispose();
+        Assert.Contains("keeper:removed", journal);
+        Assert.Empty(w.Runtime.Roots);
+    }
+
+    [Fact]
     public void Inactive_object_is_created_when_first_activated()
     {
         using var w = new TestWorld();

@@ -149,6 +149,8 @@ internal sealed class WindowHost : GameHost
 
     public override void Dispose()
     {
+        // Removal calls may still save (a chest closed mid-animation); run them while everything is up.
+        Runtime.Shutdown();
         _renderer.Dispose();
         _fonts.Dispose();
         _audio.Dispose();

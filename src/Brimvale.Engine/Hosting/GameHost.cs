@@ -140,6 +140,7 @@ public abstract class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        Runtime.Shutdown();
         Runtime.Web.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -247,6 +247,16 @@ public sealed class Runtime
         Scenes.ApplyPending();
     }
 
+    /// <summary>
+    /// Ends the game: every object, survivors included, is removed at once, so components that keep
+    /// something for later (a chest that has not opened yet) get their removal call and can save it.
+    /// </summary>
+    public void Shutdown()
+    {
+        foreach (var root in RootList.ToArray()) Remove(root);
+        FlushRemovals();
+    }
+
     /// <summary>The topmost element that takes pointer input at a canvas point.</summary>
     public SceneObject? HitTest(System.Numerics.Vector2 point) => _dispatcher.HitTest(point);
 

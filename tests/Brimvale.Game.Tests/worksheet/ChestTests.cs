@@ -67,6 +67,20 @@ public class ChestTests
     }
 
     [Fact]
+    public void Quitting_the_game_before_the_chest_opens_still_records_its_object()
+    {
+        using var w = new PlayWorld(character: "3*0");
+        int ficha = ChestAt(w, 0, WorksheetData.WeaponChest);
+        w.Open(0, ficha);
+        w.Check(right: true);
+        w.Host.RunSeconds(1);
+
+        w.Runtime.Shutdown();
+        Assert.Equal("objetos0-1", w.ProgressLine("objetos", 0));
+        Assert.Contains("personaje-3*1", w.Registry);
+    }
+
+    [Fact]
     public void The_second_evolving_weapon_raises_the_level_again()
     {
         using var w = new PlayWorld(character: "3*1", progress: [("objetos", 0, 1)]);
