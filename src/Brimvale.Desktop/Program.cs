@@ -49,7 +49,14 @@ namespace Brimvale.Desktop
 
             IEnumerable<ISceneBuilder> scenes = cl.BenchScene is int n ? new[] { new ElementFieldSceneBuilder(n) } : GameScenes.All();
             var audio = cl.Headless ? null : new RaylibAudio();
-            var options = new HostOptions { DataFolder = dataDir, Settings = settings, Scenes = scenes, Audio = audio };
+            var options = new HostOptions
+            {
+                DataFolder = dataDir,
+                Settings = settings,
+                Scenes = scenes,
+                Audio = audio,
+                Platform = cl.Headless ? null : new DesktopPlatform(),
+            };
             try
             {
                 return cl.Headless ? RunHeadless(options, cl, script) : RunWindow(options, audio!, cl, script);
