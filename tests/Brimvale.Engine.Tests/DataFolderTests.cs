@@ -90,16 +90,3 @@ public class DataFolderTests : IDisposable
         Assert.Single(broken.Problems);
     }
 }
-
-public class BrowserTests
-{
-    [Theory]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("--help")]
-    [InlineData("not a url")]
-    public void Only_web_addresses_are_handed_to_the_browser(string url)
-    {
-        Assert.False(Brimvale.Engine.Platform.PlatformServices.OpenInBrowser(url));
-    }
-}

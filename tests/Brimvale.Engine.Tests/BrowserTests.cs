@@ -1,0 +1,14 @@
+namespace Brimvale.Engine.Tests;
+
+public class BrowserTests
+{
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("--help")]
+    [InlineData("not a url")]
+    public void Only_web_addresses_are_handed_to_the_browser(string url)
+    {
+        Assert.False(Brimvale.Engine.Platform.PlatformServices.OpenInBrowser(url));
+    }
+}
