@@ -733,7 +733,7 @@ public partial class IOFile : Component
             return true;
         try
         {
-            lines = SaveLines.Clean(Runtime.Data.ReadLines(path));
+            lines = Runtime.Data.ReadLines(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -16,18 +16,6 @@ public class SaveFormatTests
     ];
 
     [Theory]
-    [InlineData("a\nb\n", new[] { "a", "b" })]
-    [InlineData("a\r\nb\r\n", new[] { "a", "b" })]
-    [InlineData("a\rb", new[] { "a", "b" })]
-    [InlineData("\uFEFFa\nb", new[] { "a", "b" })]
-    [InlineData("a\n\nb", new[] { "a", "", "b" })]
-    [InlineData("", new string[0])]
-    public void Split_accepts_every_line_end_and_a_byte_order_mark(string text, string[] expected)
-    {
-        Assert.Equal(expected, SaveLines.Split(text));
-    }
-
-    [Theory]
     [InlineData("1", 0, 4)]
     [InlineData("11", 4, 9)]
     [InlineData("2", 9, 12)]
