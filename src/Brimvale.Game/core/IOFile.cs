@@ -686,11 +686,9 @@ public partial class IOFile : Component
 
     private void RemoveArrow(SceneObject button)
     {
-        // The bouncing arrow belongs to the hall screens; it is matched by its name so that the
-        // controller does not depend on them.
         foreach (Component c in button.GetComponents<Component>().ToList())
         {
-            if (c.GetType().Name == "ArrowDoor")
+            if (c is IMapArrow)
                 Runtime.Remove(c);
         }
     }

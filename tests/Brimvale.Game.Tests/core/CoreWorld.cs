@@ -113,8 +113,3 @@ public sealed class HallProbe : Component, IUpdateHall
 
     public void UpdateHall() => Shown.Add(Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.GetPersonaje());
 }
-
-/// <summary>Named like the hall's bouncing arrow, which the world map removes from some buttons.</summary>
-public sealed class ArrowDoor : Component
-{
-}

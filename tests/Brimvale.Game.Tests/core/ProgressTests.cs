@@ -107,7 +107,7 @@ public class ProgressTests
         {
             SceneObject b = w.Runtime.Create(i < names.Length ? names[i] : "Ficha" + i, canvas);
             b.AddComponent<Image>();
-            b.AddComponent<ArrowDoor>();
+            b.AddComponent<Brimvale.Game.Screens.Hall.ArrowDoor>();
             buttons.Add(b);
         }
         return (buttons, w);
@@ -144,7 +144,7 @@ public class ProgressTests
                     : image.Color == Color.Red ? "red"
                     : image.Color == Color.Grey ? "grey"
                     : image.Color == Color.White ? "white" : image.Color.ToString();
-                string arrow = b.GetComponent<ArrowDoor>() is null ? "-" : "arrow";
+                string arrow = b.GetComponent<Brimvale.Game.Screens.Hall.ArrowDoor>() is null ? "-" : "arrow";
                 string clickable = b.GetComponent<FichaData>() is { } data && data.GetFichaId() == i ? "open" : "shut";
                 Assert.Equal(expected[i], $"{look} {arrow} {clickable}");
             }

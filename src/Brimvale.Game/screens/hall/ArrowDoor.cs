@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Screens.Hall;
 
@@ -13,7 +14,7 @@ namespace Brimvale.Game.Screens.Hall;
 /// The path is kept in the parent's space (the object's anchored position), so an arrow on a map that
 /// scrolls keeps bobbing around its place on the map instead of around a point of the screen.
 /// </remarks>
-public sealed class ArrowDoor : Component
+public sealed class ArrowDoor : Component, IMapArrow
 {
     public bool appear;
     public float timeWait;
