@@ -63,6 +63,11 @@ public sealed class WorksheetCatalog
 
     public static bool IsSupported(TipoFicha kind) => kind == TipoFicha.Selecciona;
 
+    private static readonly Lazy<WorksheetCatalog> ShippedCatalog = new(LoadEmbedded);
+
+    /// <summary>The worksheet files built into the game, read once; the catalogue is never changed after loading.</summary>
+    public static WorksheetCatalog Shipped => ShippedCatalog.Value;
+
     /// <summary>Loads the worksheet files built into the game.</summary>
     public static WorksheetCatalog LoadEmbedded()
     {

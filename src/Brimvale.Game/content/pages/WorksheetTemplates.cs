@@ -10,7 +10,6 @@ namespace Brimvale.Game.Content.Pages;
 /// </summary>
 public sealed class WorksheetTemplates
 {
-    private static readonly Lazy<WorksheetCatalog> Embedded = new(WorksheetCatalog.LoadEmbedded);
     private static readonly ConditionalWeakTable<Runtime, WorksheetTemplates> ByRuntime = new();
 
     private WorksheetTemplates(Runtime runtime, WorksheetCatalog catalog)
@@ -35,5 +34,5 @@ public sealed class WorksheetTemplates
     public List<SceneObject> Bonus { get; }
 
     public static WorksheetTemplates For(Runtime runtime) =>
-        ByRuntime.GetValue(runtime, r => new WorksheetTemplates(r, Embedded.Value));
+        ByRuntime.GetValue(runtime, r => new WorksheetTemplates(r, WorksheetCatalog.Shipped));
 }
