@@ -9,6 +9,9 @@ public sealed class Button : Scenes.Component, IPointerClickHandler, IPointerDow
 
     public event Action? Clicked;
 
+    /// <summary>Raised when <see cref="Interactable"/> changes, for looks that follow it.</summary>
+    public event Action? InteractableChanged;
+
     public bool Interactable
     {
         get => _interactable;
@@ -17,6 +20,7 @@ public sealed class Button : Scenes.Component, IPointerClickHandler, IPointerDow
             if (_interactable == value) return;
             _interactable = value;
             Changed();
+            InteractableChanged?.Invoke();
         }
     }
 
@@ -54,7 +58,11 @@ public sealed class Button : Scenes.Component, IPointerClickHandler, IPointerDow
         if (IsInteractableInHierarchy) Clicked?.Invoke();
     }
 
-    internal override void AfterCopy() => Clicked = null;
+    internal override void AfterCopy()
+    {
+        Clicked = null;
+        InteractableChanged = null;
+    }
 
     /// <summary>Copies of a template get the template's listeners re-bound by the copier.</summary>
     internal Delegate[] Listeners => Clicked?.GetInvocationList() ?? Array.Empty<Delegate>();

@@ -16,11 +16,11 @@ public sealed class CurrentChoiceMark : Component
 
     protected override void Created()
     {
-        if (button != null) button.DisabledTint = Color.White;
+        if (button == null) return;
+        button.DisabledTint = Color.White;
+        button.InteractableChanged += Apply;
         Apply();
     }
-
-    protected override void EveryFrame() => Apply();
 
     private void Apply()
     {
