@@ -20,7 +20,6 @@ internal sealed class WindowHost : GameHost
     // A still screen is redrawn only now and then, in case the window system lost its content; with software GL
     // every full redraw costs tens of milliseconds of CPU.
     private const double IdleRedrawSeconds = 10;
-    private bool _wasFocused = true;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawList _drawList = new();
     private readonly PointerInput _input;
@@ -34,6 +33,7 @@ internal sealed class WindowHost : GameHost
     private bool _hadInput;
     private double _lastInput;
     private string? _pendingScreenshot;
+    private bool _wasFocused = true;
 
     public WindowHost(HostOptions options, RaylibAudio audio, int width, int height)
         : base(options)
