@@ -21,6 +21,7 @@ public sealed class Runtime
     internal readonly List<SceneObject> RootList = new();
     private readonly List<Component> _frameComponents = new();
     private readonly List<SceneObject> _removals = new();
+    private readonly List<Component> _pendingComponentRemovals = new();
     private readonly PointerDispatcher _dispatcher;
     private int _holdCreation;
     private static readonly Dictionary<Type, bool> NeedsFrameCalls = new();
@@ -147,8 +148,6 @@ public sealed class Runtime
         c.IsRemoved = true;
         _pendingComponentRemovals.Add(c);
     }
-
-    private readonly List<Component> _pendingComponentRemovals = new();
 
     private static void MarkRemoved(SceneObject o)
     {
