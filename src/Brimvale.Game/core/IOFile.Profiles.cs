@@ -1,0 +1,238 @@
+using System.Globalization;
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+
+namespace Brimvale.Game.Core;
+
+public partial class IOFile
+{
+    /// <summary>Adds a profile from the six prefixes and the six typed values of the creation panel.</summary>
+    public void AddPlayer(IReadOnlyList<string> listKeys, IReadOnlyList<string?> listValues)
+    {
+        Text? txtInfo = StatusText();
+        SceneObject? indicator = ShowLoading();
+        var values = new List<string?>(listValues.Count);
+        foreach (string? v in listValues)
+            values.Add(string.IsNullOrEmpty(v) ? null : v);
+        if (values.Count < 2 || values[0] is null || values[1] is null)
+        {
+            ErrorCall("^error05^", txtInfo);
+            RemoveLoading(indicator);
+            return;
+        }
+        StartRoutine(AddPlayerCorutine(listKeys, values, indicator, txtInfo));
+    }
+
+    private IEnumerator<Wait?> AddPlayerCorutine(IReadOnlyList<string> listKeys, List<string?> values, SceneObject? indicator, Text? txtInfo)
+    {
+        statusCorutine = CorutineStatus.RUNNING;
+        if (ExistPlayer(values[1]!))
+        {
+            ErrorCall("^error01^", txtInfo);
+        }
+        else if (ValidateAllKey(values))
+        {
+            ErrorCall("^error02^", txtInfo);
+        }
+        else
+        {
+            var stored = new List<string?>(values);
+            int passAt = IndexOfKey(listKeys, ProfileRegistry.Pass);
+            if (passAt >= 0 && passAt < stored.Count && stored[passAt] is { } typed)
+                stored[passAt] = PasswordHasher.Hash(typed);
+            // An unreadable registry is left alone rather than replaced by the new block only.
+            bool readable = TryReadSave(pathGeneral, out List<string> lines);
+            if (readable && ProfileRegistry.FindBlock(lines, values[0]!).Start >= 0)
+            {
+                // A second block for a slot would hide the first and replace its progress file.
+                Runtime.Log.Write($"El slot {values[0]} ya tiene un perfil");
+                ErrorCall("^error01^", txtInfo);
+            }
+            else if (readable && WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
+            {
+                AssignSlot(values[0]);
+                AssignPaths(values[0]!, true);
+                if (AddFilePersonal())
+                {
+                    ErrorCall("^error00^", null);
+                }
+                else
+                {
+                    Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
+                    CreateMarker();
+                }
+            }
+        }
+        RemoveLoading(indicator);
+        statusCorutine = CorutineStatus.FINISH;
+        yield return null;
+    }
+
+    /// <summary>Connects to the profile of <paramref name="slot"/>; <paramref name="pass"/> is null for a slot without password.</summary>
+    public void ConnectPlayer(string slot, string? pass)
+    {
+        Text? txtInfo = StatusText();
+        SceneObject? indicator = ShowLoading();
+        if (pass is { Length: 0 })
+        {
+            ErrorCall("^error05^", txtInfo);
+            RemoveLoading(indicator);
+            return;
+        }
+        StartRoutine(ConnectPlayerCorutine(slot, pass, indicator, txtInfo));
+    }
+
+    private IEnumerator<Wait?> ConnectPlayerCorutine(string slot, string? pass, SceneObject? indicator, Text? txtInfo)
+    {
+        statusCorutine = CorutineStatus.RUNNING;
+        List<string> registry = ReadSave(pathGeneral);
+        ProfileFields fields = ProfileRegistry.Read(registry, slot);
+        bool blockFound = ProfileRegistry.FindBlock(registry, slot).Start >= 0;
+        PasswordCheck check = !blockFound ? PasswordCheck.Rejected
+            : pass is null ? (fields.Pass is null ? PasswordCheck.Accepted : PasswordCheck.Rejected)
+            : fields.Pass is null ? PasswordCheck.Rejected
+            : PasswordHasher.Verify(fields.Pass, pass);
+
+        if (check != PasswordCheck.Rejected && CheckFile(PathOf(slot)))
+        {
+            AssignSlot(slot);
+            AssignPaths(slot, true);
+            LoadValues();
+            if (check == PasswordCheck.AcceptedLegacy)
+            {
+                string hashed = ProfileRegistry.Pass + PasswordHasher.Hash(pass!);
+                WriteSave(pathGeneral, ProfileRegistry.ReplaceInBlock(registry, slot, ProfileRegistry.Pass, _ => hashed));
+            }
+            indicator?.SetActive(false);
+            FadingScene(true, GetIdOriginalPersonaje() == CharacterValue.NoCharacter ? 1 : 2, null);
+        }
+        else
+        {
+            ErrorCall("^error08^", txtInfo);
+            RemoveLoading(indicator);
+        }
+        statusCorutine = CorutineStatus.FINISH;
+        yield return null;
+    }
+
+    /// <summary>Deletes the profile of a slot and its progress file, then reloads the slot screen.</summary>
+    public void DeleteSlot(string slotDelete)
+    {
+        SceneObject? indicator = ShowLoading();
+        StartRoutine(DeleteSlotCorutine(slotDelete, indicator));
+    }
+
+    private IEnumerator<Wait?> DeleteSlotCorutine(string slotDelete, SceneObject? indicator)
+    {
+        statusCorutine = CorutineStatus.RUNNING;
+        // The registry is replaced first: a crash before the progress file is gone leaves only an
+        // orphan file, which adding a profile in that slot replaces.
+        if (TryReadSave(pathGeneral, out List<string> registry)
+            && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
+            DeleteSave(PathOf(slotDelete));
+        indicator?.SetActive(false);
+        Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
+        CreateMarker();
+        statusCorutine = CorutineStatus.FINISH;
+        yield return null;
+    }
+
+    /// <summary>True when a typed value is refused. Type 0: name-like; 1: e-mail address; other: never.</summary>
+    public bool DetectedValidate(string value, int type) => ProfileValidation.DetectedValidate(value, type);
+
+    private bool ValidateAllKey(IReadOnlyList<string?> listValues) => ProfileValidation.ValidateAllKey(listValues);
+
+    /// <summary>Stores the chosen character at evolution level 0 and lets the hall on <paramref name="outGO"/> show it.</summary>
+    public void UpdatePersonajeId(int idPersonaje, SceneObject? outGO)
+    {
+        SceneObject? indicator = ShowLoading();
+        StartRoutine(UpdatePersonajeIdCorutina(idPersonaje, indicator, outGO));
+    }
+
+    private IEnumerator<Wait?> UpdatePersonajeIdCorutina(int idPersonaje, SceneObject? indicator, SceneObject? outGO)
+    {
+        statusCorutine = CorutineStatus.RUNNING;
+        string value = CharacterValue.Of(idPersonaje, 0);
+        if (TryReadSave(pathGeneral, out List<string> registry))
+        {
+            WriteSave(pathGeneral, ProfileRegistry.ReplaceInBlock(registry, slotValue ?? "",
+                ProfileRegistry.Personaje, _ => ProfileRegistry.Personaje + value));
+        }
+        personaje = value;
+        statusCorutine = CorutineStatus.FINISH;
+        if (outGO is not null)
+        {
+            foreach (Component c in outGO.GetComponents<Component>())
+                (c as IUpdateHall)?.UpdateHall();
+        }
+        RemoveLoading(indicator);
+        yield return null;
+    }
+
+    private void UpdateFactorPersonaje(int nivelActual)
+    {
+        string level = nivelActual.ToString(CultureInfo.InvariantCulture);
+        string? changed = null;
+        if (!TryReadSave(pathGeneral, out List<string> registry))
+            return;
+        List<string> lines = ProfileRegistry.ReplaceInBlock(registry, slotValue ?? "", ProfileRegistry.Personaje, line =>
+        {
+            int star = line.IndexOf('*');
+            // A damaged value without "*" keeps the character id known in memory.
+            changed = star >= 0
+                ? line[..(star + 1)] + level
+                : ProfileRegistry.Personaje + GetIdOriginalPersonaje().ToString(CultureInfo.InvariantCulture) + "*" + level;
+            return changed;
+        });
+        WriteSave(pathGeneral, lines);
+        if (changed is not null)
+            personaje = changed[ProfileRegistry.Personaje.Length..];
+    }
+
+    public string? GetPersonaje() => personaje;
+
+    public string? GetUser() => userValue;
+
+    /// <summary>The class of the connected profile; null when it has none.</summary>
+    public string? GetClase() => claseValue;
+
+    /// <summary>The e-mail address of the connected profile; null when it has none.</summary>
+    public string? GetMail() => mailValue;
+
+    /// <summary>The character id of the connected profile; 99 when none is chosen (or the value is unreadable).</summary>
+    public int GetIdOriginalPersonaje()
+    {
+        CharacterValue.TryParse(personaje, out int id, out _);
+        return id;
+    }
+
+    /// <summary>The picture index of a character value: id + 6 × level.</summary>
+    public int GetIdPersonaje(string idPersonaje)
+    {
+        CharacterValue.TryParse(idPersonaje, out int id, out int level);
+        return CharacterValue.PictureIndex(id, level);
+    }
+
+    /// <summary>The picture of a character value; the last picture for a profile without a character.</summary>
+    public Sprite? GetPersonajeSelection(string? idPersonaje)
+    {
+        if (personajes.Length == 0)
+            return null;
+        Sprite none = personajes[^1];
+        if (!CharacterValue.TryParse(idPersonaje, out int id, out int level))
+        {
+            Runtime.Log.Write($"Personaje no válido: {idPersonaje}");
+            return none;
+        }
+        if (id == CharacterValue.NoCharacter)
+            return none;
+        int index = CharacterValue.PictureIndex(id, level);
+        if (index < 0 || index >= personajes.Length - 1)
+        {
+            Runtime.Log.Write($"Personaje no válido: {idPersonaje}");
+            return none;
+        }
+        return personajes[index];
+    }
+}
