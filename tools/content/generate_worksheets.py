@@ -18,6 +18,8 @@ import random
 from itertools import combinations
 from pathlib import Path
 
+import kind_plan
+
 OUT = Path(__file__).resolve().parents[2] / "src" / "Brimvale.Game" / "content" / "worksheets"
 
 WORLD_SIZES = [65, 80, 125]
@@ -1115,30 +1117,67 @@ def worksheet(title, groups, reward):
     }
 
 
-def compose(rng, tasks, count, level_of, rewards):
-    """Picks a task per worksheet: none of the last three, and the one used least since it opened."""
-    used = {task: 0 for task, _, _ in tasks}
-    opened = {}
-    sheets, recent, seen = [], [], set()
+def other_kind_sheet(kind, page, reward):
+    """A page of another kind: the task returns its title, countTrue and its kind's section."""
+    sheet = {"kind": kind, "countTrue": page["countTrue"], "tipoRecompense": reward, "title": list(page["title"])}
+    sheet.update({k: v for k, v in page.items() if k not in ("kind", "countTrue", "title")})
+    return sheet
+
+
+# KIND_TASKS[kind][world] = a task table like the selection ones, for the kinds other than
+# selection. A task of these tables returns a dict: "title", "countTrue" and the kind's section.
+# The kind modules register themselves here; a planned kind with no table yet stays selection.
+KIND_TASKS = {}
+
+
+class Composer:
+    """Picks a task per worksheet from one kind's table: none of the last three, and the one used
+    least since it opened. No two pages of the catalogue are the same."""
+
+    def __init__(self, rng, tasks, seen):
+        self.rng, self.tasks, self.seen = rng, tasks, seen
+        self.used = {task: 0 for task, _, _ in tasks}
+        self.opened, self.recent, self.calls = {}, [], 0
+
+    def next(self, level):
+        i = self.calls
+        self.calls += 1
+        open_tasks = [task for task, low, high in self.tasks if low <= level <= high] or \
+            [min(self.tasks, key=lambda t: min(abs(t[1] - level), abs(t[2] - level)))[0]]
+        for task in open_tasks:
+            self.opened.setdefault(task, i)
+        choices = [task for task in open_tasks if task not in self.recent[-3:]] or \
+            [task for task in open_tasks if not self.recent or task is not self.recent[-1]] or open_tasks
+        rate = {task: self.used[task] / (i - self.opened[task] + 1) for task in choices}
+        lowest = min(rate.values())
+        task = self.rng.choice([task for task in choices if rate[task] <= lowest + 1e-9])
+        for _ in range(20):
+            page = task(self.rng, level)
+            key = json.dumps(page, ensure_ascii=False, sort_keys=True)
+            if key not in self.seen:
+                break
+        self.seen.add(key)
+        self.used[task] += 1
+        self.recent.append(task)
+        return page
+
+
+def compose(rng, tasks, count, level_of, rewards, kinds=None, world=None):
+    seen = set()
+    selection = Composer(rng, tasks, seen)
+    others = {}
+    sheets = []
     for i in range(count):
         level = level_of(i)
-        open_tasks = [task for task, low, high in tasks if low <= level <= high]
-        for task in open_tasks:
-            opened.setdefault(task, i)
-        choices = [task for task in open_tasks if task not in recent[-3:]] or \
-            [task for task in open_tasks if task is not recent[-1]]
-        rate = {task: used[task] / (i - opened[task] + 1) for task in choices}
-        lowest = min(rate.values())
-        task = rng.choice([task for task in choices if rate[task] <= lowest + 1e-9])
-        for _ in range(20):
-            title, groups = task(rng, level)
-            key = json.dumps([title, groups], ensure_ascii=False)
-            if key not in seen:
-                break
-        seen.add(key)
-        used[task] += 1
-        recent.append(task)
-        sheets.append(worksheet(title, groups, rewards(i)))
+        kind = kinds[i] if kinds else "Selecciona"
+        table = KIND_TASKS.get(kind, {}).get(world) if kind != "Selecciona" else None
+        if table:
+            if kind not in others:
+                others[kind] = Composer(random.Random(f"{kind}-{world}-{count}"), table, seen)
+            sheets.append(other_kind_sheet(kind, others[kind].next(level), rewards(i)))
+        else:
+            title, groups = selection.next(level)
+            sheets.append(worksheet(title, groups, rewards(i)))
     return sheets
 
 
@@ -1151,7 +1190,7 @@ def regular_world(world):
         return GIFT_CHEST if i in GIFTS[world] else NO_CHEST
 
     rng = random.Random(1000 + world)
-    return compose(rng, TASKS[world], n, lambda i: i / (n - 1), reward)
+    return compose(rng, TASKS[world], n, lambda i: i / (n - 1), reward, kind_plan.plan(world), world)
 
 
 def bonus_world(world):
