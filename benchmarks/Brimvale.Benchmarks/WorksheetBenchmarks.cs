@@ -11,7 +11,7 @@ namespace Brimvale.Benchmarks;
 public static class WorksheetBenchmarks
 {
     /// <summary>The game's scenes with a connected profile, on the worksheet scene at worksheet <paramref name="ficha"/> of <paramref name="world"/>.</summary>
-    private static HeadlessHost OnWorksheet(int world, int ficha)
+    public static HeadlessHost OnWorksheet(int world, int ficha)
     {
         string folder = Directory.CreateTempSubdirectory("brimvale-bench-").FullName;
         File.WriteAllText(Path.Combine(folder, "General.txt"), "slot-A\nuser-Ana\npersonaje-0*0\n");
