@@ -20,7 +20,7 @@ public static class WorksheetBenchmarks
         var host = new HeadlessHost(new HostOptions { DataFolder = folder, VolatilePreferences = true, Scenes = GameScenes.All() });
         host.Start(0);
         host.RunSeconds(1);
-        IOFile system = host.Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+        IOFile system = IOFile.In(host.Runtime)!;
         system.ConnectPlayer("A", null);
         host.RunSeconds(1);
         var buttons = Enumerable.Range(0, system.WorldCount(world)).Select(i => host.Runtime.Create("B" + i)).ToList();

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Tests.Screens;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -12,7 +13,7 @@ public class SceneReloadTests
     {
         using var w = new ScreenWorld(folder => ScreenWorld.Seed(folder, ("Slot1", "Ana", "2*0")));
         w.Connect("Slot1");
-        Assert.Equal(2, w.Scene);
+        Assert.Equal(SceneIndex.Hall, w.Scene);
 
         Round(w);
         int frameList = w.Runtime.FrameListCount;
@@ -33,8 +34,8 @@ public class SceneReloadTests
         w.System.FadingScene(true, WorksheetSceneBuilder.Index, null);
         Assert.True(w.Host.RunUntil(() => w.Scene == WorksheetSceneBuilder.Index, 3));
         w.Host.RunSeconds(0.7f);
-        w.System.FadingScene(true, 2, null);
-        Assert.True(w.Host.RunUntil(() => w.Scene == 2, 3));
+        w.System.FadingScene(true, SceneIndex.Hall, null);
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Hall, 3));
         w.Host.RunSeconds(0.7f);
     }
 
