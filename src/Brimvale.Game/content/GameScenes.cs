@@ -15,6 +15,7 @@ public static class GameScenes
         new WorldMapSceneBuilder(1),
         new WorldMapSceneBuilder(0),
         new WorksheetSceneBuilder(),
+        new ForwardSceneBuilder(),
         new GoodbyeSceneBuilder(),
     };
 }

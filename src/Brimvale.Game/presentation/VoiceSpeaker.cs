@@ -23,10 +23,10 @@ public sealed class VoiceSpeaker : Component
     /// <summary>Clips started so far (tests and measurements).</summary>
     public int Started { get; private set; }
 
-    /// <summary>Game time of the last request and of the last start (tests and measurements).</summary>
-    public double RequestedAt { get; private set; }
+    /// <summary>Real time from the last request to its clip starting, in seconds (tests and measurements).</summary>
+    public double LastDelay { get; private set; }
 
-    public double StartedAt { get; private set; }
+    private long _requestedAt;
 
     /// <summary>The text of the last request as it was sent to the speech program.</summary>
     public string? LastSpoken { get; private set; }
@@ -54,7 +54,7 @@ public sealed class VoiceSpeaker : Component
             return false;
         Stop();
         LastSpoken = spoken;
-        RequestedAt = Runtime.Clock.Time;
+        _requestedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         _waiting = Runtime.Speech.Request(Voices[language], spoken, owner);
         TryStart();
         return true;
@@ -107,6 +107,6 @@ public sealed class VoiceSpeaker : Component
         SoundController.AjustSound(audio);
         audio.Play();
         Started++;
-        StartedAt = Runtime.Clock.Time;
+        LastDelay = System.Diagnostics.Stopwatch.GetElapsedTime(_requestedAt).TotalSeconds;
     }
 }

@@ -52,6 +52,9 @@ public sealed class FichaController : Component
 
     private bool _nextPending;
 
+    /// <summary>Raised when a page has been put on screen with its title in the current language.</summary>
+    public event Action<CheckResult>? PageShown;
+
     /// <summary>Bonus period by world index: after every this-many worksheets a bonus one follows.</summary>
     public static readonly int[] ExtraPeriods = [13, 16, 25];
 
@@ -115,6 +118,8 @@ public sealed class FichaController : Component
             title.ChanceTextLanguage();
         }
         countTrue = resultCheck?.countTrue ?? 0;
+        if (resultCheck is not null)
+            PageShown?.Invoke(resultCheck);
     }
 
     public void CheckFicha()
