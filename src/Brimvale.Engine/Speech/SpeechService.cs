@@ -33,6 +33,7 @@ public sealed partial class SpeechService : IDisposable
     private bool _looked;
     private Thread? _worker;
     private int _synthesised;
+    private volatile bool _closing;
 
     /// <param name="program">espeak-ng's name on PATH or a full path.</param>
     /// <param name="cacheFolder">Where clips are kept; null makes a temporary folder that goes when the game ends.</param>
@@ -164,7 +165,9 @@ public sealed partial class SpeechService : IDisposable
         {
             foreach (var (clip, voice, text, owner) in _queue.GetConsumingEnumerable())
             {
-                Make(clip, voice, text, owner);
+                // Texts still waiting when the game ends are dropped, so closing never waits for them.
+                if (_closing) clip.Fail("the game is closing");
+                else Make(clip, voice, text, owner);
                 _wake();
             }
         }
@@ -265,6 +268,7 @@ public sealed partial class SpeechService : IDisposable
 
     public void Dispose()
     {
+        _closing = true;
         _queue.CompleteAdding();
         _worker?.Join(TimeSpan.FromSeconds(2));
         _queue.Dispose();

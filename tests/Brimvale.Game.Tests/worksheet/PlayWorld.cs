@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
@@ -19,8 +20,9 @@ public sealed class PlayWorld : IDisposable
 {
     public static readonly int[] OtherScenes = [0, 1, 2, 3, 4, 5, 8];
 
+    /// <param name="settings">Settings of the run (DevTools, SpeechProgram); none reads nothing aloud.</param>
     public PlayWorld(string character = "3*0", int language = 0, string? folder = null, bool volatilePreferences = true,
-        params (string Key, int Position, int Value)[] progress)
+        Settings? settings = null, params (string Key, int Position, int Value)[] progress)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("brimvale-play-").FullName;
         OwnsFolder = folder is null;
@@ -29,6 +31,7 @@ public sealed class PlayWorld : IDisposable
             DataFolder = Folder,
             VolatilePreferences = volatilePreferences,
             RandomSeed = 1,
+            Settings = settings ?? new Settings { [GameHost.SpeechProgramSetting] = "" },
             Scenes = [.. OtherScenes.Select(i => (ISceneBuilder)new MinimalScene(i)), new WorksheetSceneBuilder()],
         });
         Host.FrameDuration = 0.05f;
