@@ -36,7 +36,8 @@ public static partial class SpokenText
         string[] signs = SignWords[l];
         string s = text.Replace("\r", "", StringComparison.Ordinal);
         s = LineEnd().Replace(s, m => m.Groups[1].Success ? m.Groups[1].Value + " " : ". ");
-        s = Time().Replace(s, m => TimeWords(l, int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)));
+        // The words of a time bring their own article ("las 8:30" is "las ocho y media", not "las las ...").
+        s = Time().Replace(s, m => TimeWords(l, int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));
         s = Euros().Replace(s, m => m.Groups[1].Value + " " + (m.Groups[1].Value == "1" ? signs[4] : signs[5]));
         s = Percent().Replace(s, m => m.Groups[1].Value + " " + signs[6]);
         // A gain such as "+3" is read as the number alone; a sum keeps its sign as a word.
@@ -48,7 +49,7 @@ public static partial class SpokenText
             "×" or "x" or "*" => signs[2],
             _ => signs[3],
         } + " " + m.Groups[3].Value);
-        s = Capitals().Replace(s, m => Ordinary(m.Value, l));
+        s = Capitals().Replace(s, m => Ordinary(m.Value));
         s = Symbol().Replace(s, " ");
         return Spaces().Replace(s, " ").Trim();
     }
@@ -108,10 +109,10 @@ public static partial class SpokenText
         }
     }
 
-    private static string Ordinary(string word, int language)
+    // The game runs without culture data; the invariant case rules serve the four languages' letters.
+    private static string Ordinary(string word)
     {
-        string lower = word.ToLower(CultureInfo.GetCultureInfo(language switch { 1 => "ca", 2 => "en", 3 => "fr", _ => "es" }));
-        var sb = new StringBuilder(lower);
+        var sb = new StringBuilder(word.ToLowerInvariant());
         sb[0] = char.ToUpperInvariant(sb[0]);
         return sb.ToString();
     }
@@ -119,7 +120,7 @@ public static partial class SpokenText
     [GeneratedRegex(@"([.!?;:,])?[ \t]*\n\s*")]
     private static partial Regex LineEnd();
 
-    [GeneratedRegex(@"\b([01]?\d|2[0-3]):([0-5]\d)\b")]
+    [GeneratedRegex(@"(\b(?:las|la|les)\s+)?\b([01]?\d|2[0-3]):([0-5]\d)\b", RegexOptions.IgnoreCase)]
     private static partial Regex Time();
 
     [GeneratedRegex(@"(\d+)\s*€")]
