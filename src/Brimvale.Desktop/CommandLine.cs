@@ -16,7 +16,8 @@ public sealed class CommandLine
           --script FILE       run a script of user actions (one per line), then exit
           --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
           --frames N          headless without a script: stop after N frames
-          --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight)
+          --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight,
+                              SpeechProgram, DevTools)
           --help              show this text
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape

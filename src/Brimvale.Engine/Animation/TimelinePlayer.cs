@@ -43,12 +43,23 @@ public sealed class TimelinePlayer : Component
         if (!IsPlaying || Timeline == null) return;
         _time += Runtime.Clock.DeltaTime;
         ApplyAt(_time);
-        if (_time >= Timeline.Duration)
-        {
-            IsPlaying = false;
-            HasStopped = true;
-            Stopped?.Invoke();
-        }
+        if (_time >= Timeline.Duration) Stop();
+    }
+
+    /// <summary>Jumps to the end of the current play (a skipped animation): the end state is applied and the stop reported at once.</summary>
+    public void Finish()
+    {
+        if (!IsPlaying || Timeline == null) return;
+        _time = Timeline.Duration;
+        ApplyAt(_time);
+        Stop();
+    }
+
+    private void Stop()
+    {
+        IsPlaying = false;
+        HasStopped = true;
+        Stopped?.Invoke();
     }
 
     private void ApplyAt(float time)

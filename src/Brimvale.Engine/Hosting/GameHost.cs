@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Speech;
 
 namespace Brimvale.Engine.Hosting;
 
@@ -17,6 +18,10 @@ public abstract class GameHost : IDisposable
         var data = new DataFolder(options.DataFolder ?? Platform.DataFolder.DefaultRoot());
         if (!data.Prepare()) log.Write(data.Problem!);
         var assets = new AssetCatalog(options.AssetsFolder ?? AssetCatalog.Locate(), log);
+        var wakeup = new Wakeup();
+        // Voice clips live in the data folder; when it cannot be written they go to a temporary folder instead.
+        var speech = new SpeechService(options.Settings.Get(SpeechProgramSetting, SpeechService.DefaultProgram),
+            data.Problem == null ? data.PathOf(VoiceFolder) : null, log, wakeup.Wake);
         Runtime = new Runtime(new RuntimeServices
         {
             Data = data,
@@ -27,9 +32,17 @@ public abstract class GameHost : IDisposable
             Settings = options.Settings,
             Audio = options.Audio,
             Platform = options.Platform ?? new PlatformServices(),
+            Wakeup = wakeup,
+            Speech = speech,
         });
         foreach (var builder in options.Scenes) Runtime.Scenes.Register(builder);
     }
+
+    /// <summary>The setting that names the speech program (espeak-ng by default).</summary>
+    public const string SpeechProgramSetting = "SpeechProgram";
+
+    /// <summary>The data folder's subfolder of voice clips.</summary>
+    public const string VoiceFolder = "voice";
 
     public Runtime Runtime { get; }
 
@@ -142,6 +155,8 @@ public abstract class GameHost : IDisposable
     {
         Runtime.Shutdown();
         Runtime.Web.Dispose();
+        Runtime.Speech.Dispose();
+        Runtime.Wakeup.Dispose();
         GC.SuppressFinalize(this);
     }
 }

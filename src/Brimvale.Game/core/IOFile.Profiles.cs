@@ -130,7 +130,12 @@ public partial class IOFile
         // orphan file, which adding a profile in that slot replaces.
         if (TryReadSave(pathGeneral, out List<string> registry)
             && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
+        {
             DeleteSave(PathOf(slotDelete));
+            // Spoken greetings say the player's name: they go with the profile.
+            if (ProfileRegistry.Read(registry, slotDelete).User is { Length: > 0 } user)
+                Runtime.Speech.ForgetOwner(user);
+        }
         indicator?.SetActive(false);
         Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
         CreateMarker();

@@ -6,6 +6,8 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Exercises;
+using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Worksheet;
 
@@ -34,6 +36,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
     public const string EvolveSound = "evolve";
     public const string Music = "music_world";
 
+    /// <summary>With this setting "true" the scene has the hand-checking button for testers.</summary>
+    public const string DevToolsSetting = "DevTools";
+
     /// <summary>Where the result panel and the opened chest show: the middle of the page area.</summary>
     private static readonly Vector2 Middle = new(0, 20);
 
@@ -59,15 +64,23 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         SceneObject root = runtime.Create("Worksheet");
         FichaController controller = root.AddComponent<FichaController>();
 
-        // Title: the task, big, on a cream card at the top.
-        Image titleBox = UiKit.PanelBox(canvas, "TitlePanel", new Vector2(0, 295), new Vector2(860, 112));
-        Text title = UiKit.Label(titleBox.Object, "Title", "", new Vector2(0, 2), new Vector2(812, 96), 46, Palette.Ink, bold: true);
+        // Title: the task, big, on a cream card at the top, with the speaker that reads it aloud.
+        Image titleBox = UiKit.PanelBox(canvas, "TitlePanel", new Vector2(-50, 295), new Vector2(724, 112));
+        Text title = UiKit.Label(titleBox.Object, "Title", "", new Vector2(44, 2), new Vector2(600, 96), 46, Palette.Ink, bold: true);
         title.Object.AddComponent<SelectLanguage>();
+        ReadAloud titleSpeaker = SceneParts.Speaker(titleBox.Object, new Vector2(-308, 0), 84, title);
 
         Command(canvas, controller, "back", "ui/icon_back", new Vector2(-576, 298), ButtonStyle.Blue, leavesScene: true);
         Command(canvas, controller, "hall", "ui/icon_home", new Vector2(-470, 298), ButtonStyle.Blue, leavesScene: true);
         Command(canvas, controller, "email", "ui/icon_mail", new Vector2(576, 298), ButtonStyle.Orange, leavesScene: false);
         SoundSwitch(canvas, new Vector2(470, 298));
+        VoiceSwitch(canvas, new Vector2(364, 298));
+
+        // Each page's instruction is read once when it opens, unless reading is off.
+        VoiceSpeaker voice = SceneParts.Voice(canvas);
+        controller.PageShown += _ => voice.SayUnlessOff(titleSpeaker.Content());
+        if (string.Equals(runtime.Settings[DevToolsSetting], "true", StringComparison.OrdinalIgnoreCase))
+            TestButton(canvas, controller);
 
         // Bottom left: who is playing and how far along the world they are.
         Image frame = UiKit.PanelBox(canvas, "CharacterFrame", new Vector2(-560, -275), new Vector2(132, 132));
@@ -128,6 +141,32 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         sound.spriteUse = [Sprite.Named("ui/icon_sound_on"), Sprite.Named("ui/icon_sound_off")];
     }
 
+    private static void VoiceSwitch(SceneObject canvas, Vector2 at)
+    {
+        Image back = UiKit.PanelBox(canvas, "VoiceButton", at, new Vector2(96, 96), UiKit.SpriteOf(ButtonStyle.Blue));
+        back.PointerTarget = false;
+        Image icon = UiKit.Picture(back.Object, "VoiceSwitch", "ui/icon_voice_on", new Vector2(0, 3), new Vector2(68, 68));
+        VoiceController voice = icon.Object.AddComponent<VoiceController>();
+        voice.spriteUse = [Sprite.Named("ui/icon_voice_on"), Sprite.Named("ui/icon_voice_off")];
+    }
+
+    /// <summary>For testers only: flips the first answer card of a selection page; hidden on pages of other kinds.</summary>
+    private static void TestButton(SceneObject canvas, FichaController controller)
+    {
+        Button button = UiKit.TextButton(canvas, "TestFicha", "TEST", new Vector2(330, -275), new Vector2(170, 84), ButtonStyle.Grey, 30);
+        TestFicha test = button.Object.AddComponent<TestFicha>();
+        button.Clicked += test.SetStatus;
+        controller.PageShown += page =>
+        {
+            SeleccionControllerExercises? group = page.tipoFicha == TipoFicha.Selecciona
+                ? page.Object.GetComponentInChildren<SeleccionControllerExercises>()
+                : null;
+            Image? card = group?.btns.FirstOrDefault();
+            test.btn = card is null ? null : card.Object.GetComponent<Button>() ?? card.Object.AddComponent<Button>();
+            button.Object.SetActive(test.btn is not null);
+        };
+    }
+
     /// <summary>
     /// The result panel: a card in the middle of the page with the verdict as its child 1 and the
     /// hidden coin row, whose timeline pops the coins in and sends three of them flying.
@@ -144,6 +183,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         UiKit.PanelBox(panel, "Box", Vector2.Zero, new Vector2(720, 360));
         Text verdict = UiKit.Label(panel, "Verdict", "", Vector2.Zero, new Vector2(660, 140), 84, Color.Green, bold: true);
         verdict.Outline = true;
+        verdict.Object.AddComponent<FandingUI>();
 
         SceneObject coins = UiKit.Node(panel, "CoinsRow", new Vector2(0, -80), new Vector2(660, 140));
         coins.SetActive(false);
@@ -184,6 +224,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
                 .Alpha(fly, 1, 0, start + 0.5f, start + 0.7f);
         }
         player.Timeline = timeline;
+
+        // Last child: the verdict must stay child 1.
+        SceneParts.Speaker(panel, new Vector2(296, 116), 80, verdict, amount);
 
         info.clips = [CorrectSound, WrongSound];
         info.coinsTxt = amount;

@@ -1,0 +1,30 @@
+namespace Brimvale.Engine.Platform;
+
+/// <summary>
+/// Lets work that finishes on another thread (a voice clip, say) wake a host that is waiting between frames,
+/// so the result is used at once rather than at the next input or time-out.
+/// </summary>
+public sealed class Wakeup : IDisposable
+{
+    private readonly ManualResetEventSlim _signal = new(false);
+
+    /// <summary>Raised on the waking thread; a window can pass it on to its event loop.</summary>
+    public event Action? Woken;
+
+    /// <summary>Safe from any thread.</summary>
+    public void Wake()
+    {
+        _signal.Set();
+        Woken?.Invoke();
+    }
+
+    /// <summary>Waits up to <paramref name="timeout"/>; true when woken. Either way the signal is cleared.</summary>
+    public bool Wait(TimeSpan timeout)
+    {
+        var woken = _signal.Wait(timeout);
+        _signal.Reset();
+        return woken;
+    }
+
+    public void Dispose() => _signal.Dispose();
+}
