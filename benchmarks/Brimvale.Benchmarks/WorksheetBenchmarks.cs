@@ -13,12 +13,36 @@ public static class WorksheetBenchmarks
     /// <summary>The game's scenes with a connected profile, on the worksheet scene at worksheet <paramref name="ficha"/> of <paramref name="world"/>.</summary>
     public static HeadlessHost OnWorksheet(int world, int ficha)
     {
+        var host = new HeadlessHost(new HostOptions { DataFolder = ProfileFolder(), VolatilePreferences = true, Scenes = GameScenes.All() });
+        host.Start(0);
+        GoToWorksheet(host, world, ficha);
+        return host;
+    }
+
+    /// <summary>A fresh data folder with one profile, Ana in slot A, who has a character and no progress.</summary>
+    public static string ProfileFolder()
+    {
         string folder = Directory.CreateTempSubdirectory("brimvale-bench-").FullName;
         File.WriteAllText(Path.Combine(folder, "General.txt"), "slot-A\nuser-Ana\npersonaje-0*0\n");
         var lines = ProgressFile.NewFile(["mundoA", "mundoB", "mundoC", "objetos", "monedas"], SystemControllerContent.KeysPersonalCount);
         File.WriteAllText(Path.Combine(folder, "A.txt"), string.Join("\n", lines) + "\n");
-        var host = new HeadlessHost(new HostOptions { DataFolder = folder, VolatilePreferences = true, Scenes = GameScenes.All() });
-        host.Start(0);
+        return folder;
+    }
+
+    /// <summary>From the slot screen of <see cref="ProfileFolder"/>: connects Ana and opens the map of <paramref name="world"/>.</summary>
+    public static void GoToMap(GameHost host, int world)
+    {
+        host.RunSeconds(1);
+        IOFile system = IOFile.In(host.Runtime)!;
+        system.ConnectPlayer("A", null);
+        host.RunSeconds(1);
+        system.FadingScene(true, SceneIndex.Map(world), null);
+        host.RunSeconds(2.5f);
+    }
+
+    /// <summary>From the slot screen of <see cref="ProfileFolder"/>: connects Ana and opens a worksheet.</summary>
+    public static void GoToWorksheet(GameHost host, int world, int ficha)
+    {
         host.RunSeconds(1);
         IOFile system = IOFile.In(host.Runtime)!;
         system.ConnectPlayer("A", null);
@@ -26,9 +50,24 @@ public static class WorksheetBenchmarks
         var buttons = Enumerable.Range(0, system.WorldCount(world)).Select(i => host.Runtime.Create("B" + i)).ToList();
         system.UpdateFichaWorld(2 - world, buttons, null);
         system.AddFichaRealized(ficha);
-        system.FadingScene(true, 6, null);
+        system.FadingScene(true, SceneIndex.Worksheet, null);
         host.RunSeconds(1.5f);
-        return host;
+    }
+
+    /// <summary>Keeps a result panel with coins on the worksheet scene: call once a frame; a new panel as soon as the last has gone.</summary>
+    public static Action KeepResultPanel(Runtime r)
+    {
+        FichaController controller = r.FindComponent<FichaController>()!;
+        SceneObject canvas = r.Find(IOFile.CanvasName)!;
+        InfoFicha? panel = null;
+        return () =>
+        {
+            if (panel is { IsRemoved: false })
+                return;
+            SceneObject copy = r.Instantiate(controller.panelInfo!, canvas);
+            panel = copy.GetComponent<InfoFicha>();
+            panel!.InitTextInfo(true, "+3 MONEDAS", 3, 0);
+        };
     }
 
     private static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
@@ -78,18 +117,12 @@ public static class WorksheetBenchmarks
     {
         using var host = OnWorksheet(0, 0);
         Runtime r = host.Runtime;
-        FichaController controller = r.FindComponent<FichaController>()!;
-        SceneObject canvas = r.Find(IOFile.CanvasName)!;
+        Action ensure = KeepResultPanel(r);
         InfoFicha? panel = null;
-        // A panel with coins, as after a first solve; a new one as soon as the last has gone, so every
-        // measured frame has a panel animating or fading.
         void Ensure()
         {
-            if (panel is { IsRemoved: false })
-                return;
-            SceneObject copy = r.Instantiate(controller.panelInfo!, canvas);
-            panel = copy.GetComponent<InfoFicha>();
-            panel!.InitTextInfo(true, "+3 MONEDAS", 3, 0);
+            ensure();
+            panel = r.FindComponent<InfoFicha>();
         }
         Ensure();
         Harness.Measure("worksheet scene frame, result panel's whole life", () =>

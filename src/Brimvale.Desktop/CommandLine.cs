@@ -14,6 +14,8 @@ public sealed class CommandLine
                               (default: $XDG_DATA_HOME/Brimvale, else ~/.local/share/Brimvale)
           --headless          run without a window on a fixed 60 frames a second clock, as fast as possible
           --script FILE       run a script of user actions (one per line), then exit
+          --scripted-clock    window: game time steps 1/60 s a frame whatever the real time, and only screenshots
+                              are drawn, so a script runs as fast as the machine allows (the tests use it)
           --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
           --frames N          headless without a script: stop after N frames
           --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight,
@@ -43,6 +45,8 @@ public sealed class CommandLine
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
     public bool BenchStartup { get; private set; }
+
+    public bool ScriptedClock { get; private set; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -91,6 +95,9 @@ public sealed class CommandLine
                     var eq = pair.IndexOf('=');
                     if (eq <= 0) throw new ArgumentException($"--set needs KEY=VALUE, not '{pair}'");
                     cl.Settings.Add(new(pair[..eq].Trim(), pair[(eq + 1)..]));
+                    break;
+                case "--scripted-clock":
+                    cl.ScriptedClock = true;
                     break;
                 case "--bench-startup":
                     cl.BenchStartup = true;

@@ -79,7 +79,7 @@ namespace Brimvale.Desktop
             // A size given by a setting wins over the size the window had when the game last closed.
             int? width = options.Settings.IsGiven("WindowWidth") ? options.Settings.GetInt("WindowWidth", 1280) : null;
             int? height = options.Settings.IsGiven("WindowHeight") ? options.Settings.GetInt("WindowHeight", 720) : null;
-            using var host = new WindowHost(options, audio, width, height);
+            using var host = new WindowHost(options, audio, width, height) { ScriptedClock = cl.ScriptedClock };
             audio.Log = host.Runtime.Log;
             ReportToStderr(host.Runtime);
             host.FirstFrameDrawn = () =>

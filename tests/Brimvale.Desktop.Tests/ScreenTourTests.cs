@@ -49,7 +49,7 @@ public sealed class ScreenTourTests : IDisposable
         };
         var script = ProgramRunner.WriteScript(_dir, steps.ToArray());
 
-        var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--script", script },
+        var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--scripted-clock", "--script", script },
             new Dictionary<string, string> { ["DISPLAY"] = _display.Name }, timeoutSeconds: 120);
 
         Assert.True(r.ExitCode == 0, r.Errors);

@@ -36,7 +36,7 @@ public sealed class WindowTests : IDisposable
             "type ÑÑÑÑ", "screenshot " + shot, "quit");
 
         var r = ProgramRunner.Run(
-            new[] { "--data-dir", Path.Combine(_dir, "data"), "--set", $"WindowWidth={width}", "--set", $"WindowHeight={height}", "--script", script },
+            new[] { "--data-dir", Path.Combine(_dir, "data"), "--set", $"WindowWidth={width}", "--set", $"WindowHeight={height}", "--scripted-clock", "--script", script },
             new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
 
         Assert.True(r.ExitCode == 0, r.Errors);

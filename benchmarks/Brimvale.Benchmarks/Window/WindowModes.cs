@@ -16,13 +16,26 @@ public static class WindowModes
                                           print the process CPU per frame
           window-plain N [--frames F]     the same items drawn by a bare Raylib loop
           window-plain 1 --startup        a bare Raylib window: time of its first frame, peak resident memory
+          window-game SCREEN [SECONDS]    the game on one screen (slots, map, worksheet, result-panel) for
+                                          SECONDS of real time (default 10), print the whole-process CPU
         """;
 
     /// <summary>Runs a window mode when the arguments name one; otherwise returns null.</summary>
     public static int? TryRun(string[] args)
     {
-        if (args.Length < 2 || args[0] is not ("window-scene" or "window-plain"))
+        if (args.Length < 2 || args[0] is not ("window-scene" or "window-plain" or "window-game"))
             return null;
+        if (args[0] == "window-game")
+        {
+            double seconds = 10;
+            if (!GameScreens.Names.Contains(args[1])
+                || (args.Length > 2 && !double.TryParse(args[2], NumberStyles.Float, CultureInfo.InvariantCulture, out seconds)))
+            {
+                Console.Error.WriteLine($"window-game SCREEN [SECONDS]: SCREEN is one of {string.Join(", ", GameScreens.Names)}");
+                return 2;
+            }
+            return GameScreens.Run(args[1], seconds);
+        }
         if (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
         {
             Console.Error.WriteLine($"{args[0]}: '{args[1]}' is not a positive whole number");

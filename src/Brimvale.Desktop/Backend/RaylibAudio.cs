@@ -77,6 +77,8 @@ internal sealed class RaylibAudio : AudioBackend, IDisposable
         if (sound.Native is Voice v) SetSoundVolume(v.Sound, muted ? 0 : v.Volume);
     }
 
+    public override bool IsSounding => _active.Count > 0;
+
     public override void Update()
     {
         for (var i = _active.Count - 1; i >= 0; i--)

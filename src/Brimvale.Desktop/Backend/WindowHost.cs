@@ -8,20 +8,24 @@ namespace Brimvale.Desktop.Backend;
 
 /// <summary>
 /// The game in a resizable window. Frames run at up to 60 a second on real time, but a frame is drawn only when
-/// something changed (the runtime's visual version, pending work, input, a resize, the caret blinking) or every
-/// few seconds; between draws the window keeps polling events, so a click is handled within one frame, and work
-/// finished on another thread (a voice clip) wakes the wait between frames at once. F11 or Alt+Enter toggles full
-/// screen; the window's size and place are kept for the next run.
+/// something drawn changed (the runtime's visual version, input, a resize, the caret blinking), and the loop sleeps
+/// until the next timed routine is due: a bobbing arrow that steps 40 times a second costs 40 frames, not 60. A
+/// screen where nothing moves waits for window events instead of polling, so a tap still answers at once; while a
+/// sound plays or a long wait is pending it polls at 30 Hz, and work finished on another thread (a voice clip)
+/// wakes the wait between frames. F11 or Alt+Enter toggles full screen; the window's size and place are kept.
 /// </summary>
 internal sealed class WindowHost : GameHost
 {
     private const double FrameSeconds = 1.0 / 60;
 
-    // A still screen with no recent input is polled half as often; a tap still answers within a frame of 33 ms.
+    // Without anything due sooner, the loop polls at 30 Hz while it cannot wait for events (a sound to loop, a
+    // routine due later, a clip being made); a tap then answers within a frame of 33 ms.
     private const double IdleFrameSeconds = 1.0 / 30;
-    // A still screen is redrawn only now and then, in case the window system lost its content; with software GL
-    // every full redraw costs tens of milliseconds of CPU.
+    // A still screen is redrawn now and then when the window is woken, in case the window system lost its content;
+    // with software GL every full redraw costs tens of milliseconds of CPU.
     private const double IdleRedrawSeconds = 10;
+    // After input the game often answers a few frames later (a press colour, a fade starting): poll at 60 for a while.
+    private const double AfterInputSeconds = 1.0;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawList _drawList = new();
     private readonly PointerInput _input;
@@ -33,7 +37,8 @@ internal sealed class WindowHost : GameHost
     private long _drawnVersion = -1;
     private bool _caretShown;
     private bool _hadInput;
-    private double _lastInput;
+    private bool _woken;
+    private double _lastInput = double.NegativeInfinity;
     private string? _pendingScreenshot;
     private bool _wasFocused = true;
     private readonly WindowPlacement _placement;
@@ -67,11 +72,20 @@ internal sealed class WindowHost : GameHost
     /// <summary>Draw every frame and never sleep (benchmarks).</summary>
     public bool Unthrottled { get; set; }
 
+    /// <summary>
+    /// Game time advances a sixtieth of a second a frame whatever the real time, frames never sleep, and only the
+    /// first frame and screenshots are drawn: scripts (the tests') run as fast as the machine allows.
+    /// </summary>
+    public bool ScriptedClock { get; set; }
+
     /// <summary>Called once right after the first frame is drawn.</summary>
     public Action? FirstFrameDrawn { get; set; }
 
+    private double Now => ScriptedClock ? Runtime.Clock.Time : _clock.Elapsed.TotalSeconds;
+
     public override float NextFrameDuration()
     {
+        if (ScriptedClock) return (float)FrameSeconds;
         var now = _clock.Elapsed.TotalSeconds;
         var dt = now - _lastFrame;
         _lastFrame = now;
@@ -84,13 +98,13 @@ internal sealed class WindowHost : GameHost
         if (WindowShouldClose()) Runtime.Platform.Quit();
         if (WindowPlacement.FullScreenKeyPressed()) _placement.ToggleFullScreen();
         var view = Viewport.Fit(GetScreenWidth(), GetScreenHeight());
-        var now = _clock.Elapsed.TotalSeconds;
         if (_input.Poll(view) | Runtime.Input.HasPending)
         {
             _hadInput = true;
-            _lastInput = now;
+            _lastInput = Now;
         }
         base.Step();
+        var now = Now;
 
         // The caret blinks once a second and shows at once after any input, so typing never hides it.
         var caret = Runtime.Ui.FocusedInput != null && (now - _lastInput) % 1.0 < 0.5;
@@ -98,8 +112,12 @@ internal sealed class WindowHost : GameHost
         var focused = IsWindowFocused();
         var refocused = focused && !_wasFocused;
         _wasFocused = focused;
-        var draw = Unthrottled || _pendingScreenshot != null || _hadInput || IsWindowResized() || refocused || caret != _caretShown
-            || Runtime.VisualVersion != _drawnVersion || Runtime.IsBusy || now - _lastDraw >= IdleRedrawSeconds;
+        var changed = Runtime.VisualVersion != _drawnVersion;
+        var draw = ScriptedClock
+            ? _pendingScreenshot != null || DrawnFrames == 0
+            : Unthrottled || _pendingScreenshot != null || _hadInput || changed || IsWindowResized() || refocused
+                || caret != _caretShown || (_woken && now - _lastDraw >= IdleRedrawSeconds);
+        _woken = false;
         if (draw)
         {
             _caretShown = caret;
@@ -108,15 +126,39 @@ internal sealed class WindowHost : GameHost
             _lastDraw = now;
             _hadInput = false;
         }
-        else
+        if (Unthrottled || ScriptedClock)
         {
-            PollInputEvents();
+            if (!draw) PollInputEvents();
+            return;
         }
-        if (Unthrottled) return;
-        var idle = !draw && now - _lastInput > 1.0;
-        var wait = _lastFrame + (idle ? IdleFrameSeconds : FrameSeconds) - _clock.Elapsed.TotalSeconds;
+
+        var wait = SecondsToNextFrame(now, changed);
+        if (double.IsPositiveInfinity(wait) && !draw)
+        {
+            // Nothing is due until something happens: sleep in the window system until an event arrives. Only
+            // after a frame that did not poll already, since a second poll would drop the first one's keys.
+            EnableEventWaiting();
+            PollInputEvents();
+            DisableEventWaiting();
+            _woken = true;
+            return;
+        }
+        wait = Math.Min(wait, IdleFrameSeconds) - (_clock.Elapsed.TotalSeconds - _lastFrame);
         // Wait on the wake signal rather than Raylib's WaitTime, which busy-waits the last part of every wait.
         if (wait > 0.001) Runtime.Wakeup.Wait(TimeSpan.FromSeconds(wait));
+        if (!draw) PollInputEvents();
+    }
+
+    /// <summary>Seconds from this frame's start until the next frame is needed; infinity when only an event can bring one.</summary>
+    private double SecondsToNextFrame(double now, bool changed)
+    {
+        // Something drawn changed or the player just acted: the next frame probably changes too.
+        if (changed || now - _lastInput < AfterInputSeconds || Runtime.HasPendingWork) return FrameSeconds;
+        var wait = Math.Max(FrameSeconds, Runtime.Routines.SecondsUntilDue());
+        if (Runtime.Ui.FocusedInput != null) wait = Math.Min(wait, 0.5 - (now - _lastInput) % 0.5);
+        // A sound may need restarting (a loop) and a clip being made wakes only the wake signal: poll meanwhile.
+        if (Runtime.Audio.IsSounding || Runtime.Speech.IsWorking) wait = Math.Min(wait, IdleFrameSeconds);
+        return wait;
     }
 
     private void DrawFrame(Viewport view)

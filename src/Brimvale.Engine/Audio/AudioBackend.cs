@@ -20,6 +20,9 @@ public class AudioBackend
 
     protected double Now => _clock?.Time ?? 0;
 
+    /// <summary>True while a device plays something that needs <see cref="Update"/> called now and then (a loop to restart).</summary>
+    public virtual bool IsSounding => false;
+
     /// <summary>Starts a clip; returns a handle for <see cref="IsPlaying"/> and <see cref="Stop"/>.</summary>
     public virtual PlayingSound Play(string clip, float volume, bool loop, bool muted)
     {

@@ -17,6 +17,23 @@ public sealed class RoutineScheduler
 
     public int Count => _routines.Count + _started.Count;
 
+    /// <summary>
+    /// Game seconds until the next routine resumes: 0 when one resumes next frame or waits on a request (which ends
+    /// on another thread), infinity when none runs. A host may sleep that long without any routine noticing.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        if (_started.Count > 0) return 0;
+        var soonest = double.PositiveInfinity;
+        foreach (var r in _routines)
+        {
+            if (!r.IsRunning || r.Owner.IsRemoved) continue;
+            if (r.WaitingFor != null || r.ResumeAt <= _clock.Time) return 0;
+            soonest = Math.Min(soonest, r.ResumeAt - _clock.Time);
+        }
+        return soonest;
+    }
+
     internal Routine Start(Component owner, IEnumerator<Wait?> steps)
     {
         var routine = new Routine(owner, steps);

@@ -90,7 +90,10 @@ public sealed class Runtime
     public void MarkVisualChange() => VisualVersion++;
 
     /// <summary>True while timed routines run or work is pending. Frame components do not count: what they change on screen shows in <see cref="VisualVersion"/>.</summary>
-    public bool IsBusy => Routines.Count > 0 || _removals.Count > 0 || Scenes.HasPending || Input.HasPending;
+    public bool IsBusy => Routines.Count > 0 || HasPendingWork;
+
+    /// <summary>Work the next frame must do whatever the time: removals, a scene to load, queued input.</summary>
+    public bool HasPendingWork => _removals.Count > 0 || Scenes.HasPending || Input.HasPending;
 
     // ---- creation -------------------------------------------------------------------------------------------
 

@@ -28,6 +28,7 @@ public sealed partial class SpeechService : IDisposable
     private readonly BlockingCollection<(SpeechClip Clip, string Voice, string Text, string? Owner)> _queue = new();
     private readonly DebugLog _log;
     private readonly Action _wake;
+    private int _inFlight;
     private readonly string? _temporaryFolder;
     private string? _programPath;
     private bool _looked;
@@ -75,6 +76,9 @@ public sealed partial class SpeechService : IDisposable
     /// <summary>Clips made by the program so far (not counting cache hits).</summary>
     public int Synthesised => _synthesised;
 
+    /// <summary>True while a clip is being made; a window waiting for events must not sleep through it.</summary>
+    public bool IsWorking => Volatile.Read(ref _inFlight) > 0;
+
     /// <summary>
     /// The clip of <paramref name="text"/> in <paramref name="voice"/> (an espeak-ng voice name such as "es" or "en-gb").
     /// A cached clip is ready at once; otherwise it is made on the worker thread.
@@ -107,6 +111,7 @@ public sealed partial class SpeechService : IDisposable
             return clip;
         }
         _pending[key] = clip;
+        Interlocked.Increment(ref _inFlight);
         StartWorker();
         _queue.Add((clip, voice, text, owner));
         return clip;
@@ -168,6 +173,7 @@ public sealed partial class SpeechService : IDisposable
                 // Texts still waiting when the game ends are dropped, so closing never waits for them.
                 if (_closing) clip.Fail("the game is closing");
                 else Make(clip, voice, text, owner);
+                Interlocked.Decrement(ref _inFlight);
                 _wake();
             }
         }

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brimvale.Desktop;
+using Brimvale.Desktop.Backend;
+using Brimvale.Engine.Hosting;
+using Brimvale.Game.Content;
+
+namespace Brimvale.Benchmarks.Window;
+
+/// <summary>
+/// The real game in the window, run as a player would meet it (real time, the window's own frame pacing), on one
+/// screen: the still slot screen, a world map with its arrow, a worksheet, or a worksheet whose result panel with
+/// coins starts again as soon as it ends. Prints the whole process's CPU over the measured seconds.
+/// </summary>
+internal static class GameScreens
+{
+    public static readonly string[] Names = ["slots", "map", "worksheet", "result-panel"];
+
+    public static int Run(string screen, double seconds)
+    {
+        var audio = new RaylibAudio();
+        var options = new HostOptions
+        {
+            DataFolder = WorksheetBenchmarks.ProfileFolder(),
+            VolatilePreferences = true,
+            Scenes = GameScenes.All(),
+            Audio = audio,
+            Platform = new DesktopPlatform(),
+        };
+        using var host = new WindowHost(options, audio, 1280, 720);
+        host.Start(0);
+        Action perFrame = () => { };
+        switch (screen)
+        {
+            case "slots":
+                host.RunSeconds(3);
+                break;
+            case "map":
+                WorksheetBenchmarks.GoToMap(host, 0);
+                break;
+            case "worksheet":
+                WorksheetBenchmarks.GoToWorksheet(host, 0, 0);
+                break;
+            default:
+                WorksheetBenchmarks.GoToWorksheet(host, 0, 0);
+                perFrame = WorksheetBenchmarks.KeepResultPanel(host.Runtime);
+                break;
+        }
+        // A second to settle, then the measured seconds.
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < 1)
+        {
+            perFrame();
+            host.Step();
+        }
+        var cpu = ProcessStats.Cpu();
+        var drawn = host.DrawnFrames;
+        var start = clock.Elapsed.TotalSeconds;
+        while (clock.Elapsed.TotalSeconds - start < seconds)
+        {
+            perFrame();
+            host.Step();
+        }
+        var used = (ProcessStats.Cpu() - cpu).TotalMilliseconds;
+        var wall = clock.Elapsed.TotalSeconds - start;
+        var frames = host.DrawnFrames - drawn;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"cpu-percent={used / wall / 10:F2} cpu-ms-per-frame={(frames > 0 ? used / frames : 0):F3} frames={frames}"));
+        return 0;
+    }
+}
