@@ -29,7 +29,6 @@ internal static class GameScreens
         };
         using var host = new WindowHost(options, audio, 1280, 720);
         host.Start(0);
-        Action perFrame = () => { };
         switch (screen)
         {
             case "slots":
@@ -43,29 +42,27 @@ internal static class GameScreens
                 break;
             default:
                 WorksheetBenchmarks.GoToWorksheet(host, 0, 0);
-                perFrame = WorksheetBenchmarks.KeepResultPanel(host.Runtime);
+                host.Runtime.Create("PanelKeeper").AddComponent<EveryFrameAction>().Action = WorksheetBenchmarks.KeepResultPanel(host.Runtime);
                 break;
         }
-        // A second to settle, then the measured seconds.
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < 1)
+        // Measured from another thread while the game runs its own loop, which may sleep until an event.
+        var measure = new Thread(() =>
         {
-            perFrame();
-            host.Step();
-        }
-        var cpu = ProcessStats.Cpu();
-        var drawn = host.DrawnFrames;
-        var start = clock.Elapsed.TotalSeconds;
-        while (clock.Elapsed.TotalSeconds - start < seconds)
-        {
-            perFrame();
-            host.Step();
-        }
-        var used = (ProcessStats.Cpu() - cpu).TotalMilliseconds;
-        var wall = clock.Elapsed.TotalSeconds - start;
-        var frames = host.DrawnFrames - drawn;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"cpu-percent={used / wall / 10:F2} cpu-ms-per-frame={(frames > 0 ? used / frames : 0):F3} frames={frames}"));
+            Thread.Sleep(1000);
+            var cpu = ProcessStats.Cpu();
+            var drawn = host.DrawnFrames;
+            var partial = host.PartialFrames;
+            var clock = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            var used = (ProcessStats.Cpu() - cpu).TotalMilliseconds;
+            var wall = clock.Elapsed.TotalSeconds;
+            var frames = host.DrawnFrames - drawn;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"cpu-percent={used / wall / 10:F2} cpu-ms-per-frame={(frames > 0 ? used / frames : 0):F3} frames={frames} partial={host.PartialFrames - partial}"));
+            Environment.Exit(0);
+        }) { IsBackground = true };
+        measure.Start();
+        host.RunUntilQuit();
         return 0;
     }
 }

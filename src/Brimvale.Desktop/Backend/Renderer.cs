@@ -23,6 +23,7 @@ internal sealed class Renderer : IDisposable
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
     private readonly Texture2D _missingSprite;
+    private readonly FrameCache _frame = new();
 
     public Renderer(AssetCatalog assets, FontSet fonts)
     {
@@ -35,17 +36,34 @@ internal sealed class Renderer : IDisposable
 
     public static float CanvasHeight => ElementRect.CanvasSize.Y;
 
+    /// <summary>Frames drawn by redrawing only what changed, so far (tests and measurements).</summary>
+    public long PartialFrames => _frame.Partial;
+
     /// <summary>Clears the window, draws the items inside the letterboxed canvas.</summary>
-    public void Draw(IReadOnlyList<DrawItem> items, Viewport view)
+    public void Draw(IReadOnlyList<DrawItem> items, Viewport view) =>
+        _frame.Draw(items, view, clip => DrawClipped(items, view, clip));
+
+    /// <summary>The canvas background and every item that touches <paramref name="clip"/> (window pixels), clipped to it.</summary>
+    private void DrawClipped(IReadOnlyList<DrawItem> items, Viewport view, Rectangle clip)
     {
-        ClearBackground(new RlColor(0, 0, 0, 255));
         var (x, y, w, h) = view.CanvasPixels;
-        BeginScissorMode(x, y, w, h);
+        var left = Math.Max(x, (int)clip.X);
+        var top = Math.Max(y, (int)clip.Y);
+        var right = Math.Min(x + w, (int)(clip.X + clip.Width));
+        var bottom = Math.Min(y + h, (int)(clip.Y + clip.Height));
+        if (right <= left || bottom <= top) return;
+        var window = new Rectangle(0, 0, view.WindowWidth, view.WindowHeight);
+        var whole = clip.X <= 0 && clip.Y <= 0 && clip.Width >= window.Width && clip.Height >= window.Height;
+        BeginScissorMode(left, top, right - left, bottom - top);
         BeginMode2D(new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale });
         DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
+        var canvas = new Rectangle(x, y, w, h);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            // Off the canvas (a scrolled map) or away from the region being drawn again: Raylib would only clip it.
+            var bounds = FrameCache.Bounds(item, view);
+            if (!FrameCache.Overlap(bounds, canvas) || (!whole && !FrameCache.Overlap(bounds, clip))) continue;
             switch (item.Kind)
             {
                 case DrawKind.Image:
@@ -253,6 +271,7 @@ internal sealed class Renderer : IDisposable
             if (t is { } tex) UnloadTexture(tex);
         _textures.Clear();
         UnloadTexture(_missingSprite);
+        _frame.Dispose();
     }
 
     private readonly record struct LayoutKey(string Text, float Size, bool Bold, bool Wrap, bool Shrink, Vector2 Box);

@@ -41,6 +41,7 @@ internal sealed class WindowHost : GameHost
     private double _lastInput = double.NegativeInfinity;
     private string? _pendingScreenshot;
     private bool _wasFocused = true;
+    private bool _eventWaits;
     private readonly WindowPlacement _placement;
 
     /// <param name="width">The window's width, or null for the remembered or standard one.</param>
@@ -68,6 +69,9 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>Frames drawn so far.</summary>
     public long DrawnFrames { get; private set; }
+
+    /// <summary>Of the frames drawn, those that drew again only what changed.</summary>
+    public long PartialFrames => _renderer.PartialFrames;
 
     /// <summary>Draw every frame and never sleep (benchmarks).</summary>
     public bool Unthrottled { get; set; }
@@ -133,7 +137,7 @@ internal sealed class WindowHost : GameHost
         }
 
         var wait = SecondsToNextFrame(now, changed);
-        if (double.IsPositiveInfinity(wait) && !draw)
+        if (_eventWaits && double.IsPositiveInfinity(wait) && !draw)
         {
             // Nothing is due until something happens: sleep in the window system until an event arrives. Only
             // after a frame that did not poll already, since a second poll would drop the first one's keys.
@@ -193,9 +197,18 @@ internal sealed class WindowHost : GameHost
     }
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    /// <remarks>Only here does a still screen wait for events: scripts and benchmarks that run for a time need time to pass.</remarks>
     public void RunUntilQuit()
     {
-        while (!Runtime.Platform.QuitRequested) Step();
+        _eventWaits = true;
+        try
+        {
+            while (!Runtime.Platform.QuitRequested) Step();
+        }
+        finally
+        {
+            _eventWaits = false;
+        }
     }
 
     public override void Dispose()
