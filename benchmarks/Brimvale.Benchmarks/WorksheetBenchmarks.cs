@@ -54,6 +54,17 @@ public static class WorksheetBenchmarks
         host.RunSeconds(1.5f);
     }
 
+    /// <summary>From a worksheet: opens worksheet <paramref name="ficha"/> of <paramref name="world"/> as the map would.</summary>
+    public static void NextWorksheet(GameHost host, int world, int ficha)
+    {
+        IOFile system = IOFile.In(host.Runtime)!;
+        var buttons = Enumerable.Range(0, system.WorldCount(world)).Select(i => host.Runtime.Create("B" + i)).ToList();
+        system.UpdateFichaWorld(2 - world, buttons, null);
+        system.AddFichaRealized(ficha);
+        system.FadingScene(true, SceneIndex.Worksheet, null);
+        host.RunSeconds(1.2f);
+    }
+
     /// <summary>Keeps a result panel with coins on the worksheet scene: call once a frame; a new panel as soon as the last has gone.</summary>
     public static Action KeepResultPanel(Runtime r)
     {

@@ -10,11 +10,11 @@ namespace Brimvale.Benchmarks.Window;
 /// <summary>
 /// The real game in the window, run as a player would meet it (real time, the window's own frame pacing), on one
 /// screen: the still slot screen, a world map with its arrow, a worksheet, or a worksheet whose result panel with
-/// coins starts again as soon as it ends. Prints the whole process's CPU over the measured seconds.
+/// coins starts again as soon as it ends; or forty worksheets in turn, for the peak memory. Prints the whole process's CPU over the measured seconds.
 /// </summary>
 internal static class GameScreens
 {
-    public static readonly string[] Names = ["slots", "map", "worksheet", "result-panel"];
+    public static readonly string[] Names = ["slots", "map", "worksheet", "result-panel", "worksheets"];
 
     public static int Run(string screen, double seconds)
     {
@@ -40,6 +40,12 @@ internal static class GameScreens
             case "worksheet":
                 WorksheetBenchmarks.GoToWorksheet(host, 0, 0);
                 break;
+            case "worksheets":
+                // A long session: forty worksheets of the three worlds in turn, then the peak memory.
+                WorksheetBenchmarks.GoToWorksheet(host, 0, 0);
+                for (var i = 1; i < 40; i++) WorksheetBenchmarks.NextWorksheet(host, i % 3, i / 3);
+                Console.WriteLine($"peak-rss-kb={ProcessStats.PeakResidentKb()}");
+                return 0;
             default:
                 WorksheetBenchmarks.GoToWorksheet(host, 0, 0);
                 host.Runtime.Create("PanelKeeper").AddComponent<EveryFrameAction>().Action = WorksheetBenchmarks.KeepResultPanel(host.Runtime);

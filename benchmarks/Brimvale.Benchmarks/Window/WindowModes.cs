@@ -17,7 +17,8 @@ public static class WindowModes
           window-plain N [--frames F]     the same items drawn by a bare Raylib loop
           window-plain 1 --startup        a bare Raylib window: time of its first frame, peak resident memory
           window-game SCREEN [SECONDS]    the game on one screen (slots, map, worksheet, result-panel) for
-                                          SECONDS of real time (default 10), print the whole-process CPU
+                                          SECONDS of real time (default 10), print the whole-process CPU;
+          window-game worksheets          forty worksheets in turn, print the peak resident memory
         """;
 
     /// <summary>Runs a window mode when the arguments name one; otherwise returns null.</summary>

@@ -20,8 +20,16 @@ internal sealed class Renderer : IDisposable
     private static readonly RlColor OutlineColor = new(30, 26, 50, 255);
     private readonly AssetCatalog _assets;
     private readonly FontSet _fonts;
-    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new();
+    // Textures no drawn item has named for this long are released; a screen that needs one again loads it again.
+    private const double UnusedTextureSeconds = 10;
+    private readonly Dictionary<string, LoadedTexture> _textures = new(StringComparer.Ordinal);
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private double _lastSweep;
+    // Layouts in two generations: one in use and the one before; a layout unused for a whole generation goes. A
+    // generation holds at least twice the texts of a frame, so a big scene keeps all its own and never thrashes.
+    private const int MinLayoutGeneration = 4096;
+    private Dictionary<LayoutKey, TextLayout> _layouts = new();
+    private Dictionary<LayoutKey, TextLayout> _olderLayouts = new();
     private readonly Texture2D _missingSprite;
     private readonly FrameCache _frame = new();
 
@@ -40,8 +48,41 @@ internal sealed class Renderer : IDisposable
     public long PartialFrames => _frame.Partial;
 
     /// <summary>Clears the window, draws the items inside the letterboxed canvas.</summary>
-    public void Draw(IReadOnlyList<DrawItem> items, Viewport view) =>
+    public void Draw(IReadOnlyList<DrawItem> items, Viewport view)
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        // Every item on screen keeps its texture, whether or not this frame draws it again.
+        var texts = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Sprite is { } sprite && _textures.TryGetValue(sprite, out var known)) known.LastUsed = now;
+            if (items[i].Kind != DrawKind.Image) texts++;
+        }
+        if (_layouts.Count > Math.Max(MinLayoutGeneration, 2 * texts))
+        {
+            _olderLayouts = _layouts;
+            _layouts = new Dictionary<LayoutKey, TextLayout>(_olderLayouts.Count);
+        }
         _frame.Draw(items, view, clip => DrawClipped(items, view, clip));
+        if (now - _lastSweep >= UnusedTextureSeconds) ReleaseUnused(now);
+    }
+
+    /// <summary>Textures loaded now (tests and measurements).</summary>
+    public int LoadedTextures => _textures.Count;
+
+    private void ReleaseUnused(double now)
+    {
+        _lastSweep = now;
+        List<string>? unused = null;
+        foreach (var (name, t) in _textures)
+            if (now - t.LastUsed >= UnusedTextureSeconds) (unused ??= new()).Add(name);
+        if (unused == null) return;
+        foreach (var name in unused)
+        {
+            if (_textures[name].Texture is { } tex) UnloadTexture(tex);
+            _textures.Remove(name);
+        }
+    }
 
     /// <summary>The canvas background and every item that touches <paramref name="clip"/> (window pixels), clipped to it.</summary>
     private void DrawClipped(IReadOnlyList<DrawItem> items, Viewport view, Rectangle clip)
@@ -231,7 +272,11 @@ internal sealed class Renderer : IDisposable
     {
         var key = new LayoutKey(text, size, bold, wrap, shrink, box);
         if (_layouts.TryGetValue(key, out var cached)) return cached;
-        if (_layouts.Count > 4096) _layouts.Clear();
+        if (_olderLayouts.Remove(key, out cached))
+        {
+            _layouts[key] = cached;
+            return cached;
+        }
         var font = bold ? _fonts.Bold : _fonts.Regular;
         var layout = TextLayout.Build(text, size, wrap, shrink, box.X, box.Y, (s, fs) => MeasureTextEx(font, s, fs, 0).X);
         _layouts[key] = layout;
@@ -240,7 +285,7 @@ internal sealed class Renderer : IDisposable
 
     private Texture2D? Texture(string name)
     {
-        if (_textures.TryGetValue(name, out var known)) return known;
+        if (_textures.TryGetValue(name, out var known)) return known.Texture;
         Texture2D? result = null;
         var path = _assets.SpritePath(name);
         if (path != null)
@@ -252,8 +297,16 @@ internal sealed class Renderer : IDisposable
                 result = t;
             }
         }
-        _textures[name] = result;
+        _textures[name] = new LoadedTexture(result) { LastUsed = _clock.Elapsed.TotalSeconds };
         return result;
+    }
+
+    /// <summary>A loaded texture (none when the file is missing or unreadable) and when an item last named it.</summary>
+    private sealed class LoadedTexture(Texture2D? texture)
+    {
+        public Texture2D? Texture { get; } = texture;
+
+        public double LastUsed { get; set; }
     }
 
     /// <summary>Alignment as (horizontal, vertical), each 0 start, 1 centre, 2 end; vertical counts from the top.</summary>
@@ -268,7 +321,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         foreach (var t in _textures.Values)
-            if (t is { } tex) UnloadTexture(tex);
+            if (t.Texture is { } tex) UnloadTexture(tex);
         _textures.Clear();
         UnloadTexture(_missingSprite);
         _frame.Dispose();
