@@ -10,11 +10,11 @@ namespace Brimvale.Benchmarks;
 /// <summary>The engine's own costs, on the 1,000-element scene the window benchmarks draw.</summary>
 public static class EngineBenchmarks
 {
-    private static HeadlessHost Host(int elements = 1000)
+    private static HeadlessHost Host(int elements = 1000, bool everyElementMoves = true)
     {
         var host = new HeadlessHost(new HostOptions
         {
-            Scenes = new[] { new ElementFieldSceneBuilder(elements) },
+            Scenes = new[] { new ElementFieldSceneBuilder(elements, everyElementMoves) },
             VolatilePreferences = true,
             DataFolder = Path.Combine(Path.GetTempPath(), "brimvale-bench"),
         });
@@ -27,7 +27,7 @@ public static class EngineBenchmarks
     {
         using var host = Host();
         Console.WriteLine($"scene: {host.Runtime.CountWithTag("Picture") + host.Runtime.CountWithTag("Label")} active elements");
-        Harness.Measure("frame, 1000 elements (update, routines)", host.Step, warmup: 600, samples: 5000);
+        Harness.Measure("frame, 1000 elements, each moved (update, routines)", host.Step, warmup: 600, samples: 5000);
         var elements = new List<SceneObject>();
         host.Runtime.Walk(o =>
         {
@@ -47,17 +47,50 @@ public static class EngineBenchmarks
         }, warmup: 600, samples: 5000);
     }
 
+    /// <summary>How the frame and lookups grow with the scene: 1k, 10k and 100k elements, each moved every frame.</summary>
+    public static void Growth()
+    {
+        double? first = null;
+        foreach (var n in new[] { 1_000, 10_000, 100_000 })
+        {
+            using var host = Host(n);
+            var r = host.Runtime;
+            var list = new DrawList();
+            var samples = n >= 100_000 ? 60 : 600;
+            // At least a second of warm-up: the JIT recompiles hot methods in the background after a delay.
+            var warm = System.Diagnostics.Stopwatch.StartNew();
+            while (warm.ElapsedMilliseconds < 1500)
+            {
+                host.Step();
+                list.Build(r);
+            }
+            var ms = Measure.Median(Enumerable.Range(0, samples).Select(i => Measure.Ms(() =>
+            {
+                host.Step();
+                list.Build(r);
+            })));
+            first ??= ms / n;
+            var step = Measure.Median(Enumerable.Range(0, samples).Select(i => Measure.Ms(host.Step)));
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{n,7} elements: of which the update (frame calls, routines) {step:F3} ms, {1000 * step / n:F3} µs per element"));
+            var last = "Element" + (n - 1);
+            Harness.MeasureBatched($"{n,7} elements: find by name, last element", () => r.Find(last));
+            Harness.MeasureBatched($"{n,7} elements: find by name, missing", () => r.Find("Nobody"));
+            Harness.MeasureBatched($"{n,7} elements: find with tag, first match", () => r.FindWithTag("Label"));
+        }
+    }
+
     public static void Lookups()
     {
         using var host = Host();
         var r = host.Runtime;
         Harness.MeasureBatched("find by name, first element", () => r.Find("Element0"));
-        Harness.Measure("find by name, last element (whole tree)", () => r.Find("Element999"));
-        Harness.Measure("find by name, missing (whole tree)", () => r.Find("Nobody"));
+        Harness.MeasureBatched("find by name, last element", () => r.Find("Element999"));
+        Harness.MeasureBatched("find by name, missing", () => r.Find("Nobody"));
         Harness.MeasureBatched("find with tag, first match", () => r.FindWithTag("Label"));
         Harness.Measure("find all with tag (500 of 1000)", () => r.FindAllWithTag("Picture"));
         Harness.Measure("count with tag (whole tree)", () => r.CountWithTag("Row"));
-        Harness.Measure("target path Row24/Element999", () => TargetPath.Resolve(r, "Row24/Element999"));
+        Harness.MeasureBatched("target path Row24/Element999", () => TargetPath.Resolve(r, "Row24/Element999"));
     }
 
     public static void Templates()

@@ -8,6 +8,7 @@ if (WindowModes.TryRun(args) is int code) return code;
 var benchmarks = new (string Name, string About, Action Run)[]
 {
     ("frame", "headless frame of 1,000 active elements, with and without layout", EngineBenchmarks.Frame),
+    ("growth", "headless frame with layout and draw list, and lookups, at 1k, 10k and 100k elements", EngineBenchmarks.Growth),
     ("lookups", "lookups by name, tag and target path in a 1,000-element scene", EngineBenchmarks.Lookups),
     ("templates", "copying a 50-object template and removing the copy", EngineBenchmarks.Templates),
     ("password", "connecting with a password: PBKDF2 check against Python's hashlib", PasswordBenchmark.Run),

@@ -46,6 +46,38 @@ public class RemovalAndLookupTests
     }
 
     [Fact]
+    public void Find_follows_renames_copies_reparenting_and_removal()
+    {
+        using var w = new TestWorld();
+        var r = w.Runtime;
+        var root = r.Create("Root");
+        var o = r.Create("Before", root);
+        o.Name = "After";
+        Assert.Null(r.Find("Before"));
+        Assert.Same(o, r.Find("After"));
+
+        // A template is never found; its copy is, and so is a template part moved into the scene.
+        var template = r.CreateTemplate("Card");
+        var part = r.Create("Part", template);
+        Assert.Null(r.Find("Card"));
+        var copy = r.Instantiate(template, root);
+        Assert.Same(copy, r.Find("Card"));
+        Assert.Same(copy.Children[0], r.Find("Part"));
+        r.Remove(copy);
+        w.Host.Step();
+        Assert.Null(r.Find("Part"));
+        part.SetParent(root);
+        Assert.Same(part, r.Find("Part"));
+
+        // Of several live objects with one name, the first in hierarchy order, whatever the order of creation.
+        var later = r.Create("Twin", r.Create("Second"));
+        var earlier = r.Create("Twin", root);
+        Assert.Same(earlier, r.Find("Twin"));
+        earlier.SetActive(false);
+        Assert.Same(later, r.Find("Twin"));
+    }
+
+    [Fact]
     public void Routine_stops_when_its_object_is_removed()
     {
         using var w = new TestWorld();

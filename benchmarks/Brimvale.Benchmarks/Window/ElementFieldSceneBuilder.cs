@@ -6,15 +6,22 @@ namespace Brimvale.Benchmarks.Window;
 
 /// <summary>
 /// A benchmark scene: <see cref="Count"/> active elements (sprites and texts in rows under a canvas), a few
-/// timed routines that turn rows and a few frame components that pulse elements, so every frame changes something.
+/// timed routines that turn rows and a few frame components that pulse elements, so every frame changes something;
+/// with <see cref="EveryElementMoves"/>, every element also has a frame component of its own that moves it a little.
 /// </summary>
 public sealed class ElementFieldSceneBuilder : ISceneBuilder
 {
     public const int Columns = 40;
 
-    public ElementFieldSceneBuilder(int count) => Count = count;
+    public ElementFieldSceneBuilder(int count, bool everyElementMoves = false)
+    {
+        Count = count;
+        EveryElementMoves = everyElementMoves;
+    }
 
     public int Count { get; }
+
+    public bool EveryElementMoves { get; }
 
     public int BuildIndex => 0;
 
@@ -36,6 +43,7 @@ public sealed class ElementFieldSceneBuilder : ISceneBuilder
                 var o = runtime.Create("Element" + made, row);
                 o.Tag = made % 2 == 0 ? "Picture" : "Label";
                 o.Rect.Place(new Vector2(0, 0.5f), cell * 0.9f, new Vector2((c + 0.5f) * cell.X, 0));
+                if (EveryElementMoves) o.AddComponent<Sway>();
                 if (made % 2 == 0)
                 {
                     var image = o.AddComponent<Image>();

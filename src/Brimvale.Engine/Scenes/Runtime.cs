@@ -20,6 +20,7 @@ namespace Brimvale.Engine.Scenes;
 public sealed class Runtime
 {
     internal readonly List<SceneObject> RootList = new();
+    internal readonly NameIndex Names = new();
     private readonly List<Component> _frameComponents = new();
     private readonly List<SceneObject> _removals = new();
     private readonly List<Component> _pendingComponentRemovals = new();
@@ -190,8 +191,9 @@ public sealed class Runtime
         _frameComponents.RemoveAll(c => c.IsRemoved);
     }
 
-    private static void NotifyRemoved(SceneObject o)
+    private void NotifyRemoved(SceneObject o)
     {
+        Names.Remove(o, o.Name);
         foreach (var c in o.ComponentList)
             if (c.WasCreated) c.RunRemoved();
         foreach (var child in o.ChildList) NotifyRemoved(child);
@@ -286,6 +288,16 @@ public sealed class Runtime
 
     public SceneObject? Find(string name)
     {
+        SceneObject? only = null;
+        var live = 0;
+        foreach (var o in Names.Named(name))
+        {
+            if (!o.ActiveInHierarchy) continue;
+            if (++live > 1) break;
+            only = o;
+        }
+        if (live <= 1) return only;
+        // Several live objects share the name: the first in hierarchy order, as a walk meets them.
         foreach (var root in RootList)
         {
             var found = FindActive(root, name);

@@ -12,18 +12,32 @@ public sealed class SceneObject
     internal readonly List<Component> ComponentList = new();
     private string _tag = Tags.Untagged;
     private bool _activeSelf = true;
+    private string _name;
+    private bool _isTemplate;
 
     internal SceneObject(Runtime runtime, string name, bool isTemplate)
     {
         Runtime = runtime;
-        Name = name;
-        IsTemplate = isTemplate;
+        _name = name;
+        // Templates stay out of the name index: they are never found, and one dropped with its scene must not be kept.
+        _isTemplate = isTemplate;
+        if (!isTemplate) runtime.Names.Add(this, name);
         Rect = new ElementRect(this);
     }
 
     public Runtime Runtime { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value) return;
+            if (!_isTemplate) Runtime.Names.Remove(this, _name);
+            _name = value;
+            if (!_isTemplate) Runtime.Names.Add(this, value);
+        }
+    }
 
     public string Tag
     {
@@ -38,7 +52,17 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => ChildList;
 
     /// <summary>Part of a template tree: never active in the scene, gets no lifecycle calls.</summary>
-    public bool IsTemplate { get; internal set; }
+    public bool IsTemplate
+    {
+        get => _isTemplate;
+        internal set
+        {
+            if (_isTemplate == value) return;
+            _isTemplate = value;
+            if (value) Runtime.Names.Remove(this, _name);
+            else Runtime.Names.Add(this, _name);
+        }
+    }
 
     /// <summary>Set by <c>Runtime.Remove</c>; the object leaves the tree at the end of the frame.</summary>
     public bool IsRemoved { get; internal set; }
