@@ -5,13 +5,14 @@ using static Raylib_cs.Raylib;
 
 // A bare Raylib-cs window, the yardstick of the window benchmarks:
 //   startup          clear one frame, print its time and, after a second of frames, the peak resident memory
-//   sprite SECONDS   move one generated sprite at 60 frames a second, print the whole-process CPU
-//   full SECONDS     draw one generated full-window picture at 60 frames a second, print the whole-process CPU
+//   sprite SECONDS [FPS]   move one generated sprite at FPS frames a second (default 60), print the whole-process CPU
+//   full SECONDS [FPS]     draw one generated full-window picture at FPS frames a second, print the whole-process CPU
 var mode = args.Length > 0 ? args[0] : "startup";
 var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+var fps = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 60;
 if (mode is not ("startup" or "sprite" or "full"))
 {
-    Console.Error.WriteLine("usage: BareWindow startup | sprite SECONDS | full SECONDS");
+    Console.Error.WriteLine("usage: BareWindow startup | sprite SECONDS [FPS] | full SECONDS [FPS]");
     return 2;
 }
 
@@ -64,7 +65,7 @@ while (clock.Elapsed.TotalSeconds - start < seconds)
     Frame(clock.Elapsed.TotalSeconds);
     frames++;
     // Paced by sleeping, not by Raylib's target frame rate, whose wait spins for its last part.
-    var next = start + frames / 60.0 - clock.Elapsed.TotalSeconds;
+    var next = start + frames / fps - clock.Elapsed.TotalSeconds;
     if (next > 0) Thread.Sleep(TimeSpan.FromSeconds(next));
 }
 var used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;

@@ -1,16 +1,24 @@
 #!/usr/bin/env bash
-# Window figures under Xvfb, measured on the Release build of the desktop program:
-#   start-up (process start to first drawn frame) and peak resident memory, against a bare Raylib window;
-#   whole-process CPU per drawn frame of the 1,000-element scene against a plain Raylib loop drawing the same items;
-#   idle CPU of the first screen (the slot screen) over 10 s.
-# Usage: benchmarks/window/run.sh [RUNS]   (default 5 runs of each)
+# Window figures under Xvfb, Release builds, the game and a bare Raylib-cs program (benchmarks/BareWindow: no game
+# font, asset or engine) run in interleaved pairs; each figure is the median of the pairs, each ratio the median of
+# the pairs' ratios:
+#   start-up to the first drawn frame (the splash, complete from its first frame) and peak resident memory;
+#   whole-process CPU (all threads, the software renderer's included) of a world map with its arrows against the
+#   bare window moving one sprite at the same frame rate, and of the result panel with coins per drawn frame
+#   against a bare full-window picture;
+#   the 1,000-element scene per drawn frame against a plain Raylib loop drawing the same items;
+#   the still slot screen over 10 s, and the peak memory after forty worksheets.
+# Usage: benchmarks/window/run.sh [PAIRS] [SECONDS]   (default 5 pairs, 10 s per CPU run)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-runs=${1:-5}
-dotnet build -c Release src/Brimvale.Desktop -v q -nologo >/dev/null
-dotnet build -c Release benchmarks/Brimvale.Benchmarks -v q -nologo >/dev/null
+pairs=${1:-5}
+seconds=${2:-10}
+for p in src/Brimvale.Desktop benchmarks/Brimvale.Benchmarks benchmarks/BareWindow; do
+  dotnet build -c Release "$p" -v q -nologo >/dev/null
+done
 exe=src/Brimvale.Desktop/bin/Release/net10.0/Brimvale
 bench=benchmarks/Brimvale.Benchmarks/bin/Release/net10.0/Brimvale.Benchmarks
+bare=benchmarks/BareWindow/bin/Release/net10.0/BareWindow
 data=$(mktemp -d)
 trap 'rm -rf "$data"; [[ -n "${xvfb:-}" ]] && kill "$xvfb" 2>/dev/null || true' EXIT
 
@@ -22,38 +30,51 @@ if [[ -z "${DISPLAY:-}" ]]; then
   sleep 0.5
 fi
 
-median() { sort -n | awk '{a[NR]=$1} END {m=(NR%2)?a[(NR+1)/2]:(a[NR/2]+a[NR/2+1])/2; printf "%.2f", m}'; }
-
-startup() { # prints "ms kb" for one run of the given program and options
-  local start out first
-  start=$(date +%s%N)
-  out=$("$@" 2>/dev/null)
-  first=$(sed -n 's/first-frame-unix-ms=//p' <<<"$out")
-  awk -v s="$start" -v f="$first" -v k="$(sed -n 's/peak-rss-kb=//p' <<<"$out")" 'BEGIN {printf "%.1f %d\n", f - s / 1e6, k}'
+median() { sort -g | awk '{a[NR]=$1} END {m=(NR%2)?a[(NR+1)/2]:(a[NR/2]+a[NR/2+1])/2; printf "%.3f", m}'; }
+field() { sed -n "s/.*$1=\([0-9.-]*\).*/\1/p"; }
+ratio() { awk '{printf "%.4f\n", $1 / $2}'; } # a file of "game bare" lines -> their ratios
+report() { # label, unit, file of "game bare" pairs
+  echo "$1: game $(cut -d' ' -f1 "$3" | median) $2, bare $(cut -d' ' -f2 "$3" | median) $2, ratio $(ratio <"$3" | median) (median of $(wc -l <"$3") pairs)"
 }
 
-for kind in game bare; do
-  : >"$data/$kind"
-  for _ in $(seq "$runs"); do
-    if [[ $kind == game ]]; then startup "$exe" --bench-startup --data-dir "$data" >>"$data/$kind"; else startup "$bench" window-plain 1 --startup >>"$data/$kind"; fi
-  done
-done
-echo "start-up to first frame, median of $runs: game $(cut -d' ' -f1 "$data/game" | median) ms, bare Raylib window $(cut -d' ' -f1 "$data/bare" | median) ms"
-echo "peak resident memory (VmHWM), median of $runs: game $(cut -d' ' -f2 "$data/game" | median | awk '{printf "%.1f", $1/1024}') MB, bare $(cut -d' ' -f2 "$data/bare" | median | awk '{printf "%.1f", $1/1024}') MB"
+startup() { # prints "ms kb" for one run of the given program and options
+  local start out
+  start=$(date +%s%N)
+  out=$("$@" 2>/dev/null)
+  awk -v s="$start" -v f="$(field first-frame-unix-ms <<<"$out")" -v k="$(field peak-rss-kb <<<"$out")" 'BEGIN {printf "%.1f %d\n", f - s / 1e6, k}'
+}
 
-: >"$data/scene"; : >"$data/plain"
-for _ in $(seq "$runs"); do
-  "$bench" window-scene 1000 --frames 300 2>/dev/null | sed -n 's/cpu-ms-per-frame=\([0-9.]*\).*/\1/p' >>"$data/scene"
-  "$bench" window-plain 1000 --frames 300 2>/dev/null | sed -n 's/cpu-ms-per-frame=\([0-9.]*\).*/\1/p' >>"$data/plain"
+echo "machine: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg)"
+: >"$data/start"; : >"$data/rss"
+for _ in $(seq "$pairs"); do
+  g=$(startup "$exe" --bench-startup --data-dir "$data/game"); b=$(startup "$bare" startup)
+  echo "${g% *} ${b% *}" >>"$data/start"; echo "${g#* } ${b#* }" >>"$data/rss"
 done
-scene=$(median <"$data/scene"); plain=$(median <"$data/plain")
-echo "process CPU per drawn frame, 1000 elements, median of $runs: game $scene ms, plain Raylib loop $plain ms, ratio $(awk -v a="$scene" -v b="$plain" 'BEGIN {printf "%.3f", a / b}')"
+report "start-up to the first drawn frame" ms "$data/start"
+report "peak resident memory at the first screen (kB)" kB "$data/rss"
 
-"$exe" --data-dir "$data" >/dev/null 2>&1 &
-game=$!
-sleep 3
-ticks() { awk '{print $14 + $15}' "/proc/$game/stat"; }
-a=$(ticks); sleep 10; b=$(ticks)
-kill "$game"
-hz=$(getconf CLK_TCK)
-echo "idle CPU of the first screen (the slot screen) over 10 s: $(awk -v t=$((b - a)) -v hz="$hz" 'BEGIN {printf "%.2f", 100 * t / hz / 10}') % of one core"
+: >"$data/map"; : >"$data/panel"; : >"$data/slots"
+for _ in $(seq "$pairs"); do
+  out=$("$bench" window-game map "$seconds" 2>/dev/null)
+  fps=$(awk -v f="$(field frames <<<"$out")" -v s="$seconds" 'BEGIN {printf "%.1f", f / s}')
+  echo "$(field cpu-percent <<<"$out") $("$bare" sprite "$seconds" "$fps" | field cpu-percent)" >>"$data/map"
+  out=$("$bench" window-game result-panel "$seconds" 2>/dev/null)
+  echo "$(field cpu-ms-per-frame <<<"$out") $("$bare" full "$seconds" | field cpu-ms-per-frame)" >>"$data/panel"
+  "$bench" window-game slots "$seconds" 2>/dev/null | field cpu-percent >>"$data/slots"
+done
+echo "world map frame rate: ${fps} drawn frames a second (last run)"
+report "world map with its arrows, whole-process CPU, against one moving sprite at that frame rate" "% of a core" "$data/map"
+report "result panel with coins, CPU per drawn frame, against a full-window picture" ms "$data/panel"
+echo "still slot screen over $seconds s: $(median <"$data/slots") % of one core (median of $pairs)"
+
+: >"$data/scene"
+for _ in $(seq "$pairs"); do
+  s=$("$bench" window-scene 1000 --frames 300 2>/dev/null | field cpu-ms-per-frame)
+  p=$("$bench" window-plain 1000 --frames 300 2>/dev/null | field cpu-ms-per-frame)
+  echo "$s $p" >>"$data/scene"
+done
+report "1,000-element scene, CPU per drawn frame, against a plain Raylib loop" ms "$data/scene"
+
+: >"$data/long"
+for _ in $(seq "$pairs"); do "$bench" window-game worksheets 2>/dev/null | field peak-rss-kb >>"$data/long"; done
+echo "peak resident memory after forty worksheets: $(median <"$data/long" | awk '{printf "%.1f", $1 / 1024}') MB (median of $pairs)"

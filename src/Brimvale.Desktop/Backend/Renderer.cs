@@ -283,6 +283,26 @@ internal sealed class Renderer : IDisposable
         return layout;
     }
 
+    /// <summary>Makes textures of pictures decoded beforehand (on another thread) and frees the pictures.</summary>
+    public void Upload(IReadOnlyDictionary<string, Raylib_cs.Image> pictures)
+    {
+        foreach (var (name, picture) in pictures)
+        {
+            if (!_textures.ContainsKey(name))
+            {
+                var t = LoadTextureFromImage(picture);
+                Texture2D? result = null;
+                if (t.Id != 0)
+                {
+                    SetTextureFilter(t, TextureFilter.Bilinear);
+                    result = t;
+                }
+                _textures[name] = new LoadedTexture(result) { LastUsed = _clock.Elapsed.TotalSeconds };
+            }
+            UnloadImage(picture);
+        }
+    }
+
     private Texture2D? Texture(string name)
     {
         if (_textures.TryGetValue(name, out var known)) return known.Texture;

@@ -42,6 +42,7 @@ internal sealed class WindowHost : GameHost
     private string? _pendingScreenshot;
     private bool _wasFocused = true;
     private bool _eventWaits;
+    private bool _firstSceneLoaded;
     private readonly WindowPlacement _placement;
 
     /// <param name="width">The window's width, or null for the remembered or standard one.</param>
@@ -49,22 +50,55 @@ internal sealed class WindowHost : GameHost
     public WindowHost(HostOptions options, RaylibAudio audio, int? width, int? height)
         : base(options)
     {
-        // Fonts rasterise on another thread while the window and its GL context are created.
+        // While the window and its GL context are created, other threads rasterise the fonts, build scene 0 and
+        // decode the pictures its first frame shows; only uploading them to the GL needs the window.
         var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
         _audio = audio;
-        SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
         _placement = new WindowPlacement(Runtime.Preferences);
         var (w, h) = _placement.Size(width, height);
+        var opening = Task.Run(OpenFirstScene);
+        SetTraceLogLevel(TraceLogLevel.Error);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(w, h, "Brimvale");
-        if (!IsWindowReady()) throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
+        var ready = IsWindowReady();
+        // The runtime is left to the other thread until it is done.
+        var pictures = opening.GetAwaiter().GetResult();
+        if (!ready)
+        {
+            foreach (var picture in pictures.Values) UnloadImage(picture);
+            throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
+        }
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _placement.RestorePosition(width == null && height == null);
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
         _renderer = new Renderer(Runtime.Assets, _fonts);
+        _renderer.Upload(pictures);
         _input = new PointerInput(Runtime.Input);
+    }
+
+    /// <summary>Builds scene 0, when there is one, and decodes the pictures its first frame names.</summary>
+    private Dictionary<string, Image> OpenFirstScene()
+    {
+        var pictures = new Dictionary<string, Image>(StringComparer.Ordinal);
+        if (!Runtime.Scenes.Has(0)) return pictures;
+        Runtime.Scenes.LoadNow(0);
+        _firstSceneLoaded = true;
+        foreach (var item in new DrawList().Build(Runtime))
+        {
+            if (item.Sprite is not { } name || pictures.ContainsKey(name) || Runtime.Assets.SpritePath(name) is not { } path) continue;
+            var image = LoadImage(path);
+            if (image.Width > 0) pictures[name] = image;
+        }
+        return pictures;
+    }
+
+    /// <summary>Scene 0 is built while the window opens; any other first scene loads here.</summary>
+    public override void Start(int buildIndex = 0)
+    {
+        if (buildIndex == 0 && _firstSceneLoaded && Runtime.Scenes.CurrentIndex == 0 && Runtime.Scenes.LoadCount == 1) return;
+        base.Start(buildIndex);
     }
 
     /// <summary>Frames drawn so far.</summary>

@@ -47,7 +47,7 @@ public abstract class GameHost : IDisposable
     public Runtime Runtime { get; }
 
     /// <summary>Loads the first scene.</summary>
-    public void Start(int buildIndex = 0) => Runtime.Scenes.LoadNow(buildIndex);
+    public virtual void Start(int buildIndex = 0) => Runtime.Scenes.LoadNow(buildIndex);
 
     /// <summary>Duration of the next frame.</summary>
     public abstract float NextFrameDuration();
