@@ -14,6 +14,29 @@ public class RoutineTests
         at.Add(now());
     }
 
+    private static IEnumerator<Wait?> Forever(Wait? wait)
+    {
+        while (true) yield return wait;
+    }
+
+    [Theory]
+    [InlineData("none", double.PositiveInfinity)]
+    [InlineData("frame", 0)]
+    [InlineData("seconds", 0.5)]
+    [InlineData("two", 0.25)]
+    public void The_host_knows_how_long_it_may_sleep_before_a_routine_is_due(string routines, double expected)
+    {
+        using var w = new TestWorld(0.05f);
+        var probe = w.Runtime.Create("R").AddComponent<Probe>();
+        if (routines == "frame") probe.StartRoutine(Forever(null));
+        if (routines is "seconds" or "two") probe.StartRoutine(Forever(Wait.ForSeconds(0.5f)));
+        if (routines == "two") probe.StartRoutine(Forever(Wait.ForSeconds(0.25f)));
+        w.Host.Step();
+        // A frame of 0.05 s has passed; a routine waiting frame by frame is due again at once.
+        var left = double.IsPositiveInfinity(expected) || expected == 0 ? expected : expected - 0.05;
+        Assert.Equal(left, w.Runtime.Routines.SecondsUntilDue(), 4);
+    }
+
     [Theory]
     [InlineData(0.05f, 0.05f, 10)] // fade steps on a clock of the same step
     [InlineData(1f / 60f, 0.05f, 10)]

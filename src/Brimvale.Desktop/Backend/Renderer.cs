@@ -103,8 +103,8 @@ internal sealed class Renderer : IDisposable
         {
             var item = items[i];
             // Off the canvas (a scrolled map) or away from the region being drawn again: Raylib would only clip it.
-            var bounds = FrameCache.Bounds(item, view);
-            if (!FrameCache.Overlap(bounds, canvas) || (!whole && !FrameCache.Overlap(bounds, clip))) continue;
+            var bounds = DirtyRegions.Bounds(item, view);
+            if (!DirtyRegions.Overlap(bounds, canvas) || (!whole && !DirtyRegions.Overlap(bounds, clip))) continue;
             switch (item.Kind)
             {
                 case DrawKind.Image:
