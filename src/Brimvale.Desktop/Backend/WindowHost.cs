@@ -9,7 +9,8 @@ namespace Brimvale.Desktop.Backend;
 /// <summary>
 /// The game in a resizable window. Frames run at up to 60 a second on real time, but a frame is drawn only when
 /// something drawn changed (the runtime's visual version, input, a resize, the caret blinking), and the loop sleeps
-/// until the next timed routine is due: a bobbing arrow that steps 40 times a second costs 40 frames, not 60. A
+/// until the next timed routine is due, gathering timed steps into at most 30 frames a second: bobbing arrows cost
+/// 30 frames, not 60, while fades that step every frame keep 60. A
 /// screen where nothing moves waits for window events instead of polling, so a tap still answers at once; while a
 /// sound plays or a long wait is pending it polls at 30 Hz, and work finished on another thread (a voice clip)
 /// wakes the wait between frames. F11 or Alt+Enter toggles full screen; the window's size and place are kept.
@@ -21,8 +22,9 @@ internal sealed class WindowHost : GameHost
     // Without anything due sooner, the loop polls at 30 Hz while it cannot wait for events (a sound to loop, a
     // routine due later, a clip being made); a tap then answers within a frame of 33 ms.
     private const double IdleFrameSeconds = 1.0 / 30;
-    // A still screen is redrawn now and then when the window is woken, in case the window system lost its content;
-    // with software GL every full redraw costs tens of milliseconds of CPU.
+    private const double TimedStepFrameSeconds = 1.0 / 30;
+    // A still screen is shown again now and then, when the loop runs at all, in case the window system lost its
+    // content; the kept picture is copied, not drawn again.
     private const double IdleRedrawSeconds = 10;
     // After input the game often answers a few frames later (a press colour, a fade starting): poll at 60 for a while.
     private const double AfterInputSeconds = 1.0;
@@ -37,7 +39,6 @@ internal sealed class WindowHost : GameHost
     private long _drawnVersion = -1;
     private bool _caretShown;
     private bool _hadInput;
-    private bool _woken;
     private double _lastInput = double.NegativeInfinity;
     private string? _pendingScreenshot;
     private bool _wasFocused = true;
@@ -154,8 +155,7 @@ internal sealed class WindowHost : GameHost
         var draw = ScriptedClock
             ? _pendingScreenshot != null || DrawnFrames == 0
             : Unthrottled || _pendingScreenshot != null || _hadInput || changed || IsWindowResized() || refocused
-                || caret != _caretShown || (_woken && now - _lastDraw >= IdleRedrawSeconds);
-        _woken = false;
+                || caret != _caretShown || now - _lastDraw >= IdleRedrawSeconds;
         if (draw)
         {
             _caretShown = caret;
@@ -170,7 +170,7 @@ internal sealed class WindowHost : GameHost
             return;
         }
 
-        var wait = SecondsToNextFrame(now, changed);
+        var wait = SecondsToNextFrame(now);
         if (_eventWaits && double.IsPositiveInfinity(wait) && !draw)
         {
             // Nothing is due until something happens: sleep in the window system until an event arrives. Only
@@ -178,7 +178,6 @@ internal sealed class WindowHost : GameHost
             EnableEventWaiting();
             PollInputEvents();
             DisableEventWaiting();
-            _woken = true;
             return;
         }
         wait = Math.Min(wait, IdleFrameSeconds) - (_clock.Elapsed.TotalSeconds - _lastFrame);
@@ -188,11 +187,14 @@ internal sealed class WindowHost : GameHost
     }
 
     /// <summary>Seconds from this frame's start until the next frame is needed; infinity when only an event can bring one.</summary>
-    private double SecondsToNextFrame(double now, bool changed)
+    private double SecondsToNextFrame(double now)
     {
-        // Something drawn changed or the player just acted: the next frame probably changes too.
-        if (changed || now - _lastInput < AfterInputSeconds || Runtime.HasPendingWork) return FrameSeconds;
-        var wait = Math.Max(FrameSeconds, Runtime.Routines.SecondsUntilDue());
+        // Frame components changed something drawn (an animation) or the player just acted: the next frame probably changes too.
+        if (Runtime.FrameCallsChangedVisuals || now - _lastInput < AfterInputSeconds || Runtime.HasPendingWork) return FrameSeconds;
+        var due = Runtime.Routines.SecondsUntilDue();
+        // Routines that step on timed waits (a bobbing arrow, a pulsing glow) are drawn at 30 frames a second at
+        // most: arrows whose steps fall in between are gathered into one frame instead of filling 60.
+        var wait = due <= 0 ? FrameSeconds : Math.Max(due, TimedStepFrameSeconds - (now - _lastDraw));
         if (Runtime.Ui.FocusedInput != null) wait = Math.Min(wait, 0.5 - (now - _lastInput) % 0.5);
         // A sound may need restarting (a loop) and a clip being made wakes only the wake signal: poll meanwhile.
         if (Runtime.Audio.IsSounding || Runtime.Speech.IsWorking) wait = Math.Min(wait, IdleFrameSeconds);

@@ -90,6 +90,12 @@ public sealed class Runtime
 
     public void MarkVisualChange() => VisualVersion++;
 
+    /// <summary>
+    /// True when input or frame components changed something drawn in the last frame, so the next frame likely
+    /// changes too; changes made by timed routines alone are not counted, their next step is <see cref="RoutineScheduler.SecondsUntilDue"/> away.
+    /// </summary>
+    public bool FrameCallsChangedVisuals { get; private set; }
+
     /// <summary>True while timed routines run or work is pending. Frame components do not count: what they change on screen shows in <see cref="VisualVersion"/>.</summary>
     public bool IsBusy => Routines.Count > 0 || HasPendingWork;
 
@@ -250,6 +256,7 @@ public sealed class Runtime
     public void Frame(float deltaTime)
     {
         Clock.Advance(deltaTime);
+        var version = VisualVersion;
         while (Input.Pending.Count > 0) _dispatcher.Dispatch(Input.Pending.Dequeue());
 
         var count = _frameComponents.Count;
@@ -260,6 +267,7 @@ public sealed class Runtime
             if (!c.HadFirstFrame) c.RunBeforeFirstFrame();
             c.RunEveryFrame();
         }
+        FrameCallsChangedVisuals = VisualVersion != version;
         Routines.ResumeDue();
         EndOfFrame();
     }
