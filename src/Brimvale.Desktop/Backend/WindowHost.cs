@@ -123,6 +123,7 @@ internal sealed class WindowHost : GameHost
     {
         _drawnVersion = Runtime.VisualVersion;
         var items = _drawList.Build(Runtime);
+        if (DrawnFrames == 0) _renderer.Preload(items);
         BeginDrawing();
         _renderer.Draw(items, view);
         if (_pendingScreenshot != null)

@@ -25,7 +25,8 @@ public sealed partial class SpeechService : IDisposable
     private static readonly TimeSpan SynthesisLimit = TimeSpan.FromSeconds(15);
     private readonly object _ownersLock = new();
     private readonly ConcurrentDictionary<string, SpeechClip> _pending = new(StringComparer.Ordinal);
-    private readonly BlockingCollection<(SpeechClip Clip, string Voice, string Text, string? Owner)> _queue = new();
+    // Made with the worker: most runs read nothing aloud before the first screen is up.
+    private BlockingCollection<(SpeechClip Clip, string Voice, string Text, string? Owner)>? _queue;
     private readonly DebugLog _log;
     private readonly Action _wake;
     private readonly string? _temporaryFolder;
@@ -108,7 +109,7 @@ public sealed partial class SpeechService : IDisposable
         }
         _pending[key] = clip;
         StartWorker();
-        _queue.Add((clip, voice, text, owner));
+        _queue!.Add((clip, voice, text, owner));
         return clip;
     }
 
@@ -155,6 +156,7 @@ public sealed partial class SpeechService : IDisposable
     private void StartWorker()
     {
         if (_worker != null) return;
+        _queue = new();
         _worker = new Thread(Work) { IsBackground = true, Name = "speech", Priority = ThreadPriority.BelowNormal };
         _worker.Start();
     }
@@ -163,7 +165,7 @@ public sealed partial class SpeechService : IDisposable
     {
         try
         {
-            foreach (var (clip, voice, text, owner) in _queue.GetConsumingEnumerable())
+            foreach (var (clip, voice, text, owner) in _queue!.GetConsumingEnumerable())
             {
                 // Texts still waiting when the game ends are dropped, so closing never waits for them.
                 if (_closing) clip.Fail("the game is closing");
@@ -269,9 +271,9 @@ public sealed partial class SpeechService : IDisposable
     public void Dispose()
     {
         _closing = true;
-        _queue.CompleteAdding();
+        _queue?.CompleteAdding();
         _worker?.Join(TimeSpan.FromSeconds(2));
-        _queue.Dispose();
+        _queue?.Dispose();
         if (_temporaryFolder != null)
         {
             try

@@ -81,6 +81,14 @@ public class WorksheetExtrasTests
             var small = new List<string>();
             void Look() => small.AddRange(TextSizes(host.Runtime).Where(t => t.Size < smallest).Select(t => $"{host.Runtime.Scenes.CurrentIndex}: {t.Where} {t.Size}"));
             Look();
+            // The pages for grown-ups are built when first opened.
+            host.RunSeconds(Screens.ScreenWorld.SettleSeconds);
+            host.Click("Privacy");
+            host.Click("PanelPrivacy/WebPage");
+            host.Click("PanelGate/Cancel");
+            host.Click("PanelPrivacy/Close");
+            host.Click("Credits");
+            Look();
             host.Runtime.Find("SystemController")!.GetComponent<Brimvale.Game.Core.IOFile>()!.ConnectPlayer("Slot1", null);
             foreach (int scene in new[] { 1, 2, 3, 4, 5, 6, 8 })
             {

@@ -50,11 +50,11 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Button creditsButton = SmallButton(canvas, "Credits", "ui/icon_info", new Vector2(900, 48), ["Créditos", "Crèdits", "Credits", "Crédits"]);
         revealed.Add(privacyButton.Object);
         revealed.Add(creditsButton.Object);
-        // After the buttons, so the dialogs cover them.
-        SceneObject privacy = PrivacyPanel.Build(canvas);
-        privacyButton.Clicked += () => privacy.SetActive(true);
-        SceneObject credits = CreditsPanel.Build(canvas);
-        creditsButton.Clicked += () => credits.SetActive(true);
+        // Pages for grown-ups are built when first asked for, as the canvas's last children so they cover the
+        // screen; most runs never open them, and the first frame comes sooner without them.
+        SceneObject? privacy = null, credits = null;
+        privacyButton.Clicked += () => (privacy ??= PrivacyPanel.Build(canvas)).SetActive(true);
+        creditsButton.Clicked += () => (credits ??= CreditsPanel.Build(canvas)).SetActive(true);
 
         gestor.panelCreated = BuildCreatePanel(canvas, gestor);
         gestor.panelPass = BuildPassPanel(canvas, gestor);
