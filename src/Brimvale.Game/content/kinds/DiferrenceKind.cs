@@ -9,7 +9,7 @@ namespace Brimvale.Game.Content.Kinds;
 public sealed class DiferrenceKind : ExerciseKind<DiferrenceSection>
 {
     public const int MaxAreas = 6;
-    public const int MaxShapes = 16;
+    public const int MaxShapes = 20;
 
     /// <summary>A touch target of at least 64 canvas units, in drawing units.</summary>
     public static readonly double MinArea = Math.Ceiling(64 / DiferrencePageBuilder.Scale);

@@ -20,9 +20,9 @@ public sealed class DiferrencePageBuilder : IPageBuilder
     public static readonly Color RingColour = Color.FromHex("#E69F00");
 
     /// <summary>Canvas units per drawing unit.</summary>
-    public const float Scale = 4.8f;
+    public const float Scale = 4.6f;
 
-    private const float Margin = 14;
+    private const float Margin = 10;
     private const float Apart = 560;
 
     public TipoFicha Kind => TipoFicha.Diferrence;
