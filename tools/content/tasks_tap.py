@@ -43,7 +43,7 @@ PAINT_WORDS = {
 }
 # Pairs that stay far apart for every common kind of colour blindness.
 PAINT_PAIRS = [("orange", "blue"), ("yellow", "blue"), ("orange", "skyblue"), ("red", "skyblue"),
-               ("pink", "green"), ("yellow", "pink"), ("red", "blue")]
+               ("orange", "green"), ("yellow", "pink"), ("red", "blue")]
 PAINT_SINGLES = ["orange", "blue", "red", "skyblue", "green", "pink"]
 
 DAYS = [("lunes", "dilluns", "Monday", "lundi"), ("martes", "dimarts", "Tuesday", "mardi"),

@@ -16,7 +16,8 @@ public sealed class ColorsPageBuilder : IPageBuilder
 {
     public const string SwatchSprite = "exercises/paint_blob";
     public const float SelectedScale = 1.3f;
-    private const float PaletteHeight = 118;
+    private const string PlainCard = "card";
+    private const float PaletteHeight = 140;
     private const float Gap = 0.22f;
 
     public TipoFicha Kind => TipoFicha.Colors;
@@ -61,7 +62,8 @@ public sealed class ColorsPageBuilder : IPageBuilder
         else
         {
             element = UiKit.PanelBox(board, name, at, new Vector2(size, size), PageLayout.Card);
-            if (shape.Picture is not null)
+            // "card" is the plain card itself: a number card.
+            if (shape.Picture is not null && shape.Picture != PlainCard)
             {
                 float picture = size * (shape.Text is null ? 0.74f : 0.56f);
                 Vector2 offset = shape.Text is null ? Vector2.Zero : new Vector2(0, size * 0.12f);
@@ -71,7 +73,7 @@ public sealed class ColorsPageBuilder : IPageBuilder
         element.Color = Color.White;
         if (shape.Text is not null)
         {
-            bool alone = shape.Picture is null || shape.IsPaintPicture;
+            bool alone = shape.Picture is null || shape.Picture == PlainCard || shape.IsPaintPicture;
             Vector2 offset = alone ? Vector2.Zero : new Vector2(0, -size * 0.3f);
             Text label = UiKit.Label(element.Object, "Text", shape.Text, offset,
                 alone ? new Vector2(size * 0.8f, size * 0.6f) : new Vector2(size * 0.86f, size * 0.26f),
@@ -87,17 +89,17 @@ public sealed class ColorsPageBuilder : IPageBuilder
 
     private static void PaintPots(SceneObject board, IReadOnlyList<string> names)
     {
-        float swatch = 84;
-        float step = 190;
+        float swatch = 100;
+        float step = 210;
         float width = step * names.Count;
         SceneObject palette = UiKit.Node(board, "Palette",
-            new Vector2(0, -PageLayout.AreaSize.Y / 2 + PaletteHeight / 2 - 6), new Vector2(width, swatch));
+            new Vector2(0, -PageLayout.AreaSize.Y / 2 + PaletteHeight / 2 + 4), new Vector2(width, swatch));
         var colours = new List<Color>();
         for (int i = 0; i < names.Count; i++)
         {
             PaintColours.Paint paint = PaintColours.Named(names[i])!;
             Image pot = UiKit.Picture(palette, $"Swatch{i}", SwatchSprite, new Vector2((i - (names.Count - 1) / 2f) * step, 12), new Vector2(swatch, swatch));
-            Text label = UiKit.Label(pot.Object, "Name", paint.Names[2], new Vector2(0, -swatch * 0.66f), new Vector2(step - 8, 30), 24, Palette.Ink, bold: true);
+            Text label = UiKit.Label(pot.Object, "Name", paint.Names[2], new Vector2(0, -swatch * 0.7f), new Vector2(step - 8, 36), 30, Palette.Ink, bold: true);
             label.PointerTarget = false;
             PageContext.FollowLanguage(label, paint.Names);
             colours.Add(paint.Color);
