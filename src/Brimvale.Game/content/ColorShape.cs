@@ -12,6 +12,9 @@ public sealed class ColorShape
 
     public string? Text { get; init; }
 
+    /// <summary>The text in Spanish, Catalan, English and French, instead of <see cref="Text"/>, where they differ.</summary>
+    public IReadOnlyList<string>? Texts { get; init; }
+
     /// <summary>The palette entry of its right colour; -1: it must stay white.</summary>
     public required int ColorIndex { get; init; }
 

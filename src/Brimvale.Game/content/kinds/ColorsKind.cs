@@ -68,12 +68,12 @@ public sealed class ColorsKind : ExerciseKind<ColorsSection>
     {
         if (shape.ColorIndex < -1 || shape.ColorIndex >= colours)
             return $"colorIndex {shape.ColorIndex} is not a palette entry (0 to {colours - 1}) or -1 (stays white)";
-        if (shape.Picture is null && shape.Text is null)
+        if (shape.Picture is null && shape.Text is null && shape.Texts is null)
             return "needs a picture, a text or both";
         if (shape.Picture is not null && !PictureNames.Contains(shape.Picture))
             return $"unknown picture '{shape.Picture}'";
         if (shape.Scale < MinScale || shape.Scale > MaxScale)
             return $"scale {shape.Scale} is outside {MinScale} to {MaxScale}";
-        return CheckText(shape.Text);
+        return CheckText(shape.Text, shape.Texts);
     }
 }

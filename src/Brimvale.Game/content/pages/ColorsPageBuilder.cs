@@ -71,14 +71,15 @@ public sealed class ColorsPageBuilder : IPageBuilder
             }
         }
         element.Color = Color.White;
-        if (shape.Text is not null)
+        if ((shape.Texts?[2] ?? shape.Text) is { } text)
         {
             bool alone = shape.Picture is null || shape.Picture == PlainCard || shape.IsPaintPicture;
             Vector2 offset = alone ? Vector2.Zero : new Vector2(0, -size * 0.3f);
-            Text label = UiKit.Label(element.Object, "Text", shape.Text, offset,
+            Text label = UiKit.Label(element.Object, "Text", text, offset,
                 alone ? new Vector2(size * 0.8f, size * 0.6f) : new Vector2(size * 0.86f, size * 0.26f),
-                alone ? size * (shape.Text.Length > 2 ? 0.34f : 0.46f) : size * 0.2f, Palette.Ink, bold: true);
+                alone ? size * (text.Length > 2 ? 0.34f : 0.46f) : size * 0.2f, Palette.Ink, bold: true);
             label.PointerTarget = false;
+            PageContext.FollowLanguage(label, shape.Texts);
         }
         DrawElement widget = element.Object.AddComponent<DrawElement>();
         widget.colorIndex = shape.ColorIndex;
