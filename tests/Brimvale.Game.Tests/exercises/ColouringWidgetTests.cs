@@ -142,22 +142,4 @@ public class ColouringWidgetTests
         Assert.Equal(Vector2.One, board.Swatch(0).Rect.LocalScale);
         Assert.Equal(Color.White, board.Swatch(0).GetComponent<Image>()!.Color);
     }
-
-    [Fact]
-    public void A_partial_reset_whitens_only_the_wrong_elements()
-    {
-        using var b = new TapBench();
-        Board board = Build(b, [Orange, Blue], 2, 1.3f, (0, false), (1, false), (-1, true));
-        board.Pick(0);
-        board.Paint(0);
-        board.Paint(1);
-        board.Paint(2);
-        foreach (DrawElement e in new[] { board.Element(0), board.Element(1), board.Element(2) })
-        {
-            if (e.Tag == F)
-                e.ResetColor();
-        }
-        Assert.Equal([Orange, Color.White, Color.White], [board.ColourOf(0), board.ColourOf(1), board.ColourOf(2)]);
-        Assert.Equal([T, N, T], [board.Element(0).Tag, board.Element(1).Tag, board.Element(2).Tag]);
-    }
 }

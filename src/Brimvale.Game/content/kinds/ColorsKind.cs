@@ -50,16 +50,16 @@ public sealed class ColorsKind : ExerciseKind<ColorsSection>
             return $"countTrue is {sheet.CountTrue} but the page has {page.Shapes.Count} shapes; they must be equal";
         if (page.Shapes.All(s => s.ColorIndex < 0))
             return "every shape stays white: the page would be right untouched";
-        for (int i = 0; i < page.Palette.Count; i++)
-        {
-            if (!page.Shapes.Any(s => s.ColorIndex == i))
-                return $"no shape takes colour {i} ({page.Palette[i]}); leave it out of the palette";
-        }
         for (int i = 0; i < page.Shapes.Count; i++)
         {
             string? problem = CheckShape(page.Shapes[i], page.Palette.Count);
             if (problem is not null)
                 return $"shape {i}: {problem}";
+        }
+        for (int i = 0; i < page.Palette.Count; i++)
+        {
+            if (!page.Shapes.Any(s => s.ColorIndex == i))
+                return $"no shape takes colour {i} ({page.Palette[i]}); leave it out of the palette";
         }
         return null;
     }
