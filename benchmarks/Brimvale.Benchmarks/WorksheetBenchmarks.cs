@@ -11,7 +11,7 @@ namespace Brimvale.Benchmarks;
 public static class WorksheetBenchmarks
 {
     /// <summary>The game's scenes with a connected profile, on the worksheet scene at worksheet <paramref name="ficha"/> of <paramref name="world"/>.</summary>
-    private static HeadlessHost OnWorksheet(int world, int ficha)
+    internal static HeadlessHost OnWorksheet(int world, int ficha)
     {
         string folder = Directory.CreateTempSubdirectory("brimvale-bench-").FullName;
         File.WriteAllText(Path.Combine(folder, "General.txt"), "slot-A\nuser-Ana\npersonaje-0*0\n");
@@ -31,7 +31,7 @@ public static class WorksheetBenchmarks
         return host;
     }
 
-    private static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
+    internal static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
 
     public static void Load()
     {
@@ -42,7 +42,7 @@ public static class WorksheetBenchmarks
             .SelectMany(w => templates.Worlds[w].Select((t, i) => (w, i, Size(t))))
             .MaxBy(p => p.Item3);
         WorksheetData sheet = templates.Catalog.World(world)[ficha];
-        Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, {sheet.SectionAs<SelectionSection>().Groups.Count} groups)");
+        Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, kind {sheet.Kind})");
 
         using var host = OnWorksheet(world, ficha);
         Runtime r = host.Runtime;
