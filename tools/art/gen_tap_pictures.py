@@ -121,7 +121,8 @@ def calendar_page(header, number):
 
 
 def numeral(n):
-    size = 92 if n < 10 else 78 if n < 100 else 60
+    # About the size of a numeral written on a card of the same size, so a blank reads like its neighbours.
+    size = 60 if n < 100 else 46
     return text(64, 64 + size * 0.36, str(n), size)
 
 
