@@ -52,6 +52,9 @@ public sealed class CountController : Component
         if (pressed is null)
             return;
         IReadOnlyList<SceneObject> elements = Object.Children;
+        // An empty row is refused when the worksheets load; here it would only index nothing.
+        if (elements.Count == 0)
+            return;
         SceneObject current;
         if (pressed.Parent is { } parent && parent.GetComponent<CountController>() is not null)
         {
