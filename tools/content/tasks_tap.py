@@ -585,9 +585,9 @@ def cell_centre(c):
     return (CELL_W * col + CELL_W / 2, CELL_H * row + CELL_H / 2)
 
 
-def d_shape(kind, colour, cell, rotation=0):
+def d_shape(kind, colour, cell, rotation=0, nudge=(0, 0), size=15):
     x, y = cell_centre(cell)
-    d = {"picture": shape_pic(kind, colour), "x": x, "y": y, "size": 15}
+    d = {"picture": shape_pic(kind, colour), "x": x + nudge[0], "y": y + nudge[1], "size": size}
     if rotation:
         d["rotation"] = rotation
     return d
@@ -602,6 +602,9 @@ def d_page(rng, level, changes_allowed, title):
     n = difference_count(level)
     filled = rng.sample(range(COLUMNS * ROWS), rng.randint(9, 13) if n < 4 else rng.randint(12, 15))
     drawing = {c: (rng.choice(SHAPE_KINDS), rng.choice(SHAPE_COLOURS)) for c in filled}
+    # Not a strict grid: each place has its own small offset and size, the same in both drawings.
+    look = {c: ((rng.choice([-2, -1, 0, 1, 2]), rng.choice([-2, -1, 0, 1, 2])), rng.choice([13, 14, 15, 16]))
+            for c in range(COLUMNS * ROWS)}
     empty = [c for c in range(COLUMNS * ROWS) if c not in drawing]
     if "turn" in changes_allowed:
         # Enough shapes that a half turn shows.
@@ -612,25 +615,26 @@ def d_page(rng, level, changes_allowed, title):
     left, right, areas = [], [], []
     for c in filled:
         kind, colour = drawing[c]
-        left.append(d_shape(kind, colour, c))
+        nudge, size = look[c]
+        left.append(d_shape(kind, colour, c, 0, nudge, size))
         if c not in changes:
-            right.append(d_shape(kind, colour, c))
+            right.append(d_shape(kind, colour, c, 0, nudge, size))
             continue
         options = [k for k in changes_allowed if k != "added" or empty]
         change = rng.choice(options)
         if change == "kind":
-            right.append(d_shape(rng.choice([k for k in SHAPE_KINDS if k != kind and k not in LOOK_ALIKE[kind]]), colour, c))
+            right.append(d_shape(rng.choice([k for k in SHAPE_KINDS if k != kind and k not in LOOK_ALIKE[kind]]), colour, c, 0, nudge, size))
         elif change == "alike":
-            right.append(d_shape(rng.choice(LOOK_ALIKE[kind]), colour, c))
+            right.append(d_shape(rng.choice(LOOK_ALIKE[kind]), colour, c, 0, nudge, size))
         elif change == "colour":
-            right.append(d_shape(kind, rng.choice(SAFE_SWAPS[colour]), c))
+            right.append(d_shape(kind, rng.choice(SAFE_SWAPS[colour]), c, 0, nudge, size))
         elif change == "turn":
-            right.append(d_shape(kind, colour, c, TURNS[kind]))
+            right.append(d_shape(kind, colour, c, TURNS[kind], nudge, size))
         elif change == "added":
             # The right-hand drawing has one more shape than the left one, in an empty place.
-            right.append(d_shape(kind, colour, c))
+            right.append(d_shape(kind, colour, c, 0, nudge, size))
             c = empty.pop(rng.randrange(len(empty)))
-            right.append(d_shape(rng.choice(SHAPE_KINDS), rng.choice(SHAPE_COLOURS), c))
+            right.append(d_shape(rng.choice(SHAPE_KINDS), rng.choice(SHAPE_COLOURS), c, 0, *look[c]))
         # "missing": the shape is left out of the right-hand drawing
         x, y = cell_centre(c)
         areas.append({"x": x, "y": y, "w": CELL_W, "h": CELL_H})

@@ -15,8 +15,9 @@ namespace Brimvale.Game.Exercises.Differences;
 /// <remarks>
 /// With <see cref="onlyFound"/> a miss leaves no mark and a found area leaves the list. Without it a
 /// miss leaves its "False" mark, but an area that already holds a "True" mark takes no second one:
-/// a second one would push the page's "True" count past its target for good. A miss also shows a
-/// brief cross in <see cref="missLayer"/>, outside the panel, so the areas are never confused with it.
+/// a second one would push the page's "True" count past its target for good. A miss that leaves no
+/// mark shows a brief cross in <see cref="missLayer"/>, outside the panel, so that a full reset never
+/// takes it for a difference area.
 /// </remarks>
 public sealed class DiferrenceControl : Component, IPointerDownHandler
 {
@@ -160,8 +161,18 @@ public sealed class DiferrenceControl : Component, IPointerDownHandler
 
     private void ShowMiss(SceneObject mark)
     {
-        if (!onlyFound && missSprite is not null && mark.GetComponent<Image>() is { } image)
-            image.Sprite = missSprite;
+        // A kept miss mark is itself the cross; only a miss that leaves no mark shows the brief one.
+        if (!onlyFound)
+        {
+            if (missSprite is not null && mark.GetComponent<Image>() is { } image)
+            {
+                image.Sprite = missSprite;
+                image.Color = Color.White;
+                if (missMark is not null)
+                    mark.Rect.SizeDelta = missMark.Rect.SizeDelta;
+            }
+            return;
+        }
         if (missMark is null || missLayer is null)
             return;
         SceneObject cross = Runtime.Instantiate(missMark, missLayer);
