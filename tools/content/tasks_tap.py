@@ -446,7 +446,7 @@ def k_every_kind(rng, level):
     w = PAINT_WORDS[colour]
     return colors_page(t(f"Colorea {'todos' if esg == 'm' else 'todas'} {es_the(es, esg)} de {w[0]}",
                          f"Pinta {'tots' if cag == 'm' else 'totes'} {ca_the(ca, cag)} de {w[1]}",
-                         f"Colour every one of the {en} {w[2]}",
+                         f"Colour all the {en} {w[2]}",
                          f"Colorie {'tous' if frg == 'm' else 'toutes'} les {fr} en {w[3]}"), [colour], shapes)
 
 
@@ -538,7 +538,7 @@ def k_quarters(rng, level):
     w = PAINT_WORDS[colour]
     return colors_page(t(f"Colorea de {w[0]} las tarjetas con un cuarto rayado",
                          f"Pinta de {w[1]} les targetes amb un quart ratllat",
-                         f"Colour the cards with a quarter striped {w[2]}",
+                         f"Colour {w[2]} each card with a quarter striped",
                          f"Colorie en {w[3]} les cartes avec un quart rayé"), [colour], shapes)
 
 
