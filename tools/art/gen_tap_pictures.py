@@ -143,6 +143,33 @@ def blank():
     return rect(10, 10, 108, 108, 20, "#f4f6fb", "#b9c3dc", 5, 'stroke-dasharray="14 10"') + text(64, 94, "?", 86, "#9aa6c8")
 
 
+PERIMETERS = [(1, 1), (1, 2), (1, 3), (2, 2), (1, 4), (2, 3)]
+
+
+def perimeter(w, h):
+    """A w x h rectangle of unit squares on a dotted grid; every unit side of its border is marked."""
+    unit = 200 / max(w, h, 3)
+    x0, y0 = 128 - w * unit / 2, 128 - h * unit / 2
+    b = ""
+    for gx in range(6):
+        for gy in range(6):
+            b += circle(28 + gx * 40, 28 + gy * 40, 3, "#c8d0e6", "none", 0)
+    b += rect(x0, y0, w * unit, h * unit, 0, "#dff0ff", "none", 0)
+    for i in range(1, w):
+        b += line(x0 + i * unit, y0, x0 + i * unit, y0 + h * unit, "#9fb6d8", 3)
+    for j in range(1, h):
+        b += line(x0, y0 + j * unit, x0 + w * unit, y0 + j * unit, "#9fb6d8", 3)
+    sides = [((x0 + i * unit, y), (x0 + (i + 1) * unit, y)) for i in range(w) for y in (y0, y0 + h * unit)]
+    sides += [((x, y0 + j * unit), (x, y0 + (j + 1) * unit)) for j in range(h) for x in (x0, x0 + w * unit)]
+    for (ax, ay), (bx, by) in sides:
+        b += line(ax, ay, bx, by, NAVY, 9)
+    for (ax, ay), _ in sides:
+        b += circle(ax, ay, 7, GOLD, NAVY, 3)
+    for _, (bx, by) in sides:
+        b += circle(bx, by, 7, GOLD, NAVY, 3)
+    return b
+
+
 def main():
     for kind in SHAPES:
         pic(f"paint_{kind}", paint_shape(kind))
@@ -152,6 +179,8 @@ def main():
         pic(f"day_{d}", calendar_page(DAY_COLOURS[d - 1], d))
     for m in range(1, 13):
         pic(f"month_{m}", calendar_page(SEASON[m - 1], m))
+    for w, h in PERIMETERS:
+        pic(f"perim_{w}x{h}", perimeter(w, h))
     for n in range(0, 101):
         save(f"sprites/pictures/num_{n}", svg(128, 128, numeral(n)), 128, 128)
     todo, done, now = tokens()

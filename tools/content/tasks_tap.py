@@ -392,6 +392,15 @@ def c_area(rng, level):
                         "Count the squares on each card", "Compte les carrés de chaque carte"), rows, True)
 
 
+def c_perimeter(rng, level):
+    rows = []
+    for w, h in rng.sample([(1, 1), (1, 2), (1, 3), (2, 2), (1, 4), (2, 3)], 2):
+        value = 2 * (w + h)
+        rows.append(count_row("line_straight", min(10, value + rng.randint(0, 2)), value, {"picture": f"perim_{w}x{h}"}))
+    return count_page(t("Cuenta los pasos alrededor de cada figura", "Compta els passos al voltant de cada figura",
+                        "Count the steps all around each shape", "Compte les pas tout autour de chaque forme"), rows, True)
+
+
 def c_towers(rng, level):
     rows = [count_row("solid_cube", min(10, n + rng.randint(1, 3)), n, {"picture": f"tower_{n}"})
             for n in rng.sample(range(1, 6), 2)]
@@ -687,7 +696,7 @@ TAP_TASKS = {
             (s_fives_tens, 0.4, 0.6), (s_threes_fours, 0.6, 0.8), (s_fives_tens, 0.6, 0.8)],
     },
     "Count": {
-        0: [(c_sides, 0.2, 0.4), (c_corners, 0.2, 0.4), (c_area, 0.8, 1.0)],
+        0: [(c_sides, 0.2, 0.4), (c_corners, 0.2, 0.4), (c_area, 0.8, 1.0), (c_perimeter, 0.8, 1.0)],
         1: [(c_towers, 0.2, 0.4), (c_coins, 0.2, 0.4)],
         2: [(c_to_number, 0.0, 0.2), (c_one_more_less, 0.04, 0.2), (c_same_as_picture, 0.0, 0.2)],
     },

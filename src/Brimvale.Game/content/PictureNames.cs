@@ -61,6 +61,8 @@ public static class PictureNames
         // White with an outline, to be painted on colouring pages.
         names.AddRange(Shapes.Select(shape => "paint_" + shape));
         names.AddRange(Fractions.Select(part => "frac_" + part));
+        // Rectangles of unit squares with every unit side of their border marked, for perimeters.
+        names.AddRange(["perim_1x1", "perim_1x2", "perim_1x3", "perim_2x2", "perim_1x4", "perim_2x3"]);
         names.AddRange(Numbered("day_", 1, 7));
         names.AddRange(Numbered("month_", 1, 12));
         // Numerals as pictures, for the blanks of number series.

@@ -85,6 +85,7 @@ public partial class TapAnswerKeyTests
                     _ when title.Contains("one less") => int.Parse(p.Text!) - 1,
                     _ when title.Contains("sides") || title.Contains("corners") => Sides[picture.Split('_')[1]],
                     _ when title.Contains("cubes") => Number(picture),
+                    _ when title.Contains("around") => 2 * picture["perim_".Length..].Split('x').Sum(int.Parse),
                     _ when title.Contains("squares") || title.Contains("there are") => p.Copies,
                     _ when title.Contains("coins") => Worth(picture) / Worth(row.Picture),
                     _ when p.Text is not null => int.Parse(p.Text),
