@@ -19,6 +19,8 @@ public sealed class CountPageBuilder : IPageBuilder
     public static readonly Sprite[] Looks =
         [Sprite.Named("exercises/count_todo"), Sprite.Named("exercises/count_done"), Sprite.Named("exercises/count_now")];
     private const float Gap = 0.12f;
+    private const float PromptGap = 24;
+    private const float ArrowGap = 18;
 
     public TipoFicha Kind => TipoFicha.Count;
 
@@ -39,18 +41,22 @@ public sealed class CountPageBuilder : IPageBuilder
 
     private static void BuildRow(SceneObject page, int r, CountRow row, Vector2 centre, float rowHeight, int most, bool next)
     {
-        // Prompt, a gap, the elements, a gap, the arrow: the same tile size on every row.
-        float units = 1.35f + most + Gap * (most - 1) + (next ? 1.35f : 0);
-        float tile = MathF.Min(120, MathF.Min(rowHeight * 0.72f, PageLayout.AreaSize.X / units));
-        float width = units * tile;
+        // The card that says how many is big enough to read its picture; the elements share what is
+        // left with the arrow, at the same size on every row, and the arrows line up after the longest row.
+        float prompt = MathF.Min(rowHeight * 0.85f, 180);
+        float arrow = next ? 110 : 0;
+        float spare = PageLayout.AreaSize.X - prompt - PromptGap - (next ? ArrowGap + arrow : 0);
+        float tile = MathF.Min(120, MathF.Min(rowHeight * 0.72f, spare / (most + Gap * (most - 1))));
+        float longest = most * tile + Gap * tile * (most - 1);
+        float width = prompt + PromptGap + longest + (next ? ArrowGap + arrow : 0);
         float left = centre.X - width / 2;
 
-        Image prompt = UiKit.PanelBox(page, $"Prompt{r}", new Vector2(left + tile * 0.6f, centre.Y), new Vector2(tile * 1.2f, tile * 1.2f), UiKit.Panel);
-        prompt.PointerTarget = false;
-        PromptFace(prompt.Object, row.Prompt, tile * 1.2f);
+        Image card = UiKit.PanelBox(page, $"Prompt{r}", new Vector2(left + prompt / 2, centre.Y), new Vector2(prompt, prompt), UiKit.Panel);
+        card.PointerTarget = false;
+        PromptFace(card.Object, row.Prompt, prompt);
 
         float rowWidth = row.Elements * tile + Gap * tile * (row.Elements - 1);
-        float rowLeft = left + tile * 1.35f;
+        float rowLeft = left + prompt + PromptGap;
         SceneObject node = UiKit.Node(page, $"Row{r}", new Vector2(rowLeft + rowWidth / 2, centre.Y), new Vector2(rowWidth, tile));
         for (int i = 0; i < row.Elements; i++)
         {
@@ -66,10 +72,10 @@ public sealed class CountPageBuilder : IPageBuilder
         widget.clipSound = ClickSound;
         if (next)
         {
-            float x = left + width - tile * 0.6f;
-            Button arrow = UiKit.IconButton(page, $"Next{r}", "ui/icon_next", new Vector2(x, centre.Y), MathF.Max(96, tile * 1.1f), ButtonStyle.Orange);
-            widget.controlAlternativo = arrow.Object;
-            SoundBackEffect sound = arrow.Object.AddComponent<SoundBackEffect>();
+            float x = rowLeft + longest + ArrowGap + arrow / 2;
+            Button button = UiKit.IconButton(page, $"Next{r}", "ui/icon_next", new Vector2(x, centre.Y), arrow, ButtonStyle.Orange);
+            widget.controlAlternativo = button.Object;
+            SoundBackEffect sound = button.Object.AddComponent<SoundBackEffect>();
             sound.clip = ClickSound;
         }
     }
