@@ -270,6 +270,7 @@ public sealed partial class SpeechService : IDisposable
 
     public void Dispose()
     {
+        if (_closing) return;
         _closing = true;
         _queue?.CompleteAdding();
         _worker?.Join(TimeSpan.FromSeconds(2));
