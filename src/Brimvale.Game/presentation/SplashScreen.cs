@@ -1,5 +1,6 @@
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Input;
+using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 
 namespace Brimvale.Game.Presentation;
@@ -24,6 +25,7 @@ public sealed class SplashScreen : Component, IPointerDownHandler
             {
                 _player.Stopped += EndAnimation;
                 _player.Play();
+                StartRoutine(WhilePlaying());
             }
             if (Object.Parent is { } parent)
                 parent.SurvivesSceneChanges = true;
@@ -38,6 +40,13 @@ public sealed class SplashScreen : Component, IPointerDownHandler
     }
 
     public bool IsPlaying => _player is { IsPlaying: true };
+
+    // A running routine marks the game as busy, so whoever waits for the first screen to settle waits for this too.
+    private IEnumerator<Wait?> WhilePlaying()
+    {
+        while (IsPlaying)
+            yield return Wait.NextFrame;
+    }
 
     public void OnPointerDown(PointerEvent e) => _player?.Finish();
 
