@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Brimvale.Game.Content;
 using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Tests.Presentation;
@@ -49,5 +51,23 @@ public class SpokenTextTests
     public void Signs_become_words_capitals_ordinary_words_and_other_symbols_are_left_out(int language, string text, string spoken)
     {
         Assert.Equal(spoken, SpokenText.For(language, text));
+    }
+
+    [Fact]
+    public void Every_shipped_instruction_is_read_as_words_without_symbols_or_clock_times()
+    {
+        WorksheetCatalog catalog = WorksheetCatalog.Shipped;
+        var sheets = Enumerable.Range(0, 3).SelectMany(catalog.World).Concat(catalog.Bonus).ToList();
+        var bad = new List<string>();
+        foreach (WorksheetData sheet in sheets)
+            for (int language = 0; language < 4; language++)
+            {
+                string written = sheet.SpokenTitle is { Count: 4 } spokenTitle ? spokenTitle[language] : sheet.Title[language];
+                string spoken = SpokenText.For(language, written);
+                if (spoken.Length == 0 || Regex.IsMatch(spoken, @"[^\p{L}\p{N} ¿¡?!.,;:'’\-]|\d:\d"))
+                    bad.Add($"{language}: {written} -> {spoken}");
+            }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+        Assert.True(sheets.Count > 280);
     }
 }
