@@ -16,5 +16,6 @@ public static class GameScenes
         new WorldMapSceneBuilder(0),
         new WorksheetSceneBuilder(),
         new GoodbyeSceneBuilder(),
+        new AlreadyOpenSceneBuilder(),
     };
 }

@@ -58,6 +58,11 @@ public partial class IOFile : Component
     private int fichaSelection = -1;
     private int worldSelection = -1;
 
+    // What changed in memory but could not be saved (a full disk, a file that cannot be written): the next
+    // save writes it too, so a failed save loses nothing while the game goes on.
+    private readonly HashSet<(int Key, int Position)> unsavedProgress = [];
+    private bool unsavedCharacter;
+
     // ---------------------------------------------------------------- controller, fades, selections
 
     protected override void Created()
