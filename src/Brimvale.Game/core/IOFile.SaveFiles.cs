@@ -66,9 +66,9 @@ public partial class IOFile
             (line, text, why) => Runtime.Log.Write($"{why} en {file}, línea {line}: {text}"));
         if (!readable || missing.Count == 0)
             return;
-        Runtime.Log.Write(lines.Count == 0
-            ? $"{file} no existe o está vacío: se escribe con los valores iniciales"
-            : $"{file}: se añaden las líneas que faltaban: {Describe(missing)}");
+        Runtime.Log.Write(lines.Count > 0 ? $"{file}: se añaden las líneas que faltaban: {Describe(missing)}"
+            : CheckFile(pathPersonal) ? $"{file} está vacío: se escribe con los valores iniciales"
+            : $"{file} no existe: se crea con los valores iniciales");
         SaveProgress(showFailure: false);
     }
 

@@ -13,8 +13,22 @@ public static partial class NameText
     private static readonly Dictionary<uint, char> Compositions = BuildCompositions(out CombiningMarks);
     private static readonly HashSet<char> CombiningMarks;
 
-    /// <summary>The stored form: canonically composed (Unicode NFC) and without blanks at either end.</summary>
-    public static string Normalize(string value) => Compose(value).Trim();
+    /// <summary>
+    /// The stored form: canonically composed (Unicode NFC) and without spaces at either end. Only spaces are
+    /// trimmed; tabs, line breaks and separators stay, to be refused like anywhere else in the name.
+    /// </summary>
+    public static string Normalize(string value)
+    {
+        string composed = Compose(value);
+        int start = 0, end = composed.Length;
+        while (start < end && IsSpace(composed[start]))
+            start++;
+        while (end > start && IsSpace(composed[end - 1]))
+            end--;
+        return composed[start..end];
+    }
+
+    private static bool IsSpace(char c) => CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.SpaceSeparator;
 
     /// <summary>
     /// Composes letters followed by combining marks ("e" and U+0301 become "é"), as NFC does. The game runs with
