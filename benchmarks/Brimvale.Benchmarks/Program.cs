@@ -1,5 +1,7 @@
 using Brimvale.Benchmarks;
 
+if (FolderLockBenchmark.RunAsChild()) return 0;
+
 // Each benchmark group lives in its own file; add yours to this list.
 var benchmarks = new (string Name, string About, Action Run)[]
 {
@@ -7,6 +9,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("lookups", "lookups by name, tag and target path in a 1,000-element scene", EngineBenchmarks.Lookups),
     ("templates", "copying a 50-object template and removing the copy", EngineBenchmarks.Templates),
     ("password", "connecting with a password: PBKDF2 check against Python's hashlib", PasswordBenchmark.Run),
+    ("lock", "taking the data folder for one running copy, as every start does", FolderLockBenchmark.Run),
     ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
     ("worksheet", "loading the next worksheet page; building page templates", WorksheetBenchmarks.Load),
     ("result-panel", "a worksheet scene frame while the result panel animates", WorksheetBenchmarks.ResultPanelFrame),
