@@ -153,7 +153,9 @@ public sealed class DataFolder : IDisposable
         var temp = NewTempPath(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            // Unbuffered: the content goes down in one write, and a refused write (a full disk) is not tried
+            // again when the stream is closed.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.None))
             {
                 Step?.Invoke("created");
                 var sb = new StringBuilder();

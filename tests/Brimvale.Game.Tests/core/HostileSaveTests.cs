@@ -169,6 +169,13 @@ public class HostileSaveTests
         w.System.RefreshAllText();
         Assert.Equal("Impossible d'enregistrer la partie", w.Info.Content);
 
+        // The next screen says it again while the save is still due.
+        w.System.FadingScene(true, 3, null);
+        w.Host.RunSeconds(1);
+        Assert.Equal(3, w.CurrentScene);
+        w.System.FadingScene(false, -1, null);
+        Assert.Equal("Impossible d'enregistrer la partie", w.Info.Content);
+
         FreeDisk(w);
         w.System.UpdateFicha(0, 1, 2, 1);
 
@@ -176,6 +183,20 @@ public class HostileSaveTests
         Assert.Contains("mundoA0-1", after);
         Assert.Contains("mundoA1-1", after);
         Assert.Contains("monedas0-11", after);
+    }
+
+    // The same on a real full disk: a 256 KB filesystem of its own, filled to the last byte.
+    [FactIfTinyFilesystem]
+    public async Task On_a_really_full_disk_saves_are_reported_and_written_once_there_is_room()
+    {
+        string folder = Directory.CreateTempSubdirectory("brimvale-full-").FullName;
+        using var child = SaveCrashChild.Start(folder, "fulldisk", tinyFilesystem: 256);
+        Task<string> said = child.StandardOutput.ReadToEndAsync();
+        Task<string> errors = child.StandardError.ReadToEndAsync();
+        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(child.ExitCode == 0, await said + await errors);
+        Assert.Equal("ok", (await said).Trim().Split('\n')[^1]);
+        Directory.Delete(folder, true);
     }
 
     [Fact]

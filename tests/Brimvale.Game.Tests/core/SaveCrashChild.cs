@@ -38,6 +38,9 @@ internal static class SaveCrashChild
             case "hold":
                 Hold(folder);
                 break;
+            case "fulldisk":
+                Environment.Exit(FullDisk(folder));
+                break;
             default:
                 Loop(folder);
                 break;
@@ -45,21 +48,25 @@ internal static class SaveCrashChild
         Environment.Exit(0);
     }
 
-    /// <summary>Starts the test assembly as a child in a mode, with its output read by the caller.</summary>
-    public static Process Start(string folder, string mode, int round = 0, int killAt = 0)
+    /// <summary>
+    /// Starts the test assembly as a child in a mode, with its output read by the caller; with
+    /// <paramref name="tinyFilesystem"/> (kilobytes) inside a private namespace on a tmpfs of that size mounted on the folder.
+    /// </summary>
+    public static Process Start(string folder, string mode, int round = 0, int killAt = 0, int tinyFilesystem = 0)
     {
-        var psi = new ProcessStartInfo(DotnetHost(), [typeof(SaveCrashChild).Assembly.Location])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            // Kept open and never written, so a holding child waits until it is killed.
-            RedirectStandardInput = true,
-            UseShellExecute = false,
-        };
+        var psi = tinyFilesystem == 0
+            ? new ProcessStartInfo(DotnetHost(), [typeof(SaveCrashChild).Assembly.Location])
+            : new ProcessStartInfo("unshare", ["-rm", "sh", "-c", $"mount -t tmpfs -o size={tinyFilesystem}k tmpfs \"$0\" && exec \"$1\" \"$2\"",
+                folder, DotnetHost(), typeof(SaveCrashChild).Assembly.Location]);
         psi.Environment[FolderVariable] = folder;
         psi.Environment[ModeVariable] = mode;
         psi.Environment[RoundVariable] = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
         psi.Environment[KillVariable] = killAt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        // Kept open and never written, so a holding child waits until it is killed.
+        psi.RedirectStandardInput = true;
+        psi.UseShellExecute = false;
         return Process.Start(psi)!;
     }
 
@@ -115,6 +122,61 @@ internal static class SaveCrashChild
             Say($"done {i + 1}");
         }
         Say($"finished {steps}");
+    }
+
+    /// <summary>
+    /// On a tiny filesystem of its own: fills it, saves, frees it, saves again. Prints what went wrong and
+    /// returns 1, or prints "ok" and returns 0.
+    /// </summary>
+    private static int FullDisk(string folder)
+    {
+        CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-3*0");
+        CoreWorld.WriteProgress(folder, "A", ("monedas", 0, 4));
+        using var w = new CoreWorld(folder);
+        w.Connect("A");
+        w.System.SetLanguage(0);
+        string progress = Path.Combine(folder, "A.txt");
+        string[] before = File.ReadAllLines(progress);
+
+        string filler = Path.Combine(folder, "filler.bin");
+        // Unbuffered, so the last refused write is not tried again when the stream is closed.
+        using (var fill = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, 0))
+        {
+            var chunk = new byte[1024];
+            try
+            {
+                while (true)
+                {
+                    fill.Write(chunk);
+                    fill.Flush(true);
+                }
+            }
+            catch (IOException)
+            {
+            }
+        }
+        var problems = new List<string>();
+        w.System.UpdateFicha(0, 0, 5, 1);
+        w.System.UpdateWeapon(0, true);
+        if (w.Info.Content != "No se ha podido guardar")
+            problems.Add($"status text '{w.Info.Content}'");
+        if (!before.SequenceEqual(File.ReadAllLines(progress)))
+            problems.Add("the progress file changed on a full disk");
+        if (Directory.GetFiles(folder).Length != 4)
+            problems.Add("files left behind: " + string.Join(", ", Directory.GetFiles(folder).Select(Path.GetFileName)));
+
+        File.Delete(filler);
+        w.System.UpdateFicha(0, 1, 2, 1);
+        string[] after = File.ReadAllLines(progress);
+        foreach (string line in new[] { "mundoA0-1", "mundoA1-1", "monedas0-11", "objetos0-1" })
+        {
+            if (!after.Contains(line))
+                problems.Add("after freeing the disk, missing " + line);
+        }
+        if (!File.ReadAllLines(Path.Combine(folder, "General.txt")).Contains("personaje-3*1"))
+            problems.Add("after freeing the disk, the level was not stored");
+        Say(problems.Count == 0 ? "ok" : string.Join("; ", problems));
+        return problems.Count == 0 ? 0 : 1;
     }
 
     private static void Hold(string folder)
