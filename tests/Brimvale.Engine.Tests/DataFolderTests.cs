@@ -108,7 +108,7 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public async Task A_pipe_or_folder_in_place_of_a_file_is_unreadable_and_preferences_fall_back_to_defaults()
+    public async Task A_pipe_or_folder_in_place_of_a_file_is_unreadable_and_preferences_and_settings_fall_back_to_defaults()
     {
         var data = new DataFolder(_root);
         data.Prepare();
@@ -121,6 +121,12 @@ public class DataFolderTests : IDisposable
             var store = await Task.Run(() => new PreferenceStore(data)).WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Equal(0, store.GetInt("Language"));
             Assert.Contains("preferences.txt cannot be read", store.Problem);
+
+            var settingsFile = data.PathOf("settings.json");
+            System.Diagnostics.Process.Start("mkfifo", new[] { settingsFile })!.WaitForExit();
+            var settings = new Settings();
+            await Task.Run(() => settings.OverlayJsonFile(settingsFile)).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Contains("not a regular file", Assert.Single(settings.Problems));
         }
     }
 
