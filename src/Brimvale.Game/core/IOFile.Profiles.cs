@@ -120,6 +120,7 @@ public partial class IOFile
 
         if (check != PasswordCheck.Rejected)
         {
+            SaveDueBeforeLeaving();
             // A missing progress file (a creation cut off by an older version, a file removed by hand) is
             // created afresh on loading rather than leaving a profile that can never be opened.
             AssignSlot(slot);
@@ -140,6 +141,17 @@ public partial class IOFile
         }
         statusCorutine = CorutineStatus.FINISH;
         yield return null;
+    }
+
+    /// <summary>Gives what the connected profile still has due one more try before another profile replaces it in memory.</summary>
+    private void SaveDueBeforeLeaving()
+    {
+        if (unsavedProgress.Count > 0)
+            SaveProgress(showFailure: false);
+        else if (unsavedCharacter)
+            SaveCharacter();
+        if (unsavedProgress.Count > 0 || unsavedCharacter)
+            Runtime.Log.Write($"Se pierden cambios sin guardar de {slotValue}: no se pudieron escribir");
     }
 
     /// <summary>Deletes the profile of a slot and its progress file, then reloads the slot screen.</summary>

@@ -220,6 +220,21 @@ public class HostileSaveTests
     }
 
     [Fact]
+    public void What_is_due_is_written_before_another_profile_is_connected()
+    {
+        using var w = Connected();
+        w.WriteRegistry([.. w.Registry, "slot-B", "user-Bea", "personaje-1*0"]);
+        w.WriteProgress("B");
+        FillDisk(w);
+        w.System.UpdateFicha(1, 2, 4, 1);
+        FreeDisk(w);
+        w.Connect("B");
+        Assert.Equal("Bea", w.System.GetUser());
+        Assert.Contains("mundoB2-1", w.Progress("A"));
+        Assert.Contains("monedas1-4", w.Progress("A"));
+    }
+
+    [Fact]
     public void A_character_choice_that_could_not_be_saved_is_written_with_the_next_save()
     {
         using var w = new CoreWorld();
