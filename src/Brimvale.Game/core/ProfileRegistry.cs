@@ -36,9 +36,20 @@ public static class ProfileRegistry
         }
         if (start < 0)
             return (-1, -1);
+        // A block never holds two "user-" lines: a second one is where the block after it begins, its
+        // "slot-" line damaged. Ending there keeps that profile's name and password out of this one.
         int end = start + 1;
+        bool user = false;
         while (end < lines.Count && !lines[end].StartsWith(Slot, StringComparison.Ordinal))
+        {
+            if (lines[end].StartsWith(User, StringComparison.Ordinal))
+            {
+                if (user)
+                    break;
+                user = true;
+            }
             end++;
+        }
         return (start, end);
     }
 
@@ -121,8 +132,7 @@ public static class ProfileRegistry
 
     /// <summary>
     /// The stored fields of a slot's block; each is null when its line is absent. Where a line kind appears
-    /// twice (a damaged "slot-" line merges two blocks) the first counts, so a profile never takes on the
-    /// name or password of the block after it.
+    /// twice the first counts.
     /// </summary>
     public static ProfileFields Read(IReadOnlyList<string> lines, string slot)
     {

@@ -33,7 +33,7 @@ public class HostileSaveTests
     public void A_damaged_slot_line_never_costs_the_profile_its_results(string @case, string damaged, bool recognised)
     {
         using var w = new CoreWorld();
-        w.WriteRegistry("slot-Z", "user-Zoe", "personaje-1*0", damaged, "user-Ana", "personaje-3*0");
+        w.WriteRegistry("slot-Z", "user-Zoe", "personaje-1*0", damaged, "user-Ana", "pass-secreto", "personaje-3*0");
         w.WriteProgress("A", ("mundoA", 0, 2), ("monedas", 0, 6));
         string[] results = w.Progress("A");
 
@@ -45,7 +45,7 @@ public class HostileSaveTests
             // The profile is kept: the slot is not free, its progress is untouched.
             Assert.DoesNotContain("user-Nuevo", w.Registry);
             Assert.Equal(results, w.Progress("A"));
-            w.Connect("A");
+            w.Connect("A", "secreto");
             Assert.True(w.CurrentScene == 2, @case);
             Assert.Equal(("Ana", 2, 6), (w.System.GetUser(), w.System.GetIntentosFicha(0, 0), w.System.WorldMoney(0)));
         }
@@ -58,7 +58,8 @@ public class HostileSaveTests
             Assert.Equal(results, File.ReadAllLines(aside));
             Assert.Contains(w.Runtime.Log.Lines, l => l.Contains(Path.GetFileName(aside)));
         }
-        // The profile before the damaged line keeps its own name, whatever the merged block holds.
+        // The profile before the damaged line keeps its own name and stays without a password.
+        Assert.Equal(["user-Zoe", "personaje-1*0"], w.System.LoadAllDataSlot("Z"));
         w.Connect("Z");
         Assert.Equal("Zoe", w.System.GetUser());
     }
