@@ -124,7 +124,7 @@ public partial class IOFile
     /// <summary>Renames a progress file that belongs to no profile to Slot.orphan-date-time.txt, and logs it.</summary>
     private bool MoveAside(string path)
     {
-        string stamp = DateTime.Now.ToString("yyyy-MM-dd'T'HH-mm-ss", CultureInfo.InvariantCulture);
+        string stamp = Runtime.Platform.LocalNow().ToString("yyyy-MM-dd'T'HH-mm-ss", CultureInfo.InvariantCulture);
         string name = Path.GetFileNameWithoutExtension(path);
         string aside = Runtime.Data.PathOf($"{name}.orphan-{stamp}.txt");
         for (int n = 2; Runtime.Data.Exists(aside); n++)

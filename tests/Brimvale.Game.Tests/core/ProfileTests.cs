@@ -118,14 +118,15 @@ public class ProfileTests
     public void A_leftover_progress_file_is_moved_aside_not_replaced_or_appended_to()
     {
         using var w = new CoreWorld();
+        w.Runtime.Platform.FixedDate = new DateTime(2026, 12, 23, 10, 15, 0);
         w.WriteProgress("A", ("mundoA", 0, 3));
         string[] leftover = w.Progress("A");
+        File.WriteAllText(w.PathOf("A.orphan-2026-12-23T10-15-00"), "an earlier one");
         Add(w, "A", "Ana");
         string[] progress = w.Progress("A");
         Assert.Equal(279, progress.Length);
         Assert.Equal("mundoA0-0", progress[0]);
-        string aside = Assert.Single(Directory.GetFiles(w.Folder, "A.orphan-*.txt"));
-        Assert.Matches(@"A\.orphan-\d{4}-\d\d-\d\dT\d\d-\d\d-\d\d\.txt$", aside);
+        string aside = w.PathOf("A.orphan-2026-12-23T10-15-00-2");
         Assert.Equal(leftover, File.ReadAllLines(aside));
         Assert.Contains(w.Runtime.Log.Lines, l => l.Contains(Path.GetFileName(aside)));
     }
