@@ -17,14 +17,21 @@ internal static class CrashScenario
 
     public static string? PassOf(string slot, int round) => slot == Played && round % 2 == 1 ? "pw" + round : null;
 
-    /// <summary>The files a round starts from: profile A with some results, no profile B.</summary>
+    /// <summary>
+    /// The files a round starts from: profile A with some results, no profile B, but a progress file B.txt
+    /// with results left by a profile whose block was lost (<see cref="Orphan"/>), which creating B moves aside.
+    /// </summary>
     public static void Prepare(string folder)
     {
         foreach (string file in Directory.GetFiles(folder))
             File.Delete(file);
         CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-2*1");
         CoreWorld.WriteProgress(folder, Kept, ("mundoA", 0, 1), ("objetos", 0, 1), ("monedas", 0, 5));
+        File.WriteAllLines(Path.Combine(folder, Played + ".txt"), Orphan);
     }
+
+    /// <summary>Results without a profile: after any kill they are still in one file of the folder.</summary>
+    public static readonly IReadOnlyList<string> Orphan = CoreWorld.ProgressLines(("mundoC", 7, 3), ("monedas", 2, 9));
 
     public static Dictionary<string, Profile> Initial()
     {

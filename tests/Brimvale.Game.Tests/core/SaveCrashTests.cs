@@ -63,7 +63,7 @@ public partial class SaveCrashTests(ITestOutputHelper output)
 
     /// <summary>
     /// Kills a child at every write step (temporary file created, flushed, renamed, folder flushed, file
-    /// deleted) of creating a profile, choosing its character, saving worksheets, recording weapons and a gift,
+    /// moved aside or deleted) of creating a profile over a progress file left without one, choosing its character, saving worksheets, recording weapons and a gift,
     /// saving on another profile and deleting the first. After each kill every file is whole, and the next
     /// start shows each profile as it was before or after the operation that was cut off, and opens it.
     /// </summary>
@@ -141,6 +141,8 @@ public partial class SaveCrashTests(ITestOutputHelper output)
     /// <summary>Every save file is one whole version: a registry of well-formed blocks, progress files of 279 lines in order.</summary>
     private static void CheckWholeFiles(string folder, string where)
     {
+        Assert.True(Directory.GetFiles(folder, "*.txt").Any(f => File.ReadAllLines(f).SequenceEqual(CrashScenario.Orphan)),
+            $"{where}: the results of the progress file without a profile are gone");
         List<string> fresh = ProgressFile.NewFile(CoreWorld.Keys, [65, 80, 125, 6, 3]);
         foreach (string file in Directory.GetFiles(folder, "*.txt"))
         {
