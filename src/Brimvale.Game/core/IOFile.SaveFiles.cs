@@ -106,7 +106,7 @@ public partial class IOFile
 
     /// <summary>
     /// Writes a new progress file at <see cref="pathPersonal"/>, every record at 0. True when nothing
-    /// was written because the counts do not match the keys.
+    /// was written: the counts do not match the keys, or the file (or the one to be moved aside) could not be written.
     /// </summary>
     public bool AddFilePersonal()
     {
