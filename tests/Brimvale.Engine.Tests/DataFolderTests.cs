@@ -114,6 +114,8 @@ public class DataFolderTests : IDisposable
         data.Prepare();
         Directory.CreateDirectory(data.PathOf("General.txt"));
         Assert.Throws<IOException>(() => data.ReadLines(data.PathOf("General.txt")));
+        using (var huge = File.Create(data.PathOf("A.txt"))) huge.SetLength(DataFolder.MaxFileBytes + 1);
+        Assert.Contains("larger than", Assert.Throws<IOException>(() => data.ReadLines(data.PathOf("A.txt"))).Message);
         Assert.Throws<IOException>(() => data.WriteLinesAtomic(data.PathOf("General.txt"), new[] { "x" }));
         if (OperatingSystem.IsLinux())
         {

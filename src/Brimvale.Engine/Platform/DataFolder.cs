@@ -15,6 +15,12 @@ public sealed class DataFolder : IDisposable
     /// <summary>The file whose exclusive lock says which process owns the folder; the system drops it when that process ends.</summary>
     public const string LockFileName = "brimvale.lock";
 
+    /// <summary>
+    /// Files larger than this are not read: the game's own are a few kilobytes, and a huge one put in their
+    /// place would take all memory.
+    /// </summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8NoBom = new(false);
     private static int _tempCounter;
     private FileStream? _lock;
@@ -120,13 +126,16 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>
     /// All lines of a file (tolerating a byte-order mark and any line ends), or an empty list when it is missing.
-    /// Only regular files are opened: a folder, named pipe or device in a file's place is an <see cref="IOException"/>.
+    /// Only regular files of at most <see cref="MaxFileBytes"/> are read: a folder, named pipe, device or huge file in
+    /// a save file's place is an <see cref="IOException"/>.
     /// </summary>
     public List<string> ReadLines(string path)
     {
         if (!Exists(path)) return new List<string>();
         if (!UnixFiles.IsRegularFile(path))
             throw new IOException($"{System.IO.Path.GetFileName(path)} is not a regular file");
+        if (new FileInfo(path).Length > MaxFileBytes)
+            throw new IOException($"{System.IO.Path.GetFileName(path)} is larger than any save file can be");
         var text = File.ReadAllText(path, Encoding.UTF8);
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         // CRLF, LF and a lone CR all end a line: files edited by hand on any system read the same.
