@@ -22,7 +22,7 @@ public sealed class DataFolder : IDisposable
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
     private static readonly UTF8Encoding Utf8NoBom = new(false);
-    private static int _tempCounter;
+    private static int TempCounter;
     private FileStream? _lock;
 
     public DataFolder(string root)
@@ -197,7 +197,7 @@ public sealed class DataFolder : IDisposable
     }
 
     private static string NewTempPath(string path) =>
-        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref _tempCounter)}{TempSuffix}";
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref TempCounter)}{TempSuffix}";
 
     /// <summary>
     /// Removes a temporary file unless a running writer holds it. Only regular files are opened: a pipe

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Content.Scenes;
@@ -13,8 +14,7 @@ namespace Brimvale.Game.Content.Scenes;
 /// </summary>
 public sealed class AlreadyOpenSceneBuilder : ISceneBuilder
 {
-    /// <summary>Outside the game's own scene table, which never leads here.</summary>
-    public const int Index = 90;
+    public const int Index = SceneIndex.AlreadyOpen;
 
     private static readonly string[] Messages =
     [
