@@ -28,6 +28,15 @@ public sealed class WorksheetData
     /// <summary>The page of a <see cref="TipoFicha.Selecciona"/> worksheet.</summary>
     public SelectionSection? Selecciona { get; init; }
 
+    /// <summary>The page of a <see cref="TipoFicha.Arrastrar"/> worksheet.</summary>
+    public DragSection? Arrastrar { get; init; }
+
+    /// <summary>The page of a <see cref="TipoFicha.Completa"/> worksheet.</summary>
+    public GapSection? Completa { get; init; }
+
+    /// <summary>The page of a <see cref="TipoFicha.Une"/> worksheet.</summary>
+    public JoinSection? Une { get; init; }
+
     [JsonIgnore]
     public string EnglishTitle => Title.Count > 2 ? Title[2] : "";
 }

@@ -34,6 +34,15 @@ public sealed class CheckResult : Component
                 foreach (SeleccionControllerExercises group in Object.GetComponentsInChildren<SeleccionControllerExercises>())
                     group.ResetStatus(resetAll);
                 break;
+            case TipoFicha.Arrastrar:
+                Exercises.Drag.ContainerDrag.ResetPage(Object, resetAll);
+                break;
+            case TipoFicha.Completa:
+                Exercises.Gaps.GapNumber.ResetPage(Object, resetAll);
+                break;
+            case TipoFicha.Une:
+                Exercises.Lines.GestorUnionLine.ResetPage(Object, resetAll);
+                break;
             // The other kinds get their rule together with their widget; until then nothing on
             // such a page can carry an answer, so there is nothing to undo.
             default:

@@ -9,6 +9,9 @@ public static class PageBuilders
     private static readonly Dictionary<TipoFicha, IPageBuilder> ByKind = new IPageBuilder[]
     {
         new SelectionPageBuilder(),
+        new DragPageBuilder(),
+        new GapPageBuilder(),
+        new JoinPageBuilder(),
     }.ToDictionary(b => b.Kind);
 
     public static bool Has(TipoFicha kind) => ByKind.ContainsKey(kind);

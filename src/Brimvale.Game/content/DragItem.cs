@@ -1,0 +1,14 @@
+namespace Brimvale.Game.Content;
+
+/// <summary>An item to drag (or a supply of one): its picture, an optional numeral on it, and the value that boxes judge.</summary>
+public sealed class DragItem
+{
+    public string? Picture { get; init; }
+
+    public string? Text { get; init; }
+
+    public required int Value { get; init; }
+
+    /// <summary>Size relative to a normal item, for bigger, smaller, longer.</summary>
+    public double Scale { get; init; } = 1.0;
+}
