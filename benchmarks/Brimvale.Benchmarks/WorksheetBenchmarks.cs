@@ -37,12 +37,12 @@ public static class WorksheetBenchmarks
     {
         // The page with the most objects is the dearest to copy.
         using var probe = OnWorksheet(0, 0);
-        WorksheetTemplates templates = WorksheetTemplates.For(probe.Runtime);
+        WorksheetTemplates templates = new(probe.Runtime, WorksheetCatalog.Shipped);
         var (world, ficha, objects) = Enumerable.Range(0, 3)
             .SelectMany(w => templates.Worlds[w].Select((t, i) => (w, i, Size(t))))
             .MaxBy(p => p.Item3);
         WorksheetData sheet = templates.Catalog.World(world)[ficha];
-        Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, {sheet.Selecciona!.Groups.Count} groups)");
+        Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, {sheet.SectionAs<SelectionSection>().Groups.Count} groups)");
 
         using var host = OnWorksheet(world, ficha);
         Runtime r = host.Runtime;
@@ -63,7 +63,7 @@ public static class WorksheetBenchmarks
     private static void WorksheetTemplatesBuild(Runtime r)
     {
         var context = new PageContext(r);
-        WorksheetCatalog catalog = WorksheetTemplates.For(r).Catalog;
+        WorksheetCatalog catalog = WorksheetCatalog.Shipped;
         for (int w = 0; w < 3; w++)
         {
             IReadOnlyList<WorksheetData> sheets = catalog.World(w);

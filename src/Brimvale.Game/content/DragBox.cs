@@ -15,6 +15,9 @@ public sealed class DragBox
     /// <summary>What the box is for, on a plaque above it ("10", "tens", "8 c").</summary>
     public string? Label { get; init; }
 
+    /// <summary>The label in Spanish, Catalan, English and French, instead of <see cref="Label"/>, where they differ.</summary>
+    public IReadOnlyList<string>? Labels { get; init; }
+
     /// <summary>A picture on the plaque, beside or instead of the label.</summary>
     public string? Picture { get; init; }
 }

@@ -7,6 +7,9 @@ public sealed class DragItem
 
     public string? Text { get; init; }
 
+    /// <summary>The text in Spanish, Catalan, English and French, instead of <see cref="Text"/>, where they differ.</summary>
+    public IReadOnlyList<string>? Texts { get; init; }
+
     public required int Value { get; init; }
 
     /// <summary>Size relative to a normal item, for bigger, smaller, longer.</summary>

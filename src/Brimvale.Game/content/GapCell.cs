@@ -8,6 +8,9 @@ public sealed class GapCell
 {
     public string? Text { get; init; }
 
+    /// <summary>The text in Spanish, Catalan, English and French, instead of <see cref="Text"/>, where they differ.</summary>
+    public IReadOnlyList<string>? Texts { get; init; }
+
     public string? Picture { get; init; }
 
     /// <summary>The digits of the missing number, most significant first.</summary>

@@ -10,6 +10,9 @@ public sealed class JoinNode
 
     public string? Text { get; init; }
 
+    /// <summary>The text in Spanish, Catalan, English and French, instead of <see cref="Text"/>, where they differ.</summary>
+    public IReadOnlyList<string>? Texts { get; init; }
+
     public required int Value { get; init; }
 
     public int Count { get; init; }

@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brimvale.Game.Content.Kinds;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content;
@@ -54,14 +56,11 @@ public sealed class WorksheetCatalog
 
     public IReadOnlyList<WorksheetData> World(int worldIndex) => _worlds[worldIndex];
 
-    /// <summary>Section name in a worksheet object for each kind; only Selecciona is read so far.</summary>
-    public static string SectionName(TipoFicha kind)
-    {
-        var name = kind.ToString();
-        return char.ToLowerInvariant(name[0]) + name[1..];
-    }
+    /// <summary>Section name in a worksheet object for each kind: the kind with a lower-case first letter.</summary>
+    public static string SectionName(TipoFicha kind) => ExerciseKind.SectionNameOf(kind);
 
-    public static bool IsSupported(TipoFicha kind) => kind == TipoFicha.Selecciona;
+    /// <summary>Whether the game can play the kind: it has a descriptor.</summary>
+    public static bool IsSupported(TipoFicha kind) => ExerciseKinds.IsSupported(kind);
 
     private static readonly Lazy<WorksheetCatalog> ShippedCatalog = new(LoadEmbedded);
 
@@ -183,17 +182,21 @@ public sealed class WorksheetCatalog
         if (!Enum.GetNames<TipoFicha>().Contains(kindName))
             throw Fail($"unknown kind '{kindName}'; the kinds are {string.Join(", ", Enum.GetNames<TipoFicha>())}");
         var kind = Enum.Parse<TipoFicha>(kindName);
-        if (!IsSupported(kind))
-            throw Fail($"kind {kindName} is not supported yet: its section '{SectionName(kind)}' has no format; only Selecciona pages load");
+        if (ExerciseKinds.Of(kind) is not { } descriptor)
+            throw Fail($"kind {kindName} is not supported yet: its section '{SectionName(kind)}' has no format; "
+                + $"the kinds that load are {string.Join(", ", ExerciseKinds.All.Select(k => k.Name))}");
         foreach (var other in Enum.GetValues<TipoFicha>().Where(k => k != kind))
         {
             if (element.TryGetProperty(SectionName(other), out _))
                 throw Fail($"has a '{SectionName(other)}' section but its kind is {kindName}");
         }
-
+        // The fields every kind shares are read here, the page section by its kind.
+        var shared = JsonNode.Parse(element.GetRawText())!.AsObject();
+        shared.Remove(descriptor.SectionName);
+        WorksheetData sheet;
         try
         {
-            return element.Deserialize<WorksheetData>(SerializerOptions)
+            sheet = shared.Deserialize<WorksheetData>(SerializerOptions)
                 ?? throw Fail("a worksheet must be a JSON object");
         }
         catch (JsonException e)
@@ -201,6 +204,18 @@ public sealed class WorksheetCatalog
             var where = e.Path is null ? "" : $" at {e.Path}";
             throw Fail($"cannot be read{where}: {e.Message}");
         }
+        if (!element.TryGetProperty(descriptor.SectionName, out var section))
+            throw Fail($"a {kindName} worksheet needs a '{descriptor.SectionName}' section");
+        try
+        {
+            sheet.Section = descriptor.ReadSection(section, SerializerOptions);
+        }
+        catch (JsonException e)
+        {
+            var path = e.Path is null ? "" : e.Path.TrimStart('$');
+            throw Fail($"cannot be read at $.{descriptor.SectionName}{path}: {e.Message}");
+        }
+        return sheet;
     }
 
     private static void CheckSingleWeapon(string file, List<WorksheetData> sheets)

@@ -4,6 +4,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
+using Brimvale.Game.Tests.Kinds;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -66,9 +67,9 @@ public class WholeRoadTests
 
     private static void Answer(List<string> script, WorksheetData sheet, bool right, bool onlyFirstGroup)
     {
-        IReadOnlyList<SelectionGroup> groups = sheet.Selecciona!.Groups;
+        IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
         for (int g = 0; g < (onlyFirstGroup ? 1 : groups.Count); g++)
-            foreach (int tile in Solver.Clicks(groups[g], right || g > 0))
+            foreach (int tile in SelectionSolver.Clicks(groups[g], right || g > 0))
                 script.Add($"click Group{g}/Tile{tile}");
     }
 

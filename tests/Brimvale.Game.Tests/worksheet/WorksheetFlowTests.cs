@@ -1,4 +1,5 @@
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
@@ -77,9 +78,9 @@ public class WorksheetFlowTests
     {
         using var w = new PlayWorld();
         // A page of several rows, each its own group.
-        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).Selecciona!.Groups.Count >= 3);
+        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
         w.Open(1, index);
-        int groups = w.Current.Selecciona!.Groups.Count;
+        int groups = w.Current.SectionAs<SelectionSection>().Groups.Count;
         w.Check(right: false);
         Assert.Equal(groups - 1, w.Runtime.CountWithTag(AnswerTags.True));
         Assert.Equal(AnswerTags.None, w.Page.FindChild("Group0")!.Tag);

@@ -24,8 +24,8 @@ public sealed class DragPageBuilder : IPageBuilder
 
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
-        SceneObject page = PageFaces.Root(context, sheet);
-        DragSection section = sheet.Arrastrar!;
+        SceneObject page = context.NewPage(sheet);
+        DragSection section = sheet.SectionAs<DragSection>();
         DragLayout layout = DragLayout.Of(section);
 
         for (int b = 0; b < section.Boxes.Count; b++)
@@ -37,7 +37,7 @@ public sealed class DragPageBuilder : IPageBuilder
             container.value = box.Value;
             container.count = box.Count;
             container.sumCount = box.Sum;
-            if (box.Label is not null || box.Picture is not null)
+            if (box.Label is not null || box.Labels is not null || box.Picture is not null)
             {
                 PageRect plaque = layout.Plaques[b];
                 Image tab = UiKit.PanelBox(page, $"Plaque{b}", plaque.Centre, plaque.Size, UiKit.PanelDark);
@@ -83,14 +83,14 @@ public sealed class DragPageBuilder : IPageBuilder
     /// <summary>An item as drawn: a bare picture, or a card with its numeral (and picture).</summary>
     private static SceneObject Item(SceneObject parent, string name, DragItem data, Vector2 at, Vector2 size)
     {
-        if (data.Text is null)
+        if (data.Text is null && data.Texts is null)
         {
             float k = (float)data.Scale;
             Image picture = UiKit.Picture(parent, name, "pictures/" + data.Picture, at, size * k);
             return picture.Object;
         }
         Image card = UiKit.PanelBox(parent, name, at, size, PageLayout.Card);
-        PageFaces.Face(card.Object, data.Picture, data.Text, size, (float)data.Scale);
+        PageFaces.Face(card.Object, data.Picture, data.Text, data.Texts, size, (float)data.Scale);
         return card.Object;
     }
 
@@ -121,15 +121,16 @@ public sealed class DragPageBuilder : IPageBuilder
         if (box.Picture is not null)
         {
             float side = size.Y * 0.86f;
-            float x = box.Label is null ? 0 : -size.X / 2 + side / 2 + 10;
+            float x = box.Label is null && box.Labels is null ? 0 : -size.X / 2 + side / 2 + 10;
             UiKit.Picture(plaque, "Picture", "pictures/" + box.Picture, new Vector2(x, 0), new Vector2(side, side)).PointerTarget = false;
         }
-        if (box.Label is not null)
+        if ((box.Label ?? box.Labels?[2]) is { } shown)
         {
             float shift = box.Picture is null ? 0 : size.Y * 0.45f;
-            Text label = UiKit.Label(plaque, "Label", box.Label, new Vector2(shift, 2), new Vector2(size.X - 20 - shift * 2, size.Y - 8),
+            Text label = UiKit.Label(plaque, "Label", shown, new Vector2(shift, 2), new Vector2(size.X - 20 - shift * 2, size.Y - 8),
                 size.Y * 0.62f, Palette.LightText, bold: true);
             label.PointerTarget = false;
+            PageContext.FollowLanguage(label, box.Labels);
         }
     }
 }

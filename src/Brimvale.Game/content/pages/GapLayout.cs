@@ -81,7 +81,8 @@ public sealed class GapLayout
             return digits.Count * GapWidth + (digits.Count - 1) * DigitGap;
         if (cell.Picture is not null)
             return PictureSide;
-        return MathF.Max(40, (cell.Text ?? "").Length * FontSize * 0.56f + 12);
+        int letters = cell.Texts?.Max(t => t.Length) ?? cell.Text?.Length ?? 0;
+        return MathF.Max(40, letters * FontSize * 0.56f + 12);
     }
 
     private static PageRect PadFor(PageRect gap)

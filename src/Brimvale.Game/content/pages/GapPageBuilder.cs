@@ -23,8 +23,8 @@ public sealed class GapPageBuilder : IPageBuilder
 
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
-        SceneObject page = PageFaces.Root(context, sheet);
-        GapSection section = sheet.Completa!;
+        SceneObject page = context.NewPage(sheet);
+        GapSection section = sheet.SectionAs<GapSection>();
         GapLayout layout = GapLayout.Of(section);
         SceneObject pad = Pad(context);
 
@@ -56,8 +56,10 @@ public sealed class GapPageBuilder : IPageBuilder
                 }
                 else
                 {
-                    UiKit.Label(page, $"Text{cellIndex}", cell.Text ?? "", rect.Centre, rect.Size + new Vector2(20, 0), GapLayout.FontSize,
-                        Palette.Ink, bold: true).PointerTarget = false;
+                    Text label = UiKit.Label(page, $"Text{cellIndex}", cell.Text ?? cell.Texts?[2] ?? "", rect.Centre,
+                        rect.Size + new Vector2(20, 0), GapLayout.FontSize, Palette.Ink, bold: true);
+                    label.PointerTarget = false;
+                    PageContext.FollowLanguage(label, cell.Texts);
                 }
             }
         }

@@ -22,8 +22,8 @@ public sealed class JoinPageBuilder : IPageBuilder
 
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
-        SceneObject page = PageFaces.Root(context, sheet);
-        JoinSection section = sheet.Une!;
+        SceneObject page = context.NewPage(sheet);
+        JoinSection section = sheet.SectionAs<JoinSection>();
         JoinLayout layout = JoinLayout.Of(section);
         SceneObject line = Line(context);
 
@@ -48,7 +48,7 @@ public sealed class JoinPageBuilder : IPageBuilder
             SceneObject face = UiKit.Node(page, name, rect.Centre, rect.Size);
             Image inset = UiKit.PanelBox(face, "Inset", Vector2.Zero, rect.Size * 0.8f, PageLayout.Card);
             inset.PointerTarget = false;
-            PageFaces.Face(face, node.Picture, node.Text, rect.Size * 0.8f);
+            PageFaces.Face(face, node.Picture, node.Text, node.Texts, rect.Size * 0.8f);
         }
         return page;
     }

@@ -2,31 +2,17 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
-using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content.Pages;
 
-/// <summary>Pieces that the drag, gap and joining pages share: the page root and a card's picture and numeral.</summary>
+/// <summary>What the drag, gap and joining pages share: a card's picture and numeral.</summary>
 public static class PageFaces
 {
-    /// <summary>The page template's root: it fills the canvas and carries the worksheet's <c>CheckResult</c>.</summary>
-    public static SceneObject Root(PageContext context, WorksheetData sheet)
-    {
-        SceneObject page = context.Runtime.CreateTemplate("Ficha");
-        page.Rect.Stretch();
-        CheckResult check = page.AddComponent<CheckResult>();
-        check.tipoFicha = sheet.Kind;
-        check.countTrue = sheet.CountTrue;
-        check.tipoRecompense = sheet.TipoRecompense;
-        check.language = [.. sheet.Title];
-        return page;
-    }
-
     /// <summary>
     /// A picture and/or a numeral filling <paramref name="size"/> around the parent's centre; neither takes
     /// the pointer, so a press reaches the element beneath.
     /// </summary>
-    public static void Face(SceneObject parent, string? picture, string? text, Vector2 size, float scale = 1)
+    public static void Face(SceneObject parent, string? picture, string? text, IReadOnlyList<string>? texts, Vector2 size, float scale = 1)
     {
         float side = MathF.Min(size.X, size.Y);
         if (picture is not null)
@@ -36,13 +22,16 @@ public static class PageFaces
             Vector2 at = withText ? new Vector2(0, side * 0.14f) : Vector2.Zero;
             UiKit.Picture(parent, "Picture", "pictures/" + picture, at, new Vector2(p, p)).PointerTarget = false;
         }
+        text ??= texts?[2];
         if (text is not null)
         {
             bool alone = picture is null;
             float font = alone ? side * (text.Length > 3 ? 0.34f : 0.56f) : side * 0.24f;
             Vector2 at = alone ? Vector2.Zero : new Vector2(0, -side * 0.32f);
             Vector2 box = alone ? size * 0.88f : new Vector2(size.X * 0.9f, side * 0.3f);
-            UiKit.Label(parent, "Text", text, at, box, font, Palette.Ink, bold: true).PointerTarget = false;
+            Text label = UiKit.Label(parent, "Text", text, at, box, font, Palette.Ink, bold: true);
+            label.PointerTarget = false;
+            PageContext.FollowLanguage(label, texts);
         }
     }
 }

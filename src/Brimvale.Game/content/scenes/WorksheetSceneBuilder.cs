@@ -17,8 +17,11 @@ namespace Brimvale.Game.Content.Scenes;
 /// "email" and the sound switch, the big "check" button, and the templates of the result panel, the
 /// chest and the evolution panel.
 /// </summary>
-public sealed class WorksheetSceneBuilder : ISceneBuilder
+/// <param name="catalog">The worksheets to play; their page templates are built the first time the scene is.</param>
+public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 {
+    private WorksheetTemplates? _templates;
+
     public const int Index = 6;
     public const int Characters = 6;
     public const int Levels = 3;
@@ -36,9 +39,19 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
 
     public int BuildIndex => Index;
 
+    public WorksheetCatalog Catalog => catalog;
+
+    /// <summary>The page templates of the catalogue in <paramref name="runtime"/>, built once.</summary>
+    public WorksheetTemplates Templates(Runtime runtime)
+    {
+        if (_templates is null || _templates.Runtime != runtime)
+            _templates = new WorksheetTemplates(runtime, catalog);
+        return _templates;
+    }
+
     public void Build(Runtime runtime)
     {
-        WorksheetTemplates pages = WorksheetTemplates.For(runtime);
+        WorksheetTemplates pages = Templates(runtime);
         SceneObject canvas = UiKit.Canvas(runtime);
 
         Image background = UiKit.Background(canvas, "backgrounds/world0");

@@ -11,9 +11,10 @@ namespace Brimvale.Game.Content.Scenes;
 /// <summary>
 /// Scenes 3, 4 and 5, the world maps: one button per worksheet along a winding path that climbs a tall map,
 /// scrolled by dragging and with the mouse wheel. <paramref name="mapNumber"/> is the number the player sees
-/// minus one; the map turns it into the world index 2 − mapNumber and is scene world index + 3.
+/// minus one; the map turns it into the world index 2 − mapNumber and is scene world index + 3. The
+/// <paramref name="catalog"/> tells which worksheets hold a chest.
 /// </summary>
-public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
+public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog) : ISceneBuilder
 {
     public const int PerRow = 5;
     public const float NodeSize = 104;
@@ -109,9 +110,9 @@ public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
         guide.coins = coins;
     }
 
-    private static SceneObject BuildNode(SceneObject content, int world, int i, Theme theme, float phase)
+    private SceneObject BuildNode(SceneObject content, int world, int i, Theme theme, float phase)
     {
-        bool chest = ChestWorksheets.IsChest(world, i);
+        bool chest = ChestWorksheets.IsChest(catalog, world, i);
         string name = "Ficha" + i.ToString(CultureInfo.InvariantCulture) + (chest ? "Cofre" : "");
         Image node = UiKit.Picture(content, name, chest ? "maps/node_chest" : "maps/node", NodePosition(i), new Vector2(NodeSize, NodeSize), Vector2.Zero);
         // A chest keeps white so the open chest that replaces it once solved shows its own colours.

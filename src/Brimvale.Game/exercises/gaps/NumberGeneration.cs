@@ -66,6 +66,23 @@ public sealed class NumberGeneration : Component
         Choose(null);
     }
 
+    /// <summary>
+    /// Writes <paramref name="digit"/> into an empty gap as a child would with the gap's own pad: the pad
+    /// opens, the digit's tile is put into the gap, and the pad closes once the number settles.
+    /// </summary>
+    public static void Write(GapNumber gap, int digit)
+    {
+        if (gap.selection is null || gap.Object.Parent is null)
+            return;
+        SceneObject pad = gap.Runtime.Instantiate(gap.selection, gap.Object.Parent);
+        pad.SetActive(true);
+        NumberGeneration numbers = pad.GetComponent<NumberGeneration>()!;
+        if (digit < 0 || digit >= pad.Children.Count)
+            return;
+        numbers.Choose(pad.Children[digit]);
+        numbers.PlaceChosen(gap);
+    }
+
     private SceneObject Clone(SceneObject tile)
     {
         int index = 0;

@@ -157,6 +157,21 @@ public sealed class GestorUnionLine : Component, IPointerDownHandler, IPointerUp
             RemoveLine();
     }
 
+    /// <summary>Draws a line from this node to <paramref name="node"/> and joins the two, as a drag released there would.</summary>
+    public void ConnectTo(GestorUnionLine node)
+    {
+        if (!_listening || node == this)
+            return;
+        if (!HasLine)
+            StartLine();
+        if (lineCreated is null)
+            return;
+        if (node.emiter == emiter || (node.Tag != AnswerTags.None && !node.IsMultiple))
+            RemoveLine();
+        else
+            Join(node);
+    }
+
     private void Join(GestorUnionLine node)
     {
         CreateLine drawn = lineCreated!;
