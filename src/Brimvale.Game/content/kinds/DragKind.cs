@@ -83,10 +83,13 @@ public sealed class DragKind : ExerciseKind<DragSection>
     /// its sum; from the given values (each used once) or, with supplies, from any number of each.
     /// </summary>
     public static List<int>? Answer(ContainerDrag box, IReadOnlyList<int> values, bool unbounded) =>
-        box.sumCount
-            ? SumOf(box.count, values, unbounded)
-            : values.Count(v => v == box.value) >= box.count || (unbounded && values.Contains(box.value))
-                ? [.. Enumerable.Repeat(box.value, box.count)]
+        Answer(box.value, box.count, box.sumCount, values, unbounded);
+
+    public static List<int>? Answer(int value, int count, bool sum, IReadOnlyList<int> values, bool unbounded) =>
+        sum
+            ? SumOf(count, values, unbounded)
+            : values.Count(v => v == value) >= count || (unbounded && values.Contains(value))
+                ? [.. Enumerable.Repeat(value, count)]
                 : null;
 
     /// <summary>Values that add up to <paramref name="target"/>, fewest items first; null when none do.</summary>

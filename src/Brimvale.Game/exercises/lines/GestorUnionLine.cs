@@ -14,7 +14,7 @@ namespace Brimvale.Game.Exercises.Lines;
 /// </summary>
 /// <remarks>
 /// A joined single node stops responding to the pointer. A tap on a node (press and release on it)
-/// chooses it; a tap on a node of the other side then joins the two, for children who cannot drag yet.
+/// chooses it; a tap on an open node of the other side then joins the two, for children who cannot drag yet.
 /// </remarks>
 public sealed class GestorUnionLine : Component, IPointerDownHandler, IPointerUpHandler
 {
@@ -35,7 +35,6 @@ public sealed class GestorUnionLine : Component, IPointerDownHandler, IPointerUp
     private bool _chosen;
     private Color _chosenWas;
     private Vector2 _pressedAt;
-    private bool _pressJoined;
 
     public bool IsMultiple => countMultiple > 0;
 
@@ -79,17 +78,6 @@ public sealed class GestorUnionLine : Component, IPointerDownHandler, IPointerUp
     public void OnPointerDown(PointerEvent e)
     {
         _pressedAt = e.Position;
-        _pressJoined = false;
-        GestorUnionLine? chosen = Chosen(Runtime);
-        if (chosen is not null && chosen != this && chosen.emiter != emiter && chosen._listening)
-        {
-            _pressJoined = true;
-            // The second tap of a tap-and-tap join: the chosen node's line goes to the pointer, here.
-            chosen.Choose(false);
-            chosen.StartLine();
-            chosen.CheckEnter();
-            return;
-        }
         if (!_listening)
             return;
         if (!HasLine)
@@ -98,12 +86,23 @@ public sealed class GestorUnionLine : Component, IPointerDownHandler, IPointerUp
 
     public void OnPointerUp(PointerEvent e)
     {
-        if (!_listening || _pressJoined)
+        if (!_listening)
             return;
         if (HasLine)
             CheckEnter();
-        if (_listening && Vector2.Distance(e.Position, _pressedAt) <= TapSlop)
+        if (!_listening || Vector2.Distance(e.Position, _pressedAt) > TapSlop)
+            return;
+        // A tap: the second of two taps on nodes of different sides joins them, as a drag between them would.
+        GestorUnionLine? chosen = Chosen(Runtime);
+        if (chosen is not null && chosen != this && chosen.emiter != emiter && chosen._listening)
+        {
+            chosen.Choose(false);
+            chosen.ConnectTo(this);
+        }
+        else
+        {
             Choose(!_chosen);
+        }
     }
 
     private void StartLine()
