@@ -57,7 +57,7 @@ def expected():
             "pos_above pos_below pos_left pos_right pos_inside pos_outside line_straight line_curved line_zigzag "
             "line_open_shape line_closed_shape").split()
     pics += [f"clock_{h}" for h in range(1, 13)] + [f"clock_half_{h}" for h in range(1, 13)]
-    pics += [f"tower_{n}" for n in range(1, 6)] + [f"dots_{n}" for n in range(1, 11)] + [f"fingers_{n}" for n in range(1, 6)]
+    pics += ["ten_rod", "one_cube"] + [f"ruler_{n}" for n in range(2, 13)] + [f"tower_{n}" for n in range(1, 6)] + [f"dots_{n}" for n in range(1, 11)] + [f"fingers_{n}" for n in range(1, 6)]
     pics += [f"shape_{s}_{c}" for s in ("circle", "square", "triangle", "rectangle", "pentagon", "hexagon", "oval", "rhombus", "star")
              for c in ("red", "blue", "yellow", "green")]
     for p in pics:
