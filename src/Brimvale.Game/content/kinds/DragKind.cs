@@ -14,7 +14,7 @@ public sealed class DragKind : ExerciseKind<DragSection>
     public const int MaxItems = 10;
     public const int MaxSupplies = 4;
     public const int MaxCount = 10;
-    public const int MaxSum = 100;
+    public const int MaxSum = 2000;
 
     public override TipoFicha Kind => TipoFicha.Arrastrar;
 
