@@ -12,7 +12,7 @@ public sealed class GapKind : ExerciseKind<GapSection>
     public const int MaxRows = 3;
     public const int MaxCells = 9;
     public const int MaxDigits = 4;
-    public const int MaxText = 14;
+    public const int MaxText = 18;
 
     public override TipoFicha Kind => TipoFicha.Completa;
 
