@@ -16,6 +16,7 @@ public sealed class DragSolver : IKindSolver
 {
     public TipoFicha Kind => TipoFicha.Arrastrar;
 
+
     public void AnswerRight(PagePlay play)
     {
         DragSection section = play.Section<DragSection>();
@@ -29,7 +30,7 @@ public sealed class DragSolver : IKindSolver
         }
         for (int b = 0; b < section.Boxes.Count; b++)
         {
-            if (!kept.Contains(b))
+            if (kept.Add(b))
                 Fill(play, section, b, kept);
         }
     }
@@ -151,7 +152,20 @@ public sealed class DragSolver : IKindSolver
             if (item is null)
                 return;
             free.Remove(item);
+            Uncover(play, item);
             play.Drag(PageSpots.Reach(item) ?? PagePlay.CentreOf(item), section.Centred ? PagePlay.CentreOf(box) : Spot(box, k, needed.Count));
+        }
+    }
+
+    /// <summary>Moves away the items that lie over <paramref name="item"/>, so a press can reach it.</summary>
+    private static void Uncover(PagePlay play, SceneObject item)
+    {
+        for (int guard = 0; guard < 6 && PageSpots.Reach(item) is null; guard++)
+        {
+            SceneObject? over = play.Host.Runtime.HitTest(PagePlay.CentreOf(item));
+            if (over is null || over == item || over.GetComponent<DragObject>() is null)
+                return;
+            play.Drag(PagePlay.CentreOf(item), Away(play));
         }
     }
 
@@ -166,6 +180,7 @@ public sealed class DragSolver : IKindSolver
         return corner + new Vector2((k % cols + 0.5f) * cell.X, size.Y - (k / cols + 0.5f) * cell.Y);
     }
 
+    /// <summary>A free place outside the boxes, clear of every item, so that nothing dropped there hides another.</summary>
     private static Vector2 Away(PagePlay play) =>
-        PageSpots.Away(play.Page, o => o.GetComponent<ContainerDrag>() is not null);
+        PageSpots.Away(play.Page, o => o.GetComponent<ContainerDrag>() is not null || o.GetComponent<DragObject>() is not null);
 }

@@ -14,8 +14,7 @@ namespace Brimvale.Game.Tests.Kinds;
 /// </summary>
 /// <remarks>
 /// A join is undone only by a check, so once the wrong answer that leads to the check is given, the
-/// solver's random actions are only the ones that leave no line: drops on empty space, on the same side,
-/// taps that choose a node.
+/// solver's random actions are only the ones that leave no line: drops on empty space or on the same side.
 /// </remarks>
 public sealed class JoinSolver : IKindSolver
 {
@@ -60,12 +59,14 @@ public sealed class JoinSolver : IKindSolver
         bool toTop = otherSide ? !top : top;
         SceneObject to = Node(play, toTop, random.Next(toTop ? section.Top.Count : section.Bottom.Count));
         Vector2 start = PageSpots.Reach(from) ?? PagePlay.CentreOf(from);
-        switch (random.Next(4))
+        // A drag from a node onto itself is a tap, which may join it to a node chosen before.
+        switch (to == from && gentle ? 0 : random.Next(4))
         {
             case 0:
-                play.Drag(start, new Vector2(random.Next(60, 1220), random.Next(300, 420)));
+                // Between the two rows, on no node.
+                play.Drag(start, new Vector2(random.Next(60, 1220), random.Next(345, 395)));
                 break;
-            case 1:
+            case 1 when !gentle:
                 // Two taps: the way of children who cannot drag yet.
                 play.Tap(start);
                 play.Tap(PageSpots.Reach(to) ?? PagePlay.CentreOf(to));

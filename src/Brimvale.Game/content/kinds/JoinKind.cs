@@ -57,11 +57,11 @@ public sealed class JoinKind : ExerciseKind<JoinSection>
         }
         foreach (T top in singles.Where(s => of(s).Top).ToList())
         {
-            T? bottom = singles.FirstOrDefault(s => !of(s).Top && of(s).Value == of(top).Value);
-            if (bottom is null)
+            int bottom = singles.FindIndex(s => !of(s).Top && of(s).Value == of(top).Value);
+            if (bottom < 0)
                 continue;
-            pairs.Add((top, bottom));
-            singles.Remove(bottom);
+            pairs.Add((top, singles[bottom]));
+            singles.RemoveAt(bottom);
         }
         return pairs;
     }

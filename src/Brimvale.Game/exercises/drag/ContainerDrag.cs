@@ -94,6 +94,8 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
 
         foreach (DragObject item in page.GetComponentsInChildren<DragObject>())
         {
+            // An item chosen before the check would move at the next tap, which the child no longer expects.
+            item.Choose(false);
             if (resetAll || item.Object.Parent?.GetComponent<ContainerDrag>() is null)
                 Treat(item);
         }

@@ -272,6 +272,8 @@ public sealed class GestorUnionLine : Component, IPointerDownHandler, IPointerUp
     {
         foreach (GestorUnionLine node in page.GetComponentsInChildren<GestorUnionLine>())
         {
+            // A node chosen before the check would join at the next tap, which the child no longer expects.
+            node.Choose(false);
             bool overJoined = node.IsOverJoined;
             if (!resetAll && node.Tag != AnswerTags.False && !overJoined)
                 continue;
