@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Exercises.Drag;
+using Brimvale.Game.Exercises.Gaps;
+using Brimvale.Game.Exercises.Lines;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
@@ -28,8 +31,15 @@ public class PageLayoutTests
         foreach (var (template, name) in pages)
         {
             SceneObject page = w.Runtime.Instantiate(template, canvas);
+            // What a finger presses: picture cards, drag items, boxes and supplies, gaps, nodes.
             var cards = page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>()
-                .SelectMany(g => g.btns).Select(b => Bounds(b.Object)).ToList();
+                .SelectMany(g => g.btns).Select(b => b.Object)
+                .Concat(page.GetComponentsInChildren<DragObject>().Select(c => c.Object))
+                .Concat(page.GetComponentsInChildren<ContainerDrag>().Select(c => c.Object))
+                .Concat(page.GetComponentsInChildren<GenerateDrag>().Select(c => c.Object))
+                .Concat(page.GetComponentsInChildren<GapNumber>().Select(c => c.Object))
+                .Concat(page.GetComponentsInChildren<GestorUnionLine>().Select(c => c.Object))
+                .Select(Bounds).ToList();
             Assert.NotEmpty(cards);
             for (int a = 0; a < cards.Count; a++)
             {

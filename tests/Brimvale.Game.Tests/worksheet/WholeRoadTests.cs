@@ -5,6 +5,7 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Tests.Kinds;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -67,6 +68,11 @@ public class WholeRoadTests
 
     private static void Answer(List<string> script, WorksheetData sheet, bool right, bool onlyFirstGroup)
     {
+        if (sheet.Kind != TipoFicha.Selecciona)
+        {
+            script.AddRange(ScriptAnswers.Steps(sheet, right));
+            return;
+        }
         IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
         for (int g = 0; g < (onlyFirstGroup ? 1 : groups.Count); g++)
             foreach (int tile in SelectionSolver.Clicks(groups[g], right || g > 0))

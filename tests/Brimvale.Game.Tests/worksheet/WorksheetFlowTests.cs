@@ -78,7 +78,7 @@ public class WorksheetFlowTests
     {
         using var w = new PlayWorld();
         // A page of several rows, each its own group.
-        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
+        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).Kind == TipoFicha.Selecciona && w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
         w.Open(1, index);
         int groups = w.Current.SectionAs<SelectionSection>().Groups.Count;
         w.Check(right: false);
