@@ -538,7 +538,7 @@ def m_clock_digital(rng, level):
     rows = []
     for h in rng.sample(range(1, 13), 2):
         half = rng.random() < 0.5
-        rows.append([pic(f"clock_half_{h}" if half else f"clock_{h}"), text_cell("→"), gap(h), text_cell(":"),
+        rows.append([pic(f"clock_half_{h}" if half else f"clock_{h}"), text_cell("="), gap(h), text_cell(":"),
                      {"gap": [3, 0] if half else [0, 0]}])
     return gap_page(t("Escribe la hora de cada reloj", "Escriu l'hora de cada rellotge", "Write the time on each clock",
                       "Écris l'heure de chaque horloge"), rows)
@@ -549,7 +549,8 @@ def m_hours_between(rng, level):
     for _ in range(2):
         a = rng.randint(1, 9)
         d = rng.randint(1, min(5, 12 - a))
-        rows.append([pic(f"clock_{a}"), text_cell("→"), pic(f"clock_{a + d}"), text_cell("="), gap(d), text_cell("h")])
+        rows.append([texts_cell(t("de", "de", "from", "de")), pic(f"clock_{a}"), texts_cell(t("a", "a", "to", "à")),
+                     pic(f"clock_{a + d}"), text_cell("="), gap(d), text_cell("h")])
     return gap_page(t("¿Cuántas horas han pasado?", "Quantes hores han passat?", "How many hours have gone by?",
                       "Combien d'heures sont passées ?"), rows)
 
@@ -710,13 +711,13 @@ def g_sides_boxes(rng, level):
 
 
 def g_sides_gap(rng, level):
-    rows = [[pic(shape(k, rng)), text_cell("→"), gap(SIDES[k])] for k in rng.sample(list(SIDES), 2)]
+    rows = [[pic(shape(k, rng)), text_cell("="), gap(SIDES[k])] for k in rng.sample(list(SIDES), 2)]
     return gap_page(t("¿Cuántos lados tiene cada figura?", "Quants costats té cada figura?",
                       "How many sides does each shape have?", "Combien de côtés a chaque figure ?"), rows)
 
 
 def g_corners_gap(rng, level):
-    rows = [[pic(shape(k, rng)), text_cell("→"), gap(SIDES[k])] for k in rng.sample(list(SIDES), 3)]
+    rows = [[pic(shape(k, rng)), text_cell("="), gap(SIDES[k])] for k in rng.sample(list(SIDES), 3)]
     return gap_page(t("¿Cuántas esquinas tiene cada figura?", "Quantes cantonades té cada figura?",
                       "How many corners does each shape have?", "Combien de coins a chaque figure ?"), rows)
 

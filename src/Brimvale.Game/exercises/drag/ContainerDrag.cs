@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Worksheet;
@@ -69,6 +70,27 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
                     n++;
             }
             return n;
+        }
+    }
+
+    /// <summary>
+    /// Lays the box's items out in a grid in order of arrival, so that items dropped on one spot do not
+    /// hide one another and a child can count them. They stay inside the box, so nothing is judged differently.
+    /// </summary>
+    public void Arrange()
+    {
+        int n = valuesDrag.Count;
+        if (n == 0)
+            return;
+        Vector2 size = Rect.Size * 0.86f;
+        int cols = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(n * size.X / MathF.Max(1, size.Y))), 1, n);
+        int rows = (n + cols - 1) / cols;
+        Vector2 cell = new(size.X / cols, size.Y / rows);
+        Vector2 corner = Rect.Position - size / 2;
+        for (int k = 0; k < n; k++)
+        {
+            int c = k % cols, r = k / cols;
+            valuesDrag[k].Rect.Position = corner + new Vector2((c + 0.5f) * cell.X, size.Y - (r + 0.5f) * cell.Y);
         }
     }
 

@@ -76,9 +76,12 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
         if (containerEnter is not null)
         {
             Object.SetParentKeepingPlace(originalParent);
-            containerEnter.ModifyCount(false, this, value);
+            ContainerDrag left = containerEnter;
+            left.ModifyCount(false, this, value);
             nextContainer = true;
             containerEnter = null;
+            if (!centerElement)
+                left.Arrange();
         }
     }
 
@@ -99,6 +102,8 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
             found = true;
             if (centerElement)
                 Rect.Position = box.Rect.Position;
+            else
+                box.Arrange();
             // Boxes do not overlap on a page; should two ever do, the first keeps the item, so no
             // box counts an item that it does not hold.
             break;

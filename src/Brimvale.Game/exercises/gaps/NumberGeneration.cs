@@ -91,9 +91,11 @@ public sealed class NumberGeneration : Component
         SceneObject copy = Runtime.Instantiate(tile, Object);
         copy.SetActive(true);
         copy.Rect.LocalScale = Vector2.One;
-        // The copy is a number, not a tile: it must not make copies of its own.
+        // The copy is a number, not a tile: it must not make copies of its own, nor look like a pressed key.
         foreach (PadTile handler in copy.GetComponents<PadTile>().ToArray())
             Runtime.Remove(handler);
+        if (copy.GetComponent<Button>() is { } button)
+            Runtime.Remove(button);
         if (tile == _chosen && copy.GetComponent<Image>() is { } image)
             image.Color = _chosenWas;
         DragNumber number = copy.AddComponent<DragNumber>();
