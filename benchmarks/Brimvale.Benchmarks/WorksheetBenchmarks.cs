@@ -11,7 +11,7 @@ namespace Brimvale.Benchmarks;
 public static class WorksheetBenchmarks
 {
     /// <summary>The game's scenes with a connected profile, on the worksheet scene at worksheet <paramref name="ficha"/> of <paramref name="world"/>.</summary>
-    private static HeadlessHost OnWorksheet(int world, int ficha)
+    public static HeadlessHost OnWorksheet(int world, int ficha)
     {
         string folder = Directory.CreateTempSubdirectory("brimvale-bench-").FullName;
         File.WriteAllText(Path.Combine(folder, "General.txt"), "slot-A\nuser-Ana\npersonaje-0*0\n");
@@ -20,7 +20,7 @@ public static class WorksheetBenchmarks
         var host = new HeadlessHost(new HostOptions { DataFolder = folder, VolatilePreferences = true, Scenes = GameScenes.All() });
         host.Start(0);
         host.RunSeconds(1);
-        IOFile system = host.Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+        IOFile system = IOFile.In(host.Runtime)!;
         system.ConnectPlayer("A", null);
         host.RunSeconds(1);
         var buttons = Enumerable.Range(0, system.WorldCount(world)).Select(i => host.Runtime.Create("B" + i)).ToList();

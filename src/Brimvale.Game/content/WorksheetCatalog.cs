@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brimvale.Game.Content.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content;
 
@@ -16,11 +17,6 @@ public sealed class WorksheetCatalog
 {
     public const string BonusFileName = "bonus.json";
     public const int BonusPerWorld = 5;
-
-    /// <summary>Worksheets per world index. Progress files store these sizes, so they never change.</summary>
-    public static IReadOnlyList<int> WorldSizes { get; } = [65, 80, 125];
-
-    public static IReadOnlyList<string> WorldNames { get; } = ["PRISKARON", "TALLOWEN", "QUORVANIA"];
 
     public static IReadOnlyList<string> FileNames { get; } = ["world0.json", "world1.json", "world2.json", BonusFileName];
 
@@ -84,7 +80,7 @@ public sealed class WorksheetCatalog
     /// <summary>Loads the catalogue from file texts keyed by file name (world0.json … bonus.json).</summary>
     public static WorksheetCatalog Load(IReadOnlyDictionary<string, string> files)
     {
-        var worlds = new IReadOnlyList<WorksheetData>[WorldSizes.Count];
+        var worlds = new IReadOnlyList<WorksheetData>[GameWorlds.Count];
         for (var w = 0; w < worlds.Length; w++)
             worlds[w] = ReadWorldFile(FileNames[w], Text(files, FileNames[w]), w);
         var bonus = ReadBonusFile(BonusFileName, Text(files, BonusFileName));
@@ -113,13 +109,13 @@ public sealed class WorksheetCatalog
         if (Int(file, root, "world") != world)
             throw new WorksheetContentException(file, null, null, $"'world' must be {world}");
         if (root.TryGetProperty("name", out var name)
-            && (name.ValueKind != JsonValueKind.String || name.GetString() != WorldNames[world]))
-            throw new WorksheetContentException(file, null, null, $"'name' must be {WorldNames[world]}");
+            && (name.ValueKind != JsonValueKind.String || name.GetString() != GameWorlds.Of(world).Name))
+            throw new WorksheetContentException(file, null, null, $"'name' must be {GameWorlds.Of(world).Name}");
 
         var sheets = ReadWorksheets(file, Array(file, root, "worksheets"), 0, bonus: false);
-        if (sheets.Count != WorldSizes[world])
+        if (sheets.Count != GameWorlds.Of(world).Size)
             throw new WorksheetContentException(file, null, null,
-                $"has {sheets.Count} worksheets, world index {world} needs exactly {WorldSizes[world]}");
+                $"has {sheets.Count} worksheets, world index {world} needs exactly {GameWorlds.Of(world).Size}");
         CheckSingleWeapon(file, sheets);
         return sheets;
     }
@@ -130,9 +126,9 @@ public sealed class WorksheetCatalog
         var root = document.RootElement;
         CheckProperties(file, root, "worlds");
         var blocks = Array(file, root, "worlds");
-        if (blocks.GetArrayLength() != WorldSizes.Count)
+        if (blocks.GetArrayLength() != GameWorlds.Count)
             throw new WorksheetContentException(file, null, null,
-                $"'worlds' has {blocks.GetArrayLength()} entries, needs one per world ({WorldSizes.Count})");
+                $"'worlds' has {blocks.GetArrayLength()} entries, needs one per world ({GameWorlds.Count})");
 
         var all = new List<WorksheetData>();
         var w = 0;

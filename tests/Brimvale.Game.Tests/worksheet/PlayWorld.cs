@@ -18,7 +18,8 @@ namespace Brimvale.Game.Tests.Worksheet;
 /// </summary>
 public sealed class PlayWorld : IDisposable
 {
-    public static readonly int[] OtherScenes = [0, 1, 2, 3, 4, 5, 8];
+    public static IReadOnlyList<int> OtherScenes { get; } =
+        [SceneIndex.Slots, SceneIndex.Welcome, SceneIndex.Hall, SceneIndex.Map(0), SceneIndex.Map(1), SceneIndex.Map(2), SceneIndex.Goodbye];
 
     private readonly WorksheetSceneBuilder _worksheetScene;
 
@@ -60,7 +61,7 @@ public sealed class PlayWorld : IDisposable
 
     public Runtime Runtime => Host.Runtime;
 
-    public IOFile System => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+    public IOFile System => IOFile.In(Runtime)!;
 
     public FichaController Controller => Runtime.FindComponent<FichaController>()!;
 
@@ -175,11 +176,11 @@ public sealed class PlayWorld : IDisposable
 
     private sealed class InitFile : Component
     {
-        protected override void Created() => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.InitFile();
+        protected override void Created() => IOFile.In(Runtime)!.InitFile();
     }
 
     private sealed class Reveal : Component
     {
-        protected override void Created() => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.FadingScene(false, -1, null);
+        protected override void Created() => IOFile.In(Runtime)!.FadingScene(false, -1, null);
     }
 }

@@ -1,6 +1,7 @@
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -45,7 +46,7 @@ public class SolvabilityTests
             w.WaitForPanels();
         }
         // The last worksheet solved, nothing is left: the scene fades to the hall.
-        Assert.True(w.Host.RunUntil(() => w.Scene == 2, 2));
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Hall, 2));
         Assert.Equal(WorksheetCatalog.BonusPerWorld, bonusSeen);
         Assert.Equal(catalog.World(world).Count + WorksheetCatalog.BonusPerWorld, seen.Distinct().Count());
         Assert.Equal(catalog.World(world).Count, w.System.WorldComplete(world));

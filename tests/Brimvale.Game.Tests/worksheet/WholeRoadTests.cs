@@ -131,7 +131,7 @@ public class WholeRoadTests
                 Script.Parse(["click Slot1/Connect", "wait 1.5"]).Run(again, TextWriter.Null);
                 Runtime r = again.Runtime;
                 Assert.Equal(2, r.Scenes.CurrentIndex);
-                IOFile system = r.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+                IOFile system = IOFile.In(r)!;
                 Assert.Equal(registry[2]["personaje-".Length..], system.GetPersonaje());
                 Assert.Equal(ExpectedProgress().Count(l => l.StartsWith("mundoA") && !l.EndsWith("-0") && !l.Contains("--")), system.WorldComplete(0));
 

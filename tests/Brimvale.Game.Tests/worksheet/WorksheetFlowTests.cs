@@ -1,6 +1,7 @@
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -188,8 +189,8 @@ public class WorksheetFlowTests
         w.Open(1, 30);
         w.Check(right: true);
         w.Host.RunSeconds(2.5f);
-        Assert.Equal(6, w.Scene);
-        Assert.True(w.Host.RunUntil(() => w.Scene == 2, 5));
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Hall, 5));
     }
 
     [Fact]
@@ -203,7 +204,7 @@ public class WorksheetFlowTests
             w.Check(right: false);
             w.WaitForPanels();
         }
-        Assert.Equal(6, w.Scene);
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
         Assert.Equal(40, w.Controller.idFicha);
         // A fresh visit: loaded again with the record of the first visit, one check of three used.
         Assert.Equal(-3, w.Controller.originalIntentos);
@@ -232,7 +233,7 @@ public class WorksheetFlowTests
         w.Press("PanelEmail/Close");
         w.Host.Step();
         Assert.Null(w.Runtime.Find("PanelEmail"));
-        Assert.Equal(6, w.Scene);
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
     }
 
     [Fact]

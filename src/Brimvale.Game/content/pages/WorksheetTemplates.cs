@@ -1,4 +1,5 @@
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Pages;
 
@@ -13,7 +14,7 @@ public sealed class WorksheetTemplates
         var context = new PageContext(runtime);
         Runtime = runtime;
         Catalog = catalog;
-        Worlds = new List<SceneObject>[WorksheetCatalog.WorldSizes.Count];
+        Worlds = new List<SceneObject>[GameWorlds.Count];
         for (int w = 0; w < Worlds.Length; w++)
         {
             IReadOnlyList<WorksheetData> sheets = catalog.World(w);

@@ -22,7 +22,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
 {
     private WorksheetTemplates? _templates;
 
-    public const int Index = 6;
+    public const int Index = SceneIndex.Worksheet;
     public const int Characters = 6;
     public const int Levels = 3;
 
@@ -243,9 +243,8 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
             .Scale("Chest/Object", 0.4f, 1.3f, 1.05f, 1.7f, Ease.OutBack);
 
         chest.cofre = [.. Enumerable.Repeat(Sprite.Named("rewards/chest_closed"), 3), .. Enumerable.Repeat(Sprite.Named("rewards/chest_open"), 3)];
-        // The first evolving weapon a character finds is weapon0, the second weapon1; world index 2's is the last.
-        chest.weapons = [.. Enumerable.Range(0, Characters * 2).Select(i => Sprite.Named(i < Characters ? "rewards/weapon0" : "rewards/weapon1")), Sprite.Named("rewards/weapon2")];
-        chest.gifts = [.. Enumerable.Range(0, 3).Select(w => Sprite.Named($"rewards/gift{w}"))];
+        chest.weapons = [.. GameWorlds.All.Select(w => Sprite.Named(GameWorlds.WeaponPicture(w.Index)!))];
+        chest.gifts = [.. GameWorlds.All.Select(w => Sprite.Named(w.GiftPicture))];
         chest.evolutionCharacter = EvolutionTemplate(runtime);
         chest.cofreHold = closed;
         chest.cofreOpen = open;

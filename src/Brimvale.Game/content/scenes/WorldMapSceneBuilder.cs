@@ -5,6 +5,7 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -35,7 +36,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
 
     public int WorldIndex => 2 - mapNumber;
 
-    public int BuildIndex => WorldIndex + 3;
+    public int BuildIndex => SceneIndex.Map(WorldIndex);
 
     /// <summary>Where worksheet <paramref name="i"/> sits on the map: rows of five that turn at each end.</summary>
     public static Vector2 NodePosition(int i)
@@ -53,7 +54,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
     {
         int world = WorldIndex;
         Theme theme = Themes[world];
-        int count = SystemControllerContent.KeysPersonalCount[world];
+        int count = GameWorlds.Of(world).Size;
         float height = MapHeight(count);
 
         SceneObject canvas = SceneParts.CanvasWith(runtime, theme.Background);
@@ -141,7 +142,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         Text title = UiKit.Label(plate.Object, "Title", "", new Vector2(0, 2), new Vector2(520, 64), 36, theme.Ink, bold: true);
         title.PointerTarget = false;
         int shown = 3 - world;
-        string worldName = WorksheetCatalog.WorldNames[world];
+        string worldName = GameWorlds.Of(world).Name;
         UiKit.Translate(title, $"MUNDO {shown} · {worldName}", $"MÓN {shown} · {worldName}", $"WORLD {shown} · {worldName}", $"MONDE {shown} · {worldName}");
     }
 
