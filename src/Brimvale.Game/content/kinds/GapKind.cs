@@ -74,6 +74,11 @@ public sealed class GapKind : ExerciseKind<GapSection>
             return $"cells {overlap.A} and {overlap.B} overlap";
         if (layout.Cells.Concat(layout.Pads).Any(r => !r.OnCanvas))
             return "the page or a pad does not fit on the screen";
+        for (int k = 0; k < layout.Gaps.Count; k++)
+        {
+            if (layout.Pads[k].Overlaps(layout.Gaps[k]))
+                return $"the pad of gap {k} would cover the gap it opens for";
+        }
         return null;
     }
 

@@ -93,7 +93,16 @@ public sealed class GapLayout
         float above = gap.Centre.Y + gap.Size.Y / 2 + 14 + PadSize.Y / 2;
         float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
         float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
-        float y = below >= bottom ? below : Math.Min(above, top);
-        return new PageRect(new Vector2(x, y), PadSize);
+        if (below >= bottom)
+            return new PageRect(new Vector2(x, below), PadSize);
+        if (above <= top)
+            return new PageRect(new Vector2(x, above), PadSize);
+        // A middle row of a full page: the pad goes lower, between the counter and the check button.
+        return new PageRect(new Vector2(Math.Clamp(x, LowPadLeft, LowPadRight), Math.Max(below, LowestPad)), PadSize);
     }
+
+    /// <summary>The lowest a pad's centre goes, and the span it keeps to there, clear of the bottom bar's buttons.</summary>
+    private const float LowestPad = -162;
+    private const float LowPadLeft = -100;
+    private const float LowPadRight = 220;
 }
