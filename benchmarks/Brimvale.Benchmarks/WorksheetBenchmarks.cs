@@ -31,7 +31,7 @@ public static class WorksheetBenchmarks
         return host;
     }
 
-    private static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
+    internal static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
 
     public static void Load()
     {

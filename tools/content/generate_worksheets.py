@@ -20,6 +20,7 @@ from pathlib import Path
 
 import kind_plan
 import tasks_drag
+import tasks_tap
 
 OUT = Path(__file__).resolve().parents[2] / "src" / "Brimvale.Game" / "content" / "worksheets"
 
@@ -1130,6 +1131,7 @@ def other_kind_sheet(kind, page, reward):
 # The kind modules register themselves here; a planned kind with no table yet stays selection.
 KIND_TASKS = {}
 KIND_TASKS.update(tasks_drag.KIND_TASKS)
+KIND_TASKS.update(tasks_tap.TAP_TASKS)
 
 
 class Composer:

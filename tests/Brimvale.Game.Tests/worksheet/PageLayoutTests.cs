@@ -6,6 +6,10 @@ using Brimvale.Game.Exercises.Lines;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Exercises.Colouring;
+using Brimvale.Game.Exercises.Counting;
+using Brimvale.Game.Exercises.Differences;
+using Brimvale.Game.Exercises.Series;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -31,15 +35,7 @@ public class PageLayoutTests
         foreach (var (template, name) in pages)
         {
             SceneObject page = w.Runtime.Instantiate(template, canvas);
-            // What a finger presses: picture cards, drag items, boxes and supplies, gaps, nodes.
-            var cards = page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>()
-                .SelectMany(g => g.btns).Select(b => b.Object)
-                .Concat(page.GetComponentsInChildren<DragObject>().Select(c => c.Object))
-                .Concat(page.GetComponentsInChildren<ContainerDrag>().Select(c => c.Object))
-                .Concat(page.GetComponentsInChildren<GenerateDrag>().Select(c => c.Object))
-                .Concat(page.GetComponentsInChildren<GapNumber>().Select(c => c.Object))
-                .Concat(page.GetComponentsInChildren<GestorUnionLine>().Select(c => c.Object))
-                .Select(Bounds).ToList();
+            var cards = TapTargets(page).Select(Bounds).ToList();
             Assert.NotEmpty(cards);
             for (int a = 0; a < cards.Count; a++)
             {
@@ -56,6 +52,23 @@ public class PageLayoutTests
             w.Host.Step();
         }
     }
+
+    /// <summary>
+    /// What a child taps or drags on a page, of every kind: cards, blanks, counted elements and arrows, shapes and
+    /// swatches, difference areas, drag items, boxes and supplies, gaps, nodes.
+    /// </summary>
+    private static IEnumerable<SceneObject> TapTargets(SceneObject page) =>
+        page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>().SelectMany(g => g.btns).Select(b => b.Object)
+            .Concat(page.GetComponentsInChildren<SerieController>().Select(s => s.Object))
+            .Concat(page.GetComponentsInChildren<CountController>().SelectMany(c => c.Object.Children.Append(c.controlAlternativo!)).OfType<SceneObject>())
+            .Concat(page.GetComponentsInChildren<DrawElement>().Select(e => e.Object))
+            .Concat(page.GetComponentsInChildren<DrawController>().SelectMany(p => p.Object.Children))
+            .Concat(page.GetComponentsInChildren<DiferrenceControl>().SelectMany(d => d.Object.Children))
+            .Concat(page.GetComponentsInChildren<DragObject>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<ContainerDrag>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GenerateDrag>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GapNumber>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GestorUnionLine>().Select(c => c.Object));
 
     [Fact]
     public void A_page_that_cannot_be_built_names_its_file_and_worksheet()

@@ -68,6 +68,11 @@ public class WholeRoadTests
 
     private static void Answer(List<string> script, WorksheetData sheet, bool right, bool onlyFirstGroup)
     {
+        if (TapScripts.Clicks(sheet, right, onlyFirstGroup) is { } clicks)
+        {
+            script.AddRange(clicks);
+            return;
+        }
         if (sheet.Kind != TipoFicha.Selecciona)
         {
             script.AddRange(ScriptAnswers.Steps(sheet, right));

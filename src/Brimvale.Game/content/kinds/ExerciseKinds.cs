@@ -15,10 +15,10 @@ public static class ExerciseKinds
         new SelectionKind(),
         new JoinKind(),
         new DragKind(),
-        // Serie
-        // Colors
-        // Diferrence
-        // Count
+        new SerieKind(),
+        new ColorsKind(),
+        new DiferrenceKind(),
+        new CountKind(),
     ];
 
     private static readonly Dictionary<TipoFicha, ExerciseKind> ByKind = Table.ToDictionary(k => k.Kind);
