@@ -136,7 +136,10 @@ public sealed class DragSolver : IKindSolver
             for (int k = 0; k < values.Count; k++)
             {
                 int s = section.Supplies.ToList().FindIndex(x => x.Value == values[k]);
-                play.Drag(PagePlay.CentreOf(play.Part($"Supply{s}")), Spot(box, k, values.Count));
+                SceneObject supply = play.Part($"Supply{s}");
+                // A copy dropped back over a supply hides it: move that copy away first.
+                Uncover(play, supply);
+                play.Drag(PageSpots.Reach(supply) ?? PagePlay.CentreOf(supply), Spot(box, k, values.Count));
             }
             return;
         }
@@ -180,7 +183,8 @@ public sealed class DragSolver : IKindSolver
         return corner + new Vector2((k % cols + 0.5f) * cell.X, size.Y - (k / cols + 0.5f) * cell.Y);
     }
 
-    /// <summary>A free place outside the boxes, clear of every item, so that nothing dropped there hides another.</summary>
+    /// <summary>A free place outside the boxes, clear of every item and supply, so that nothing dropped there hides another.</summary>
     private static Vector2 Away(PagePlay play) =>
-        PageSpots.Away(play.Page, o => o.GetComponent<ContainerDrag>() is not null || o.GetComponent<DragObject>() is not null);
+        PageSpots.Away(play.Page, o => o.GetComponent<ContainerDrag>() is not null || o.GetComponent<DragObject>() is not null
+            || o.GetComponent<GenerateDrag>() is not null);
 }

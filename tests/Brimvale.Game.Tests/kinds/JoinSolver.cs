@@ -54,7 +54,8 @@ public sealed class JoinSolver : IKindSolver
         JoinSection section = play.Section<JoinSection>();
         bool top = random.Next(2) == 0;
         SceneObject from = Node(play, top, random.Next(top ? section.Top.Count : section.Bottom.Count));
-        bool gentle = Answered.TryGetValue(play, out _);
+        // Joins stay until a check: random ones never take the last open join, so a wrong answer is still possible.
+        bool gentle = Answered.TryGetValue(play, out _) || StillToJoin(play).Count <= 1;
         bool otherSide = !gentle && random.Next(3) != 0;
         bool toTop = otherSide ? !top : top;
         SceneObject to = Node(play, toTop, random.Next(toTop ? section.Top.Count : section.Bottom.Count));
