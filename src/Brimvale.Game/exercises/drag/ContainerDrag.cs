@@ -75,7 +75,8 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
 
     /// <summary>
     /// Lays the box's items out in a grid in order of arrival, so that items dropped on one spot do not
-    /// hide one another and a child can count them. They stay inside the box, so nothing is judged differently.
+    /// hide one another and a child can count them; they shrink to their cell where many share the box. They
+    /// stay inside the box, so nothing is judged differently.
     /// </summary>
     public void Arrange()
     {
@@ -90,7 +91,12 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
         for (int k = 0; k < n; k++)
         {
             int c = k % cols, r = k / cols;
-            valuesDrag[k].Rect.Position = corner + new Vector2((c + 0.5f) * cell.X, size.Y - (r + 0.5f) * cell.Y);
+            DragObject item = valuesDrag[k];
+            item.Rect.Position = corner + new Vector2((c + 0.5f) * cell.X, size.Y - (r + 0.5f) * cell.Y);
+            // Smaller where many share the box, so they stay inside it; back to full size when taken out.
+            Vector2 own = item.Rect.Size;
+            float fit = MathF.Min(1, MathF.Min(cell.X / MathF.Max(1, own.X), cell.Y / MathF.Max(1, own.Y)));
+            item.Rect.LocalScale = new Vector2(fit, fit);
         }
     }
 

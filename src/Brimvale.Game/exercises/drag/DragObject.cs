@@ -75,6 +75,7 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
         Object.DrawOrder = HeldDrawOrder;
         if (containerEnter is not null)
         {
+            Rect.LocalScale = _chosen ? new Vector2(ChosenScale, ChosenScale) : Vector2.One;
             Object.SetParentKeepingPlace(originalParent);
             ContainerDrag left = containerEnter;
             left.ModifyCount(false, this, value);
@@ -134,6 +135,7 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
 
     public void ResetPosition()
     {
+        Rect.LocalScale = Vector2.One;
         Object.SetParentKeepingPlace(originalParent);
         Rect.Position = new Vector2(initPosition.X, initPosition.Y);
         nextContainer = false;
@@ -186,5 +188,7 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
             return;
         _chosen = chosen;
         Rect.LocalScale = chosen ? new Vector2(ChosenScale, ChosenScale) : Vector2.One;
+        if (!chosen && !centerElement && containerEnter is { } box)
+            box.Arrange();
     }
 }
