@@ -58,6 +58,16 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void A_copy_of_a_template_keeps_its_draw_order()
+    {
+        using var w = new TestWorld();
+        var template = w.Runtime.CreateTemplate("Popup");
+        template.DrawOrder = 7;
+        var copy = w.Runtime.Instantiate(template, null);
+        Assert.Equal(7, copy.DrawOrder);
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_place_on_screen_even_from_a_stretched_element()
     {
         using var w = new TestWorld();
