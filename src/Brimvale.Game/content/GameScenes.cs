@@ -21,6 +21,7 @@ public static class GameScenes
             new WorksheetSceneBuilder(worksheets),
             new ForwardSceneBuilder(),
             new GoodbyeSceneBuilder(),
+            new AlreadyOpenSceneBuilder(),
         };
     }
 }
