@@ -44,6 +44,13 @@ public class SpokenTextTests
     [InlineData(0, "Cuesta 5 €", "Cuesta 5 euros")]
     [InlineData(2, "1€ coin", "1 euro coin")]
     [InlineData(2, "50 %", "50 percent")]
+    [InlineData(2, "Put in coins that make €1.40", "Put in coins that make one euro 40")]
+    [InlineData(0, "Pon monedas que sumen 2,05 €", "Pon monedas que sumen 2 euros con 5 céntimos")]
+    [InlineData(1, "Posa 1,50 €", "Posa un euro amb 50 cèntims")]
+    [InlineData(3, "Mets 3,00 €", "Mets 3 euros")]
+    [InlineData(2, "A €5 note", "A 5 euros note")]
+    [InlineData(0, "¿Cuántas decenas (D) y unidades (U)?", "¿Cuántas decenas y unidades?")]
+    [InlineData(1, "Passa els litres a mil·lilitres", "Passa els litres a mil·lilitres")]
     [InlineData(0, "¡Hola, Ana!\nTe damos la bienvenida.\nAhora eliges", "¡Hola, Ana! Te damos la bienvenida. Ahora eliges")]
     [InlineData(2, "Two lines\nwithout a stop", "Two lines. without a stop")]
     [InlineData(2, "a <b> [c] {d} #e *f* _g_ /h", "a b c d e f g h")]
@@ -64,7 +71,7 @@ public class SpokenTextTests
             {
                 string written = sheet.SpokenTitle is { Count: 4 } spokenTitle ? spokenTitle[language] : sheet.Title[language];
                 string spoken = SpokenText.For(language, written);
-                if (spoken.Length == 0 || Regex.IsMatch(spoken, @"[^\p{L}\p{N} ¿¡?!.,;:'’\-]|\d:\d"))
+                if (spoken.Length == 0 || Regex.IsMatch(spoken, @"[^\p{L}\p{N} ¿¡?!.,;:'’·\-]|\d:\d|\d[.,]\d"))
                     bad.Add($"{language}: {written} -> {spoken}");
             }
         Assert.True(bad.Count == 0, string.Join("\n", bad));
