@@ -44,4 +44,45 @@ public class SpeechServiceTests
             File.Delete(blocker);
         }
     }
+
+    private static string Make(SpeechService speech, string text)
+    {
+        SpeechClip clip = speech.Request("en-gb", text);
+        var clock = Stopwatch.StartNew();
+        while (!clip.IsDone && clock.Elapsed.TotalSeconds < 15)
+            Thread.Sleep(5);
+        return clip.File!;
+    }
+
+    [Fact]
+    public void Past_its_limit_the_cache_lets_go_of_the_clips_used_longest_ago()
+    {
+        string folder = Directory.CreateTempSubdirectory("brimvale-voice-").FullName;
+        try
+        {
+            const string First = "The first sentence of all, read aloud a little slowly.";
+            string first, second;
+            using (var unlimited = new SpeechService(SpeechService.DefaultProgram, folder, new DebugLog(), () => { }))
+            {
+                first = Make(unlimited, First);
+                second = Make(unlimited, "A second sentence, which is also read aloud.");
+            }
+            File.SetLastWriteTimeUtc(first, DateTime.UtcNow.AddMinutes(-10));
+            File.SetLastWriteTimeUtc(second, DateTime.UtcNow.AddMinutes(-5));
+            long limit = new FileInfo(first).Length + new FileInfo(second).Length + 1000;
+
+            using var speech = new SpeechService(SpeechService.DefaultProgram, folder, new DebugLog(), () => { }) { CacheLimitBytes = limit };
+            // Using the first again makes it the newer of the two.
+            Assert.True(speech.Request("en-gb", First).FromCache);
+            string third = Make(speech, "A third one.");
+
+            Assert.True(File.Exists(third));
+            Assert.True(File.Exists(first), $"limit {limit}, left: {string.Join(", ", Directory.GetFiles(folder, "*.wav").Select(f => new FileInfo(f).Length))}");
+            Assert.False(File.Exists(second));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

@@ -22,6 +22,9 @@ public sealed partial class SpeechService : IDisposable
     public const int WordsPerMinute = 150;
 
     private const int MaxTextLength = 600;
+
+    /// <summary>The cache's size limit: past it the clips used longest ago go.</summary>
+    public long CacheLimitBytes { get; init; } = 64L * 1024 * 1024;
     private static readonly TimeSpan SynthesisLimit = TimeSpan.FromSeconds(15);
     private readonly object _ownersLock = new();
     private readonly ConcurrentDictionary<string, SpeechClip> _pending = new(StringComparer.Ordinal);
@@ -97,6 +100,7 @@ public sealed partial class SpeechService : IDisposable
         var file = Path.Combine(CacheFolder, key + ".wav");
         if (File.Exists(file))
         {
+            Touch(file);
             clip.FromCache = true;
             clip.Complete(file);
             if (owner != null) RecordOwner(key, owner);
@@ -211,6 +215,7 @@ public sealed partial class SpeechService : IDisposable
                 throw new InvalidOperationException($"exit code {process.ExitCode} {errors.Result.Trim()}");
             File.Move(temp, file, overwrite: true);
             if (owner != null) RecordOwner(clip.Key, owner);
+            Trim(file);
             Interlocked.Increment(ref _synthesised);
             clip.Complete(file);
         }
@@ -227,6 +232,40 @@ public sealed partial class SpeechService : IDisposable
                 if (File.Exists(temp)) File.Delete(temp);
             }
             catch (IOException)
+            {
+            }
+        }
+    }
+
+    // The write time marks when a clip was last used, so trimming keeps the ones in use.
+    private static void Touch(string file)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Keeps the cache under its limit; the clip just made stays.</summary>
+    private void Trim(string keep)
+    {
+        var clips = new DirectoryInfo(CacheFolder).GetFiles("*.wav");
+        long total = clips.Sum(f => f.Length);
+        if (total <= CacheLimitBytes) return;
+        foreach (var old in clips.Where(f => f.FullName != keep).OrderBy(f => f.LastWriteTimeUtc))
+        {
+            if (total <= CacheLimitBytes) break;
+            // The length is read first: a deleted file has none.
+            long length = old.Length;
+            try
+            {
+                old.Delete();
+                total -= length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
         }
