@@ -5,6 +5,7 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
+using Brimvale.Game.Core;
 
 return Entry.Run(args);
 
@@ -33,6 +34,7 @@ namespace Brimvale.Desktop
             if (cl.BenchPlain is int plain) return PlainLoop.Run(plain, cl.Frames ?? 600, cl.BenchStartup);
 
             var settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out var dataDir);
+            if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -47,6 +49,12 @@ namespace Brimvale.Desktop
                 }
             }
 
+            if (!cl.Headless && DisplayCheck.Problem() is { } noWindow)
+            {
+                Console.Error.WriteLine($"Brimvale: {noWindow}");
+                return 1;
+            }
+
             IEnumerable<ISceneBuilder> scenes = cl.BenchScene is int n ? new[] { new ElementFieldSceneBuilder(n) } : GameScenes.All();
             var audio = cl.Headless ? null : new RaylibAudio();
             var options = new HostOptions
@@ -55,7 +63,7 @@ namespace Brimvale.Desktop
                 Settings = settings,
                 Scenes = scenes,
                 Audio = audio,
-                Platform = cl.Headless ? null : new DesktopPlatform(),
+                Platform = cl.Headless ? new PlatformServices { SystemLanguage = SystemLocale.Language() } : new DesktopPlatform { SystemLanguage = SystemLocale.Language() },
             };
             try
             {
@@ -139,6 +147,35 @@ namespace Brimvale.Desktop
                 Console.Error.WriteLine($"Brimvale: {file}: {e.Message}");
                 return 1;
             }
+        }
+
+        /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation.</summary>
+        internal static int ResetPassword(DataFolder folder, string slot, TextReader input, TextWriter output)
+        {
+            var reset = new PasswordReset(folder, slot);
+            if (reset.Check(out var problem) is not { } user)
+            {
+                Console.Error.WriteLine($"Brimvale: {problem} in {folder.Root}");
+                return 1;
+            }
+            output.Write($"This clears the password of {user} (slot {slot}); all progress is kept. Type {PasswordReset.Confirmation} to go on: ");
+            output.Flush();
+            if (!string.Equals(input.ReadLine()?.Trim(), PasswordReset.Confirmation, StringComparison.OrdinalIgnoreCase))
+            {
+                output.WriteLine("Nothing changed.");
+                return 1;
+            }
+            try
+            {
+                reset.Clear();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Brimvale: the profiles in {folder.Root} cannot be written: {e.Message}");
+                return 1;
+            }
+            output.WriteLine($"The password of {user} is cleared; the profile opens without one now.");
+            return 0;
         }
 
         /// <summary>The debug log goes to standard error, including what was reported while the host was set up.</summary>

@@ -33,8 +33,7 @@ public static class SceneParts
     public static string PlayerName(Runtime runtime)
     {
         string name = runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>()?.GetUser() ?? "";
-        var letters = new System.Globalization.StringInfo(name);
-        return letters.LengthInTextElements > 10 ? letters.SubstringByTextElements(0, 10) : name;
+        return ShownName.Of(name);
     }
 
     public static IOFile? System(Runtime runtime) => runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
