@@ -63,8 +63,9 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -275), new Vector2(170, 84));
         Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 2), new Vector2(150, 70), 40, Palette.Ink, bold: true);
 
-        Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(540, -262), ButtonStyle.Green, leavesScene: false, size: 156);
-        check.Object.Rect.SizeDelta = new Vector2(200, 156);
+        // Low in the corner, so the page above it can use the whole width.
+        Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(548, -282), ButtonStyle.Green, leavesScene: false, size: 140);
+        check.Object.Rect.SizeDelta = new Vector2(184, 140);
 
         UiKit.Label(canvas, IOFile.InfoName, "", new Vector2(0, -300), new Vector2(600, 50), 28);
 
