@@ -26,7 +26,7 @@ public sealed class SelectionLayout
         Lines = lines;
     }
 
-    /// <summary>The size of every picture card (and the height of a prompt card, which is square).</summary>
+    /// <summary>The size of every card, the prompt cards included.</summary>
     public Vector2 Card { get; }
 
     public IReadOnlyList<Line> Lines { get; }
@@ -91,10 +91,10 @@ public sealed class SelectionLayout
     /// </summary>
     private static Line Row(int group, int first, int n, bool prompt, int perLine, Vector2 card, float y, bool withPrompt)
     {
-        float promptPart = prompt ? (1 + PromptGap) * card.Y : 0;
+        float promptPart = prompt ? card.X + PromptGap * card.Y : 0;
         float left = -(promptPart + ItemsWidth(perLine, card)) / 2;
         var items = new Vector2(left + promptPart + ItemsWidth(perLine, card) / 2, y);
-        Vector2? promptAt = prompt && withPrompt ? new Vector2(left + card.Y / 2, y) : null;
+        Vector2? promptAt = prompt && withPrompt ? new Vector2(left + card.X / 2, y) : null;
         return new Line(group, first, n, items, promptAt);
     }
 
@@ -107,17 +107,18 @@ public sealed class SelectionLayout
     /// <summary>The card for a row of <paramref name="items"/> at most <paramref name="height"/> tall in <paramref name="width"/>.</summary>
     private static Vector2 CardFor(int items, bool prompt, float height, float width)
     {
-        float fixedWidth = (items - 1) * Gap * height + (prompt ? (1 + PromptGap) * height : 0);
-        float cardWidth = (width - fixedWidth) / items;
+        int cards = items + (prompt ? 1 : 0);
+        float gaps = (items - 1) * Gap + (prompt ? PromptGap : 0);
+        float cardWidth = (width - gaps * height) / cards;
         if (cardWidth < height)
         {
             // Too many for the width: square cards as big as the width allows.
-            float side = width / (items + (items - 1) * Gap + (prompt ? 1 + PromptGap : 0));
+            float side = width / (cards + gaps);
             return new Vector2(side, side);
         }
         return new Vector2(MathF.Min(cardWidth, MaxAspect * height), height);
     }
 
     private static float LineWidth(int items, bool prompt, Vector2 card) =>
-        ItemsWidth(items, card) + (prompt ? (1 + PromptGap) * card.Y : 0);
+        ItemsWidth(items, card) + (prompt ? card.X + PromptGap * card.Y : 0);
 }

@@ -55,10 +55,9 @@ public sealed class SelectionPageBuilder : IPageBuilder
         {
             if (line.PromptCentre is Vector2 promptAt && group.Prompt is { } prompt)
             {
-                var square = new Vector2(card.Y, card.Y);
-                SceneObject box = UiKit.PanelBox(row, "Prompt", promptAt, square, UiKit.Panel).Object;
+                SceneObject box = UiKit.PanelBox(row, "Prompt", promptAt, card, UiKit.Panel).Object;
                 box.GetComponent<Image>()!.PointerTarget = false;
-                Face(box, prompt.Picture, prompt.Copies, prompt.Text, 1, square, mark: false, lengths: false);
+                Face(box, prompt.Picture, prompt.Copies, prompt.Text, 1, card, mark: false, lengths: false);
             }
             float x = line.ItemsCentre.X - layout.ItemsWidth(line) / 2 + card.X / 2;
             for (int i = line.FirstItem; i < line.FirstItem + line.ItemCount; i++, x += card.X + gap)
