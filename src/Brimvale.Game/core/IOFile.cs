@@ -58,6 +58,9 @@ public partial class IOFile : Component
     private int fichaSelection = -1;
     private int worldSelection = -1;
 
+    /// <summary>What the hall has celebrated for the connected profile; it lives as long as the controller.</summary>
+    public readonly HallCelebrations hallCelebrations = new();
+
     // ---------------------------------------------------------------- controller, fades, selections
 
     protected override void Created()

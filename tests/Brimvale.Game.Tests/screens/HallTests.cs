@@ -145,4 +145,51 @@ public class HallTests
         w.Click("worldA", 3.5f);
         Assert.Equal(3, w.Scene);
     }
+
+    [Fact]
+    public void Each_door_shows_its_progress_and_a_finished_world_its_badge()
+    {
+        (int, int, int)[] records = [.. ScreenWorld.Solved(0), (1, 0, 1), (1, 1, 2), (1, 2, -3), (2, 0, -1)];
+        using var w = HallOf("1*0", records);
+        w.Connect("Slot1");
+
+        Assert.Equal("65/65", w.TextOf("Plate0/Progress/Label"));
+        Assert.Equal("2/80", w.TextOf("Plate1/Progress/Label"));
+        Assert.Equal("0/125", w.TextOf("Plate2/Progress/Label"));
+        Assert.Equal(2 / 80f, w.Get("Plate1/Progress/Fill").Rect.AnchorMax.X, 4);
+        Assert.True(w.Shown("worldA/Badge"));
+        Assert.False(w.Shown("worldB/Badge"));
+        Assert.False(w.Shown("worldC/Badge"));
+        // A world finished before this visit is not celebrated again.
+        Assert.Null(w.Runtime.FindComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
+    }
+
+    [Fact]
+    public void A_world_finished_during_the_visit_is_celebrated_once_back_in_the_hall()
+    {
+        var records = ScreenWorld.Solved(1)[..^1];
+        using var w = HallOf("1*0", records);
+        w.Connect("Slot1");
+        Assert.False(w.Shown("worldB/Badge"));
+
+        w.Click("worldB", 3);
+        w.System.UpdateFicha(1, 79, 0, 1);
+        w.Host.RunSeconds(0.5f);
+        w.Click("back");
+        w.Host.RunUntil(() => w.Scene == 2, 5);
+        w.Host.Step(2);
+        Assert.True(w.Shown("worldB/Star0"));
+        Assert.NotNull(w.Get("worldB").GetComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
+        Assert.True(w.Shown("worldB/Badge"));
+        Assert.Equal("80/80", w.TextOf("Plate1/Progress/Label"));
+        w.Host.RunSeconds(2);
+        Assert.Null(w.Runtime.FindComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
+        Assert.False(w.Shown("worldB/Star0"));
+
+        w.Click("worldB", 3);
+        w.Click("back", 3);
+        Assert.Equal(2, w.Scene);
+        Assert.Null(w.Runtime.FindComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
+        Assert.True(w.Shown("worldB/Badge"));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;

@@ -40,6 +40,8 @@ public sealed class HallSceneBuilder : ISceneBuilder
 
         var glows = new Image?[3];
         var arrows = new Image[3];
+        var bars = new ProgressBar[3];
+        var badges = new SceneObject[3];
         foreach ((int world, string command, float x) in Doors)
         {
             Image glow = UiKit.Picture(hallRoot, "Glow" + world, "hall/door_glow", new Vector2(x, 40), new Vector2(300, 400));
@@ -60,22 +62,31 @@ public sealed class HallSceneBuilder : ISceneBuilder
             bob.velY = 0.8f;
             arrows[world] = arrow;
 
-            Image plate = UiKit.PanelBox(hallRoot, "Plate" + world, new Vector2(x, -146), new Vector2(260, 82), "ui/panel_dark");
+            Image plate = UiKit.PanelBox(hallRoot, "Plate" + world, new Vector2(x, -156), new Vector2(260, 104), "ui/panel_dark");
             plate.Color = Palette.WorldAccent[world];
             plate.PointerTarget = false;
-            Text caption = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 0), new Vector2(240, 74), 26, Palette.LightText, bold: true);
+            Text caption = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 16), new Vector2(240, 66), 24, Palette.LightText, bold: true);
             caption.Outline = true;
             caption.PointerTarget = false;
             int shown = 3 - world;
             string worldName = WorksheetCatalog.WorldNames[world];
             UiKit.Translate(caption, $"MUNDO {shown}\n{worldName}", $"MÓN {shown}\n{worldName}", $"WORLD {shown}\n{worldName}", $"MONDE {shown}\n{worldName}");
+
+            // How far the child is in this world; a finished world wears a badge on its door.
+            bars[world] = UiKit.Progress(plate.Object, "Progress", new Vector2(0, -30), new Vector2(220, 30), Palette.Gold, 20);
+            Image badge = UiKit.Picture(door.Object, "Badge", "ui/star", new Vector2(78, 124), new Vector2(88, 88));
+            badge.PointerTarget = false;
+            badge.Object.SetActive(false);
+            badges[world] = badge.Object;
         }
         menu.shinningDoor = [.. glows];
+        menu.progress = [.. bars];
+        menu.badges = [.. badges];
         menu.arrowDoor = [.. arrows];
 
         for (int id = 0; id < SystemControllerContent.CharacterCount; id++)
         {
-            Image character = UiKit.Picture(hallRoot, "Character" + id, $"characters/char{id}_lv0", new Vector2(-475 + id * 190, -262), new Vector2(150, 150));
+            Image character = UiKit.Picture(hallRoot, "Character" + id, $"characters/char{id}_lv0", new Vector2(-475 + id * 190, -282), new Vector2(140, 140));
             character.PointerTarget = false;
             menu.personajes.Add(character);
         }
