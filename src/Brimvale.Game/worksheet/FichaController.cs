@@ -2,6 +2,7 @@ using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Worksheet;
 
@@ -50,6 +51,9 @@ public sealed class FichaController : Component
     public int valueExtra;
     public int fichaExtraSelection;
 
+    /// <summary>The small bar under the counter: how much of the world is solved.</summary>
+    public ProgressBar? progressWorld;
+
     private bool _nextPending;
 
     /// <summary>Bonus period by world index: after every this-many worksheets a bonus one follows.</summary>
@@ -89,13 +93,15 @@ public sealed class FichaController : Component
         if (extra)
         {
             monedas = 0;
-            SetCounter("???");
+            SetCounter(system.GetLanguageSelection("Bonus", "Bonus", "Bonus", "Bonus"));
+            progressWorld?.Object.SetActive(false);
             intentos = 0;
         }
         else
         {
             monedas = RegularReward;
             SetCounter((idFicha + 1) + "/" + system.WorldCount(idWorld));
+            progressWorld?.Show(system.WorldComplete(idWorld), system.WorldCount(idWorld));
             intentos = system.GetIntentosFicha(idFicha, idWorld);
         }
         ShowCharacter();

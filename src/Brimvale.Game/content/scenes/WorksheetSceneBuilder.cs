@@ -60,8 +60,10 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         Image frame = UiKit.PanelBox(canvas, "CharacterFrame", new Vector2(-560, -275), new Vector2(132, 132));
         Image icon = UiKit.Picture(frame.Object, "Character", "characters/icon0_lv0", Vector2.Zero, new Vector2(112, 112));
         icon.PointerTarget = false;
-        Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -275), new Vector2(170, 84));
-        Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 2), new Vector2(150, 70), 40, Palette.Ink, bold: true);
+        Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -280), new Vector2(170, 104));
+        Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 14), new Vector2(150, 56), 36, Palette.Ink, bold: true);
+        ProgressBar progress = UiKit.Progress(counterBox.Object, "Progress", new Vector2(0, -28), new Vector2(136, 22), Palette.WorldAccent[1], 12);
+        progress.label!.Object.SetActive(false);
 
         // Low in the corner, so the page above it can use the whole width.
         Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(548, -282), ButtonStyle.Green, leavesScene: false, size: 140);
@@ -82,6 +84,7 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
         controller.personaje = icon;
         controller.bck = background;
         controller.fichaActual = counter;
+        controller.progressWorld = progress;
         controller.fichaExerciseA = pages.Worlds[0];
         controller.fichaExerciseB = pages.Worlds[1];
         controller.fichaExerciseC = pages.Worlds[2];
