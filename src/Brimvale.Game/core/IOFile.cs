@@ -61,6 +61,9 @@ public partial class IOFile : Component
     /// <summary>What the hall has celebrated for the connected profile; it lives as long as the controller.</summary>
     public readonly HallCelebrations hallCelebrations = new();
 
+    /// <summary>Whether the child has scrolled a world map in this run; until then the maps show that they scroll.</summary>
+    public bool mapScrolled;
+
     // ---------------------------------------------------------------- controller, fades, selections
 
     protected override void Created()

@@ -74,7 +74,7 @@ public sealed class HallSceneBuilder : ISceneBuilder
 
             // How far the child is in this world; a finished world wears a badge on its door.
             bars[world] = UiKit.Progress(plate.Object, "Progress", new Vector2(0, -30), new Vector2(220, 30), Palette.Gold, 20);
-            Image badge = UiKit.Picture(door.Object, "Badge", "ui/star", new Vector2(78, 124), new Vector2(88, 88));
+            Image badge = UiKit.Picture(door.Object, "Badge", "ui/star", new Vector2(72, 96), new Vector2(80, 80));
             badge.PointerTarget = false;
             badge.Object.SetActive(false);
             badges[world] = badge.Object;
