@@ -1,6 +1,5 @@
 using Brimvale.Desktop;
 using Brimvale.Desktop.Backend;
-using Brimvale.Desktop.Bench;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
@@ -31,8 +30,6 @@ namespace Brimvale.Desktop
                 Console.WriteLine(CommandLine.HelpText);
                 return 0;
             }
-            if (cl.BenchPlain is int plain) return PlainLoop.Run(plain, cl.Frames ?? 600, cl.BenchStartup);
-
             var settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out var dataDir);
             if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
             Script? script = null;
@@ -55,13 +52,12 @@ namespace Brimvale.Desktop
                 return 1;
             }
 
-            IEnumerable<ISceneBuilder> scenes = cl.BenchScene is int n ? new[] { new ElementFieldSceneBuilder(n) } : GameScenes.All();
             var audio = cl.Headless ? null : new RaylibAudio();
             var options = new HostOptions
             {
                 DataFolder = dataDir,
                 Settings = settings,
-                Scenes = scenes,
+                Scenes = GameScenes.All(),
                 Audio = audio,
                 Platform = cl.Headless ? new PlatformServices { SystemLanguage = SystemLocale.Language() } : new DesktopPlatform { SystemLanguage = SystemLocale.Language() },
             };
@@ -101,12 +97,6 @@ namespace Brimvale.Desktop
             };
             host.Start();
 
-            if (cl.BenchScene != null)
-            {
-                host.Unthrottled = true;
-                PlainLoop.Measure(cl.Frames ?? 600, host.Step);
-                return 0;
-            }
             if (cl.BenchStartup)
             {
                 host.Step();

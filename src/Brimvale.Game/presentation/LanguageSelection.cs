@@ -21,7 +21,7 @@ public sealed class LanguageSelection : Component
 
     public void InitLanguage()
     {
-        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        systemFile = IOFile.In(Runtime);
         // The very first run follows the operating system's language, and keeps it as the choice from then on.
         if (!Runtime.Preferences.HasKey(PreferenceKey))
             Runtime.Preferences.SetInt(PreferenceKey, Languages.FromSystem(Runtime.Platform.SystemLanguage));

@@ -23,13 +23,13 @@ public class PageLayoutTests
         SceneObject canvas = w.Runtime.Find("Canvas")!;
         var title = Bounds(w.Runtime.Find("TitlePanel")!);
         var check = Bounds(w.Runtime.Find("check")!);
-        WorksheetTemplates templates = PlayWorld.Templates(w.Runtime);
+        WorksheetTemplates templates = w.Templates;
         var pages = Enumerable.Range(0, 3).SelectMany(world => templates.Worlds[world].Select((t, i) => (t, $"world{world}.json, worksheet {i}")))
             .Concat(templates.Bonus.Select((t, i) => (t, $"bonus.json, worksheet {i}")));
         foreach (var (template, name) in pages)
         {
             SceneObject page = w.Runtime.Instantiate(template, canvas);
-            var cards = page.GetComponentsInChildren<Brimvale.Game.Exercises.SeleccionControllerExercises>()
+            var cards = page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>()
                 .SelectMany(g => g.btns).Select(b => Bounds(b.Object)).ToList();
             Assert.NotEmpty(cards);
             for (int a = 0; a < cards.Count; a++)
@@ -49,16 +49,16 @@ public class PageLayoutTests
     }
 
     /// <summary>
-    /// Measures every shipped page: cards a small finger can hit and a child can see, every picture and numeral
+    /// Measures every shipped selection page: cards a small finger can hit and a child can see, every picture and numeral
     /// inside its own card, and the page area used rather than left empty.
     /// </summary>
     [Fact]
-    public void Every_page_uses_its_area_with_big_cards_that_hold_their_pictures()
+    public void Every_selection_page_uses_its_area_with_big_cards_that_hold_their_pictures()
     {
         using var w = new PlayWorld();
         w.Open(0, 0);
         SceneObject canvas = w.Runtime.Find("Canvas")!;
-        WorksheetTemplates templates = PlayWorld.Templates(w.Runtime);
+        WorksheetTemplates templates = w.Templates;
         var pages = Enumerable.Range(0, 3).SelectMany(world => templates.Worlds[world].Select((t, i) => (t, $"world{world}.json, worksheet {i}")))
             .Concat(templates.Bonus.Select((t, i) => (t, $"bonus.json, worksheet {i}")));
         Vector2 areaSize = PageLayout.AreaSize;
@@ -66,7 +66,14 @@ public class PageLayoutTests
         foreach (var (template, name) in pages)
         {
             SceneObject page = w.Runtime.Instantiate(template, canvas);
-            var groups = page.GetComponentsInChildren<Brimvale.Game.Exercises.SeleccionControllerExercises>();
+            var groups = page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>();
+            if (groups.Count == 0)
+            {
+                // Pages of other kinds lay themselves out.
+                w.Runtime.Remove(page);
+                w.Host.Step();
+                continue;
+            }
             var boxes = new List<SceneObject>();
             foreach (var group in groups)
             {

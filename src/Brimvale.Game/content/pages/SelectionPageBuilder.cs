@@ -2,7 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
-using Brimvale.Game.Exercises;
+using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Worksheet;
 
@@ -21,16 +21,8 @@ public sealed class SelectionPageBuilder : IPageBuilder
 
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
-        Runtime runtime = context.Runtime;
-        SceneObject page = runtime.CreateTemplate("Ficha");
-        page.Rect.Stretch();
-        CheckResult check = page.AddComponent<CheckResult>();
-        check.tipoFicha = sheet.Kind;
-        check.countTrue = sheet.CountTrue;
-        check.tipoRecompense = sheet.TipoRecompense;
-        check.language = [.. sheet.Title];
-
-        IReadOnlyList<SelectionGroup> groups = sheet.Selecciona!.Groups;
+        SceneObject page = context.NewPage(sheet);
+        IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
         SelectionLayout layout = SelectionLayout.Plan([.. groups.Select(g => (g.Items.Count, g.Prompt is not null))], PageLayout.AreaSize);
         for (int g = 0; g < groups.Count; g++)
             BuildGroup(context, page, $"Group{g}", groups[g], layout, [.. layout.Lines.Where(l => l.Group == g)]);
@@ -57,7 +49,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
             {
                 SceneObject box = UiKit.PanelBox(row, "Prompt", promptAt, card, UiKit.Panel).Object;
                 box.GetComponent<Image>()!.PointerTarget = false;
-                Face(box, prompt.Picture, prompt.Copies, prompt.Text, 1, card, mark: false, lengths: false);
+                Face(box, prompt.Picture, prompt.Copies, prompt.Text, prompt.Texts, 1, card, mark: false, lengths: false);
             }
             float x = line.ItemsCentre.X - layout.ItemsWidth(line) / 2 + card.X / 2;
             for (int i = line.FirstItem; i < line.FirstItem + line.ItemCount; i++, x += card.X + gap)
@@ -88,7 +80,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
                     inset.PointerTarget = false;
                 }
                 string? picture = item.Picture == "card" ? null : item.Picture;
-                Face(face, picture, item.Copies, item.Text, (float)(item.Scale / maxScale), card, widget.imageCheck is not null, lengths);
+                Face(face, picture, item.Copies, item.Text, item.Texts, (float)(item.Scale / maxScale), card, widget.imageCheck is not null, lengths);
 
                 widget.btns.Add(cardImage);
                 if (item.Correct)
@@ -122,8 +114,11 @@ public sealed class SelectionPageBuilder : IPageBuilder
     /// The pictures and numeral of a card of size <paramref name="card"/>, all inside it; in mark mode they leave
     /// the top-right corner to the check-mark.
     /// </summary>
-    private static void Face(SceneObject parent, string? picture, int copies, string? text, float scale, Vector2 card, bool mark, bool lengths)
+    private static void Face(SceneObject parent, string? picture, int copies, string? text, IReadOnlyList<string>? texts, float scale,
+        Vector2 card, bool mark, bool lengths)
     {
+        // A text in four languages is laid out for its longest variant.
+        text ??= texts?.MaxBy(t => t.Length);
         float side = MathF.Min(card.X, card.Y);
         Vector2 offset = mark ? new Vector2(-0.05f, -0.05f) * side : Vector2.Zero;
         Vector2 area = card - new Vector2(side, side) * (mark ? 0.28f : 0.2f);
@@ -165,6 +160,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
             Vector2 box = alone ? new Vector2(card.X * 0.86f, card.Y * 0.7f) : new Vector2(card.X * 0.86f, card.Y * 0.26f);
             Text label = UiKit.Label(parent, "Text", text, at, box, fontSize, Palette.Ink, bold: true);
             label.PointerTarget = false;
+            PageContext.FollowLanguage(label, texts);
         }
     }
 

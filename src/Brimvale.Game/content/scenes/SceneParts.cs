@@ -32,9 +32,7 @@ public static class SceneParts
     /// <summary>The connected profile's name, cut like the slot screen cuts it; empty when none is connected.</summary>
     public static string PlayerName(Runtime runtime)
     {
-        string name = runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>()?.GetUser() ?? "";
+        string name = IOFile.In(runtime)?.GetUser() ?? "";
         return ShownName.Of(name);
     }
-
-    public static IOFile? System(Runtime runtime) => runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
 }
