@@ -21,12 +21,18 @@ public sealed class InfoFicha : Component
     public static IReadOnlyList<string> CorrectTexts { get; } = ["¡CORRECTO!", "¡CORRECTE!", "CORRECT!", "CORRECT!"];
     public static IReadOnlyList<string> WrongTexts { get; } = ["¡INCORRECTO!", "INCORRECTE!", "INCORRECT!", "MAL"];
 
+    /// <summary>Said gently under the verdict when the child may try the page again.</summary>
+    public static IReadOnlyList<string> TryAgainTexts { get; } = ["¡Casi! Inténtalo otra vez", "Gairebé! Torna-ho a provar", "Almost! Try again", "Presque ! Essaie encore"];
+
     public string[] clips = new string[2];
     public Text? info;
     public GroupTransparency? group;
     public Text? coinsTxt;
     public Image? Coins;
     public Sprite[] spriteCoins = new Sprite[6];
+
+    /// <summary>The gentle line under a wrong verdict; hidden unless another try is left.</summary>
+    public Text? tryAgain;
 
 
     protected override void Created()
@@ -78,6 +84,17 @@ public sealed class InfoFicha : Component
         {
             StartRoutine(FinishInfo(HoldSeconds));
         }
+    }
+
+    /// <summary>Adds "Almost! Try again" under the verdict, in the current language.</summary>
+    public void ShowTryAgain()
+    {
+        if (tryAgain is null)
+            return;
+        tryAgain.Object.SetActive(true);
+        SelectLanguage language = tryAgain.Object.GetComponent<SelectLanguage>() ?? tryAgain.Object.AddComponent<SelectLanguage>();
+        language.LoadLanguageValues(TryAgainTexts);
+        language.ChanceTextLanguage();
     }
 
     private void OnAnimationStopped() => StartRoutine(FinishInfo(HoldSeconds));

@@ -82,4 +82,59 @@ public class ResultPanelTests
         Assert.True(w.Panel!.Object.GetComponent<AudioSource>()!.Mute);
         Assert.All(w.Runtime.FindComponents<AudioSource>(), a => Assert.True(a.Mute));
     }
+
+    [Theory]
+    [InlineData(0, "¡Casi! Inténtalo otra vez")]
+    [InlineData(1, "Gairebé! Torna-ho a provar")]
+    [InlineData(2, "Almost! Try again")]
+    [InlineData(3, "Presque ! Essaie encore")]
+    public void A_wrong_answer_with_tries_left_is_told_gently_and_what_was_cleared_shakes_after_the_panel(int language, string gentle)
+    {
+        using var w = new PlayWorld(language: language);
+        w.Open(0, 0);
+        w.Check(right: false);
+        InfoFicha panel = w.Panel!;
+        Assert.True(panel.tryAgain!.Object.ActiveInHierarchy);
+        Assert.Equal(gentle, panel.tryAgain.Content);
+        Assert.Equal(InfoFicha.WrongTexts[language], panel.info!.Content);
+
+        IReadOnlyList<Brimvale.Engine.Scenes.SceneObject> cleared = w.Page.GetComponent<CheckResult>()!.Cleared;
+        Assert.NotEmpty(cleared);
+        var rest = cleared.Select(c => c.Rect.AnchoredPosition).ToList();
+        Assert.All(cleared, c => Assert.NotNull(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
+        // Still while the panel covers the page; then it moves, and comes back to rest.
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(rest, cleared.Select(c => c.Rect.AnchoredPosition));
+        w.WaitForPanels();
+        w.Host.RunSeconds(0.2f);
+        Assert.Contains(cleared, c => c.Rect.AnchoredPosition != rest[cleared.ToList().IndexOf(c)]);
+        w.Host.RunSeconds(1);
+        Assert.Equal(rest, cleared.Select(c => c.Rect.AnchoredPosition));
+        Assert.All(cleared, c => Assert.Null(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
+    }
+
+    [Fact]
+    public void The_last_wrong_try_says_nothing_of_trying_again_and_shows_the_right_answer_for_two_seconds()
+    {
+        using var w = new PlayWorld(language: 2);
+        w.Open(0, 0);
+        w.Check(right: false);
+        w.WaitForPanels();
+        w.Check(right: false);
+        w.WaitForPanels();
+        w.Check(right: false);
+        Assert.False(w.Panel!.tryAgain!.Object.ActiveInHierarchy);
+        Brimvale.Engine.Scenes.SceneObject page = w.Page;
+        int target = page.GetComponent<CheckResult>()!.countTrue;
+
+        Assert.True(w.Host.RunUntil(() => !w.InfoShown, 10));
+        w.Host.Step(2);
+        Assert.Same(page, w.Page);
+        Assert.Equal(target, w.Runtime.CountWithTag(AnswerTags.True));
+        w.Host.RunSeconds(FichaController.AnswerSeconds - 0.3f);
+        Assert.Same(page, w.Page);
+        w.Host.RunSeconds(0.5f);
+        Assert.NotSame(page, w.Page);
+        Assert.Equal(1, w.Controller.idFicha);
+    }
 }

@@ -148,6 +148,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         UiKit.PanelBox(panel, "Box", Vector2.Zero, new Vector2(720, 360));
         Text verdict = UiKit.Label(panel, "Verdict", "", Vector2.Zero, new Vector2(660, 140), 84, Color.Green, bold: true);
         verdict.Outline = true;
+        Text tryAgain = UiKit.Label(panel, "TryAgain", "", new Vector2(0, -96), new Vector2(660, 60), 40, Palette.Ink, bold: true);
+        tryAgain.Object.SetActive(false);
+        info.tryAgain = tryAgain;
 
         SceneObject coins = UiKit.Node(panel, "CoinsRow", new Vector2(0, -80), new Vector2(660, 140));
         coins.SetActive(false);
