@@ -13,7 +13,7 @@ namespace Brimvale.Game.Worksheet;
 /// animation, then it starts a waiting chest, fades out and removes itself. It carries the tag "Info"
 /// while it exists, which holds back the next worksheet.
 /// </summary>
-public sealed class InfoFicha : Component
+public sealed class InfoFicha : Component, ISkippable
 {
     public const float HoldSeconds = 2f;
     public const float FadeStep = 0.1f;
@@ -97,17 +97,46 @@ public sealed class InfoFicha : Component
         language.ChanceTextLanguage();
     }
 
-    private void OnAnimationStopped() => StartRoutine(FinishInfo(HoldSeconds));
+    private void OnAnimationStopped()
+    {
+        if (!_skipped)
+            StartRoutine(FinishInfo(HoldSeconds));
+    }
 
     public IEnumerator<Wait?> FinishInfo(float time)
     {
         yield return Wait.ForSeconds(time);
-        Object.Parent?.GetComponentInChildren<CofreConfig>()?.InitAnimation();
+        OpenChest();
         while (group is not null && group.Alpha > 0)
         {
             group.Alpha -= FadeStep;
             yield return Wait.ForSeconds(FadeStep);
         }
         Runtime.Remove(Object);
+    }
+
+    private bool _skipped;
+    private bool _chestOpened;
+
+    /// <summary>A tap ends the panel at once: the coins land, a waiting chest starts to open, the panel goes.</summary>
+    public void Skip()
+    {
+        if (_skipped)
+            return;
+        _skipped = true;
+        StopAllRoutines();
+        Object.GetComponentInChildren<TimelinePlayer>()?.SkipToEnd();
+        OpenChest();
+        if (group is not null)
+            group.Alpha = 0;
+        Runtime.Remove(Object);
+    }
+
+    private void OpenChest()
+    {
+        if (_chestOpened)
+            return;
+        _chestOpened = true;
+        Object.Parent?.GetComponentInChildren<CofreConfig>()?.InitAnimation();
     }
 }

@@ -144,6 +144,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         panel.AddComponent<GroupTransparency>();
         panel.AddComponent<AudioSource>();
         InfoFicha info = panel.AddComponent<InfoFicha>();
+        panel.AddComponent<TapToSkip>();
 
         UiKit.PanelBox(panel, "Box", Vector2.Zero, new Vector2(720, 360));
         Text verdict = UiKit.Label(panel, "Verdict", "", Vector2.Zero, new Vector2(660, 140), 84, Color.Green, bold: true);
@@ -229,6 +230,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         item.Color = Color.White.WithAlpha(0);
         foreach (Image image in new[] { glow, closed, open, item })
             image.PointerTarget = false;
+        // The chest itself takes a tap, which opens it at once; the rest of the screen stays the page's.
+        closed.PointerTarget = true;
+        root.AddComponent<TapToSkip>();
 
         TimelinePlayer player = root.AddComponent<TimelinePlayer>();
         player.PlayOnCreation = false;
@@ -270,6 +274,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         audio.Clip = EvolveSound;
         audio.PlayOnCreation = true;
         Evolution evolution = root.AddComponent<Evolution>();
+        root.AddComponent<TapToSkip>();
 
         UiKit.Dimmer(root, 0.6f);
         UiKit.PanelBox(root, "Box", new Vector2(0, 0), new Vector2(940, 520));
