@@ -192,4 +192,35 @@ public class HallTests
         Assert.Null(w.Runtime.FindComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
         Assert.True(w.Shown("worldB/Badge"));
     }
+
+    [Fact]
+    public void The_treasures_view_shows_one_place_per_chest_found_or_still_to_find_with_each_world_s_own_gift()
+    {
+        // PRISKARON: its first gift chest (8) and its weapon chest (32) opened; TALLOWEN: chest 18 opened.
+        using var w = HallOf("1*1", (0, 8, 1), (0, 32, 2), (1, 18, 1), (1, 8, -2));
+        w.Connect("Slot1");
+        w.Click("treasures", 0.3f);
+        Assert.True(w.Shown("PanelTreasures"));
+
+        var places = w.Runtime.FindComponents<Brimvale.Game.Screens.Hall.TreasurePlace>();
+        Assert.Equal(8 + 9 + 13, places.Count);
+        Assert.Equal(3, places.Count(p => p.weapon));
+        Assert.Equal("3/30", w.TextOf("PanelTreasures/Count"));
+        foreach (var p in places)
+        {
+            bool found = (p.world, p.ficha) is (0, 8) or (0, 32) or (1, 18);
+            Assert.Equal(found ? Color.White : Brimvale.Game.Screens.Hall.TreasuresView.Missing, p.picture!.Color);
+            string expected = p.weapon ? GameWorlds.WeaponPicture(p.world)! : GameWorlds.Of(p.world).GiftPicture;
+            Assert.Equal(expected, p.picture.Sprite!.Name);
+        }
+        Assert.Equal(3, places.Where(p => !p.weapon).Select(p => p.picture!.Sprite!.Name).Distinct().Count());
+
+        w.Host.Key(Brimvale.Engine.Input.Key.Escape);
+        w.Host.Step();
+        Assert.False(w.Shown("PanelTreasures"));
+        w.Click("treasures", 0.3f);
+        w.Click("PanelTreasures/Close");
+        Assert.False(w.Shown("PanelTreasures"));
+        Assert.Equal(2, w.Scene);
+    }
 }

@@ -35,6 +35,15 @@ public sealed class MenuGestion : Component, IUpdateHall
     public List<ProgressBar> progress = new();
     /// <summary>Each world's badge on its door, by world index; shown once the world is finished.</summary>
     public List<SceneObject> badges = new();
+    /// <summary>The "my treasures" view, copied over the hall when its button is pressed.</summary>
+    public SceneObject? panelTreasures;
+
+    public void OpenTreasures()
+    {
+        SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
+        if (panelTreasures is not null && canvas is not null)
+            Runtime.Instantiate(panelTreasures, canvas).SetActive(true);
+    }
 
     protected override void Created()
     {
