@@ -222,11 +222,14 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
             var chests = Enumerable.Range(0, sheets.Count).Where(i => sheets[i].TipoRecompense != WorksheetData.NoChest).ToList();
             // The weapon first and bigger: it is the world's great treasure.
             chests.Sort((a, b) => (sheets[b].TipoRecompense == WorksheetData.WeaponChest).CompareTo(sheets[a].TipoRecompense == WorksheetData.WeaponChest));
-            float x = -290;
+            // The gifts share what is left of the row, so a world with many chests still fits.
+            int gifts = chests.Count(i => sheets[i].TipoRecompense != WorksheetData.WeaponChest);
+            float giftSide = MathF.Min(66, (730 - (gifts - 1) * 6f) / Math.Max(1, gifts));
+            float x = -330;
             foreach (int ficha in chests)
             {
                 bool weapon = sheets[ficha].TipoRecompense == WorksheetData.WeaponChest;
-                float side = weapon ? 110 : 62;
+                float side = weapon ? 110 : giftSide;
                 x += side / 2;
                 Image slot = UiKit.PanelBox(panel, $"Treasure{world}_{ficha}", new Vector2(x, y), new Vector2(side, side), weapon ? "pictures/card_selected" : UiKit.InputSprite);
                 slot.PointerTarget = false;
