@@ -65,14 +65,15 @@ public sealed class Fading : Component, ISkippable
     }
 
     /// <summary>A tap on the world's title card goes straight to where its fade would end; a plain fade is never skipped.</summary>
-    public void Skip()
+    public bool Skip()
     {
         if (info is null || _done)
-            return;
+            return false;
         StopAllRoutines();
         SetOverlayAlpha(_fadingIn ? 1 : 0);
         SetCaptionAlpha(_fadingIn ? 1 : 0);
         Finish();
+        return true;
     }
 
     private void Finish()

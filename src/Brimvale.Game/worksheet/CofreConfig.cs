@@ -73,14 +73,15 @@ public sealed class CofreConfig : Component, ISkippable
     private bool _recorded;
 
     /// <summary>A tap opens the chest to its end: it records its object and shows an evolution, as a full opening does.</summary>
-    public void Skip()
+    public bool Skip()
     {
         TimelinePlayer? player = Object.GetComponent<TimelinePlayer>();
         if (player is null || player.HasStopped)
-            return;
+            return false;
         if (!player.IsPlaying)
             InitAnimation();
         player.SkipToEnd();
+        return true;
     }
 
     // The worksheet is already saved as solved when the chest appears and a repeat solve brings no chest,

@@ -42,7 +42,13 @@ public sealed class Evolution : Component, ISkippable
     private void OnAnimationStopped() => Runtime.Remove(Object);
 
     /// <summary>A tap ends the panel; the evolution itself was saved when the chest opened.</summary>
-    public void Skip() => Object.GetComponent<TimelinePlayer>()?.SkipToEnd();
+    public bool Skip()
+    {
+        if (Object.GetComponent<TimelinePlayer>() is not { IsPlaying: true } player)
+            return false;
+        player.SkipToEnd();
+        return true;
+    }
 
     private Sprite? At(int i) => i >= 0 && i < character.Count ? character[i] : null;
 }

@@ -119,10 +119,10 @@ public sealed class InfoFicha : Component, ISkippable
     private bool _chestOpened;
 
     /// <summary>A tap ends the panel at once: the coins land, a waiting chest starts to open, the panel goes.</summary>
-    public void Skip()
+    public bool Skip()
     {
         if (_skipped)
-            return;
+            return false;
         _skipped = true;
         StopAllRoutines();
         Object.GetComponentInChildren<TimelinePlayer>()?.SkipToEnd();
@@ -130,6 +130,7 @@ public sealed class InfoFicha : Component, ISkippable
         if (group is not null)
             group.Alpha = 0;
         Runtime.Remove(Object);
+        return true;
     }
 
     private void OpenChest()

@@ -34,6 +34,19 @@ public class SkipTests
     }
 
     [Fact]
+    public void Escape_closes_the_result_panel_as_a_tap_does()
+    {
+        using var w = new PlayWorld();
+        w.Open(0, 0);
+        w.Check(right: false);
+        w.Host.RunSeconds(TapToSkip.MinimumSeconds);
+        w.Host.Key(Brimvale.Engine.Input.Key.Escape);
+        w.Host.Step(2);
+        Assert.False(w.InfoShown);
+        Assert.Equal(0, w.Controller.idFicha);
+    }
+
+    [Fact]
     public void Skipping_the_chest_and_the_evolution_still_records_the_weapon_and_evolves_the_character()
     {
         using var w = new PlayWorld(character: "3*0");
@@ -91,7 +104,7 @@ public class SkipTests
     {
         public int Skips;
 
-        public void Skip() => Skips++;
+        public bool Skip() => ++Skips > 0;
     }
 
     [Fact]
