@@ -212,6 +212,7 @@ public class SlotScreenTests
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(before, w.Registry);
         Assert.Equal("Contraseña invalida", w.InfoText);
+        Assert.Equal("Contraseña invalida", w.TextOf("PanelDelete/Message"));
         Assert.True(w.Shown("PanelDelete"));
         Assert.Equal("", w.Get("PanelDelete/Password").GetComponent<InputField>()!.Value);
 

@@ -173,6 +173,9 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         keyIcon.PointerTarget = false;
         pass.Submitted += _ => gestor.ExecuteDeleteSlot();
         gestor.deletePassInput = pass;
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -64), new Vector2(740, 36), 26, Color.Red, bold: true);
+        message.PointerTarget = false;
+        gestor.deleteMessage = message;
         DialogButtons(panel, -150, gestor, g => g.ExecuteDeleteSlot(), g => g.Back("delete"), ButtonStyle.Red,
             ["Borrar", "Esborrar", "Delete", "Supprimer"]);
         dialog.SetActive(false);

@@ -33,6 +33,8 @@ public sealed class SlotsGestor : Component, IEscapeHandler
     public string[] deleteTitleTexts = [];
     /// <summary>The delete dialog's password field, shown for a protected profile only.</summary>
     public InputField? deletePassInput;
+    /// <summary>The delete dialog's own line for a refused password, since the dialog dims the status text.</summary>
+    public Text? deleteMessage;
     /// <summary>The create dialog's own line for a refused value, since the dialog covers the status text.</summary>
     public Text? createdMessage;
     /// <summary>The tint of a refused field of the create dialog.</summary>
@@ -100,6 +102,8 @@ public sealed class SlotsGestor : Component, IEscapeHandler
             deletePassInput.Value = "";
             deletePassInput.Object.SetActive(slot?.passCheck ?? false);
         }
+        if (deleteMessage is not null)
+            deleteMessage.Content = "";
         panelDelete?.SetActive(true);
         if (deletePassInput is { Object.ActiveInHierarchy: true })
             Runtime.Ui.CurrentSelection = deletePassInput.Object;
@@ -112,6 +116,11 @@ public sealed class SlotsGestor : Component, IEscapeHandler
         systemFile?.DeleteSlot(slotSelection, protectedSlot ? deletePassInput?.Value ?? "" : null);
         if (deletePassInput is not null)
             deletePassInput.Value = "";
+        if (deleteMessage is not null && systemFile?.StatusText() is { } status)
+        {
+            deleteMessage.Content = status.Content;
+            deleteMessage.Color = status.Color;
+        }
     }
 
     public void ShowPassEnter(string slot)
