@@ -194,6 +194,9 @@ public class WorldMapTests
         int world = door == "worldA" ? 0 : 2;
         using var w = MapOf(door, [.. Enumerable.Range(0, solved).Select(i => (world, i, 1))]);
         Assert.True(w.Shown("ScrollHint"));
+        // Unless the map is at its top, a row peeks out under the header.
+        var edge = Bounds(w.Get("HeaderBand")).Min.Y;
+        Assert.True(solved == 124 || Buttons(w).Any(b => Bounds(b).Min.Y < edge && Bounds(b).Max.Y > edge + 20));
         // One of the two ways always moves the map, whatever end it opened at.
         w.Host.Drag(new Vector2(300, 420), new Vector2(300, 200));
         w.Host.Drag(new Vector2(300, 200), new Vector2(300, 420));

@@ -19,9 +19,9 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
 {
     public const int PerRow = 5;
     public const float NodeSize = 104;
-    public const float RowStep = 184;
+    public const float RowStep = 160;
     public const float ColumnStep = 196;
-    public const float FirstRowY = 150;
+    public const float FirstRowY = 110;
     public const float TopMargin = 270;
     public const float TileHeight = 720;
     /// <summary>The height of the header band with the back button, the title and the coins.</summary>

@@ -19,8 +19,11 @@ public sealed class MapGuide : Component
     public const string LockSprite = "ui/mark_lock";
     public const string ArrowSprite = "ui/arrow_down";
 
-    /// <summary>Where on the screen (canvas y) the next worksheet is brought when the map opens.</summary>
-    public const float FocusHeight = 210;
+    /// <summary>
+    /// Where on the screen (canvas y) the next worksheet is brought when the map opens: two rows below the header's
+    /// edge, so the row after them peeks out under the header and shows that the map goes on.
+    /// </summary>
+    public const float FocusHeight = 270;
 
     public WorldController? map;
     public DragScroll? scroll;
