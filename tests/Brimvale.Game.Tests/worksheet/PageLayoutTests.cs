@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Exercises.Drag;
+using Brimvale.Game.Exercises.Gaps;
+using Brimvale.Game.Exercises.Lines;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
@@ -110,14 +113,22 @@ public class PageLayoutTests
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(30)));
     }
 
-    /// <summary>What a child taps on a page, of every kind: cards, blanks, counted elements and arrows, shapes and swatches, difference areas.</summary>
+    /// <summary>
+    /// What a child taps or drags on a page, of every kind: cards, blanks, counted elements and arrows, shapes and
+    /// swatches, difference areas, drag items, boxes and supplies, gaps, nodes.
+    /// </summary>
     private static IEnumerable<SceneObject> TapTargets(SceneObject page) =>
         page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>().SelectMany(g => g.btns).Select(b => b.Object)
             .Concat(page.GetComponentsInChildren<SerieController>().Select(s => s.Object))
             .Concat(page.GetComponentsInChildren<CountController>().SelectMany(c => c.Object.Children.Append(c.controlAlternativo!)).OfType<SceneObject>())
             .Concat(page.GetComponentsInChildren<DrawElement>().Select(e => e.Object))
             .Concat(page.GetComponentsInChildren<DrawController>().SelectMany(p => p.Object.Children))
-            .Concat(page.GetComponentsInChildren<DiferrenceControl>().SelectMany(d => d.Object.Children));
+            .Concat(page.GetComponentsInChildren<DiferrenceControl>().SelectMany(d => d.Object.Children))
+            .Concat(page.GetComponentsInChildren<DragObject>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<ContainerDrag>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GenerateDrag>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GapNumber>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GestorUnionLine>().Select(c => c.Object));
 
     [Fact]
     public void A_page_that_cannot_be_built_names_its_file_and_worksheet()
