@@ -10,7 +10,7 @@ namespace Brimvale.Desktop.Backend;
 /// Turns the window's mouse, touch and keyboard state (as of the last event poll) into the runtime's input events,
 /// in canvas coordinates.
 /// </summary>
-internal sealed class PointerInput
+internal sealed class PointerInput : IDisposable
 {
     private readonly InputState _input;
     private bool _held;
@@ -110,6 +110,8 @@ internal sealed class PointerInput
         // Clicks in other windows are reported too: only one over this window, while it has the focus, counts.
         return IsWindowFocused() && IsCursorOnScreen();
     }
+
+    public void Dispose() => _quickClicks?.Dispose();
 
     private bool Press(Key key)
     {
