@@ -177,6 +177,7 @@ public class HallTests
         w.Host.RunSeconds(0.5f);
         w.Click("back");
         w.Host.RunUntil(() => w.Scene == 2, 5);
+        Assert.True(w.Host.RunUntil(() => w.Runtime.FindComponent<Fading>() is null, 3));
         w.Host.Step(2);
         Assert.True(w.Shown("worldB/Star0"));
         Assert.NotNull(w.Get("worldB").GetComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());

@@ -3,6 +3,7 @@ using Brimvale.Engine.Layout;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Screens.Hall;
 
@@ -23,6 +24,9 @@ public sealed class WorldCelebration : Component
 
     private IEnumerator<Wait?> Celebrate()
     {
+        // Once the hall has come out of its fade, so the child sees it all.
+        while (Runtime.FindComponent<Fading>() is not null)
+            yield return Wait.NextFrame;
         var stars = new List<Image>();
         for (int i = 0; i < StarCount; i++)
         {
