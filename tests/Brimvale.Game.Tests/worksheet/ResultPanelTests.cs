@@ -98,19 +98,26 @@ public class ResultPanelTests
         Assert.Equal(gentle, panel.tryAgain.Content);
         Assert.Equal(InfoFicha.WrongTexts[language], panel.info!.Content);
 
-        IReadOnlyList<Brimvale.Engine.Scenes.SceneObject> cleared = w.Page.GetComponent<CheckResult>()!.Cleared;
-        Assert.NotEmpty(cleared);
+        // A card moves with its pictures: the tile that holds both shakes.
+        IReadOnlyList<Brimvale.Engine.Scenes.SceneObject> cards = w.Page.GetComponent<CheckResult>()!.Cleared;
+        Assert.NotEmpty(cards);
+        Assert.All(cards, c => Assert.NotNull(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
+        var cleared = cards.Select(c => c.Parent!).ToList();
         var rest = cleared.Select(c => c.Rect.AnchoredPosition).ToList();
-        Assert.All(cleared, c => Assert.NotNull(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
         // Still while the panel covers the page; then it moves, and comes back to rest.
         w.Host.RunSeconds(1.5f);
         Assert.Equal(rest, cleared.Select(c => c.Rect.AnchoredPosition));
         w.WaitForPanels();
-        w.Host.RunSeconds(0.2f);
-        Assert.Contains(cleared, c => c.Rect.AnchoredPosition != rest[cleared.ToList().IndexOf(c)]);
+        bool moved = false;
+        for (float t = 0; t < Brimvale.Game.Presentation.Shake.Seconds; t += w.Runtime.Clock.DeltaTime)
+        {
+            w.Host.Step();
+            moved |= cleared.Any(c => c.Rect.AnchoredPosition != rest[cleared.IndexOf(c)]);
+        }
+        Assert.True(moved);
         w.Host.RunSeconds(1);
         Assert.Equal(rest, cleared.Select(c => c.Rect.AnchoredPosition));
-        Assert.All(cleared, c => Assert.Null(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
+        Assert.All(cards, c => Assert.Null(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
     }
 
     [Fact]

@@ -67,6 +67,8 @@ public sealed class SelectionPageBuilder : IPageBuilder
 
                 Image cardImage = UiKit.PanelBox(slot, "Card", Vector2.Zero, card, PageLayout.Card);
                 cardImage.Color = Color.White;
+                // Its pictures lie on a sibling: drawing attention to the card moves the whole tile.
+                cardImage.Object.AddComponent<LayerOfHolder>();
                 SoundBackEffect sound = cardImage.Object.AddComponent<SoundBackEffect>();
                 sound.clip = SelectSound;
 
