@@ -230,6 +230,19 @@ public class SlotScreenTests
     }
 
     [Fact]
+    public void The_password_dialog_takes_the_typing_at_once_and_Enter_connects()
+    {
+        using var w = new ScreenWorld();
+        w.Create("Slot1", "Leo", pass: "sol123");
+        w.Click("Slot1/Connect");
+        // No tap on the field needed: it has the focus when the dialog opens.
+        w.Host.Type("sol123");
+        w.Host.Key(Brimvale.Engine.Input.Key.Enter);
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(1, w.Scene);
+    }
+
+    [Fact]
     public void The_delete_question_names_the_player_in_the_chosen_language()
     {
         using var w = new ScreenWorld(language: 2);
