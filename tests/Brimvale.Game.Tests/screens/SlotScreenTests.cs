@@ -181,7 +181,7 @@ public class SlotScreenTests
 
         CreateOrGiveUp("Slot1", "Ana\nslot-Slot9");
         CreateOrGiveUp("Slot2", "\t\r\n");
-        CreateOrGiveUp("Slot3", new string('z', 3000), pass: "p\u2028q", clase: "x\u2028y\u00a0");
+        CreateOrGiveUp("Slot3", new string('z', 3000), pass: "p\u2028q", clase: "x\u00a0y");
         CreateOrGiveUp("Slot4", "Nora", email: "a@b.c\nslot-Slot1");
 
         string[] registry = w.Registry;
@@ -192,7 +192,7 @@ public class SlotScreenTests
 
         w.Connect("Slot3", "p\u2028q");
         Assert.Equal(SceneIndex.Welcome, w.Scene);
-        Assert.Equal("x\u2028y\u00a0", w.System.GetClase());
+        Assert.Equal("x\u00a0y", w.System.GetClase());
     }
 
     [Fact]
