@@ -163,6 +163,7 @@ internal sealed class WindowHost : GameHost
         Runtime.Shutdown();
         _placement.Remember();
         _renderer.Dispose();
+        _input.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         CloseWindow();

@@ -48,7 +48,7 @@ public sealed class SplashScreen : Component, IPointerDownHandler
             yield return Wait.NextFrame;
     }
 
-    public void OnPointerDown(PointerEvent e) => _player?.Finish();
+    public void OnPointerDown(PointerEvent e) => _player?.SkipToEnd();
 
     private void EndAnimation()
     {
