@@ -8,9 +8,9 @@ namespace Brimvale.Game.Presentation;
 /// <summary>
 /// Plays the opening animation once per run and then shows the screen's <see cref="elementActives"/>. Its parent
 /// survives every scene change from then on, so a later visit of the same screen finds it, shows the elements at
-/// once and removes its own new copy. A press on the animation skips to its end.
+/// once and removes its own new copy. A press on the animation, or Escape, skips to its end.
 /// </summary>
-public sealed class SplashScreen : Component, IPointerDownHandler
+public sealed class SplashScreen : Component, IPointerDownHandler, IEscapeHandler
 {
     public List<SceneObject> elementActives = [];
 
@@ -49,6 +49,15 @@ public sealed class SplashScreen : Component, IPointerDownHandler
     }
 
     public void OnPointerDown(PointerEvent e) => _player?.SkipToEnd();
+
+    /// <summary>Escape skips the animation as a tap does; once it has ended the key is the screen's.</summary>
+    public bool OnEscape()
+    {
+        if (!IsPlaying)
+            return false;
+        _player!.SkipToEnd();
+        return true;
+    }
 
     private void EndAnimation()
     {
