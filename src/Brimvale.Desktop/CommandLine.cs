@@ -18,6 +18,8 @@ public sealed class CommandLine
                               are drawn, so a script runs as fast as the machine allows (the tests use it)
           --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
           --frames N          headless without a script: stop after N frames
+          --reset-password SLOT  clear the password of the profile in save slot SLOT (such as Slot1) after a
+                              confirmation typed here; the profile and its progress are kept
           --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight,
                               SpeechProgram, DevTools)
           --help              show this text
@@ -42,6 +44,9 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>The slot whose password to clear, instead of starting the game.</summary>
+    public string? ResetPassword { get; private set; }
+
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
     public bool BenchStartup { get; private set; }
@@ -62,6 +67,13 @@ public sealed class CommandLine
                 return args[++i];
             }
 
+            // An empty path would name the working folder or nothing at all; it is always a slip.
+            string PathValue()
+            {
+                var v = Value();
+                return v.Trim().Length > 0 ? v : throw new ArgumentException($"{arg} needs a path, not an empty text");
+            }
+
             int Count()
             {
                 var v = Value();
@@ -79,13 +91,16 @@ public sealed class CommandLine
                     cl.Headless = true;
                     break;
                 case "--data-dir":
-                    cl.DataDir = Value();
+                    cl.DataDir = PathValue();
                     break;
                 case "--script":
-                    cl.Script = Value();
+                    cl.Script = PathValue();
                     break;
                 case "--screenshot":
-                    cl.Screenshot = Value();
+                    cl.Screenshot = PathValue();
+                    break;
+                case "--reset-password":
+                    cl.ResetPassword = Value();
                     break;
                 case "--frames":
                     cl.Frames = Count();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Brimvale.Desktop.Tests;
@@ -69,5 +70,66 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Contains("WindowWidth=960", kept);
         Assert.Contains("WindowHeight=540", kept);
         Assert.Contains(kept, l => l.StartsWith("WindowX=", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Holds keys down on the game's window for a moment, as a hand does (a press and release in the same instant is
+    /// not a press to the window), with xdotool; false when a step failed.
+    /// </summary>
+    private static bool Keys(string display, string keys)
+    {
+        var tool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.First(File.Exists);
+        string? Run(params string[] args)
+        {
+            var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            info.Environment["DISPLAY"] = display;
+            foreach (var a in args) info.ArgumentList.Add(a);
+            using var p = Process.Start(info)!;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(20000);
+            return p.ExitCode == 0 ? output : null;
+        }
+        var window = Run("search", "--sync", "--name", "^Brimvale$")?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        if (window == null || Run("windowfocus", window) == null) return false;
+        Thread.Sleep(200);
+        if (Run("keydown", "--window", window, keys) == null) return false;
+        Thread.Sleep(200);
+        return Run("keyup", "--window", window, keys) != null;
+    }
+
+    [Fact]
+    public async Task F11_makes_the_window_fill_the_screen_letterboxed_and_Alt_Enter_brings_the_window_back()
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        if (!File.Exists("/usr/bin/xdotool") && !File.Exists("/usr/local/bin/xdotool"))
+        {
+            _out.WriteLine("SKIPPED: xdotool is not installed (apt-get install xdotool)");
+            return;
+        }
+        var full = Path.Combine(_dir, "full.png");
+        var back = Path.Combine(_dir, "back.png");
+        var script = ProgramRunner.WriteScript(_dir, "wait 5", "screenshot " + full, "wait 5", "screenshot " + back, "quit");
+        var run = Task.Run(() => ProgramRunner.Run(
+            new[] { "--data-dir", Path.Combine(_dir, "data"), "--set", "WindowWidth=1280", "--set", "WindowHeight=720", "--script", script },
+            new Dictionary<string, string> { ["DISPLAY"] = _display.Name }, 90));
+        await Task.Delay(2000);
+        Assert.True(Keys(_display.Name, "F11"), "xdotool could not press F11");
+        await Task.Delay(5500);
+        Assert.True(Keys(_display.Name, "alt+Return"), "xdotool could not press Alt+Enter");
+        var r = await run;
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var screen = Png.Read(full);
+        Assert.Equal((1600, 1000), (screen.Width, screen.Height));
+        // 16:9 in 16:10: black bars above and below the canvas.
+        Assert.Equal((0, 0, 0), screen.At(800, 10));
+        Assert.Equal((0, 0, 0), screen.At(800, 990));
+        Assert.NotEqual((0, 0, 0), screen.At(800, 500));
+        var window = Png.Read(back);
+        Assert.Equal((1280, 720), (window.Width, window.Height));
     }
 }

@@ -283,24 +283,49 @@ internal sealed class Renderer : IDisposable
         return layout;
     }
 
-    /// <summary>Makes textures of pictures decoded beforehand (on another thread) and frees the pictures.</summary>
+    /// <summary>Makes textures of pictures decoded beforehand (on other threads) and frees the pictures.</summary>
     public void Upload(IReadOnlyDictionary<string, Raylib_cs.Image> pictures)
     {
         foreach (var (name, picture) in pictures)
         {
-            if (!_textures.ContainsKey(name))
-            {
-                var t = LoadTextureFromImage(picture);
-                Texture2D? result = null;
-                if (t.Id != 0)
-                {
-                    SetTextureFilter(t, TextureFilter.Bilinear);
-                    result = t;
-                }
-                _textures[name] = new LoadedTexture(result) { LastUsed = _clock.Elapsed.TotalSeconds };
-            }
+            if (!_textures.ContainsKey(name)) _textures[name] = new LoadedTexture(Upload(picture)) { LastUsed = _clock.Elapsed.TotalSeconds };
             UnloadImage(picture);
         }
+    }
+
+    /// <summary>
+    /// Decodes the not yet loaded pictures of a frame on several threads at once and uploads them; a first screen
+    /// with several large pictures (the opening animation) would otherwise wait for them one after the other.
+    /// </summary>
+    public void Preload(IReadOnlyList<DrawItem> items)
+    {
+        var names = items.Where(i => i.Kind == DrawKind.Image && i.Sprite != null && !_textures.ContainsKey(i.Sprite))
+            .Select(i => i.Sprite!).Distinct(StringComparer.Ordinal).ToArray();
+        if (names.Length < 2) return;
+        Upload(Decode(_assets, names));
+    }
+
+    /// <summary>Decodes pictures on several threads at once: CPU work with no GL call, so no window is needed.</summary>
+    public static Dictionary<string, Raylib_cs.Image> Decode(AssetCatalog assets, IReadOnlyList<string> names)
+    {
+        var paths = names.Select(assets.SpritePath).ToArray();
+        var images = new Raylib_cs.Image[names.Count];
+        Parallel.For(0, names.Count, i =>
+        {
+            if (paths[i] != null) images[i] = LoadImage(paths[i]!);
+        });
+        var result = new Dictionary<string, Raylib_cs.Image>(StringComparer.Ordinal);
+        for (var i = 0; i < names.Count; i++)
+            if (images[i].Width > 0) result[names[i]] = images[i];
+        return result;
+    }
+
+    private static Texture2D? Upload(Raylib_cs.Image picture)
+    {
+        var t = LoadTextureFromImage(picture);
+        if (t.Id == 0) return null;
+        SetTextureFilter(t, TextureFilter.Bilinear);
+        return t;
     }
 
     private Texture2D? Texture(string name)

@@ -82,17 +82,12 @@ internal sealed class WindowHost : GameHost
     /// <summary>Builds scene 0, when there is one, and decodes the pictures its first frame names.</summary>
     private Dictionary<string, Image> OpenFirstScene()
     {
-        var pictures = new Dictionary<string, Image>(StringComparer.Ordinal);
-        if (!Runtime.Scenes.Has(0)) return pictures;
+        if (!Runtime.Scenes.Has(0)) return new Dictionary<string, Image>();
         Runtime.Scenes.LoadNow(0);
         _firstSceneLoaded = true;
-        foreach (var item in new DrawList().Build(Runtime))
-        {
-            if (item.Sprite is not { } name || pictures.ContainsKey(name) || Runtime.Assets.SpritePath(name) is not { } path) continue;
-            var image = LoadImage(path);
-            if (image.Width > 0) pictures[name] = image;
-        }
-        return pictures;
+        var names = new DrawList().Build(Runtime).Where(i => i.Kind == DrawKind.Image && i.Sprite != null)
+            .Select(i => i.Sprite!).Distinct(StringComparer.Ordinal).ToArray();
+        return Renderer.Decode(Runtime.Assets, names);
     }
 
     /// <summary>Scene 0 is built while the window opens; any other first scene loads here.</summary>
@@ -205,6 +200,7 @@ internal sealed class WindowHost : GameHost
     {
         _drawnVersion = Runtime.VisualVersion;
         var items = _drawList.Build(Runtime);
+        if (DrawnFrames == 0) _renderer.Preload(items);
         BeginDrawing();
         _renderer.Draw(items, view);
         if (_pendingScreenshot != null)
@@ -253,6 +249,7 @@ internal sealed class WindowHost : GameHost
         Runtime.Shutdown();
         _placement.Remember();
         _renderer.Dispose();
+        _input.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         CloseWindow();

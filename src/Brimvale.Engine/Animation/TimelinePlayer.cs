@@ -46,8 +46,8 @@ public sealed class TimelinePlayer : Component
         if (_time >= Timeline.Duration) Stop();
     }
 
-    /// <summary>Jumps to the end of the current play (a skipped animation): the end state is applied and the stop reported at once.</summary>
-    public void Finish()
+    /// <summary>Jumps a play to its end: the last values are applied and <see cref="Stopped"/> is raised, as if it had run out.</summary>
+    public void SkipToEnd()
     {
         if (!IsPlaying || Timeline == null) return;
         _time = Timeline.Duration;

@@ -8,15 +8,8 @@ public sealed class Wakeup : IDisposable
 {
     private readonly ManualResetEventSlim _signal = new(false);
 
-    /// <summary>Raised on the waking thread; a window can pass it on to its event loop.</summary>
-    public event Action? Woken;
-
-    /// <summary>Safe from any thread.</summary>
-    public void Wake()
-    {
-        _signal.Set();
-        Woken?.Invoke();
-    }
+    /// <summary>Safe from any thread. Whatever it announces must be visible before the call, so a frame after the wait sees it.</summary>
+    public void Wake() => _signal.Set();
 
     /// <summary>Waits up to <paramref name="timeout"/>; true when woken. Either way the signal is cleared.</summary>
     public bool Wait(TimeSpan timeout)

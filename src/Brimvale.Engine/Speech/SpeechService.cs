@@ -22,10 +22,14 @@ public sealed partial class SpeechService : IDisposable
     public const int WordsPerMinute = 150;
 
     private const int MaxTextLength = 600;
+
+    /// <summary>The cache's size limit: past it the clips used longest ago go.</summary>
+    public long CacheLimitBytes { get; init; } = 64L * 1024 * 1024;
     private static readonly TimeSpan SynthesisLimit = TimeSpan.FromSeconds(15);
     private readonly object _ownersLock = new();
     private readonly ConcurrentDictionary<string, SpeechClip> _pending = new(StringComparer.Ordinal);
-    private readonly BlockingCollection<(SpeechClip Clip, string Voice, string Text, string? Owner)> _queue = new();
+    // Made with the worker: most runs read nothing aloud before the first screen is up.
+    private BlockingCollection<(SpeechClip Clip, string Voice, string Text, string? Owner)>? _queue;
     private readonly DebugLog _log;
     private readonly Action _wake;
     private int _inFlight;
@@ -100,6 +104,7 @@ public sealed partial class SpeechService : IDisposable
         var file = Path.Combine(CacheFolder, key + ".wav");
         if (File.Exists(file))
         {
+            Touch(file);
             clip.FromCache = true;
             clip.Complete(file);
             if (owner != null) RecordOwner(key, owner);
@@ -113,7 +118,7 @@ public sealed partial class SpeechService : IDisposable
         _pending[key] = clip;
         Interlocked.Increment(ref _inFlight);
         StartWorker();
-        _queue.Add((clip, voice, text, owner));
+        _queue!.Add((clip, voice, text, owner));
         return clip;
     }
 
@@ -160,6 +165,7 @@ public sealed partial class SpeechService : IDisposable
     private void StartWorker()
     {
         if (_worker != null) return;
+        _queue = new();
         _worker = new Thread(Work) { IsBackground = true, Name = "speech", Priority = ThreadPriority.BelowNormal };
         _worker.Start();
     }
@@ -168,7 +174,7 @@ public sealed partial class SpeechService : IDisposable
     {
         try
         {
-            foreach (var (clip, voice, text, owner) in _queue.GetConsumingEnumerable())
+            foreach (var (clip, voice, text, owner) in _queue!.GetConsumingEnumerable())
             {
                 // Texts still waiting when the game ends are dropped, so closing never waits for them.
                 if (_closing) clip.Fail("the game is closing");
@@ -215,6 +221,7 @@ public sealed partial class SpeechService : IDisposable
                 throw new InvalidOperationException($"exit code {process.ExitCode} {errors.Result.Trim()}");
             File.Move(temp, file, overwrite: true);
             if (owner != null) RecordOwner(clip.Key, owner);
+            Trim(file);
             Interlocked.Increment(ref _synthesised);
             clip.Complete(file);
         }
@@ -231,6 +238,40 @@ public sealed partial class SpeechService : IDisposable
                 if (File.Exists(temp)) File.Delete(temp);
             }
             catch (IOException)
+            {
+            }
+        }
+    }
+
+    // The write time marks when a clip was last used, so trimming keeps the ones in use.
+    private static void Touch(string file)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Keeps the cache under its limit; the clip just made stays.</summary>
+    private void Trim(string keep)
+    {
+        var clips = new DirectoryInfo(CacheFolder).GetFiles("*.wav");
+        long total = clips.Sum(f => f.Length);
+        if (total <= CacheLimitBytes) return;
+        foreach (var old in clips.Where(f => f.FullName != keep).OrderBy(f => f.LastWriteTimeUtc))
+        {
+            if (total <= CacheLimitBytes) break;
+            // The length is read first: a deleted file has none.
+            long length = old.Length;
+            try
+            {
+                old.Delete();
+                total -= length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
         }
@@ -274,10 +315,11 @@ public sealed partial class SpeechService : IDisposable
 
     public void Dispose()
     {
+        if (_closing) return;
         _closing = true;
-        _queue.CompleteAdding();
+        _queue?.CompleteAdding();
         _worker?.Join(TimeSpan.FromSeconds(2));
-        _queue.Dispose();
+        _queue?.Dispose();
         if (_temporaryFolder != null)
         {
             try

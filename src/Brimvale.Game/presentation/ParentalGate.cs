@@ -1,3 +1,4 @@
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
@@ -8,7 +9,7 @@ namespace Brimvale.Game.Presentation;
 /// Stands between a child and the web browser: a sum of two two-digit numbers that a reading adult types the result
 /// of. Only the right result opens the privacy page; a wrong one asks a new sum.
 /// </summary>
-public sealed class ParentalGate : Component
+public sealed class ParentalGate : Component, IEscapeHandler
 {
     public Text? question;
     public InputField? answer;
@@ -52,6 +53,12 @@ public sealed class ParentalGate : Component
         Show(typed.Length == 0 ? "" : "X");
         Ask();
         return false;
+    }
+
+    public bool OnEscape()
+    {
+        Cancel();
+        return true;
     }
 
     public void Cancel()

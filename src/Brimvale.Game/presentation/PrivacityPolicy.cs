@@ -8,7 +8,7 @@ namespace Brimvale.Game.Presentation;
 /// </summary>
 public sealed class PrivacityPolicy : Component
 {
-    public const string UrlSetting = "PrivacyPolicyUrl";
+    public const string UrlSetting = GameSettings.PrivacyPolicyUrl;
 
     /// <summary>The configured page, or null when none is set or it is not an https address.</summary>
     public static string? PageUrl(Runtime runtime)

@@ -1,5 +1,6 @@
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Input;
+using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 
 namespace Brimvale.Game.Presentation;
@@ -7,9 +8,9 @@ namespace Brimvale.Game.Presentation;
 /// <summary>
 /// Plays the opening animation once per run and then shows the screen's <see cref="elementActives"/>. Its parent
 /// survives every scene change from then on, so a later visit of the same screen finds it, shows the elements at
-/// once and removes its own new copy. A press on the animation skips to its end.
+/// once and removes its own new copy. A press on the animation, or Escape, skips to its end.
 /// </summary>
-public sealed class SplashScreen : Component, IPointerDownHandler
+public sealed class SplashScreen : Component, IPointerDownHandler, IEscapeHandler
 {
     public List<SceneObject> elementActives = [];
 
@@ -24,6 +25,7 @@ public sealed class SplashScreen : Component, IPointerDownHandler
             {
                 _player.Stopped += EndAnimation;
                 _player.Play();
+                StartRoutine(WhilePlaying());
             }
             if (Object.Parent is { } parent)
                 parent.SurvivesSceneChanges = true;
@@ -39,7 +41,23 @@ public sealed class SplashScreen : Component, IPointerDownHandler
 
     public bool IsPlaying => _player is { IsPlaying: true };
 
-    public void OnPointerDown(PointerEvent e) => _player?.Finish();
+    // A running routine marks the game as busy, so whoever waits for the first screen to settle waits for this too.
+    private IEnumerator<Wait?> WhilePlaying()
+    {
+        while (IsPlaying)
+            yield return Wait.NextFrame;
+    }
+
+    public void OnPointerDown(PointerEvent e) => _player?.SkipToEnd();
+
+    /// <summary>Escape skips the animation as a tap does; once it has ended the key is the screen's.</summary>
+    public bool OnEscape()
+    {
+        if (!IsPlaying)
+            return false;
+        _player!.SkipToEnd();
+        return true;
+    }
 
     private void EndAnimation()
     {

@@ -38,7 +38,13 @@ public static partial class SpokenText
         s = LineEnd().Replace(s, m => m.Groups[1].Success ? m.Groups[1].Value + " " : ". ");
         // The words of a time bring their own article ("las 8:30" is "las ocho y media", not "las las ...").
         s = Time().Replace(s, m => TimeWords(l, int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));
+        // Money with cents, the sign before or after: "€1.40", "1,40 €".
+        s = Money().Replace(s, m => MoneyWords(l, m.Groups[1].Success ? m.Groups[1].Value : m.Groups[3].Value,
+            m.Groups[1].Success ? m.Groups[2].Value : m.Groups[4].Value));
+        s = EurosBefore().Replace(s, m => m.Groups[1].Value + " " + (m.Groups[1].Value == "1" ? signs[4] : signs[5]));
         s = Euros().Replace(s, m => m.Groups[1].Value + " " + (m.Groups[1].Value == "1" ? signs[4] : signs[5]));
+        // A capital letter in brackets names a column on the page ("decenas (D)"); read aloud it is only noise.
+        s = Label().Replace(s, "");
         s = Percent().Replace(s, m => m.Groups[1].Value + " " + signs[6]);
         // A gain such as "+3" is read as the number alone; a sum keeps its sign as a word.
         s = Gain().Replace(s, "$1$2");
@@ -110,6 +116,24 @@ public static partial class SpokenText
     }
 
     // The game runs without culture data; the invariant case rules serve the four languages' letters.
+    private static readonly string[] One = ["un", "un", "one", "un"];
+
+    /// <summary>An amount of euros and cents in words: "1 euro con 40 céntimos", "one euro 40".</summary>
+    public static string MoneyWords(int language, string euros, string cents)
+    {
+        string e = euros == "1" ? One[language] + " " + SignWords[language][4] : euros + " " + SignWords[language][5];
+        string c = cents.TrimStart('0');
+        if (c.Length == 0)
+            return e;
+        return language switch
+        {
+            0 => $"{e} con {c} céntimos",
+            1 => $"{e} amb {c} cèntims",
+            2 => $"{e} {c}",
+            _ => $"{e} {c}",
+        };
+    }
+
     private static string Ordinary(string word)
     {
         var sb = new StringBuilder(word.ToLowerInvariant());
@@ -123,8 +147,17 @@ public static partial class SpokenText
     [GeneratedRegex(@"(\b(?:las|la|les)\s+)?\b([01]?\d|2[0-3]):([0-5]\d)\b", RegexOptions.IgnoreCase)]
     private static partial Regex Time();
 
+    [GeneratedRegex(@"€\s*(\d+)[.,](\d{2})\b|\b(\d+)[.,](\d{2})\s*€")]
+    private static partial Regex Money();
+
+    [GeneratedRegex(@"€\s*(\d+)")]
+    private static partial Regex EurosBefore();
+
     [GeneratedRegex(@"(\d+)\s*€")]
     private static partial Regex Euros();
+
+    [GeneratedRegex(@"\s*\(\p{Lu}\)")]
+    private static partial Regex Label();
 
     [GeneratedRegex(@"(\d+)\s*%")]
     private static partial Regex Percent();

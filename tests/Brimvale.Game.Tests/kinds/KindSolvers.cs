@@ -8,14 +8,14 @@ public static class KindSolvers
     // One line per kind, in TipoFicha order; a kind's solver replaces its comment.
     private static readonly IKindSolver[] Table =
     [
-        // Completa
+        new GapSolver(),
         new SelectionSolver(),
-        // Une
-        // Arrastrar
-        // Serie
-        // Colors
-        // Diferrence
-        // Count
+        new JoinSolver(),
+        new DragSolver(),
+        new SerieSolver(),
+        new ColorsSolver(),
+        new DiferrenceSolver(),
+        new CountSolver(),
     ];
 
     private static readonly Dictionary<TipoFicha, IKindSolver> ByKind = Table.ToDictionary(s => s.Kind);

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
@@ -90,6 +91,20 @@ public sealed class SlotScreenExtrasTests : IDisposable
     }
 
     [Fact]
+    public void Escape_skips_the_animation_and_afterwards_belongs_to_the_screen()
+    {
+        HeadlessHost host = Start();
+        Runtime r = host.Runtime;
+        host.Step(5);
+        host.Key(Key.Escape);
+        Assert.True(Shown(r, "Slot1/Create"));
+        Assert.False(Shown(r, "PanelExit"));
+        host.RunSeconds(1);
+        host.Key(Key.Escape);
+        Assert.True(Shown(r, "PanelExit"));
+    }
+
+    [Fact]
     public void Leaving_during_the_animation_and_coming_back_shows_the_screen_and_the_first_splash_still_hides_its_picture()
     {
         HeadlessHost host = Start();
@@ -150,6 +165,16 @@ public sealed class SlotScreenExtrasTests : IDisposable
         host.Click("PanelGate/Accept");
         Assert.Equal([url], r.Platform.OpenedUrls);
         Assert.False(Shown(r, "PanelGate"));
+
+        // Escape closes the topmost page first and goes no further.
+        host.Click("PanelPrivacy/WebPage");
+        host.Key(Key.Escape);
+        Assert.False(Shown(r, "PanelGate"));
+        Assert.True(Shown(r, "PanelPrivacy"));
+        host.Key(Key.Escape);
+        Assert.False(Shown(r, "PanelPrivacy"));
+        Assert.False(Shown(r, "PanelExit"));
+        Assert.Single(r.Platform.OpenedUrls);
     }
 
     public static TheoryData<int> Languages => new() { 0, 1, 2, 3 };

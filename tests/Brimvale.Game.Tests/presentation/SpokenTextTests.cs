@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+using Brimvale.Game.Content;
 using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Tests.Presentation;
@@ -42,6 +44,13 @@ public class SpokenTextTests
     [InlineData(0, "Cuesta 5 €", "Cuesta 5 euros")]
     [InlineData(2, "1€ coin", "1 euro coin")]
     [InlineData(2, "50 %", "50 percent")]
+    [InlineData(2, "Put in coins that make €1.40", "Put in coins that make one euro 40")]
+    [InlineData(0, "Pon monedas que sumen 2,05 €", "Pon monedas que sumen 2 euros con 5 céntimos")]
+    [InlineData(1, "Posa 1,50 €", "Posa un euro amb 50 cèntims")]
+    [InlineData(3, "Mets 3,00 €", "Mets 3 euros")]
+    [InlineData(2, "A €5 note", "A 5 euros note")]
+    [InlineData(0, "¿Cuántas decenas (D) y unidades (U)?", "¿Cuántas decenas y unidades?")]
+    [InlineData(1, "Passa els litres a mil·lilitres", "Passa els litres a mil·lilitres")]
     [InlineData(0, "¡Hola, Ana!\nTe damos la bienvenida.\nAhora eliges", "¡Hola, Ana! Te damos la bienvenida. Ahora eliges")]
     [InlineData(2, "Two lines\nwithout a stop", "Two lines. without a stop")]
     [InlineData(2, "a <b> [c] {d} #e *f* _g_ /h", "a b c d e f g h")]
@@ -49,5 +58,23 @@ public class SpokenTextTests
     public void Signs_become_words_capitals_ordinary_words_and_other_symbols_are_left_out(int language, string text, string spoken)
     {
         Assert.Equal(spoken, SpokenText.For(language, text));
+    }
+
+    [Fact]
+    public void Every_shipped_instruction_is_read_as_words_without_symbols_or_clock_times()
+    {
+        WorksheetCatalog catalog = WorksheetCatalog.Shipped;
+        var sheets = Enumerable.Range(0, 3).SelectMany(catalog.World).Concat(catalog.Bonus).ToList();
+        var bad = new List<string>();
+        foreach (WorksheetData sheet in sheets)
+            for (int language = 0; language < 4; language++)
+            {
+                string written = sheet.SpokenTitle is { Count: 4 } spokenTitle ? spokenTitle[language] : sheet.Title[language];
+                string spoken = SpokenText.For(language, written);
+                if (spoken.Length == 0 || Regex.IsMatch(spoken, @"[^\p{L}\p{N} ¿¡?!.,;:'’·\-]|\d:\d|\d[.,]\d"))
+                    bad.Add($"{language}: {written} -> {spoken}");
+            }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+        Assert.True(sheets.Count > 280);
     }
 }

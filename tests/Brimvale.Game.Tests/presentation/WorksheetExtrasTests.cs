@@ -4,7 +4,6 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Content.Scenes;
-using Brimvale.Game.Exercises;
 using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Tests.Worksheet;
@@ -36,11 +35,25 @@ public class WorksheetExtrasTests
         Assert.Equal(AnswerTags.False, card.Tag);
         Assert.Equal(Color.Red, card.GetComponent<Image>()!.Color);
 
-        // The next page gets its own first card.
-        w.Check(right: true);
-        w.WaitForPanels();
-        Assert.NotSame(card, test.btn!.Object);
-        Assert.Same(w.Page.GetComponentInChildren<SeleccionControllerExercises>()!.btns[0].Object, test.btn.Object);
+        // Every later page: its own first card on a selection page, no button on a page of another kind.
+        bool otherKind = false;
+        for (int i = 0; i < 12; i++)
+        {
+            w.Check(right: true);
+            w.WaitForPanels();
+            if (w.Current.Kind == TipoFicha.Selecciona)
+            {
+                Assert.True(w.Runtime.Find("TestFicha") is not null);
+                Assert.Same(w.Page.GetComponentInChildren<SeleccionControllerExercises>()!.btns[0].Object, test.btn!.Object);
+            }
+            else
+            {
+                otherKind = true;
+                Assert.Null(w.Runtime.Find("TestFicha"));
+                Assert.Null(test.btn);
+            }
+        }
+        Assert.True(otherKind, "the first worksheets of world index 0 should include a page of another kind");
     }
 
     /// <summary>Every text of every scene, shown or hidden, and of the worksheet scene's panels and pages.</summary>
@@ -81,6 +94,14 @@ public class WorksheetExtrasTests
             host.Step();
             var small = new List<string>();
             void Look() => small.AddRange(TextSizes(host.Runtime).Where(t => t.Size < smallest).Select(t => $"{host.Runtime.Scenes.CurrentIndex}: {t.Where} {t.Size}"));
+            Look();
+            // The pages for grown-ups are built when first opened.
+            host.RunSeconds(Screens.ScreenWorld.SettleSeconds);
+            host.Click("Privacy");
+            host.Click("PanelPrivacy/WebPage");
+            host.Click("PanelGate/Cancel");
+            host.Click("PanelPrivacy/Close");
+            host.Click("Credits");
             Look();
             host.Runtime.Find("SystemController")!.GetComponent<Brimvale.Game.Core.IOFile>()!.ConnectPlayer("Slot1", null);
             foreach (int scene in new[] { 1, 2, 3, 4, 5, 6, 8 })

@@ -24,10 +24,10 @@ public sealed class PlayWorld : IDisposable
 
     private readonly WorksheetSceneBuilder _worksheetScene;
 
-    /// <param name="settings">Settings of the run (DevTools, SpeechProgram); none reads nothing aloud.</param>
     /// <param name="catalog">The worksheets the scene plays; by default those built into the game.</param>
+    /// <param name="settings">Settings of the run (DevTools, SpeechProgram); none reads nothing aloud.</param>
     public PlayWorld(string character = "3*0", int language = 0, string? folder = null, bool volatilePreferences = true,
-        Settings? settings = null, WorksheetCatalog? catalog = null, params (string Key, int Position, int Value)[] progress)
+        WorksheetCatalog? catalog = null, Settings? settings = null, params (string Key, int Position, int Value)[] progress)
     {
         _worksheetScene = new WorksheetSceneBuilder(catalog ?? WorksheetCatalog.Shipped);
         Folder = folder ?? Directory.CreateTempSubdirectory("brimvale-play-").FullName;
@@ -141,7 +141,7 @@ public sealed class PlayWorld : IDisposable
     /// <summary>Runs until the result panel, chest and evolution panel are gone.</summary>
     public void WaitForPanels()
     {
-        if (!Host.RunUntil(() => !InfoShown, 30))
+        if (!Host.RunUntil(() => !InfoShown && Runtime.FindComponent<FichaController>() is not { NextPending: true }, 30))
             throw new InvalidOperationException("the result panel did not go away");
         Host.Step(2);
     }

@@ -71,7 +71,11 @@ public class WorksheetFlowTests
         }
         Assert.Equal("2/65", w.Controller.fichaActual!.Content);
         Assert.Equal("Ficha_world0_1", w.Page.Name);
-        Assert.Equal(0, w.Runtime.CountWithTag(AnswerTags.True));
+        // A fresh page: only the parts that are right untouched (shapes that stay white) carry "True".
+        int untouched = w.Current.Kind == TipoFicha.Colors
+            ? w.Current.SectionAs<ColorsSection>().Shapes.Count(s => s.ColorIndex < 0)
+            : 0;
+        Assert.Equal(untouched, w.Runtime.CountWithTag(AnswerTags.True));
     }
 
     [Fact]
@@ -79,7 +83,8 @@ public class WorksheetFlowTests
     {
         using var w = new PlayWorld();
         // A page of several rows, each its own group.
-        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
+        int index = Enumerable.Range(0, 80)
+            .First(i => w.Sheet(1, i).Kind == TipoFicha.Selecciona && w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
         w.Open(1, index);
         int groups = w.Current.SectionAs<SelectionSection>().Groups.Count;
         w.Check(right: false);
@@ -156,7 +161,8 @@ public class WorksheetFlowTests
         w.WaitForPanels();
         Assert.True(w.Controller.extra);
         Assert.Equal($"Ficha_bonus_{bonus}", w.Page.Name);
-        Assert.Equal("???", w.Controller.fichaActual!.Content);
+        Assert.Equal("Bonus", w.Controller.fichaActual!.Content);
+        Assert.False(w.Controller.progressWorld!.Object.ActiveInHierarchy);
 
         // Nothing of a bonus worksheet is saved; afterwards play goes on after the worksheet that led to it.
         string[] before = w.Progress;
@@ -243,6 +249,8 @@ public class WorksheetFlowTests
         w.Open(2, 6);
         Assert.Equal(w.Sheet(2, 6).Title[2], w.Controller.titleFicha!.Content);
         Assert.Equal("7/125", w.Controller.fichaActual!.Content);
+        IOFile system = w.Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+        Assert.Equal(system.WorldComplete(2) / 125f, w.Controller.progressWorld!.fill!.Object.Rect.AnchorMax.X, 4);
         Assert.Equal(1, w.Page.SiblingIndex);
         Assert.Equal("backgrounds/world2", w.Controller.bck!.Sprite!.Name);
         Assert.Equal("characters/icon3_lv0", w.Controller.personaje!.Sprite!.Name);

@@ -11,14 +11,14 @@ public static class ExerciseKinds
     // One line per kind, in TipoFicha order; a kind's descriptor replaces its comment.
     private static readonly ExerciseKind[] Table =
     [
-        // Completa
+        new GapKind(),
         new SelectionKind(),
-        // Une
-        // Arrastrar
-        // Serie
-        // Colors
-        // Diferrence
-        // Count
+        new JoinKind(),
+        new DragKind(),
+        new SerieKind(),
+        new ColorsKind(),
+        new DiferrenceKind(),
+        new CountKind(),
     ];
 
     private static readonly Dictionary<TipoFicha, ExerciseKind> ByKind = Table.ToDictionary(k => k.Kind);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -11,6 +12,7 @@ public static class CreditsPanel
     public static SceneObject Build(SceneObject canvas)
     {
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelCredits", new Vector2(1040, 600));
+        dialog.AddComponent<HideOnEscape>();
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 238), new Vector2(900, 64), 44, Palette.Ink, bold: true);
         title.PointerTarget = false;
         UiKit.Translate(title, "Créditos", "Crèdits", "Credits", "Crédits");

@@ -37,6 +37,7 @@ public static class PrivacyPanel
         Runtime runtime = canvas.Runtime;
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelPrivacy", new Vector2(1040, 620));
         PrivacityPolicy policy = dialog.AddComponent<PrivacityPolicy>();
+        dialog.AddComponent<HideOnEscape>();
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 248), new Vector2(900, 64), 44, Palette.Ink, bold: true);
         title.PointerTarget = false;
         UiKit.Translate(title, Titles[0], Titles[1], Titles[2], Titles[3]);

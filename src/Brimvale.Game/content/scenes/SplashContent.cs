@@ -28,7 +28,7 @@ public static class SplashContent
         // Child 0 of the splash: the picture that is hidden when the animation ends.
         SceneObject picture = UiKit.Fill(holder, "Picture");
         picture.AddComponent<GroupTransparency>();
-        Image background = UiKit.Background(picture, "backgrounds/welcome");
+        Image background = UiKit.Background(picture, "backgrounds/slots");
         background.PointerTarget = true;
         Text name = UiKit.Label(picture, "Name", "Brimvale", new Vector2(0, 150), new Vector2(1000, 170), 140, Palette.LightText, bold: true);
         name.Outline = true;
@@ -40,7 +40,7 @@ public static class SplashContent
         for (int i = 0; i < SystemControllerContent.CharacterCount; i++)
         {
             var at = new Vector2(-450 + i * 180, -120 + (i % 2 == 0 ? 0 : 24));
-            Image companion = UiKit.Picture(picture, "Companion" + i, $"characters/char{i}_lv0", at, new Vector2(190, 190));
+            Image companion = UiKit.Picture(picture, "Companion" + i, $"characters/small{i}", at, new Vector2(190, 190));
             companion.PointerTarget = false;
             float start = 0.1f + i * 0.1f;
             string target = "Picture/Companion" + i;

@@ -6,7 +6,6 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
-using Brimvale.Game.Exercises;
 using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Worksheet;
@@ -78,7 +77,12 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
 
         // Each page's instruction is read once when it opens, unless reading is off.
         VoiceSpeaker voice = SceneParts.Voice(canvas);
-        controller.PageShown += _ => voice.SayUnlessOff(titleSpeaker.Content());
+        controller.PageShown += page =>
+        {
+            // A page whose title reads badly carries the words to say instead.
+            titleSpeaker.spoken = [.. page.spokenLanguage];
+            voice.SayUnlessOff(titleSpeaker.Content());
+        };
         if (string.Equals(runtime.Settings[DevToolsSetting], "true", StringComparison.OrdinalIgnoreCase))
             TestButton(canvas, controller);
 
@@ -86,13 +90,17 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         Image frame = UiKit.PanelBox(canvas, "CharacterFrame", new Vector2(-560, -275), new Vector2(132, 132));
         Image icon = UiKit.Picture(frame.Object, "Character", "characters/icon0_lv0", Vector2.Zero, new Vector2(112, 112));
         icon.PointerTarget = false;
-        Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -275), new Vector2(170, 84));
-        Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 2), new Vector2(150, 70), 40, Palette.Ink, bold: true);
+        Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -280), new Vector2(170, 104));
+        Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 14), new Vector2(150, 56), 36, Palette.Ink, bold: true);
+        ProgressBar progress = UiKit.Progress(counterBox.Object, "Progress", new Vector2(0, -28), new Vector2(136, 22), Palette.WorldAccent[1], 24);
+        progress.label!.Object.SetActive(false);
 
-        Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(540, -262), ButtonStyle.Green, leavesScene: false, size: 156);
-        check.Object.Rect.SizeDelta = new Vector2(200, 156);
+        // Low in the corner, so the page above it can use the whole width.
+        Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(548, -282), ButtonStyle.Green, leavesScene: false, size: 140);
+        check.Object.Rect.SizeDelta = new Vector2(184, 140);
 
-        UiKit.Label(canvas, IOFile.InfoName, "", new Vector2(0, -300), new Vector2(600, 50), 28);
+        // On a plate like every other screen's, so a message (a save that failed) stands out from the page.
+        SceneParts.Info(canvas, new Vector2(20, -290), 560);
 
         SceneObject music = runtime.Create("Music", canvas);
         AudioSource audio = music.AddComponent<AudioSource>();
@@ -107,6 +115,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         controller.personaje = icon;
         controller.bck = background;
         controller.fichaActual = counter;
+        controller.progressWorld = progress;
         controller.fichaExerciseA = pages.Worlds[0];
         controller.fichaExerciseB = pages.Worlds[1];
         controller.fichaExerciseC = pages.Worlds[2];
@@ -179,11 +188,15 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         panel.AddComponent<GroupTransparency>();
         panel.AddComponent<AudioSource>();
         InfoFicha info = panel.AddComponent<InfoFicha>();
+        panel.AddComponent<TapToSkip>();
 
         UiKit.PanelBox(panel, "Box", Vector2.Zero, new Vector2(720, 360));
         Text verdict = UiKit.Label(panel, "Verdict", "", Vector2.Zero, new Vector2(660, 140), 84, Color.Green, bold: true);
         verdict.Outline = true;
         verdict.Object.AddComponent<FandingUI>();
+        Text tryAgain = UiKit.Label(panel, "TryAgain", "", new Vector2(0, -96), new Vector2(660, 60), 40, Palette.Ink, bold: true);
+        tryAgain.Object.SetActive(false);
+        info.tryAgain = tryAgain;
 
         SceneObject coins = UiKit.Node(panel, "CoinsRow", new Vector2(0, -80), new Vector2(660, 140));
         coins.SetActive(false);
@@ -226,7 +239,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         player.Timeline = timeline;
 
         // Last child: the verdict must stay child 1.
-        SceneParts.Speaker(panel, new Vector2(296, 116), 80, verdict, amount);
+        SceneParts.Speaker(panel, new Vector2(296, 116), 80, verdict, tryAgain, amount);
 
         info.clips = [CorrectSound, WrongSound];
         info.coinsTxt = amount;
@@ -265,6 +278,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         item.Color = Color.White.WithAlpha(0);
         foreach (Image image in new[] { glow, closed, open, item })
             image.PointerTarget = false;
+        // The chest itself takes a tap, which opens it at once; the rest of the screen stays the page's.
+        closed.PointerTarget = true;
+        root.AddComponent<TapToSkip>();
 
         TimelinePlayer player = root.AddComponent<TimelinePlayer>();
         player.PlayOnCreation = false;
@@ -306,6 +322,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         audio.Clip = EvolveSound;
         audio.PlayOnCreation = true;
         Evolution evolution = root.AddComponent<Evolution>();
+        root.AddComponent<TapToSkip>();
 
         UiKit.Dimmer(root, 0.6f);
         UiKit.PanelBox(root, "Box", new Vector2(0, 0), new Vector2(940, 520));
