@@ -1,0 +1,3 @@
+using Brimvale.ReportService;
+
+ReportServiceApp.Create(args).Run();
