@@ -5,7 +5,11 @@ namespace Brimvale.Game.Report;
 /// French). The report service links this file too: it accepts only reports that start with one of these
 /// greetings and titles and carry one of these subjects, so the two can never drift apart.
 /// </summary>
+#if REPORT_SERVICE
+internal static class ReportTexts
+#else
 public static class ReportTexts
+#endif
 {
     public const int Languages = 4;
 
