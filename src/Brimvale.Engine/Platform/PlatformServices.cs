@@ -27,6 +27,9 @@ public class PlatformServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Today's local date.</summary>
+    public DateTime Today => (FixedDate ?? DateTime.Now).Date;
+
     /// <summary>Today's date as a short local date text (day/month/year).</summary>
     public string ShortDate() => (FixedDate ?? DateTime.Now).ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
 

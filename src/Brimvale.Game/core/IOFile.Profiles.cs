@@ -130,7 +130,10 @@ public partial class IOFile
         // orphan file, which adding a profile in that slot replaces.
         if (TryReadSave(pathGeneral, out List<string> registry)
             && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
+        {
             DeleteSave(PathOf(slotDelete));
+            DeleteSavedReports(slotDelete);
+        }
         indicator?.SetActive(false);
         Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
         CreateMarker();
