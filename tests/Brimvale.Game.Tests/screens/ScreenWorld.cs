@@ -1,4 +1,5 @@
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
@@ -11,7 +12,9 @@ public sealed class ScreenWorld : IDisposable
 {
     /// <param name="seed">Writes save files into the new data folder before the game starts.</param>
     /// <param name="language">A language already stored in the preferences, as after an earlier run.</param>
-    public ScreenWorld(Action<string>? seed = null, int? language = null)
+    /// <param name="settings">Settings such as the report endpoint.</param>
+    /// <param name="webTimeout">How long a web form post may take in real time.</param>
+    public ScreenWorld(Action<string>? seed = null, int? language = null, Settings? settings = null, TimeSpan? webTimeout = null)
     {
         Folder = Directory.CreateTempSubdirectory("brimvale-screens-").FullName;
         seed?.Invoke(Folder);
@@ -21,6 +24,8 @@ public sealed class ScreenWorld : IDisposable
             VolatilePreferences = true,
             RandomSeed = 7,
             Scenes = GameScenes.All(),
+            Settings = settings ?? new Settings(),
+            WebTimeout = webTimeout,
         });
         if (language is int l)
             Host.Runtime.Preferences.SetInt("Language", l);
