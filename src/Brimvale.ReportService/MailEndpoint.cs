@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Http.Features;
 using MimeKit;
 
 namespace Brimvale.ReportService;
@@ -88,12 +87,6 @@ public sealed class MailEndpoint
         return Results.Text(status == StatusCodes.Status200OK ? "true" : "false", "text/plain; charset=utf-8", statusCode: status);
     }
 
-    /// <summary>Kestrel's own limit refuses larger bodies with 413 before the form is read.</summary>
+    /// <summary>Kestrel's own limit refuses larger request bodies with 413 before the form is read.</summary>
     public const long MaxRequestBytes = 64 * 1024;
-
-    internal static void LimitBody(HttpContext context)
-    {
-        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
-            size.MaxRequestBodySize = MaxRequestBytes;
-    }
 }

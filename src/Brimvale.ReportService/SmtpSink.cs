@@ -39,7 +39,7 @@ public sealed class SmtpSink : IReportSink
     private SecureSocketOptions Security() => SecurityFor(_options.Host, _options.Port);
 
     /// <summary>A report names a child: it crosses a network only encrypted.</summary>
-    internal static SecureSocketOptions SecurityFor(string? host, int port)
+    public static SecureSocketOptions SecurityFor(string? host, int port)
     {
         if (port == 465)
             return SecureSocketOptions.SslOnConnect;
