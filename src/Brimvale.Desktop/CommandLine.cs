@@ -17,6 +17,7 @@ public sealed class CommandLine
           --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
           --frames N          headless without a script: stop after N frames
           --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight)
+          --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, then exit
           --help              show this text
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
@@ -39,6 +40,9 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>Write the class results as CSV to this file and exit.</summary>
+    public string? ExportCsv { get; private set; }
 
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -95,6 +99,9 @@ public sealed class CommandLine
                     var eq = pair.IndexOf('=');
                     if (eq <= 0) throw new ArgumentException($"--set needs KEY=VALUE, not '{pair}'");
                     cl.Settings.Add(new(pair[..eq].Trim(), pair[(eq + 1)..]));
+                    break;
+                case "--export-csv":
+                    cl.ExportCsv = Value();
                     break;
                 case "--bench-scene":
                     cl.BenchScene = Count();

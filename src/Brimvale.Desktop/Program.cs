@@ -33,6 +33,7 @@ namespace Brimvale.Desktop
             if (cl.BenchPlain is int plain) return PlainLoop.Run(plain, cl.Frames ?? 600, cl.BenchStartup);
 
             var settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out var dataDir);
+            if (cl.ExportCsv != null) return ExportCsv(dataDir, cl.ExportCsv);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -139,6 +140,17 @@ namespace Brimvale.Desktop
                 Console.Error.WriteLine($"Brimvale: {file}: {e.Message}");
                 return 1;
             }
+        }
+
+        /// <summary>Writes the class results of the data folder; only reads the saves, so the game may be open on them.</summary>
+        private static int ExportCsv(string dataDir, string file)
+        {
+            var problems = new List<string>();
+            var written = Brimvale.Game.Report.ClassResultsCsv.Export(dataDir, file, problems);
+            foreach (var problem in problems) Console.Error.WriteLine($"Brimvale: {problem}");
+            if (!written) return 1;
+            Console.WriteLine($"Brimvale: class results of {dataDir} written to {Path.GetFullPath(file)}");
+            return 0;
         }
 
         /// <summary>The debug log goes to standard error, including what was reported while the host was set up.</summary>
