@@ -10,6 +10,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
     ("worksheet", "loading the next worksheet page; building page templates", WorksheetBenchmarks.Load),
     ("result-panel", "a worksheet scene frame while the result panel animates", WorksheetBenchmarks.ResultPanelFrame),
+    ("report", "composing the e-mail report of a full progress file", ReportBenchmark.Run),
     ("report-service", "the report service on loopback: 16 clients posting reports into a pickup folder", ReportServiceBenchmark.Run),
 };
 
