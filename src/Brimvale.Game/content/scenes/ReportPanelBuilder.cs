@@ -71,25 +71,32 @@ public static class ReportPanelBuilder
             Sprite.Named("rewards/weapon2"),
         ];
 
-        Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, -168), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
+        Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, -146), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
         UiKit.Translate(mailLabel, "Enviar a:", "Enviar a:", "Send to:", "Envoyer à :");
-        InputField field = UiKit.Input(panel, "Email", "correo@ejemplo.com", new Vector2(-20, -168), new Vector2(560, 78), characterLimit: ProfileValidation.MaxEmailLength);
+        InputField field = UiKit.Input(panel, "Email", "@", new Vector2(-20, -146), new Vector2(560, 78), characterLimit: ProfileValidation.MaxEmailLength);
         gestor.email = field;
-        Button send = UiKit.TextButton(panel, "Send", "", new Vector2(400, -168), new Vector2(280, 88), ButtonStyle.Orange, 34);
+        Button send = UiKit.TextButton(panel, "Send", "", new Vector2(400, -146), new Vector2(280, 88), ButtonStyle.Orange, 34);
         UiKit.Translate(UiKit.LabelOf(send), "Enviar", "Enviar", "Send", "Envoyer");
         Image sendIcon = UiKit.Picture(send.Object, "Icon", "ui/icon_mail", new Vector2(-100, 3), new Vector2(52, 52));
         sendIcon.PointerTarget = false;
         ButtonRelay.Bind(send, gestor, g => g.ActionBtn("email"));
 
-        SceneParts.Info(panel, new Vector2(0, -240), 1080);
+        Text status = SceneParts.Info(panel, new Vector2(0, -224), 1080);
+        // A dark plate: the status colours (pure red, pure green) are hard to read on the cream panel.
+        if (panel.FindChild("InfoPlate")?.GetComponent<Image>() is { } plate)
+        {
+            plate.Sprite = Sprite.Named(UiKit.PanelDark);
+            plate.Color = Palette.Ink;
+        }
+        status.ShrinkToFit = true;
 
-        Button see = UiKit.TextButton(panel, "Preview", "", new Vector2(-360, -300), new Vector2(330, 80), ButtonStyle.Blue, 30);
+        Button see = UiKit.TextButton(panel, "Preview", "", new Vector2(-360, -300), new Vector2(330, 76), ButtonStyle.Blue, 30);
         UiKit.Translate(UiKit.LabelOf(see), "Ver el informe", "Veure l'informe", "See the report", "Voir le bilan");
         ButtonRelay.Bind(see, gestor, g => g.ActionBtn("preview"));
-        Button save = UiKit.TextButton(panel, "Save", "", new Vector2(0, -300), new Vector2(330, 80), ButtonStyle.Green, 30);
+        Button save = UiKit.TextButton(panel, "Save", "", new Vector2(0, -300), new Vector2(330, 76), ButtonStyle.Green, 30);
         UiKit.Translate(UiKit.LabelOf(save), "Guardar", "Desar", "Save", "Enregistrer");
         ButtonRelay.Bind(save, gestor, g => g.ActionBtn("save"));
-        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(360, -300), new Vector2(330, 80), ButtonStyle.Red, 30);
+        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(360, -300), new Vector2(330, 76), ButtonStyle.Red, 30);
         UiKit.Translate(UiKit.LabelOf(close), "Cerrar", "Tancar", "Close", "Fermer");
         ButtonRelay.Bind(close, gestor, g => g.ActionBtn("back"));
 
