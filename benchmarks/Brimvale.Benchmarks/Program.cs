@@ -1,4 +1,8 @@
 using Brimvale.Benchmarks;
+using Brimvale.Benchmarks.Window;
+
+// The window modes take arguments of their own and are run by benchmarks/window/run.sh.
+if (WindowModes.TryRun(args) is int code) return code;
 
 // Each benchmark group lives in its own file; add yours to this list.
 var benchmarks = new (string Name, string About, Action Run)[]
@@ -10,6 +14,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
     ("worksheet", "loading the next worksheet page; building page templates", WorksheetBenchmarks.Load),
     ("result-panel", "a worksheet scene frame while the result panel animates", WorksheetBenchmarks.ResultPanelFrame),
+    ("reloads", "idle worksheet frame before and after 1,000 loads of the worksheet scene", ReloadBenchmark.Run),
     ("report", "composing the e-mail report of a full progress file", ReportBenchmark.Run),
     ("report-service", "the report service on loopback: 16 clients posting reports into a pickup folder", ReportServiceBenchmark.Run),
 };
@@ -19,6 +24,7 @@ if (wanted == null || wanted is "--help" or "-h")
 {
     Console.WriteLine("dotnet run -c Release --project benchmarks/Brimvale.Benchmarks -- NAME|all");
     foreach (var b in benchmarks) Console.WriteLine($"  {b.Name,-12} {b.About}");
+    Console.Write(WindowModes.Usage);
     Console.WriteLine("Window figures (start-up, memory, drawing, idle CPU): benchmarks/window/run.sh");
     return 0;
 }

@@ -1,6 +1,5 @@
 using Brimvale.Desktop;
 using Brimvale.Desktop.Backend;
-using Brimvale.Desktop.Bench;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
@@ -30,8 +29,6 @@ namespace Brimvale.Desktop
                 Console.WriteLine(CommandLine.HelpText);
                 return 0;
             }
-            if (cl.BenchPlain is int plain) return PlainLoop.Run(plain, cl.Frames ?? 600, cl.BenchStartup);
-
             var settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out var dataDir);
             if (cl.ExportCsv != null) return ExportCsv(dataDir, cl.ExportCsv);
             Script? script = null;
@@ -48,13 +45,12 @@ namespace Brimvale.Desktop
                 }
             }
 
-            IEnumerable<ISceneBuilder> scenes = cl.BenchScene is int n ? new[] { new ElementFieldSceneBuilder(n) } : GameScenes.All();
             var audio = cl.Headless ? null : new RaylibAudio();
             var options = new HostOptions
             {
                 DataFolder = dataDir,
                 Settings = settings,
-                Scenes = scenes,
+                Scenes = GameScenes.All(),
                 Audio = audio,
                 Platform = cl.Headless ? null : new DesktopPlatform(),
             };
@@ -94,12 +90,6 @@ namespace Brimvale.Desktop
             };
             host.Start();
 
-            if (cl.BenchScene != null)
-            {
-                host.Unthrottled = true;
-                PlainLoop.Measure(cl.Frames ?? 600, host.Step);
-                return 0;
-            }
             if (cl.BenchStartup)
             {
                 host.Step();

@@ -14,7 +14,6 @@ public class CommandLineTests
         { "--set ReportEndpoint=https://x/y?a=b --set WindowWidth=900", "window set=ReportEndpoint:https://x/y?a=b,WindowWidth:900" },
         { "--help", "window help" },
         { "-h", "window help" },
-        { "--bench-scene 1000 --frames 200", "window frames=200 bench-scene=1000" },
     };
 
     [Theory]
@@ -28,7 +27,6 @@ public class CommandLineTests
         if (cl.Screenshot != null) parts.Add("shot=" + cl.Screenshot);
         if (cl.Frames != null) parts.Add("frames=" + cl.Frames);
         if (cl.Settings.Count > 0) parts.Add("set=" + string.Join(",", cl.Settings.Select(p => p.Key + ":" + p.Value)));
-        if (cl.BenchScene != null) parts.Add("bench-scene=" + cl.BenchScene);
         if (cl.Help) parts.Add("help");
         Assert.Equal(expected, string.Join(" ", parts));
     }

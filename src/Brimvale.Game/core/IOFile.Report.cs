@@ -34,17 +34,17 @@ public partial class IOFile
             RemoveLoading(indicator);
             return null;
         }
-        string? endpoint = Runtime.Settings[ReportEndpoint.SettingKey];
-        if (!ReportEndpoint.IsAllowed(endpoint))
+        Uri? endpoint = GameSettings.ReportUri(Runtime.Settings, out string? problem);
+        if (endpoint is null)
         {
-            if (!string.IsNullOrWhiteSpace(endpoint))
-                Runtime.Log.Write($"{ReportEndpoint.SettingKey} no admitido (https, o http solo en esta máquina): {endpoint}");
+            if (problem is not null)
+                Runtime.Log.Write(problem);
             ShowMessage(info, ReportMessages.NotSetUp, Color.Red);
             RemoveLoading(indicator);
             return null;
         }
         var send = new ReportSend();
-        StartRoutine(GetAllValueEmailCorutine(email, endpoint!, indicator, info, send));
+        StartRoutine(GetAllValueEmailCorutine(email, endpoint.AbsoluteUri, indicator, info, send));
         return send;
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Report;
@@ -50,7 +49,7 @@ public static class ClassResultsCsv
                         continue;
                     Row(csv,
                     [
-                        slot, fields.User ?? "", fields.Clase ?? "", WorksheetCatalog.WorldNames[world],
+                        slot, fields.User ?? "", fields.Clase ?? "", GameWorlds.Of(world).Name,
                         (i + 1).ToString(CultureInfo.InvariantCulture), Math.Abs((long)r).ToString(CultureInfo.InvariantCulture),
                         r > 0 ? "yes" : "no", coins,
                     ]);

@@ -50,7 +50,7 @@ public sealed class EmailGestor : Component
 
     protected override void Created()
     {
-        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        systemFile = IOFile.In(Runtime);
         if (Runtime.Find(IOFile.InfoName) is { } info && !info.IsDescendantOf(Object))
         {
             _sceneInfo = info;
@@ -100,7 +100,7 @@ public sealed class EmailGestor : Component
     private void UpdateData()
     {
         IOFile system = systemFile!;
-        for (int w = 0; w < 3; w++)
+        for (int w = 0; w < GameWorlds.Count; w++)
         {
             if (w < totalCount.Count)
                 totalCount[w].Content = ReportComposer.TwoDigits(system.WorldComplete(w)) + "/" + ReportComposer.TwoDigits(system.WorldCount(w));

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Brimvale.Game.Content;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Report;
 
@@ -11,7 +11,7 @@ namespace Brimvale.Game.Report;
 public static class ReportComposer
 {
     /// <summary>The world whose opened chest holds a reward rather than an evolution object.</summary>
-    public const int RewardWorld = 2;
+    public const int RewardWorld = GameWorlds.GemWorld;
 
     public static string Compose(ReportData d)
     {
@@ -26,12 +26,12 @@ public static class ReportComposer
 
         string worksheet = ReportTexts.Of(ReportTexts.WorksheetLabel, l);
         string attempts = ReportTexts.Of(ReportTexts.AttemptsSuffix, l);
-        for (int w = 0; w < 3; w++)
+        for (int w = 0; w < GameWorlds.Count; w++)
         {
             IReadOnlyList<int> records = w < d.Records.Count ? d.Records[w] : [];
             b.Append(ReportTexts.Of(ReportTexts.WorldLabel, l)).Append(WorldHeading(w)).Append('\n');
             b.Append(ReportTexts.Of(ReportTexts.TotalLabel, l)).Append('\t').Append(records.Count).Append('\n');
-            b.Append(ReportTexts.Of(ReportTexts.DoneLabel, l)).Append('\t').Append(Core.ProgressRules.Done(records)).Append('\n');
+            b.Append(ReportTexts.Of(ReportTexts.DoneLabel, l)).Append('\t').Append(ProgressRules.Done(records)).Append('\n');
             b.Append(ReportTexts.Of(ReportTexts.CoinsLabel, l)).Append('\t').Append(At(d.Coins, w)).Append('\n');
             for (int i = 0; i < records.Count; i++)
             {
@@ -49,7 +49,7 @@ public static class ReportComposer
 
     /// <summary>A world as the hall names it: the number the player sees and the world's name ("3: PRISKARON" for world index 0).</summary>
     public static string WorldHeading(int worldIndex) =>
-        (3 - worldIndex).ToString(CultureInfo.InvariantCulture) + ": " + WorksheetCatalog.WorldNames[worldIndex];
+        (3 - worldIndex).ToString(CultureInfo.InvariantCulture) + ": " + GameWorlds.Of(worldIndex).Name;
 
     /// <summary>A number of the report panel: two digits at least ("07", "120", "-3").</summary>
     public static string TwoDigits(int n)

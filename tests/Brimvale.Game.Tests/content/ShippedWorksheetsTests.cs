@@ -63,7 +63,7 @@ public class ShippedWorksheetsTests
     public void EveryPictureUsedIsAKnownPicture()
     {
         var used = Everything
-            .SelectMany(s => s.Selecciona!.Groups)
+            .SelectMany(s => s.SectionAs<SelectionSection>().Groups)
             .SelectMany(g => g.Items.Select(i => i.Picture).Append(g.Prompt?.Picture))
             .OfType<string>()
             .Distinct();

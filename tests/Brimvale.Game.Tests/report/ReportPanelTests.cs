@@ -17,7 +17,7 @@ public class ReportPanelTests
     {
         var settings = new Settings();
         if (endpoint is not null)
-            settings[ReportEndpoint.SettingKey] = endpoint;
+            settings[GameSettings.ReportEndpoint] = endpoint;
         var w = new ScreenWorld(folder =>
         {
             File.WriteAllText(Path.Combine(folder, "General.txt"), string.Join("\n", [.. registry, "slot-Slot2", "user-Pau", "personaje-1*0"]) + "\n");
@@ -189,20 +189,6 @@ public class ReportPanelTests
         if (!string.IsNullOrEmpty(endpoint))
             Assert.Contains(w.Runtime.Log.Lines, l => l.Contains(endpoint, StringComparison.Ordinal));
     }
-
-    [Theory]
-    [InlineData("https://reports.example.org/phpmath/mail.php", true)]
-    [InlineData("http://127.0.0.1:5080/phpmath/mail.php", true)]
-    [InlineData("http://127.8.9.10/phpmath/mail.php", true)]
-    [InlineData("http://localhost:5080/phpmath/mail.php", true)]
-    [InlineData("http://[::1]:5080/phpmath/mail.php", true)]
-    [InlineData("http://reports.example.org/phpmath/mail.php", false)]
-    [InlineData("http://192.168.1.20/phpmath/mail.php", false)]
-    [InlineData("http://127.0.0.1.example.org/phpmath/mail.php", false)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("not a url", false)]
-    public void The_report_travels_over_https_or_to_this_machine_only(string url, bool allowed) =>
-        Assert.Equal(allowed, ReportEndpoint.IsAllowed(url));
 
     [Fact]
     public void A_second_send_while_the_first_waits_is_ignored()

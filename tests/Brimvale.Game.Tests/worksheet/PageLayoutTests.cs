@@ -22,13 +22,13 @@ public class PageLayoutTests
         SceneObject canvas = w.Runtime.Find("Canvas")!;
         var title = Bounds(w.Runtime.Find("TitlePanel")!);
         var check = Bounds(w.Runtime.Find("check")!);
-        WorksheetTemplates templates = PlayWorld.Templates(w.Runtime);
+        WorksheetTemplates templates = w.Templates;
         var pages = Enumerable.Range(0, 3).SelectMany(world => templates.Worlds[world].Select((t, i) => (t, $"world{world}.json, worksheet {i}")))
             .Concat(templates.Bonus.Select((t, i) => (t, $"bonus.json, worksheet {i}")));
         foreach (var (template, name) in pages)
         {
             SceneObject page = w.Runtime.Instantiate(template, canvas);
-            var cards = page.GetComponentsInChildren<Brimvale.Game.Exercises.SeleccionControllerExercises>()
+            var cards = page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>()
                 .SelectMany(g => g.btns).Select(b => Bounds(b.Object)).ToList();
             Assert.NotEmpty(cards);
             for (int a = 0; a < cards.Count; a++)

@@ -1,5 +1,7 @@
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -77,9 +79,9 @@ public class WorksheetFlowTests
     {
         using var w = new PlayWorld();
         // A page of several rows, each its own group.
-        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).Selecciona!.Groups.Count >= 3);
+        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
         w.Open(1, index);
-        int groups = w.Current.Selecciona!.Groups.Count;
+        int groups = w.Current.SectionAs<SelectionSection>().Groups.Count;
         w.Check(right: false);
         Assert.Equal(groups - 1, w.Runtime.CountWithTag(AnswerTags.True));
         Assert.Equal(AnswerTags.None, w.Page.FindChild("Group0")!.Tag);
@@ -187,8 +189,8 @@ public class WorksheetFlowTests
         w.Open(1, 30);
         w.Check(right: true);
         w.Host.RunSeconds(2.5f);
-        Assert.Equal(6, w.Scene);
-        Assert.True(w.Host.RunUntil(() => w.Scene == 2, 5));
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Hall, 5));
     }
 
     [Fact]
@@ -202,7 +204,7 @@ public class WorksheetFlowTests
             w.Check(right: false);
             w.WaitForPanels();
         }
-        Assert.Equal(6, w.Scene);
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
         Assert.Equal(40, w.Controller.idFicha);
         // A fresh visit: loaded again with the record of the first visit, one check of three used.
         Assert.Equal(-3, w.Controller.originalIntentos);
@@ -235,7 +237,7 @@ public class WorksheetFlowTests
         w.Host.Step();
         Assert.Null(w.Runtime.Find("PanelEmail"));
         Assert.Equal("Canvas", w.Runtime.Find(Brimvale.Game.Core.IOFile.InfoName)!.Parent!.Name);
-        Assert.Equal(6, w.Scene);
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
     }
 
     [Fact]

@@ -62,14 +62,11 @@ public static class ReportPanelBuilder
         gestor.totalCount = [.. totals];
         gestor.moneyCount = [.. coins];
         gestor.objectos = [.. chests];
-        gestor.spriteCofre = [.. Enumerable.Repeat(Sprite.Named("rewards/chest_closed"), 3)];
-        gestor.spriteObject = [.. Enumerable.Range(0, 3).Select(w => Sprite.Named($"rewards/gift{w}"))];
-        gestor.spriteWeaponWorld = [.. Enumerable.Range(0, 3).Select(w => Sprite.Named($"rewards/weapon{w}"))];
-        gestor.spriteObjectEvo =
-        [
-            .. Enumerable.Range(0, SystemControllerContent.CharacterCount * 2).Select(i => Sprite.Named(i < SystemControllerContent.CharacterCount ? "rewards/weapon0" : "rewards/weapon1")),
-            Sprite.Named("rewards/weapon2"),
-        ];
+        gestor.spriteCofre = [.. Enumerable.Repeat(Sprite.Named("rewards/chest_closed"), GameWorlds.Count)];
+        gestor.spriteObject = [.. GameWorlds.All.Select(w => Sprite.Named(w.GiftPicture))];
+        gestor.spriteWeaponWorld = [.. GameWorlds.All.Select(w => Sprite.Named(w.WeaponPicture))];
+        // Only its last entry, QUORVANIA's reward, is still read: the weapons of the other worlds come by world.
+        gestor.spriteObjectEvo = [Sprite.Named(GameWorlds.WeaponPicture(GameWorlds.GemWorld)!)];
 
         Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, -146), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
         UiKit.Translate(mailLabel, "Enviar a:", "Enviar a:", "Send to:", "Envoyer à :");
@@ -133,13 +130,13 @@ public static class ReportPanelBuilder
         Text caption = Label(plate.Object, "Caption", Vector2.Zero, new Vector2(214, 84), 26, Palette.LightText, bold: true);
         caption.Outline = true;
         int shown = 3 - world;
-        string worldName = WorksheetCatalog.WorldNames[world];
+        string worldName = GameWorlds.Of(world).Name;
         UiKit.Translate(caption, $"MUNDO {shown}\n{worldName}", $"MÓN {shown}\n{worldName}", $"WORLD {shown}\n{worldName}", $"MONDE {shown}\n{worldName}");
 
         Image sheet = UiKit.Picture(row, "SheetIcon", "ui/mark_tick", new Vector2(ColumnWorksheets - 160 - 58, 0), new Vector2(44, 44));
         sheet.PointerTarget = false;
         total = Label(row, "TotalCount", new Vector2(ColumnWorksheets - 160 + 14, 0), new Vector2(130, 60), 38, Palette.Ink, bold: true);
-        Image coin = UiKit.Picture(row, "CoinIcon", world == 2 ? "ui/gem" : "ui/coin", new Vector2(ColumnCoins - 160 - 40, 0), new Vector2(50, 50));
+        Image coin = UiKit.Picture(row, "CoinIcon", GameWorlds.Of(world).RewardPicture, new Vector2(ColumnCoins - 160 - 40, 0), new Vector2(50, 50));
         coin.PointerTarget = false;
         coins = Label(row, "MoneyCount", new Vector2(ColumnCoins - 160 + 22, 0), new Vector2(90, 60), 38, Palette.Ink, bold: true);
         chest = UiKit.Picture(row, "Chest", "rewards/chest_closed", new Vector2(ColumnChest - 160, 0), new Vector2(84, 84));

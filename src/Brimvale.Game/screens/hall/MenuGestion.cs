@@ -32,7 +32,7 @@ public sealed class MenuGestion : Component, IUpdateHall
 
     protected override void Created()
     {
-        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        systemFile = IOFile.In(Runtime);
         if (systemFile is null)
             return;
         SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
@@ -125,7 +125,7 @@ public sealed class MenuGestion : Component, IUpdateHall
         switch (type)
         {
             case "back":
-                systemFile?.FadingScene(true, 0, null);
+                systemFile?.FadingScene(true, SceneIndex.Slots, null);
                 break;
             case "email":
                 SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
@@ -133,19 +133,19 @@ public sealed class MenuGestion : Component, IUpdateHall
                     Runtime.Instantiate(panelEmail, canvas).SetActive(true);
                 break;
             case "worldA":
-                systemFile?.FadingScene(true, 3, systemFile?.GetLanguageSelection(
+                systemFile?.FadingScene(true, SceneIndex.Map(0), systemFile?.GetLanguageSelection(
                     "MUNDO 3:\nPRISKARON", "MÓN 3:\nPRISKARON", "WORLD 3:\nPRISKARON", "MONDE 3:\nPRISKARON"));
                 break;
             case "worldB":
-                systemFile?.FadingScene(true, 4, systemFile?.GetLanguageSelection(
+                systemFile?.FadingScene(true, SceneIndex.Map(1), systemFile?.GetLanguageSelection(
                     "MUNDO 2:\nTALLOWEN", "MÓN 2:\nTALLOWEN", "WORLD 2:\nTALLOWEN", "MONDE 2:\nTALLOWEN"));
                 break;
             case "worldC":
-                systemFile?.FadingScene(true, 5, systemFile?.GetLanguageSelection(
+                systemFile?.FadingScene(true, SceneIndex.Map(2), systemFile?.GetLanguageSelection(
                     "MUNDO 1:\nQUORVANIA", "MÓN 1:\nQUORVANIA", "WORLD 1:\nQUORVANIA", "MONDE 1:\nQUORVANIA"));
                 break;
             case "Exit":
-                systemFile?.FadingScene(true, 8, null);
+                systemFile?.FadingScene(true, SceneIndex.Goodbye, null);
                 break;
             default:
                 Runtime.Log.Write("Error de Back");

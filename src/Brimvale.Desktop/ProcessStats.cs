@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Brimvale.Desktop.Bench;
+namespace Brimvale.Desktop;
 
 /// <summary>Whole-process CPU time (all threads, the software GL's included) and peak resident memory.</summary>
 public static class ProcessStats

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 
-namespace Brimvale.Desktop.Bench;
+namespace Brimvale.Benchmarks.Window;
 
 /// <summary>
 /// A benchmark scene: <see cref="Count"/> active elements (sprites and texts in rows under a canvas), a few

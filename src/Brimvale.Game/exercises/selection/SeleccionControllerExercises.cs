@@ -2,7 +2,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Worksheet;
 
-namespace Brimvale.Game.Exercises;
+namespace Brimvale.Game.Exercises.Selection;
 
 /// <summary>
 /// A group of pictures to select. Count mode (<see cref="quantySelect"/> not 0): any that many
@@ -183,6 +183,46 @@ public sealed class SeleccionControllerExercises : Component
         }
         Tag = kept == correctBtn.Count ? AnswerTags.True : AnswerTags.None;
     }
+
+    /// <summary>The cards that <see cref="ResetStatus"/>(false) would clear now: the selected ones it does not keep.</summary>
+    public List<SceneObject> PartsToClear()
+    {
+        var parts = new List<SceneObject>();
+        foreach (Image x in btns)
+        {
+            if (!IsSelected(x))
+                continue;
+            bool kept = quantySelect != 0 ? Tag != AnswerTags.False : correctBtn.Contains(x);
+            if (!kept)
+                parts.Add(x.Object);
+        }
+        return parts;
+    }
+
+    /// <summary>Selects the right answer, as the child's clicks would: the correct cards, or the first in count mode.</summary>
+    public void ShowAnswer()
+    {
+        ResetStatus(true);
+        if (quantySelect != 0)
+        {
+            foreach (Image x in btns.Take(quantySelect))
+                x.Color = Color.Green;
+            quantycountSelect = Math.Min(quantySelect, btns.Count);
+            CheckQuantify();
+            return;
+        }
+        foreach (Image x in correctBtn)
+        {
+            if (imageChild)
+                PlaceMark(x.Object).Tag = AnswerTags.Untagged;
+            else
+                x.Color = Color.Green;
+        }
+        Tag = AnswerTags.True;
+    }
+
+    private bool IsSelected(Image x) =>
+        x.Color == Color.Green || (imageChild && x.Object.Children.Count > 0 && x.Object.Children[0].Tag != AnswerTags.False);
 
     private SceneObject PlaceMark(SceneObject element)
     {

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Brimvale.Desktop;
 using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Brimvale.Desktop.Bench;
+namespace Brimvale.Benchmarks.Window;
 
 /// <summary>
 /// The reference for the drawing benchmark: a bare Raylib loop that draws the same sprites and texts as the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 
-namespace Brimvale.Desktop.Bench;
+namespace Brimvale.Benchmarks.Window;
 
 /// <summary>Benchmark load: a frame component that pulses its element's scale.</summary>
 public sealed class Pulse : Component

@@ -1,7 +1,7 @@
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 
-namespace Brimvale.Desktop.Bench;
+namespace Brimvale.Benchmarks.Window;
 
 /// <summary>Benchmark load: a timed routine that swings its row a little every frame.</summary>
 public sealed class RowSwing : Component
