@@ -24,7 +24,8 @@ public static class ReportServiceApp
 
         var options = new ReportServiceOptions();
         builder.Configuration.Bind(options);
-        MailboxAddress sender = MailboxAddress.Parse(options.Sender);
+        if (!MailboxAddress.TryParse(options.Sender, out MailboxAddress? sender) || sender.Domain.Length == 0)
+            throw new InvalidOperationException($"Sender '{options.Sender}' is not an e-mail address");
         IReportSink sink = string.IsNullOrWhiteSpace(options.Smtp.Host)
             ? new PickupFolderSink(options.PickupDirectory ?? ReportServiceOptions.DefaultPickupDirectory())
             : new SmtpSink(options.Smtp, Environment.GetEnvironmentVariable(ReportServiceOptions.PasswordVariable));

@@ -60,13 +60,13 @@ public partial class IOFile
         // The engine gives up on a request after its real-time limit (20 s), so this wait always ends.
         yield return Wait.For(request);
 
-        send.Succeeded = request.TransportError is null && !request.IsHttpError && request.ResponseText.Contains("true", StringComparison.Ordinal);
+        bool sent = request.TransportError is null && !request.IsHttpError && request.ResponseText.Contains("true", StringComparison.Ordinal);
         send.IsDone = true;
         // The scene may have been left meanwhile: its status text and indicator went with it.
         Text? shown = info is { IsRemoved: false, Object.IsRemoved: false } ? info : null;
         if (shown is not null)
         {
-            if (send.Succeeded)
+            if (sent)
                 ShowAnswerEmail(shown);
             else
                 ErrorCall("^error04^", shown);

@@ -298,6 +298,22 @@ public class ReportPanelTests
     }
 
     [Fact]
+    public void The_panel_that_a_finished_game_opens_by_itself_shows_its_messages_on_top()
+    {
+        using var w = new ScreenWorld(folder =>
+        {
+            ScreenWorld.Seed(folder, ("Slot1", "Ana", "0*2"));
+            ScreenWorld.WriteProgress(folder, "Slot1", [.. ScreenWorld.Solved(0), .. ScreenWorld.Solved(1), .. ScreenWorld.Solved(2)]);
+        }, language: 2);
+        w.Connect("Slot1");
+        Assert.True(w.Shown(Panel));
+        Assert.Equal(["65/65", "80/80", "125/125"], [w.TextOf("World0/TotalCount"), w.TextOf("World1/TotalCount"), w.TextOf("World2/TotalCount")]);
+        w.Click(Panel + "/Send", 0.2f);
+        Assert.True(w.Runtime.Find(IOFile.InfoName)!.IsDescendantOf(w.Get(Panel)));
+        Assert.Equal("Enter a correct email", w.InfoText);
+    }
+
+    [Fact]
     public void Status_messages_follow_a_change_of_language()
     {
         using var w = Open(Ana);
