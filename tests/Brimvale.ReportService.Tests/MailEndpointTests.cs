@@ -129,6 +129,30 @@ public class MailEndpointTests
         Assert.Equal(3, smtp.Messages.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Behind_a_known_proxy_the_limit_counts_each_forwarded_client_and_otherwise_the_header_is_ignored(bool trusted)
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        string[] settings = RunningService.Smtp(smtp, "--RateLimits:PerClientPerHour", "2");
+        await using var service = await RunningService.StartAsync(trusted ? [.. settings, "--KnownProxies:0", "127.0.0.1"] : settings);
+
+        async Task<int> From(string pupil)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, service.Endpoint) { Content = new FormUrlEncodedContent(Reports.Form("t@example.org")) };
+            request.Headers.Add("X-Forwarded-For", pupil);
+            using HttpResponseMessage response = await Http.SendAsync(request);
+            return (int)response.StatusCode;
+        }
+
+        int[] first = [await From("192.0.2.1"), await From("192.0.2.1"), await From("192.0.2.1")];
+        int other = await From("192.0.2.2");
+
+        Assert.Equal([200, 200, 429], first);
+        Assert.Equal(trusted ? 200 : 429, other);
+    }
+
     [Fact]
     public async Task An_smtp_server_that_is_down_gives_502_and_false()
     {
