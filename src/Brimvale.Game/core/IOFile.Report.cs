@@ -28,18 +28,19 @@ public partial class IOFile
     {
         Text? info = StatusText();
         SceneObject? indicator = ShowLoading();
-        if (email.Length == 0 || DetectedValidate(email, 1))
-        {
-            ErrorCall("^error03^", info);
-            RemoveLoading(indicator);
-            return null;
-        }
+        // Without a usable endpoint no address can help: say so first, and point to the save.
         Uri? endpoint = GameSettings.ReportUri(Runtime.Settings, out string? problem);
         if (endpoint is null)
         {
             if (problem is not null)
                 Runtime.Log.Write(problem);
             ShowMessage(info, ReportMessages.NotSetUp, Color.Red);
+            RemoveLoading(indicator);
+            return null;
+        }
+        if (email.Length == 0 || DetectedValidate(email, 1))
+        {
+            ErrorCall("^error03^", info);
             RemoveLoading(indicator);
             return null;
         }

@@ -182,7 +182,8 @@ public class ReportPanelTests
     [InlineData("ftp://127.0.0.1/phpmath/mail.php")]
     public void Without_a_usable_endpoint_send_says_it_is_not_set_up_and_offers_the_save(string? endpoint)
     {
-        using var w = Open(Nuria, endpoint: endpoint);
+        // Whatever the address: none can be sent to.
+        using var w = Open(Ana, endpoint: endpoint);
         w.Click(Panel + "/Send", 0.2f);
         Assert.Equal(ReportMessages.NotSetUp[2], w.InfoText);
         Assert.False(w.Shown("Loading"));
@@ -310,7 +311,7 @@ public class ReportPanelTests
         Assert.Equal(["65/65", "80/80", "125/125"], [w.TextOf("World0/TotalCount"), w.TextOf("World1/TotalCount"), w.TextOf("World2/TotalCount")]);
         w.Click(Panel + "/Send", 0.2f);
         Assert.True(w.Runtime.Find(IOFile.InfoName)!.IsDescendantOf(w.Get(Panel)));
-        Assert.Equal("Enter a correct email", w.InfoText);
+        Assert.Equal(ReportMessages.NotSetUp[2], w.InfoText);
     }
 
     [Fact]
@@ -318,10 +319,10 @@ public class ReportPanelTests
     {
         using var w = Open(Ana);
         w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal("Enter a correct email", w.InfoText);
+        Assert.Equal(ReportMessages.NotSetUp[2], w.InfoText);
         w.System.SetLanguage(3);
         w.System.RefreshAllText();
-        Assert.Equal("Entrez un email correct", w.InfoText);
+        Assert.Equal(ReportMessages.NotSetUp[3], w.InfoText);
         Assert.Equal("Bilan", w.TextOf(Panel + "/Panel/Title"));
     }
 }
