@@ -83,7 +83,7 @@ public static class ReportPanelBuilder
         if (panel.FindChild("InfoPlate")?.GetComponent<Image>() is { } plate)
         {
             plate.Sprite = Sprite.Named(UiKit.PanelDark);
-            plate.Color = Palette.Ink;
+            plate.Color = Color.FromHex("#1C1A33");
         }
         status.ShrinkToFit = true;
 
