@@ -2,16 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using Brimvale.Game.Report;
 using Brimvale.ReportService;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
 
 namespace Brimvale.Benchmarks;
 
 /// <summary>
-/// The report service on loopback, writing into a pickup folder, under 16 concurrent clients with the rate limits
+/// The report service, started as its own program on loopback and writing into a pickup folder, under 16 concurrent clients with the rate limits
 /// raised: reports a second, latency percentiles, and a count of the files against the accepted answers. Two loads:
 /// paced at the target rate of 500 reports a second (the latency a school would see), and flat out (the most it takes).
 /// </summary>
@@ -27,15 +22,25 @@ internal static class ReportServiceBenchmark
     private static async Task RunAsync()
     {
         string folder = Directory.CreateTempSubdirectory("brimvale-pickup-").FullName;
+        // The service runs as its own program, as a school runs it (with its own garbage collector settings and log).
+        int port = FreePort();
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "Brimvale.ReportService.dll"),
+            "--urls", $"http://127.0.0.1:{port}", "--PickupDirectory", folder,
+            "--RateLimits:PerClientPerHour", "1000000", "--RateLimits:PerRecipientPerDay", "1000000",
+        })
+            start.ArgumentList.Add(arg);
+        using Process service = Process.Start(start)!;
+        service.OutputDataReceived += (_, _) => { };
+        service.ErrorDataReceived += (_, _) => { };
+        service.BeginOutputReadLine();
+        service.BeginErrorReadLine();
         try
         {
-            WebApplication app = ReportServiceApp.Create(
-            [
-                "--urls", "http://127.0.0.1:0", "--PickupDirectory", folder,
-                "--RateLimits:PerClientPerHour", "1000000", "--RateLimits:PerRecipientPerDay", "1000000",
-            ], builder => builder.Logging.ClearProviders());
-            await app.StartAsync();
-            string endpoint = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First() + MailEndpoint.Path;
+            string endpoint = $"http://127.0.0.1:{port}{MailEndpoint.Path}";
+            await WaitUntilListening(port);
             string body = FullReport();
 
             await Round(endpoint, body, 50, null); // warm-up
@@ -59,13 +64,41 @@ internal static class ReportServiceBenchmark
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"    median of {Rounds} rounds: {Measure.Median(rates):F0} reports/s, p50 {Measure.Median(p50s):F2} ms, p99 {Measure.Median(p99s):F2} ms"));
             }
-            await app.StopAsync();
             int files = Directory.GetFiles(folder, "*.eml").Length - Clients * 50;
             Console.WriteLine($"  accepted {accepted}, .eml files {files}, lost {accepted - files}; report body {body.Length} characters");
         }
         finally
         {
+            service.Kill();
+            await service.WaitForExitAsync();
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    private static async Task WaitUntilListening(int port)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            try
+            {
+                using var probe = new System.Net.Sockets.TcpClient();
+                await probe.ConnectAsync(System.Net.IPAddress.Loopback, port);
+                return;
+            }
+            catch (System.Net.Sockets.SocketException) when (Stopwatch.GetElapsedTime(start) < TimeSpan.FromSeconds(30))
+            {
+                await Task.Delay(100);
+            }
         }
     }
 
