@@ -30,7 +30,7 @@ public static class ReloadBenchmark
         int listAfter = host.Runtime.FrameListCount;
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"idle worksheet frame, median: {before * 1000:F2} µs at the start, {after * 1000:F2} µs after {Loads} loads (ratio {after / before:F2})"));
+            $"idle worksheet frame, median: {before * 1e6:F1} ns at the start, {after * 1e6:F1} ns after {Loads} loads (ratio {after / before:F2})"));
         Console.WriteLine($"per-frame list: {listBefore} components at the start, {listAfter} after");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"one load of the worksheet scene with its next frame: {perLoad:F2} ms on average"));
     }
@@ -38,7 +38,11 @@ public static class ReloadBenchmark
     /// <summary>The median idle frame, in milliseconds, over samples of a few dozen frames (one alone is below the timer's grain).</summary>
     private static double IdleFrame(HeadlessHost host)
     {
-        host.Step(600);
+        // At least a second of warm-up: the JIT recompiles the frame loop in the background after a delay, and
+        // the first measurement must not catch it half-way.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 1500)
+            host.Step(100);
         var times = new double[Samples];
         for (int i = 0; i < Samples; i++)
         {

@@ -31,7 +31,7 @@ public static class WorksheetBenchmarks
         return host;
     }
 
-    private static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
+    internal static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
 
     public static void Load()
     {
@@ -42,7 +42,7 @@ public static class WorksheetBenchmarks
             .SelectMany(w => templates.Worlds[w].Select((t, i) => (w, i, Size(t))))
             .MaxBy(p => p.Item3);
         WorksheetData sheet = templates.Catalog.World(world)[ficha];
-        Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, {sheet.SectionAs<SelectionSection>().Groups.Count} groups)");
+        Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, kind {sheet.Kind})");
 
         using var host = OnWorksheet(world, ficha);
         Runtime r = host.Runtime;

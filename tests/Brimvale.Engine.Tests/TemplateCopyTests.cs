@@ -89,7 +89,10 @@ public class TemplateCopyTests
             Outside.Journal = p.Journal;
             Outside.Hello();
         },
+        ["lambda capturing a list of template components"] = (p, _) => Over(new List<Probe> { p }),
     };
+
+    private static Action Over(List<Probe> probes) => () => probes[0].Hello();
 
     private static Action Nested(Probe p)
     {
@@ -107,6 +110,7 @@ public class TemplateCopyTests
     [InlineData("lambda capturing the template root", "copy:hello", "template:hello")]
     [InlineData("lambda over a nested scope", "copy:hello", "template:hello")]
     [InlineData("lambda capturing an outside component", "outside:hello", "outside:hello")]
+    [InlineData("lambda capturing a list of template components", "copy:hello", "template:hello")]
     public void Button_listeners_of_a_template_call_the_copy(string kind, string onCopy, string onTemplate)
     {
         using var w = new TestWorld();
@@ -125,6 +129,25 @@ public class TemplateCopyTests
         template.GetComponent<Button>()!.Press();
 
         Assert.Equal([onCopy, onTemplate], journal.Where(e => e.EndsWith(":hello")));
+    }
+
+    [Fact]
+    public void A_re_bound_lambda_keeps_writing_to_a_list_it_shares_with_the_outside()
+    {
+        using var w = new TestWorld();
+        var template = w.Runtime.CreateTemplate("T");
+        template.Rect.Place(new(0.5f, 0.5f), new(200, 100), new(0, 0));
+        var probe = template.AddComponent<Probe>();
+        probe.Label = "template";
+        template.AddComponent<Image>();
+        var seen = new List<string>();
+        template.AddComponent<Button>().Clicked += () => seen.Add(probe.Label);
+
+        var copy = w.Runtime.Instantiate(template, null);
+        copy.GetComponent<Probe>()!.Label = "copy";
+        w.Host.Click(new System.Numerics.Vector2(640, 360));
+
+        Assert.Equal(["copy"], seen);
     }
 
     [Fact]

@@ -43,7 +43,12 @@ public sealed class TemplateCopyMap
         {
             var value = field.GetValue(target);
             if (value == null) continue;
-            var mapped = value is Delegate d ? RebindAny(d) : IsCaptureClass(value.GetType()) ? MapTarget(value) : TemplateCopier.MapValue(value, _map);
+            var mapped = value switch
+            {
+                Delegate d => RebindAny(d),
+                _ when IsCaptureClass(value.GetType()) => MapTarget(value),
+                _ => MapCaptured(value),
+            };
             if (ReferenceEquals(mapped, value)) continue;
             field.SetValue(clone, mapped);
             changed = true;
@@ -51,6 +56,21 @@ public sealed class TemplateCopyMap
         if (changed) return clone;
         _map.Remove(target);
         return target;
+    }
+
+    /// <summary>
+    /// A captured variable for the copy: a template object or component is mapped, and a list or array is copied only
+    /// when it holds some; anything else (a list shared with the outside, say) stays the same variable.
+    /// </summary>
+    private object MapCaptured(object value)
+    {
+        if (value is SceneObject or Component) return Map(value);
+        if (value is System.Collections.IEnumerable items and (Array or System.Collections.IList) && value is not string)
+        {
+            foreach (var item in items)
+                if (item != null && _map.ContainsKey(item)) return TemplateCopier.MapValue(value, _map)!;
+        }
+        return value;
     }
 
     private Delegate RebindAny(Delegate d)

@@ -14,6 +14,7 @@ public partial class AnswerKeyTests
 
     private static readonly (WorksheetData Sheet, SelectionGroup Group)[] Pages =
         [.. Enumerable.Range(0, 3).SelectMany(Catalog.World).Concat(Catalog.Bonus)
+            .Where(s => s.Kind == Brimvale.Game.Worksheet.TipoFicha.Selecciona)
             .SelectMany(s => s.SectionAs<SelectionSection>().Groups.Select(g => (s, g)))];
 
     private static readonly Dictionary<string, int> Sides = new()

@@ -62,7 +62,9 @@ public class ShippedWorksheetsTests
     [Fact]
     public void EveryPictureUsedIsAKnownPicture()
     {
+        // The other kinds' rules refuse an unknown picture when the files load.
         var used = Everything
+            .Where(s => s.Kind == Brimvale.Game.Worksheet.TipoFicha.Selecciona)
             .SelectMany(s => s.SectionAs<SelectionSection>().Groups)
             .SelectMany(g => g.Items.Select(i => i.Picture).Append(g.Prompt?.Picture))
             .OfType<string>()

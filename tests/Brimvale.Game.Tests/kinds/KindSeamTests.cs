@@ -1,15 +1,30 @@
+using System.Text.Json.Nodes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
+using Brimvale.Game.Content.Kinds;
 using Brimvale.Game.Tests.Content;
 using Brimvale.Game.Tests.Worksheet;
 using Brimvale.Game.Worksheet;
-using System.Text.Json.Nodes;
 
 namespace Brimvale.Game.Tests.Kinds;
 
 /// <summary>What every exercise kind offers through its descriptor, checked on every shipped page.</summary>
 public class KindSeamTests
 {
+    [Fact]
+    public void Each_descriptor_names_its_kind_its_section_and_a_builder_of_the_same_kind()
+    {
+        Assert.All(ExerciseKinds.All, k =>
+        {
+            Assert.Equal(k.Kind, k.Builder.Kind);
+            Assert.Equal(k.Kind.ToString(), k.Name);
+            Assert.Equal(char.ToLowerInvariant(k.Name[0]) + k.Name[1..], k.SectionName);
+            Assert.Same(k, ExerciseKinds.Widgets[k.Kind]);
+        });
+        Assert.Equal("selecciona", ExerciseKinds.Of(TipoFicha.Selecciona)!.SectionName);
+        Assert.Null(ExerciseKinds.Of((TipoFicha)9));
+    }
+
     [Fact]
     public void Showing_the_answer_makes_every_shipped_page_right()
     {

@@ -12,10 +12,10 @@ public static class KindSolvers
         new SelectionSolver(),
         // Une
         // Arrastrar
-        // Serie
-        // Colors
-        // Diferrence
-        // Count
+        new SerieSolver(),
+        new ColorsSolver(),
+        new DiferrenceSolver(),
+        new CountSolver(),
     ];
 
     private static readonly Dictionary<TipoFicha, IKindSolver> ByKind = Table.ToDictionary(s => s.Kind);

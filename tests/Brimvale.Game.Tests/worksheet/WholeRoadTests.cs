@@ -67,6 +67,11 @@ public class WholeRoadTests
 
     private static void Answer(List<string> script, WorksheetData sheet, bool right, bool onlyFirstGroup)
     {
+        if (TapScripts.Clicks(sheet, right, onlyFirstGroup) is { } clicks)
+        {
+            script.AddRange(clicks);
+            return;
+        }
         IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
         for (int g = 0; g < (onlyFirstGroup ? 1 : groups.Count); g++)
             foreach (int tile in SelectionSolver.Clicks(groups[g], right || g > 0))

@@ -71,7 +71,11 @@ public class WorksheetFlowTests
         }
         Assert.Equal("2/65", w.Controller.fichaActual!.Content);
         Assert.Equal("Ficha_world0_1", w.Page.Name);
-        Assert.Equal(0, w.Runtime.CountWithTag(AnswerTags.True));
+        // A fresh page: only the parts that are right untouched (shapes that stay white) carry "True".
+        int untouched = w.Current.Kind == TipoFicha.Colors
+            ? w.Current.SectionAs<ColorsSection>().Shapes.Count(s => s.ColorIndex < 0)
+            : 0;
+        Assert.Equal(untouched, w.Runtime.CountWithTag(AnswerTags.True));
     }
 
     [Fact]
@@ -79,7 +83,8 @@ public class WorksheetFlowTests
     {
         using var w = new PlayWorld();
         // A page of several rows, each its own group.
-        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
+        int index = Enumerable.Range(0, 80)
+            .First(i => w.Sheet(1, i).Kind == TipoFicha.Selecciona && w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
         w.Open(1, index);
         int groups = w.Current.SectionAs<SelectionSection>().Groups.Count;
         w.Check(right: false);

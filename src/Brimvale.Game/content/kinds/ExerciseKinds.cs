@@ -15,10 +15,10 @@ public static class ExerciseKinds
         new SelectionKind(),
         // Une
         // Arrastrar
-        // Serie
-        // Colors
-        // Diferrence
-        // Count
+        new SerieKind(),
+        new ColorsKind(),
+        new DiferrenceKind(),
+        new CountKind(),
     ];
 
     private static readonly Dictionary<TipoFicha, ExerciseKind> ByKind = Table.ToDictionary(k => k.Kind);

@@ -6,8 +6,6 @@ namespace Brimvale.Game.Content.Pages;
 /// <summary>Builds the page template of one worksheet with the page builder of its kind's descriptor.</summary>
 public static class PageBuilders
 {
-    public static bool Has(Worksheet.TipoFicha kind) => ExerciseKinds.IsSupported(kind);
-
     /// <summary>The page template of one worksheet; a page that cannot be built names its file and worksheet.</summary>
     public static SceneObject Build(PageContext context, WorksheetData sheet, string file, int index)
     {

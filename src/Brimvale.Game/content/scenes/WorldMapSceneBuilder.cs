@@ -27,9 +27,9 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
 
     private static readonly Theme[] Themes =
     [
-        new("backgrounds/world0", "maps/map0_tile", Color.FromHex("#1FA7A8"), Color.FromHex("#F47C6B"), Color.FromHex("#12696A"), "ui/coin"),
-        new("backgrounds/world1", "maps/map1_tile", Color.FromHex("#F29E2E"), Color.FromHex("#6DBE45"), Color.FromHex("#9A5A0C"), "ui/coin"),
-        new("backgrounds/world2", "maps/map2_tile", Color.FromHex("#8A5CD6"), Color.FromHex("#F2C230"), Color.FromHex("#5B33A0"), "ui/gem"),
+        new("backgrounds/world0", "maps/map0_tile", Color.FromHex("#1FA7A8"), Color.FromHex("#F47C6B"), Color.FromHex("#12696A"), GameWorlds.Of(0).RewardPicture),
+        new("backgrounds/world1", "maps/map1_tile", Color.FromHex("#F29E2E"), Color.FromHex("#6DBE45"), Color.FromHex("#9A5A0C"), GameWorlds.Of(1).RewardPicture),
+        new("backgrounds/world2", "maps/map2_tile", Color.FromHex("#8A5CD6"), Color.FromHex("#F2C230"), Color.FromHex("#5B33A0"), GameWorlds.Of(2).RewardPicture),
     ];
 
     public int MapNumber => mapNumber;

@@ -31,13 +31,9 @@ public sealed class WorldController : Component
             button.Clicked += UpdateClick;
         }
         int n = world + 1;
-        string title = systemFile.GetLanguageSelection("MUNDO " + n, "MÓN " + n, "WORLD " + n, "MONDE " + n) + world switch
-        {
-            0 => ":\nQUORVANIA",
-            1 => ":\nTALLOWEN",
-            2 => ":\nPRISKARON",
-            _ => "",
-        };
+        // The map number counts the worlds from the last: map 0 is world index 2.
+        string title = systemFile.GetLanguageSelection("MUNDO " + n, "MÓN " + n, "WORLD " + n, "MONDE " + n)
+            + (world is >= 0 and < GameWorlds.Count ? ":\n" + GameWorlds.Of(GameWorlds.Count - 1 - world).Name : "");
         systemFile.FadingScene(false, -1, systemFile.GetReturnFicha() ? null : title);
     }
 
