@@ -17,6 +17,9 @@ internal static class ReportServiceBenchmark
     private const int Rounds = 5;
     private const double TargetRate = 500;
 
+    /// <summary>Enough requests for the service's code to reach its optimised tier before anything is measured.</summary>
+    private const int WarmUpPerClient = 200;
+
     public static void Run() => RunAsync().GetAwaiter().GetResult();
 
     private static async Task RunAsync()
@@ -43,7 +46,7 @@ internal static class ReportServiceBenchmark
             await WaitUntilListening(port);
             string body = FullReport();
 
-            await Round(endpoint, body, 50, null); // warm-up
+            await Round(endpoint, body, WarmUpPerClient, null);
             int accepted = 0;
             foreach (double? paced in new double?[] { TargetRate, null })
             {
@@ -64,7 +67,7 @@ internal static class ReportServiceBenchmark
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"    median of {Rounds} rounds: {Measure.Median(rates):F0} reports/s, p50 {Measure.Median(p50s):F2} ms, p99 {Measure.Median(p99s):F2} ms"));
             }
-            int files = Directory.GetFiles(folder, "*.eml").Length - Clients * 50;
+            int files = Directory.GetFiles(folder, "*.eml").Length - Clients * WarmUpPerClient;
             Console.WriteLine($"  accepted {accepted}, .eml files {files}, lost {accepted - files}; report body {body.Length} characters");
         }
         finally
