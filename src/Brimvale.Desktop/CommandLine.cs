@@ -17,6 +17,7 @@ public sealed class CommandLine
           --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
           --frames N          headless without a script: stop after N frames
           --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight)
+          --version           print the game's version
           --help              show this text
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
@@ -39,6 +40,8 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
 
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -74,6 +77,9 @@ public sealed class CommandLine
             {
                 case "--help" or "-h" or "-?":
                     cl.Help = true;
+                    break;
+                case "--version":
+                    cl.Version = true;
                     break;
                 case "--headless":
                     cl.Headless = true;

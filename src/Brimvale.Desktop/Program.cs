@@ -4,6 +4,7 @@ using Brimvale.Desktop.Bench;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game;
 using Brimvale.Game.Content;
 
 return Entry.Run(args);
@@ -28,6 +29,11 @@ namespace Brimvale.Desktop
             if (cl.Help)
             {
                 Console.WriteLine(CommandLine.HelpText);
+                return 0;
+            }
+            if (cl.Version)
+            {
+                Console.WriteLine($"Brimvale {GameVersion.Text}");
                 return 0;
             }
             if (cl.BenchPlain is int plain) return PlainLoop.Run(plain, cl.Frames ?? 600, cl.BenchStartup);
