@@ -30,7 +30,7 @@ remove() {
 
 refresh_menus() {
   if command -v update-desktop-database >/dev/null 2>&1; then update-desktop-database -q "$prefix/share/applications" || true; fi
-  if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q -t "$icons" 2>/dev/null || true; fi
+  if command -v gtk-update-icon-cache >/dev/null 2>&1; then gtk-update-icon-cache -q "$icons" 2>/dev/null || true; fi
 }
 
 if [ "$action" = uninstall ]; then
