@@ -14,6 +14,7 @@ public class CommandLineTests
         { "--set ReportEndpoint=https://x/y?a=b --set WindowWidth=900", "window set=ReportEndpoint:https://x/y?a=b,WindowWidth:900" },
         { "--help", "window help" },
         { "-h", "window help" },
+        { "--version", "window version" },
         { "--bench-scene 1000 --frames 200", "window frames=200 bench-scene=1000" },
     };
 
@@ -30,6 +31,7 @@ public class CommandLineTests
         if (cl.Settings.Count > 0) parts.Add("set=" + string.Join(",", cl.Settings.Select(p => p.Key + ":" + p.Value)));
         if (cl.BenchScene != null) parts.Add("bench-scene=" + cl.BenchScene);
         if (cl.Help) parts.Add("help");
+        if (cl.Version) parts.Add("version");
         Assert.Equal(expected, string.Join(" ", parts));
     }
 
