@@ -40,8 +40,9 @@ internal sealed class InstalledPackage : IDisposable
     public string Mode => _asRoot ? "read-only bind mount, SDK folder hidden" : "chmod a-w";
 
     /// <summary>Every path, size and modification time below the install folder, as unpacked.</summary>
-    public string Snapshot { get; }
+    private string Snapshot { get; }
 
+    /// <summary>A folder with no programs in it, for PATH: no dotnet to fall back on.</summary>
     private string EmptyPath { get; }
 
     /// <summary>Runs PROGRAM (a path inside the package, or any path) the way a user of the package would.</summary>
