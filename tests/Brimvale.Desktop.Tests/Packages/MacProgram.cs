@@ -16,6 +16,8 @@ internal sealed class MacProgram
     private const int LoadBuildVersion = 0x32;
     private const int LoadMinimumVersion = 0x24;
     private const int LoadCodeSignature = 0x1D;
+    private const int LoadDylib = 0x0C;
+    private const int LoadWeakDylib = unchecked((int)0x80000018);
 
     public int Cpu { get; private init; }
 
@@ -23,6 +25,9 @@ internal sealed class MacProgram
 
     /// <summary>For example 15.0; null when the file does not say.</summary>
     public Version? MinimumMacOs { get; private init; }
+
+    /// <summary>The libraries it loads, by the paths written in it.</summary>
+    public IReadOnlyList<string> Dependencies { get; private init; } = Array.Empty<string>();
 
     /// <summary>Null when the file is signed and every page matches; otherwise what is wrong.</summary>
     public string? SignatureProblem { get; private init; }
@@ -34,6 +39,7 @@ internal sealed class MacProgram
         var commands = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(16));
         Version? minimum = null;
         string? signature = "not signed";
+        var dependencies = new List<string>();
         for (int i = 0, at = 32; i < commands; i++)
         {
             var kind = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(at));
@@ -42,6 +48,11 @@ internal sealed class MacProgram
             {
                 var packed = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at + (kind == LoadBuildVersion ? 12 : 8)));
                 minimum = new Version((int)(packed >> 16), (int)((packed >> 8) & 0xFF));
+            }
+            if (kind is LoadDylib or LoadWeakDylib)
+            {
+                var name = file.AsSpan(at + BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(at + 8)), size - 24);
+                dependencies.Add(System.Text.Encoding.UTF8.GetString(name[..name.IndexOf((byte)0)]));
             }
             if (kind == LoadCodeSignature)
             {
@@ -55,6 +66,7 @@ internal sealed class MacProgram
             Cpu = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(4)),
             FileType = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(12)),
             MinimumMacOs = minimum,
+            Dependencies = dependencies,
             SignatureProblem = signature,
         };
     }

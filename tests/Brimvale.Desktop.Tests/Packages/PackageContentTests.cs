@@ -1,4 +1,5 @@
 using System.Reflection.PortableExecutable;
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Brimvale.Game;
 using Xunit.Abstractions;
@@ -88,6 +89,13 @@ public sealed class PackageContentTests
         var raylib = WindowsExecutable.Read(package.Read("Brimvale/raylib.dll"));
         Assert.Equal(Machine.Amd64, raylib.Machine);
         Assert.True(raylib.IsDll);
+
+        // Nothing to install first: no Visual C++ runtime that a school computer may lack (Windows 10 has the UCRT).
+        foreach (var file in new[] { exe, raylib })
+        {
+            Assert.NotEmpty(file.Imports);
+            Assert.DoesNotContain(file.Imports, n => Regex.IsMatch(n, @"^(vcruntime|msvcp|msvcr|ucrtbased|concrt)\d*", RegexOptions.IgnoreCase));
+        }
     }
 
     [Theory]
@@ -124,6 +132,11 @@ public sealed class PackageContentTests
         var minimum = Version.Parse(plist["LSMinimumSystemVersion"]);
         Assert.True(minimum >= program.MinimumMacOs, $"{minimum} < {program.MinimumMacOs}");
         Assert.True(minimum >= raylib.MinimumMacOs, $"{minimum} < {raylib.MinimumMacOs}");
+
+        // Only what every Mac has: nothing from a package manager's folder such as /usr/local or /opt/homebrew.
+        foreach (var dependency in program.Dependencies.Concat(raylib.Dependencies))
+            Assert.True(dependency.StartsWith("/usr/lib/", StringComparison.Ordinal) || dependency.StartsWith("/System/Library/", StringComparison.Ordinal), dependency);
+        Assert.NotEmpty(raylib.Dependencies);
 
         var icon = package.Read(contents + "Resources/" + plist["CFBundleIconFile"] + ".icns");
         Assert.Equal(File.ReadAllBytes(Path.Combine(BuiltPackages.RepositoryRoot(), "src", "Brimvale.Desktop", "packaging", "brimvale.icns")), icon);

@@ -10,8 +10,9 @@ internal sealed class WindowsExecutable
     private const int GroupIconType = 14;
     private const int VersionType = 16;
 
-    private WindowsExecutable(PEHeaders headers, Dictionary<int, List<byte[]>> resources)
+    private WindowsExecutable(PEHeaders headers, Dictionary<int, List<byte[]>> resources, List<string> imports)
     {
+        Imports = imports;
         Machine = headers.CoffHeader.Machine;
         IsDll = headers.CoffHeader.Characteristics.HasFlag(Characteristics.Dll);
         Subsystem = headers.PEHeader?.Subsystem ?? Subsystem.Unknown;
@@ -21,6 +22,9 @@ internal sealed class WindowsExecutable
     }
 
     public Machine Machine { get; }
+
+    /// <summary>The libraries it loads, as named in its import table.</summary>
+    public IReadOnlyList<string> Imports { get; }
 
     public bool IsDll { get; }
 
@@ -54,7 +58,7 @@ internal sealed class WindowsExecutable
                         list.Add(data);
                     }
         }
-        return new WindowsExecutable(headers, resources);
+        return new WindowsExecutable(headers, resources, ReadImports(pe));
     }
 
     /// <summary>A string of the version resource, such as "ProductVersion"; null when absent.</summary>
@@ -70,6 +74,28 @@ internal sealed class WindowsExecutable
             return value[..value.IndexOf('\0')];
         }
         return null;
+    }
+
+    /// <summary>Import descriptors are 20 bytes each, the fourth field the name's address; an all-zero one ends them.</summary>
+    private static List<string> ReadImports(PEReader pe)
+    {
+        var names = new List<string>();
+        var table = pe.PEHeaders.PEHeader!.ImportTableDirectory;
+        for (var at = table.RelativeVirtualAddress; table.Size > 0; at += 20)
+        {
+            var nameAddress = BitConverter.ToInt32(pe.GetSectionData(at + 12).GetContent(0, 4).AsSpan());
+            if (nameAddress == 0) break;
+            var name = pe.GetSectionData(nameAddress);
+            var bytes = new List<byte>();
+            for (var i = 0; i < 260; i++)
+            {
+                var b = name.GetContent(i, 1)[0];
+                if (b == 0) break;
+                bytes.Add(b);
+            }
+            names.Add(Encoding.ASCII.GetString(bytes.ToArray()));
+        }
+        return names;
     }
 
     private static IEnumerable<(int Id, int Offset)> Entries(byte[] section, int offset)
