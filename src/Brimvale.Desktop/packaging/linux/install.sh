@@ -9,8 +9,10 @@ if [ "$(id -u)" = 0 ]; then prefix=/usr/local; else prefix="$HOME/.local"; fi
 action=install
 while [ $# -gt 0 ]; do
   case $1 in
-    --prefix) [ $# -ge 2 ] && [ -n "$2" ] || { echo "install.sh: --prefix needs a folder" >&2; exit 2; }
-      prefix=$2; shift 2 ;;
+    --prefix)
+      if [ $# -lt 2 ] || [ -z "$2" ]; then echo "install.sh: --prefix needs a folder" >&2; exit 2; fi
+      prefix=$2
+      shift 2 ;;
     --uninstall) action=uninstall; shift ;;
     -h | --help) sed -n '2,5p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) echo "install.sh: unknown argument '$1' (see --help)" >&2; exit 2 ;;
