@@ -107,7 +107,10 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.True(again.ExitCode == 0, again.Errors);
         var uninstall = package.RunAsUser("/bin/sh", new[] { script, "--prefix", prefix, "--uninstall" }, tools);
         Assert.True(uninstall.ExitCode == 0, uninstall.Errors);
-        var left = Directory.GetFiles(prefix, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(prefix, f)).ToList();
+        // The menu and icon caches belong to the desktop's own tools, which rebuild them for every program.
+        var caches = new[] { "mimeinfo.cache", "icon-theme.cache" };
+        var left = Directory.GetFiles(prefix, "*", SearchOption.AllDirectories).Where(f => !caches.Contains(Path.GetFileName(f)))
+            .Select(f => Path.GetRelativePath(prefix, f)).ToList();
         Assert.True(left.Count == 0, "left behind: " + string.Join(", ", left));
         Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "brimvale")));
         Assert.Equal("", package.ChangesSinceUnpacking());

@@ -25,6 +25,8 @@ icons="$prefix/share/icons/hicolor"
 sizes="16 24 32 48 64 128 256 512"
 
 remove() {
+  # Copies of a read-only package are read-only too; without write access to its folders they cannot be deleted.
+  if [ -d "$lib" ]; then chmod -R u+w "$lib"; fi
   rm -rf "$lib"
   rm -f "$bin" "$desktop"
   for s in $sizes; do rm -f "$icons/${s}x$s/apps/brimvale.png"; done
@@ -45,7 +47,7 @@ fi
 remove
 mkdir -p "$lib" "$prefix/bin" "$prefix/share/applications"
 cp -R "$here/Brimvale" "$here/libraylib.so" "$here/assets" "$here/INSTALL.txt" "$here/PRIVACY.txt" "$here/CREDITS.md" "$lib/"
-chmod -R a+rX,go-w "$lib"
+chmod -R u+w,a+rX,go-w "$lib"
 ln -s "$lib/Brimvale" "$bin"
 sed "s|^Exec=.*|Exec=$bin|" "$here/brimvale.desktop" >"$desktop"
 for s in $sizes; do
