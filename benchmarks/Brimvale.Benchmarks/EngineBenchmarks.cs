@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimvale.Desktop.Bench;
+using Brimvale.Benchmarks.Window;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;

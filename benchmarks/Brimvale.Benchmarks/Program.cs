@@ -1,4 +1,8 @@
 using Brimvale.Benchmarks;
+using Brimvale.Benchmarks.Window;
+
+// The window modes take arguments of their own and are run by benchmarks/window/run.sh.
+if (WindowModes.TryRun(args) is int code) return code;
 
 // Each benchmark group lives in its own file; add yours to this list.
 var benchmarks = new (string Name, string About, Action Run)[]
@@ -9,7 +13,9 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("password", "connecting with a password: PBKDF2 check against Python's hashlib", PasswordBenchmark.Run),
     ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
     ("worksheet", "loading the next worksheet page; building page templates", WorksheetBenchmarks.Load),
+    ("tap-kinds", "series, counting, colouring, differences: loading the largest page, a frame while answering", TapKindBenchmarks.Run),
     ("result-panel", "a worksheet scene frame while the result panel animates", WorksheetBenchmarks.ResultPanelFrame),
+    ("reloads", "idle worksheet frame before and after 1,000 loads of the worksheet scene", ReloadBenchmark.Run),
 };
 
 var wanted = args.Length == 0 ? null : args[0];
@@ -17,6 +23,7 @@ if (wanted == null || wanted is "--help" or "-h")
 {
     Console.WriteLine("dotnet run -c Release --project benchmarks/Brimvale.Benchmarks -- NAME|all");
     foreach (var b in benchmarks) Console.WriteLine($"  {b.Name,-12} {b.About}");
+    Console.Write(WindowModes.Usage);
     Console.WriteLine("Window figures (start-up, memory, drawing, idle CPU): benchmarks/window/run.sh");
     return 0;
 }

@@ -46,7 +46,7 @@ internal static class SaveBenchmark
             Scenes = [new Scene(0), new Scene(2)],
         });
         host.Start(0);
-        IOFile system = host.Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+        IOFile system = IOFile.In(host.Runtime)!;
         system.AssignPaths("General", false);
         system.ConnectPlayer("A", null);
         host.RunSeconds(1);

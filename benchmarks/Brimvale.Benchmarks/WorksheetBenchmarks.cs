@@ -11,7 +11,7 @@ namespace Brimvale.Benchmarks;
 public static class WorksheetBenchmarks
 {
     /// <summary>The game's scenes with a connected profile, on the worksheet scene at worksheet <paramref name="ficha"/> of <paramref name="world"/>.</summary>
-    private static HeadlessHost OnWorksheet(int world, int ficha)
+    public static HeadlessHost OnWorksheet(int world, int ficha)
     {
         string folder = Directory.CreateTempSubdirectory("brimvale-bench-").FullName;
         File.WriteAllText(Path.Combine(folder, "General.txt"), "slot-A\nuser-Ana\npersonaje-0*0\n");
@@ -20,7 +20,7 @@ public static class WorksheetBenchmarks
         var host = new HeadlessHost(new HostOptions { DataFolder = folder, VolatilePreferences = true, Scenes = GameScenes.All() });
         host.Start(0);
         host.RunSeconds(1);
-        IOFile system = host.Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+        IOFile system = IOFile.In(host.Runtime)!;
         system.ConnectPlayer("A", null);
         host.RunSeconds(1);
         var buttons = Enumerable.Range(0, system.WorldCount(world)).Select(i => host.Runtime.Create("B" + i)).ToList();
@@ -31,18 +31,18 @@ public static class WorksheetBenchmarks
         return host;
     }
 
-    private static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
+    internal static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
 
     public static void Load()
     {
         // The page with the most objects is the dearest to copy.
         using var probe = OnWorksheet(0, 0);
-        WorksheetTemplates templates = WorksheetTemplates.For(probe.Runtime);
+        WorksheetTemplates templates = new(probe.Runtime, WorksheetCatalog.Shipped);
         var (world, ficha, objects) = Enumerable.Range(0, 3)
             .SelectMany(w => templates.Worlds[w].Select((t, i) => (w, i, Size(t))))
             .MaxBy(p => p.Item3);
         WorksheetData sheet = templates.Catalog.World(world)[ficha];
-        Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, {sheet.Selecciona!.Groups.Count} groups)");
+        Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, kind {sheet.Kind})");
 
         using var host = OnWorksheet(world, ficha);
         Runtime r = host.Runtime;
@@ -63,7 +63,7 @@ public static class WorksheetBenchmarks
     private static void WorksheetTemplatesBuild(Runtime r)
     {
         var context = new PageContext(r);
-        WorksheetCatalog catalog = WorksheetTemplates.For(r).Catalog;
+        WorksheetCatalog catalog = WorksheetCatalog.Shipped;
         for (int w = 0; w < 3; w++)
         {
             IReadOnlyList<WorksheetData> sheets = catalog.World(w);

@@ -8,7 +8,9 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-5}
 dotnet build -c Release src/Brimvale.Desktop -v q -nologo >/dev/null
+dotnet build -c Release benchmarks/Brimvale.Benchmarks -v q -nologo >/dev/null
 exe=src/Brimvale.Desktop/bin/Release/net10.0/Brimvale
+bench=benchmarks/Brimvale.Benchmarks/bin/Release/net10.0/Brimvale.Benchmarks
 data=$(mktemp -d)
 trap 'rm -rf "$data"; [[ -n "${xvfb:-}" ]] && kill "$xvfb" 2>/dev/null || true' EXIT
 
@@ -22,10 +24,10 @@ fi
 
 median() { sort -n | awk '{a[NR]=$1} END {m=(NR%2)?a[(NR+1)/2]:(a[NR/2]+a[NR/2+1])/2; printf "%.2f", m}'; }
 
-startup() { # prints "ms kb" for one run of the program with the given options
+startup() { # prints "ms kb" for one run of the given program and options
   local start out first
   start=$(date +%s%N)
-  out=$("$exe" "$@" --data-dir "$data" 2>/dev/null)
+  out=$("$@" 2>/dev/null)
   first=$(sed -n 's/first-frame-unix-ms=//p' <<<"$out")
   awk -v s="$start" -v f="$first" -v k="$(sed -n 's/peak-rss-kb=//p' <<<"$out")" 'BEGIN {printf "%.1f %d\n", f - s / 1e6, k}'
 }
@@ -33,7 +35,7 @@ startup() { # prints "ms kb" for one run of the program with the given options
 for kind in game bare; do
   : >"$data/$kind"
   for _ in $(seq "$runs"); do
-    if [[ $kind == game ]]; then startup --bench-startup >>"$data/$kind"; else startup --bench-plain 1 --bench-startup >>"$data/$kind"; fi
+    if [[ $kind == game ]]; then startup "$exe" --bench-startup --data-dir "$data" >>"$data/$kind"; else startup "$bench" window-plain 1 --startup >>"$data/$kind"; fi
   done
 done
 echo "start-up to first frame, median of $runs: game $(cut -d' ' -f1 "$data/game" | median) ms, bare Raylib window $(cut -d' ' -f1 "$data/bare" | median) ms"
@@ -41,8 +43,8 @@ echo "peak resident memory (VmHWM), median of $runs: game $(cut -d' ' -f2 "$data
 
 : >"$data/scene"; : >"$data/plain"
 for _ in $(seq "$runs"); do
-  "$exe" --bench-scene 1000 --frames 300 --data-dir "$data" 2>/dev/null | sed -n 's/cpu-ms-per-frame=\([0-9.]*\).*/\1/p' >>"$data/scene"
-  "$exe" --bench-plain 1000 --frames 300 2>/dev/null | sed -n 's/cpu-ms-per-frame=\([0-9.]*\).*/\1/p' >>"$data/plain"
+  "$bench" window-scene 1000 --frames 300 2>/dev/null | sed -n 's/cpu-ms-per-frame=\([0-9.]*\).*/\1/p' >>"$data/scene"
+  "$bench" window-plain 1000 --frames 300 2>/dev/null | sed -n 's/cpu-ms-per-frame=\([0-9.]*\).*/\1/p' >>"$data/plain"
 done
 scene=$(median <"$data/scene"); plain=$(median <"$data/plain")
 echo "process CPU per drawn frame, 1000 elements, median of $runs: game $scene ms, plain Raylib loop $plain ms, ratio $(awk -v a="$scene" -v b="$plain" 'BEGIN {printf "%.3f", a / b}')"

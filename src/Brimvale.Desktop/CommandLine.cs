@@ -24,9 +24,8 @@ public sealed class CommandLine
                         | wait SECONDS | screenshot FILE | dump | quit
         A TARGET is an object name or a path such as Slot2/Create.
 
-        Benchmark modes (window): --bench-scene N, --bench-plain N (draw N elements for --frames frames and
-        print the process CPU per frame), --bench-startup (print the time of the first drawn frame and the
-        peak resident memory).
+        Benchmark mode (window): --bench-startup (print the time of the first drawn frame and the peak
+        resident memory). The drawing benchmarks live in benchmarks/ (see the README).
         """;
 
     public string? DataDir { get; private set; }
@@ -44,10 +43,6 @@ public sealed class CommandLine
     public bool Version { get; private set; }
 
     public List<KeyValuePair<string, string>> Settings { get; } = new();
-
-    public int? BenchScene { get; private set; }
-
-    public int? BenchPlain { get; private set; }
 
     public bool BenchStartup { get; private set; }
 
@@ -101,12 +96,6 @@ public sealed class CommandLine
                     var eq = pair.IndexOf('=');
                     if (eq <= 0) throw new ArgumentException($"--set needs KEY=VALUE, not '{pair}'");
                     cl.Settings.Add(new(pair[..eq].Trim(), pair[(eq + 1)..]));
-                    break;
-                case "--bench-scene":
-                    cl.BenchScene = Count();
-                    break;
-                case "--bench-plain":
-                    cl.BenchPlain = Count();
                     break;
                 case "--bench-startup":
                     cl.BenchStartup = true;

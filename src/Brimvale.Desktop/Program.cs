@@ -1,6 +1,5 @@
 using Brimvale.Desktop;
 using Brimvale.Desktop.Backend;
-using Brimvale.Desktop.Bench;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
@@ -36,8 +35,6 @@ namespace Brimvale.Desktop
                 Console.WriteLine($"Brimvale {GameVersion.Text}");
                 return 0;
             }
-            if (cl.BenchPlain is int plain) return PlainLoop.Run(plain, cl.Frames ?? 600, cl.BenchStartup);
-
             var settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out var dataDir);
             Script? script = null;
             if (cl.Script != null)
@@ -53,13 +50,12 @@ namespace Brimvale.Desktop
                 }
             }
 
-            IEnumerable<ISceneBuilder> scenes = cl.BenchScene is int n ? new[] { new ElementFieldSceneBuilder(n) } : GameScenes.All();
             var audio = cl.Headless ? null : new RaylibAudio();
             var options = new HostOptions
             {
                 DataFolder = dataDir,
                 Settings = settings,
-                Scenes = scenes,
+                Scenes = GameScenes.All(),
                 Audio = audio,
                 Platform = cl.Headless ? null : new DesktopPlatform(),
             };
@@ -99,12 +95,6 @@ namespace Brimvale.Desktop
             };
             host.Start();
 
-            if (cl.BenchScene != null)
-            {
-                host.Unthrottled = true;
-                PlainLoop.Measure(cl.Frames ?? 600, host.Step);
-                return 0;
-            }
             if (cl.BenchStartup)
             {
                 host.Step();

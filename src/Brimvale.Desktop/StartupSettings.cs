@@ -1,15 +1,15 @@
 using System.Collections;
 using Brimvale.Engine.Platform;
+using Brimvale.Game;
 
 namespace Brimvale.Desktop;
 
 /// <summary>Puts the settings together: built-in defaults, settings.json in the data folder, BRIMVALE_* variables, the command line.</summary>
 public static class StartupSettings
 {
-    public static readonly IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>
+    /// <summary>The program's own defaults (the window size) and the game's.</summary>
+    public static IReadOnlyDictionary<string, string> Defaults { get; } = new Dictionary<string, string>(GameSettings.Defaults)
     {
-        ["ReportEndpoint"] = "",
-        ["PrivacyPolicyUrl"] = "",
         ["WindowWidth"] = "1280",
         ["WindowHeight"] = "720",
     };
@@ -31,6 +31,8 @@ public static class StartupSettings
         settings.OverlayEnvironment(environment);
         settings.Overlay(cl.Settings);
         settings["DataDir"] = dataDir;
+        GameSettings.ReportUri(settings, out var problem);
+        if (problem != null) settings.AddProblem(problem);
         return settings;
     }
 }

@@ -15,7 +15,6 @@ public class CommandLineTests
         { "--help", "window help" },
         { "-h", "window help" },
         { "--version", "window version" },
-        { "--bench-scene 1000 --frames 200", "window frames=200 bench-scene=1000" },
     };
 
     [Theory]
@@ -29,7 +28,6 @@ public class CommandLineTests
         if (cl.Screenshot != null) parts.Add("shot=" + cl.Screenshot);
         if (cl.Frames != null) parts.Add("frames=" + cl.Frames);
         if (cl.Settings.Count > 0) parts.Add("set=" + string.Join(",", cl.Settings.Select(p => p.Key + ":" + p.Value)));
-        if (cl.BenchScene != null) parts.Add("bench-scene=" + cl.BenchScene);
         if (cl.Help) parts.Add("help");
         if (cl.Version) parts.Add("version");
         Assert.Equal(expected, string.Join(" ", parts));

@@ -14,6 +14,9 @@ public sealed class Settings
 
     public IReadOnlyList<string> Problems => _problems;
 
+    /// <summary>Records a problem with a setting's value, reported at start with the others.</summary>
+    public void AddProblem(string problem) => _problems.Add(problem);
+
     public string? this[string key]
     {
         get => _values.TryGetValue(key, out var v) ? v : null;

@@ -188,8 +188,7 @@ public sealed class Runtime
 
     internal void OnComponentAdded(Component c)
     {
-        if (NeedsFrames(c.GetType())) _frameComponents.Add(c);
-        if (_holdCreation == 0 && c.Object.ActiveInHierarchy) c.RunCreated();
+        if (_holdCreation == 0 && c.Object.ActiveInHierarchy) Created(c);
     }
 
     internal void OnBecameActive(SceneObject o)
@@ -197,14 +196,27 @@ public sealed class Runtime
         if (_holdCreation == 0) RunPendingCreation(o);
     }
 
-    private static void RunPendingCreation(SceneObject o)
+    private void RunPendingCreation(SceneObject o)
     {
         if (!o.ActiveSelf || o.IsRemoved) return;
         // Creation calls may add components or children; iterate over snapshots.
         foreach (var c in o.ComponentList.ToArray())
-            if (!c.WasCreated && !c.IsRemoved) c.RunCreated();
+            if (!c.WasCreated && !c.IsRemoved) Created(c);
         foreach (var child in o.ChildList.ToArray()) RunPendingCreation(child);
     }
+
+    /// <summary>
+    /// A component joins the frame list when it is created, which happens only in the running scene: a template's
+    /// components never join it, so templates built on every scene load cost nothing per frame.
+    /// </summary>
+    private void Created(Component c)
+    {
+        if (NeedsFrames(c.GetType())) _frameComponents.Add(c);
+        c.RunCreated();
+    }
+
+    /// <summary>How many components are on the per-frame list; it stays flat however many scenes were loaded.</summary>
+    public int FrameListCount => _frameComponents.Count;
 
     private static bool NeedsFrames(Type t)
     {

@@ -5,8 +5,9 @@ namespace Brimvale.Engine.Scenes;
 
 /// <summary>
 /// Deep copies of object trees. Component fields that point inside the copied tree (objects, components, lists and
-/// arrays of them, listeners bound to them) are remapped to the copy; references outside it are kept.
-/// Lists and arrays are always copied, so two copies never share a mutable collection.
+/// arrays of them) are remapped to the copy; references outside it are kept. Lists and arrays are always copied,
+/// so two copies never share a mutable collection. What fields do not show (listeners kept in events) is the
+/// component's own business, through <see cref="ITemplateCopyHook"/>.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -17,8 +18,11 @@ internal static class TemplateCopier
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(template, runtime, map);
-        foreach (var (original, clone) in map)
-            if (original is Component o && clone is Component c) Remap(o, c, map);
+        var pairs = map.Where(p => p.Key is Component).Select(p => ((Component)p.Key, (Component)p.Value)).ToArray();
+        foreach (var (_, clone) in pairs) Remap(clone, map);
+        var hooks = new TemplateCopyMap(map);
+        foreach (var (original, clone) in pairs)
+            if (clone is ITemplateCopyHook hook) hook.AfterTemplateCopy(original, hooks);
         return copy;
     }
 
@@ -39,7 +43,6 @@ internal static class TemplateCopier
             clone.AfterCopy();
             map[c] = clone;
             copy.ComponentList.Add(clone);
-            runtime.OnComponentAdded(clone);
         }
         foreach (var child in source.ChildList)
         {
@@ -50,31 +53,22 @@ internal static class TemplateCopier
         return copy;
     }
 
-    private static void Remap(Component original, Component clone, Dictionary<object, object> map)
+    private static void Remap(Component clone, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(clone.GetType()))
         {
             var value = field.GetValue(clone);
             if (value == null) continue;
-            var mapped = MapValue(value, field.FieldType, map);
+            var mapped = MapValue(value, map);
             if (!ReferenceEquals(mapped, value)) field.SetValue(clone, mapped);
         }
-        if (original is UI.Button source && clone is UI.Button copy)
-            RebindListeners(source, copy, map);
     }
 
-    private static void RebindListeners(UI.Button original, UI.Button copy, Dictionary<object, object> map)
-    {
-        // The copy's event was cleared; listeners bound to components of the template follow the copy.
-        foreach (var d in original.Listeners)
-        {
-            var target = d.Target != null && map.TryGetValue(d.Target, out var t) ? t : d.Target;
-            var action = target == d.Target ? (Action)d : (Action)Delegate.CreateDelegate(typeof(Action), target, d.Method);
-            copy.AddListener(action);
-        }
-    }
+    /// <summary>A shallow copy of any object, as the copier makes of components.</summary>
+    internal static object Clone(object o) => CloneMethod.Invoke(o, null)!;
 
-    private static object? MapValue(object value, Type declared, Dictionary<object, object> map)
+    /// <summary>A field value for the copy: template objects and components mapped, lists and arrays copied.</summary>
+    internal static object? MapValue(object value, Dictionary<object, object> map)
     {
         switch (value)
         {
@@ -88,13 +82,12 @@ internal static class TemplateCopier
                 for (var i = 0; i < array.Length; i++)
                 {
                     var e = array.GetValue(i);
-                    newArray.SetValue(e == null ? null : MapValue(e, elementType, map), i);
+                    newArray.SetValue(e == null ? null : MapValue(e, map), i);
                 }
                 return newArray;
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var itemType = value.GetType().GetGenericArguments()[0];
                 var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var e in list) newList.Add(e == null ? null : MapValue(e, itemType, map));
+                foreach (var e in list) newList.Add(e == null ? null : MapValue(e, map));
                 return newList;
             default:
                 return value;

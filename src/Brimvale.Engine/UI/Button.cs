@@ -3,7 +3,7 @@ using Brimvale.Engine.Input;
 namespace Brimvale.Engine.UI;
 
 /// <summary>A selectable element that raises <see cref="Clicked"/> when pressed and released over it while interactable.</summary>
-public sealed class Button : Scenes.Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, ISelectable
+public sealed class Button : Scenes.Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, ISelectable, Scenes.ITemplateCopyHook
 {
     private bool _interactable = true;
 
@@ -64,8 +64,13 @@ public sealed class Button : Scenes.Component, IPointerClickHandler, IPointerDow
         InteractableChanged = null;
     }
 
-    /// <summary>Copies of a template get the template's listeners re-bound by the copier.</summary>
-    internal Delegate[] Listeners => Clicked?.GetInvocationList() ?? Array.Empty<Delegate>();
-
-    internal void AddListener(Action a) => Clicked += a;
+    /// <summary>A copy's listeners call the copy where the template's called the template, lambdas included.</summary>
+    public void AfterTemplateCopy(Scenes.Component original, Scenes.TemplateCopyMap map)
+    {
+        var source = (Button)original;
+        foreach (var d in source.Clicked?.GetInvocationList() ?? [])
+            Clicked += map.Rebind((Action)d);
+        foreach (var d in source.InteractableChanged?.GetInvocationList() ?? [])
+            InteractableChanged += map.Rebind((Action)d);
+    }
 }

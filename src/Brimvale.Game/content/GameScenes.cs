@@ -6,15 +6,20 @@ namespace Brimvale.Game.Content;
 /// <summary>The game's scenes in build-index order; the desktop program and the tests register exactly these.</summary>
 public static class GameScenes
 {
-    public static IReadOnlyList<ISceneBuilder> All() => new ISceneBuilder[]
+    /// <summary>The scenes playing <paramref name="catalog"/>, by default the worksheets built into the game.</summary>
+    public static IReadOnlyList<ISceneBuilder> All(WorksheetCatalog? catalog = null)
     {
-        new SlotSceneBuilder(),
-        new WelcomeSceneBuilder(),
-        new HallSceneBuilder(),
-        new WorldMapSceneBuilder(2),
-        new WorldMapSceneBuilder(1),
-        new WorldMapSceneBuilder(0),
-        new WorksheetSceneBuilder(),
-        new GoodbyeSceneBuilder(),
-    };
+        WorksheetCatalog worksheets = catalog ?? WorksheetCatalog.Shipped;
+        return new ISceneBuilder[]
+        {
+            new SlotSceneBuilder(),
+            new WelcomeSceneBuilder(),
+            new HallSceneBuilder(),
+            new WorldMapSceneBuilder(2, worksheets),
+            new WorldMapSceneBuilder(1, worksheets),
+            new WorldMapSceneBuilder(0, worksheets),
+            new WorksheetSceneBuilder(worksheets),
+            new GoodbyeSceneBuilder(),
+        };
+    }
 }

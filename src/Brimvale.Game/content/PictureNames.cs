@@ -32,6 +32,14 @@ public static class PictureNames
 
     private static readonly string[] ShapeColours = ["red", "blue", "yellow", "green"];
 
+    /// <summary>Shapes cut into parts with some parts hatched; the name says which fraction is hatched.</summary>
+    private static readonly string[] Fractions =
+    [
+        "circle_quarter", "circle_quarter_b", "circle_half", "circle_three_quarters", "circle_third", "circle_uneven",
+        "square_quarter", "square_quarter_strip", "square_quarter_diagonal", "square_half", "square_two_quarters",
+        "square_uneven", "rectangle_quarter", "rectangle_third", "rectangle_half",
+    ];
+
     /// <summary>Every picture name, in a stable order.</summary>
     public static IReadOnlyList<string> All { get; } = Build();
 
@@ -50,6 +58,15 @@ public static class PictureNames
         foreach (var shape in Shapes)
             foreach (var colour in ShapeColours)
                 names.Add($"shape_{shape}_{colour}");
+        // White with an outline, to be painted on colouring pages.
+        names.AddRange(Shapes.Select(shape => "paint_" + shape));
+        names.AddRange(Fractions.Select(part => "frac_" + part));
+        // Rectangles of unit squares with every unit side of their border marked, for perimeters.
+        names.AddRange(["perim_1x1", "perim_1x2", "perim_1x3", "perim_2x2", "perim_1x4", "perim_2x3"]);
+        names.AddRange(Numbered("day_", 1, 7));
+        names.AddRange(Numbered("month_", 1, 12));
+        // Numerals as pictures, for the blanks of number series.
+        names.AddRange(Numbered("num_", 0, 100));
         return [.. names];
     }
 

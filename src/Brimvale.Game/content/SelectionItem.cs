@@ -11,6 +11,9 @@ public sealed class SelectionItem
     /// <summary>A numeral or short expression drawn on the tile.</summary>
     public string? Text { get; init; }
 
+    /// <summary>The text in Spanish, Catalan, English and French, instead of <see cref="Text"/>, where they differ.</summary>
+    public IReadOnlyList<string>? Texts { get; init; }
+
     /// <summary>Size relative to a normal tile picture, for longer, shorter, bigger.</summary>
     public double Scale { get; init; } = 1.0;
 
@@ -18,5 +21,6 @@ public sealed class SelectionItem
 
     /// <summary>Whether a child could tell the two tiles apart.</summary>
     public bool LooksLike(SelectionItem other) =>
-        Picture == other.Picture && Copies == other.Copies && Text == other.Text && Scale == other.Scale;
+        Picture == other.Picture && Copies == other.Copies && Text == other.Text && Scale == other.Scale
+        && (Texts ?? []).SequenceEqual(other.Texts ?? []);
 }

@@ -8,4 +8,7 @@ public sealed class SelectionPrompt
     public int Copies { get; init; } = 1;
 
     public string? Text { get; init; }
+
+    /// <summary>The text in Spanish, Catalan, English and French, instead of <see cref="Text"/>, where they differ.</summary>
+    public IReadOnlyList<string>? Texts { get; init; }
 }

@@ -14,11 +14,11 @@ namespace Brimvale.Game.Content;
 /// </summary>
 public static class SystemControllerContent
 {
-    /// <summary>Worksheets per world index and the object and coin counts of a progress file.</summary>
-    public static readonly int[] KeysPersonalCount = [65, 80, 125, 6, 3];
-
     public const int CharacterCount = 6;
     public const int EvolutionLevels = 3;
+
+    /// <summary>The line counts of a progress file: worksheets per world index, one object per character, coins per world.</summary>
+    public static IReadOnlyList<int> KeysPersonalCount { get; } = [.. GameWorlds.Sizes, CharacterCount, GameWorlds.Count];
 
     public const string SpinnerSprite = "ui/spinner";
     public const string NoCharacterSprite = "characters/none";

@@ -1,6 +1,9 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brimvale.Game.Content.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content;
 
@@ -14,11 +17,6 @@ public sealed class WorksheetCatalog
 {
     public const string BonusFileName = "bonus.json";
     public const int BonusPerWorld = 5;
-
-    /// <summary>Worksheets per world index. Progress files store these sizes, so they never change.</summary>
-    public static IReadOnlyList<int> WorldSizes { get; } = [65, 80, 125];
-
-    public static IReadOnlyList<string> WorldNames { get; } = ["PRISKARON", "TALLOWEN", "QUORVANIA"];
 
     public static IReadOnlyList<string> FileNames { get; } = ["world0.json", "world1.json", "world2.json", BonusFileName];
 
@@ -54,14 +52,11 @@ public sealed class WorksheetCatalog
 
     public IReadOnlyList<WorksheetData> World(int worldIndex) => _worlds[worldIndex];
 
-    /// <summary>Section name in a worksheet object for each kind; only Selecciona is read so far.</summary>
-    public static string SectionName(TipoFicha kind)
-    {
-        var name = kind.ToString();
-        return char.ToLowerInvariant(name[0]) + name[1..];
-    }
+    /// <summary>Section name in a worksheet object for each kind: the kind with a lower-case first letter.</summary>
+    public static string SectionName(TipoFicha kind) => ExerciseKind.SectionNameOf(kind);
 
-    public static bool IsSupported(TipoFicha kind) => kind == TipoFicha.Selecciona;
+    /// <summary>Whether the game can play the kind: it has a descriptor.</summary>
+    public static bool IsSupported(TipoFicha kind) => ExerciseKinds.IsSupported(kind);
 
     private static readonly Lazy<WorksheetCatalog> ShippedCatalog = new(LoadEmbedded);
 
@@ -85,7 +80,7 @@ public sealed class WorksheetCatalog
     /// <summary>Loads the catalogue from file texts keyed by file name (world0.json … bonus.json).</summary>
     public static WorksheetCatalog Load(IReadOnlyDictionary<string, string> files)
     {
-        var worlds = new IReadOnlyList<WorksheetData>[WorldSizes.Count];
+        var worlds = new IReadOnlyList<WorksheetData>[GameWorlds.Count];
         for (var w = 0; w < worlds.Length; w++)
             worlds[w] = ReadWorldFile(FileNames[w], Text(files, FileNames[w]), w);
         var bonus = ReadBonusFile(BonusFileName, Text(files, BonusFileName));
@@ -114,13 +109,13 @@ public sealed class WorksheetCatalog
         if (Int(file, root, "world") != world)
             throw new WorksheetContentException(file, null, null, $"'world' must be {world}");
         if (root.TryGetProperty("name", out var name)
-            && (name.ValueKind != JsonValueKind.String || name.GetString() != WorldNames[world]))
-            throw new WorksheetContentException(file, null, null, $"'name' must be {WorldNames[world]}");
+            && (name.ValueKind != JsonValueKind.String || name.GetString() != GameWorlds.Of(world).Name))
+            throw new WorksheetContentException(file, null, null, $"'name' must be {GameWorlds.Of(world).Name}");
 
         var sheets = ReadWorksheets(file, Array(file, root, "worksheets"), 0, bonus: false);
-        if (sheets.Count != WorldSizes[world])
+        if (sheets.Count != GameWorlds.Of(world).Size)
             throw new WorksheetContentException(file, null, null,
-                $"has {sheets.Count} worksheets, world index {world} needs exactly {WorldSizes[world]}");
+                $"has {sheets.Count} worksheets, world index {world} needs exactly {GameWorlds.Of(world).Size}");
         CheckSingleWeapon(file, sheets);
         return sheets;
     }
@@ -131,9 +126,9 @@ public sealed class WorksheetCatalog
         var root = document.RootElement;
         CheckProperties(file, root, "worlds");
         var blocks = Array(file, root, "worlds");
-        if (blocks.GetArrayLength() != WorldSizes.Count)
+        if (blocks.GetArrayLength() != GameWorlds.Count)
             throw new WorksheetContentException(file, null, null,
-                $"'worlds' has {blocks.GetArrayLength()} entries, needs one per world ({WorldSizes.Count})");
+                $"'worlds' has {blocks.GetArrayLength()} entries, needs one per world ({GameWorlds.Count})");
 
         var all = new List<WorksheetData>();
         var w = 0;
@@ -183,17 +178,21 @@ public sealed class WorksheetCatalog
         if (!Enum.GetNames<TipoFicha>().Contains(kindName))
             throw Fail($"unknown kind '{kindName}'; the kinds are {string.Join(", ", Enum.GetNames<TipoFicha>())}");
         var kind = Enum.Parse<TipoFicha>(kindName);
-        if (!IsSupported(kind))
-            throw Fail($"kind {kindName} is not supported yet: its section '{SectionName(kind)}' has no format; only Selecciona pages load");
+        if (ExerciseKinds.Of(kind) is not { } descriptor)
+            throw Fail($"kind {kindName} is not supported yet: its section '{SectionName(kind)}' has no format; "
+                + $"the kinds that load are {string.Join(", ", ExerciseKinds.All.Select(k => k.Name))}");
         foreach (var other in Enum.GetValues<TipoFicha>().Where(k => k != kind))
         {
             if (element.TryGetProperty(SectionName(other), out _))
                 throw Fail($"has a '{SectionName(other)}' section but its kind is {kindName}");
         }
-
+        // The fields every kind shares are read here, the page section by its kind.
+        var shared = JsonNode.Parse(element.GetRawText())!.AsObject();
+        shared.Remove(descriptor.SectionName);
+        WorksheetData sheet;
         try
         {
-            return element.Deserialize<WorksheetData>(SerializerOptions)
+            sheet = shared.Deserialize<WorksheetData>(SerializerOptions)
                 ?? throw Fail("a worksheet must be a JSON object");
         }
         catch (JsonException e)
@@ -201,6 +200,18 @@ public sealed class WorksheetCatalog
             var where = e.Path is null ? "" : $" at {e.Path}";
             throw Fail($"cannot be read{where}: {e.Message}");
         }
+        if (!element.TryGetProperty(descriptor.SectionName, out var section))
+            throw Fail($"a {kindName} worksheet needs a '{descriptor.SectionName}' section");
+        try
+        {
+            sheet.Section = descriptor.ReadSection(section, SerializerOptions);
+        }
+        catch (JsonException e)
+        {
+            var path = e.Path is null ? "" : e.Path.TrimStart('$');
+            throw Fail($"cannot be read at $.{descriptor.SectionName}{path}: {e.Message}");
+        }
+        return sheet;
     }
 
     private static void CheckSingleWeapon(string file, List<WorksheetData> sheets)

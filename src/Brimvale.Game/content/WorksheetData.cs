@@ -25,9 +25,24 @@ public sealed class WorksheetData
     /// <summary>The child-facing instruction: Spanish, Catalan, English, French.</summary>
     public required IReadOnlyList<string> Title { get; init; }
 
-    /// <summary>The page of a <see cref="TipoFicha.Selecciona"/> worksheet.</summary>
-    public SelectionSection? Selecciona { get; init; }
+    /// <summary>
+    /// The instruction as it is read aloud, in the same four languages, where reading <see cref="Title"/>
+    /// out would sound wrong ("3 + 2" said as "three plus two"); none means the title is read.
+    /// </summary>
+    public IReadOnlyList<string>? SpokenTitle { get; init; }
+
+    /// <summary>
+    /// The page itself: the section named after the kind (<c>selecciona</c>, <c>arrastrar</c>, …), read by
+    /// the kind's descriptor into its own type.
+    /// </summary>
+    [JsonIgnore]
+    public object? Section { get; internal set; }
 
     [JsonIgnore]
     public string EnglishTitle => Title.Count > 2 ? Title[2] : "";
+
+    /// <summary>The page section as the kind's type; a worksheet of another kind has none.</summary>
+    public TSection SectionAs<TSection>() where TSection : class =>
+        Section as TSection ?? throw new InvalidOperationException(
+            $"worksheet \"{EnglishTitle}\" of kind {Kind} has no {typeof(TSection).Name}");
 }

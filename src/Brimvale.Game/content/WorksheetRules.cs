@@ -1,10 +1,12 @@
-using Brimvale.Game.Worksheet;
+using Brimvale.Game.Content.Kinds;
 
 namespace Brimvale.Game.Content;
 
 /// <summary>
-/// The rules one worksheet must satisfy on its own. Each returns the first problem found, or null.
-/// The limits keep every page readable on the 1280 x 720 canvas with 64-unit touch targets.
+/// The rules every worksheet satisfies whatever its kind, and the limits and text checks the kinds
+/// share; each kind's own rules are in its <see cref="ExerciseKind"/>. Each check returns the first
+/// problem found, or null. The limits keep every page readable on the 1280 x 720 canvas with 64-unit
+/// touch targets.
 /// </summary>
 internal static class WorksheetRules
 {
@@ -17,11 +19,15 @@ internal static class WorksheetRules
     public const double MaxScale = 2.0;
     public const int MaxTileText = 12;
 
+    /// <summary>Longest spoken instruction; it is read aloud as one sentence.</summary>
+    public const int MaxSpokenTitle = 200;
+
     public static string? Check(WorksheetData sheet, bool bonus)
     {
         return CheckTitle(sheet)
+            ?? CheckSpokenTitle(sheet)
             ?? CheckReward(sheet, bonus)
-            ?? (sheet.Kind == TipoFicha.Selecciona ? CheckSelection(sheet) : null);
+            ?? ExerciseKinds.Of(sheet.Kind)?.Check(sheet);
     }
 
     private static string? CheckTitle(WorksheetData sheet)
@@ -32,6 +38,22 @@ internal static class WorksheetRules
         {
             if (string.IsNullOrWhiteSpace(sheet.Title[i]))
                 return $"title text {i} ({LanguageName(i)}) is empty";
+        }
+        return null;
+    }
+
+    private static string? CheckSpokenTitle(WorksheetData sheet)
+    {
+        if (sheet.SpokenTitle is not { } spoken)
+            return null;
+        if (spoken.Count != 4)
+            return $"spokenTitle needs 4 texts (Spanish, Catalan, English, French), found {spoken.Count}";
+        for (var i = 0; i < 4; i++)
+        {
+            if (string.IsNullOrWhiteSpace(spoken[i]))
+                return $"spokenTitle text {i} ({LanguageName(i)}) is empty";
+            if (spoken[i].Length > MaxSpokenTitle)
+                return $"spokenTitle text {i} ({LanguageName(i)}) is longer than {MaxSpokenTitle} characters";
         }
         return null;
     }
@@ -48,120 +70,39 @@ internal static class WorksheetRules
         };
     }
 
-    private static string? CheckSelection(WorksheetData sheet)
+    /// <summary>
+    /// An item's text: one <paramref name="text"/> for every language, or <paramref name="texts"/>, four
+    /// (Spanish, Catalan, English, French) where the languages write it differently ("3,50 €", "€3.50").
+    /// </summary>
+    public static string? CheckText(string? text, IReadOnlyList<string>? texts = null, int maxLength = MaxTileText)
     {
-        var page = sheet.Selecciona;
-        if (page is null)
-            return "a Selecciona worksheet needs a 'selecciona' section";
-        if (page.Groups.Count == 0)
-            return "the selection page has no groups";
-        if (page.Groups.Count > MaxGroupsPerPage)
-            return $"the selection page has {page.Groups.Count} groups, at most {MaxGroupsPerPage} fit on a page";
-        var tiles = page.Groups.Sum(g => g.Items.Count);
-        if (tiles > MaxItemsPerPage)
-            return $"the selection page has {tiles} items, at most {MaxItemsPerPage} fit on a page";
-        // Each group's widget is one tag bearer, "True" when the group is right.
-        if (sheet.CountTrue != page.Groups.Count)
-            return $"countTrue is {sheet.CountTrue} but the page has {page.Groups.Count} selection group(s); they must be equal";
-
-        for (var g = 0; g < page.Groups.Count; g++)
+        if (texts is not null)
         {
-            var problem = CheckGroup(page.Groups[g]);
-            if (problem is not null)
-                return $"group {g}: {problem}";
-        }
-        return null;
-    }
-
-    private static string? CheckGroup(SelectionGroup group)
-    {
-        var items = group.Items;
-        if (items.Count < MinItemsPerGroup || items.Count > MaxItemsPerGroup)
-            return $"has {items.Count} items, needs {MinItemsPerGroup} to {MaxItemsPerGroup}";
-        if (group.Prompt is not null)
-        {
-            var problem = CheckPrompt(group.Prompt);
-            if (problem is not null)
-                return "prompt " + problem;
-        }
-        for (var i = 0; i < items.Count; i++)
-        {
-            var problem = CheckItem(items[i]);
-            if (problem is not null)
-                return $"item {i}: {problem}";
-        }
-
-        if (group.QuantySelect < 0)
-            return $"quantySelect {group.QuantySelect} is negative";
-        return group.IsCountMode ? CheckCountMode(group) : CheckChoiceMode(group);
-    }
-
-    private static string? CheckCountMode(SelectionGroup group)
-    {
-        var items = group.Items;
-        if (group.QuantySelect > items.Count)
-            return $"quantySelect {group.QuantySelect} is more than its {items.Count} items";
-        if (group.Mark)
-            return "count mode (quantySelect above 0) always shows the selection in colour; set mark to false";
-        // Any quantySelect items are judged right, so marking some as correct, or offering
-        // different tiles, would accept answers the title calls wrong.
-        if (items.Any(i => i.Correct))
-            return "count mode accepts any items, so no item may be marked correct";
-        if (items.Any(i => !i.LooksLike(items[0])))
-            return "count mode accepts any items, so all of them must look alike";
-        return null;
-    }
-
-    private static string? CheckChoiceMode(SelectionGroup group)
-    {
-        var items = group.Items;
-        var correct = items.Count(i => i.Correct);
-        if (correct == 0)
-            return "no item is correct: an untouched group would count as right";
-        if (correct == items.Count)
-            return "every item is correct: selecting everything would be a give-away";
-        foreach (var right in items.Where(i => i.Correct))
-        {
-            if (items.Any(wrong => !wrong.Correct && wrong.LooksLike(right)))
-                return $"a correct item and a wrong item look the same ({right.Picture})";
-        }
-        return null;
-    }
-
-    private static string? CheckItem(SelectionItem item)
-    {
-        if (!PictureNames.Contains(item.Picture))
-            return $"unknown picture '{item.Picture}'";
-        if (item.Copies < 1 || item.Copies > MaxCopies)
-            return $"copies {item.Copies} is outside 1 to {MaxCopies}";
-        if (item.Scale < MinScale || item.Scale > MaxScale)
-            return $"scale {item.Scale} is outside {MinScale} to {MaxScale}";
-        return CheckText(item.Text);
-    }
-
-    private static string? CheckPrompt(SelectionPrompt prompt)
-    {
-        if (prompt.Picture is null && prompt.Text is null)
-            return "needs a picture, a text or both";
-        if (prompt.Picture is not null && !PictureNames.Contains(prompt.Picture))
-            return $"has unknown picture '{prompt.Picture}'";
-        if (prompt.Copies < 1 || prompt.Copies > MaxCopies)
-            return $"copies {prompt.Copies} is outside 1 to {MaxCopies}";
-        return CheckText(prompt.Text);
-    }
-
-    private static string? CheckText(string? text)
-    {
-        if (text is null)
+            if (text is not null)
+                return "has both text and texts; give texts alone when the languages write it differently";
+            if (texts.Count != 4)
+                return $"texts needs 4 texts (Spanish, Catalan, English, French), found {texts.Count}";
+            for (var i = 0; i < 4; i++)
+            {
+                var problem = CheckOneText(texts[i], maxLength);
+                if (problem is not null)
+                    return $"texts {i} ({LanguageName(i)}): {problem}";
+            }
             return null;
+        }
+        return text is null ? null : CheckOneText(text, maxLength);
+    }
+
+    private static string? CheckOneText(string text, int maxLength)
+    {
         if (string.IsNullOrWhiteSpace(text))
             return "text is empty; leave it out instead";
-        if (text.Length > MaxTileText)
-            return $"text '{text}' is longer than {MaxTileText} characters";
+        if (text.Length > maxLength)
+            return $"text '{text}' is longer than {maxLength} characters";
         return null;
     }
 
-    private static string LanguageName(int index) => index switch
+    public static string LanguageName(int index) => index switch
     {
         0 => "Spanish",
         1 => "Catalan",

@@ -105,7 +105,7 @@ public partial class IOFile
                 WriteSave(pathGeneral, ProfileRegistry.ReplaceInBlock(registry, slot, ProfileRegistry.Pass, _ => hashed));
             }
             indicator?.SetActive(false);
-            FadingScene(true, GetIdOriginalPersonaje() == CharacterValue.NoCharacter ? 1 : 2, null);
+            FadingScene(true, GetIdOriginalPersonaje() == CharacterValue.NoCharacter ? SceneIndex.Welcome : SceneIndex.Hall, null);
         }
         else
         {

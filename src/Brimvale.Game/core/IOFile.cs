@@ -24,6 +24,10 @@ public partial class IOFile : Component
     public const string MarkerName = "Delete";
 
     public const string CanvasName = "Canvas";
+
+    /// <summary>The system controller of the running game, or null before the first scene has made it.</summary>
+    public static IOFile? In(Runtime runtime) => runtime.Find(ObjectName)?.GetComponent<IOFile>();
+
     public const string InfoName = "Info";
 
     /// <summary>Alpha step of every fade.</summary>

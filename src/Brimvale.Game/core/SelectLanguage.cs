@@ -13,7 +13,7 @@ public sealed class SelectLanguage : Component
 
     public void ChanceTextLanguage()
     {
-        IOFile? system = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        IOFile? system = IOFile.In(Runtime);
         int index = system?.GetLanguage() ?? -1;
         Text? text = Object.GetComponent<Text>();
         if (text is null)

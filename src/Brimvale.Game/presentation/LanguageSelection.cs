@@ -21,7 +21,7 @@ public sealed class LanguageSelection : Component
 
     public void InitLanguage()
     {
-        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        systemFile = IOFile.In(Runtime);
         int language = Runtime.Preferences.GetInt(PreferenceKey, 0);
         // A damaged preference file must not leave the game without a language or index past the buttons.
         if (language < 0 || language >= btn_languages.Count)

@@ -7,5 +7,5 @@ namespace Brimvale.Game.Presentation;
 public sealed class SceneReveal : Component
 {
     protected override void Created() =>
-        Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>()?.FadingScene(false, -1, null);
+        IOFile.In(Runtime)?.FadingScene(false, -1, null);
 }

@@ -28,7 +28,10 @@ public sealed class SoundController : Component, IPointerDownHandler
 
     private void UpdateControllerAspect(int status)
     {
-        if (Object.GetComponent<Image>() is { } image && status >= 0 && status < spriteUse.Length)
+        // Any value but 0 mutes every source, so the switch shows off for all of them.
+        if (status != 0)
+            status = 1;
+        if (Object.GetComponent<Image>() is { } image && status < spriteUse.Length)
             image.Sprite = spriteUse[status];
         Runtime.Preferences.SetInt(PreferenceKey, status);
     }

@@ -1,5 +1,4 @@
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Exercises;
 
 namespace Brimvale.Game.Worksheet;
 
@@ -14,6 +13,15 @@ public sealed class CheckResult : Component
     public int tipoRecompense;
     public List<string> language = new(4);
 
+    /// <summary>The title as it is read aloud, when it differs from how it is written: four languages, or none.</summary>
+    public List<string> spokenLanguage = new(4);
+
+    /// <summary>The widgets of every exercise kind, by kind; set by the page builder.</summary>
+    public IReadOnlyDictionary<TipoFicha, IExerciseWidgets>? kinds;
+
+    /// <summary>What the last partial reset cleared; empty after a full one.</summary>
+    public IReadOnlyList<SceneObject> Cleared { get; private set; } = [];
+
     public TipoFicha GetTipoFicha() => tipoFicha;
 
     public int GetCountTrue() => countTrue;
@@ -23,21 +31,22 @@ public sealed class CheckResult : Component
     public List<string> GetTextsFicha() => language;
 
     /// <summary>
-    /// Undoes the wrong answers (<paramref name="resetAll"/> false) or every answer (true) of this page.
-    /// Each kind's widgets are looked up among the active objects of the page, in hierarchy order.
+    /// Undoes the wrong answers (<paramref name="resetAll"/> false) or every answer (true) of this page,
+    /// through the widgets of its kind. A kind without widgets (or outside 0..7) does nothing.
     /// </summary>
     public void ResetAll(bool resetAll)
     {
-        switch (tipoFicha)
-        {
-            case TipoFicha.Selecciona:
-                foreach (SeleccionControllerExercises group in Object.GetComponentsInChildren<SeleccionControllerExercises>())
-                    group.ResetStatus(resetAll);
-                break;
-            // The other kinds get their rule together with their widget; until then nothing on
-            // such a page can carry an answer, so there is nothing to undo.
-            default:
-                break;
-        }
+        Cleared = [];
+        if (Widgets() is not { } widgets)
+            return;
+        if (!resetAll)
+            Cleared = widgets.PartsToClear(Object);
+        widgets.Reset(Object, resetAll);
     }
+
+    /// <summary>Puts the right answer on the page.</summary>
+    public void ShowAnswer() => Widgets()?.ShowAnswer(Object);
+
+    private IExerciseWidgets? Widgets() =>
+        kinds is not null && kinds.TryGetValue(tipoFicha, out IExerciseWidgets? widgets) ? widgets : null;
 }

@@ -16,6 +16,8 @@ public sealed class CofreConfig : Component
     public const int EvolutionStep = 6;
 
     public List<Sprite> cofre = [];
+
+    /// <summary>The weapon picture of each world, by world index (<see cref="Core.GameWorlds.WeaponPicture"/>).</summary>
     public List<Sprite> weapons = [];
     public List<Sprite> gifts = [];
     public SceneObject? evolutionCharacter;
@@ -26,6 +28,8 @@ public sealed class CofreConfig : Component
     public bool weaponGet;
     public bool showEvolution;
     public int character;
+
+    private int _world;
 
 
     protected override void Created()
@@ -43,17 +47,12 @@ public sealed class CofreConfig : Component
         if (cofreOpen is not null)
             cofreOpen.Sprite = At(cofre, world + 3);
         character = characterActual;
+        _world = world;
         if (tipo == WeaponChest)
         {
-            if (world == RewardWords.GemWorld)
-            {
-                SetObject(weapons.Count > 0 ? weapons[^1] : null);
-            }
-            else
-            {
-                SetObject(At(weapons, characterActual));
-                showEvolution = true;
-            }
+            // The weapon of the chest's own world, whichever weapon the character finds first.
+            SetObject(At(weapons, world));
+            showEvolution = world != RewardWords.GemWorld;
             weaponGet = true;
         }
         else
@@ -91,7 +90,7 @@ public sealed class CofreConfig : Component
         if (showEvolution && evolutionCharacter is not null && Object.Parent is { } canvas)
         {
             SceneObject panel = Runtime.Instantiate(evolutionCharacter, canvas);
-            panel.GetComponent<Evolution>()?.InitCharacterEvo(character, character + EvolutionStep, At(weapons, character));
+            panel.GetComponent<Evolution>()?.InitCharacterEvo(character, character + EvolutionStep, At(weapons, _world));
         }
         Runtime.Remove(Object);
     }

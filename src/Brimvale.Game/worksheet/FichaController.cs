@@ -18,8 +18,6 @@ namespace Brimvale.Game.Worksheet;
 /// </remarks>
 public sealed class FichaController : Component
 {
-    public const int HallScene = 2;
-    public const int FirstMapScene = 3;
     public const int RegularReward = 4;
     public const int MaxReward = 99;
 
@@ -53,11 +51,11 @@ public sealed class FichaController : Component
     private bool _nextPending;
 
     /// <summary>Bonus period by world index: after every this-many worksheets a bonus one follows.</summary>
-    public static readonly int[] ExtraPeriods = [13, 16, 25];
+    public static IReadOnlyList<int> ExtraPeriods { get; } = [13, 16, 25];
 
     protected override void Created()
     {
-        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        systemFile = IOFile.In(Runtime);
         if (systemFile is null)
         {
             Runtime.Log.Write("No existe SystemController");
@@ -197,7 +195,7 @@ public sealed class FichaController : Component
             yield return Wait.LastFrame;
         if (idFicha == -1)
         {
-            systemFile!.FadingScene(true, HallScene, null);
+            systemFile!.FadingScene(true, SceneIndex.Hall, null);
             yield break;
         }
         if (resultCheck is not null)
@@ -218,7 +216,7 @@ public sealed class FichaController : Component
         switch (type)
         {
             case "back":
-                systemFile?.FadingScene(true, idWorld + FirstMapScene, null);
+                systemFile?.FadingScene(true, SceneIndex.Map(idWorld), null);
                 break;
             case "email":
                 if (panelEmail is not null && Runtime.Find(IOFile.CanvasName) is { } canvas)
@@ -228,7 +226,7 @@ public sealed class FichaController : Component
                 CheckFicha();
                 break;
             case "hall":
-                systemFile?.FadingScene(true, HallScene, null);
+                systemFile?.FadingScene(true, SceneIndex.Hall, null);
                 break;
             default:
                 Runtime.Log.Write("Nombre mal definido");

@@ -18,8 +18,8 @@ public sealed class InfoFicha : Component
     public const float HoldSeconds = 2f;
     public const float FadeStep = 0.1f;
 
-    public static readonly string[] CorrectTexts = ["¡CORRECTO!", "¡CORRECTE!", "CORRECT!", "CORRECT!"];
-    public static readonly string[] WrongTexts = ["¡INCORRECTO!", "INCORRECTE!", "INCORRECT!", "MAL"];
+    public static IReadOnlyList<string> CorrectTexts { get; } = ["¡CORRECTO!", "¡CORRECTE!", "CORRECT!", "CORRECT!"];
+    public static IReadOnlyList<string> WrongTexts { get; } = ["¡INCORRECTO!", "INCORRECTE!", "INCORRECT!", "MAL"];
 
     public string[] clips = new string[2];
     public Text? info;
@@ -41,7 +41,7 @@ public sealed class InfoFicha : Component
         info = Object.Children.Count > 1 ? Object.Children[1].GetComponent<Text>() : null;
         group = Object.GetComponent<GroupTransparency>();
 
-        string[] texts = correct ? CorrectTexts : WrongTexts;
+        IReadOnlyList<string> texts = correct ? CorrectTexts : WrongTexts;
         if (info is not null)
             info.Color = correct ? Color.Green : Color.Red;
 

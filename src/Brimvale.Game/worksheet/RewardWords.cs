@@ -6,7 +6,7 @@ namespace Brimvale.Game.Worksheet;
 public static class RewardWords
 {
     /// <summary>Gems are the reward unit of world index 2, coins elsewhere.</summary>
-    public const int GemWorld = 2;
+    public const int GemWorld = GameWorlds.GemWorld;
 
     /// <summary>The singular word for 1, the plural for more; empty for an unknown language.</summary>
     public static string Word(int language, int world, int coins)

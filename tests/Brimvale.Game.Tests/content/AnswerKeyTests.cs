@@ -14,7 +14,8 @@ public partial class AnswerKeyTests
 
     private static readonly (WorksheetData Sheet, SelectionGroup Group)[] Pages =
         [.. Enumerable.Range(0, 3).SelectMany(Catalog.World).Concat(Catalog.Bonus)
-            .SelectMany(s => s.Selecciona!.Groups.Select(g => (s, g)))];
+            .Where(s => s.Kind == Brimvale.Game.Worksheet.TipoFicha.Selecciona)
+            .SelectMany(s => s.SectionAs<SelectionSection>().Groups.Select(g => (s, g)))];
 
     private static readonly Dictionary<string, int> Sides = new()
     {

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brimvale.Game.Content;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Content;
 
@@ -22,7 +23,7 @@ internal sealed class CatalogFixture
     private static readonly int[] WeaponAt = [32, 40, 62];
 
     public List<JsonObject>[] Worlds { get; } = Enumerable.Range(0, 3)
-        .Select(w => Enumerable.Range(0, WorksheetCatalog.WorldSizes[w]).Select(i => NewPage(i == WeaponAt[w] ? 2 : 0)).ToList())
+        .Select(w => Enumerable.Range(0, GameWorlds.Of(w).Size).Select(i => NewPage(i == WeaponAt[w] ? 2 : 0)).ToList())
         .ToArray();
 
     public List<JsonObject>[] Bonus { get; } = Enumerable.Range(0, 3)

@@ -62,8 +62,10 @@ public class ShippedWorksheetsTests
     [Fact]
     public void EveryPictureUsedIsAKnownPicture()
     {
+        // The other kinds' rules refuse an unknown picture when the files load.
         var used = Everything
-            .SelectMany(s => s.Selecciona!.Groups)
+            .Where(s => s.Kind == Brimvale.Game.Worksheet.TipoFicha.Selecciona)
+            .SelectMany(s => s.SectionAs<SelectionSection>().Groups)
             .SelectMany(g => g.Items.Select(i => i.Picture).Append(g.Prompt?.Picture))
             .OfType<string>()
             .Distinct();

@@ -69,6 +69,16 @@ public class WorksheetRulesTests
         ["misspelt field"] = p => Items(p)[0]!["corect"] = true,
         ["item without correct"] = p => Items(p)[1]!.AsObject().Remove("correct"),
         ["no chest field"] = p => p.Remove("tipoRecompense"),
+        ["spoken title of three"] = p => p["spokenTitle"] = new JsonArray("uno", "un", "one"),
+        ["blank spoken French"] = p => p["spokenTitle"] = new JsonArray("uno", "un", "one", " "),
+        ["text and texts"] = p =>
+        {
+            Items(p)[0]!["text"] = "8:30";
+            Items(p)[0]!["texts"] = new JsonArray("8:30", "8:30", "8:30", "8 h 30");
+        },
+        ["texts of two"] = p => Items(p)[0]!["texts"] = new JsonArray("3,50 €", "€3.50"),
+        ["long texts"] = p => Items(p)[0]!["texts"] = new JsonArray("3,50 €", "3,50 €", "€3.50", "trois euros cinquante"),
+        ["prompt texts of one"] = p => FirstGroup(p)["prompt"] = new JsonObject { ["texts"] = new JsonArray("7") },
     };
 
     [Theory]
@@ -103,6 +113,12 @@ public class WorksheetRulesTests
     [InlineData("misspelt field", "cannot be read at $.selecciona.groups[0].items[0].corect")]
     [InlineData("item without correct", "missing required properties including: 'correct'")]
     [InlineData("no chest field", "missing required properties including: 'tipoRecompense'")]
+    [InlineData("spoken title of three", "spokenTitle needs 4 texts")]
+    [InlineData("blank spoken French", "spokenTitle text 3 (French) is empty")]
+    [InlineData("text and texts", "item 0: has both text and texts")]
+    [InlineData("texts of two", "item 0: texts needs 4 texts")]
+    [InlineData("long texts", "item 0: texts 3 (French): text 'trois euros cinquante' is longer than 12 characters")]
+    [InlineData("prompt texts of one", "group 0: prompt texts needs 4 texts")]
     public void BrokenWorksheetIsRejectedByName(string rule, string problem)
     {
         var fixture = new CatalogFixture();
@@ -143,11 +159,26 @@ public class WorksheetRulesTests
             items.Add(Item(quantySelect == 0 && i >= correct ? "pear" : "apple", i < correct));
         FirstGroup(page)["quantySelect"] = quantySelect;
 
-        var group = fixture.Load().World(0)[0].Selecciona!.Groups[0];
+        var group = fixture.Load().World(0)[0].SectionAs<SelectionSection>().Groups[0];
 
         Assert.Equal(quantySelect != 0, group.IsCountMode);
         Assert.Equal(correct == 1, group.IsSingleChoice);
         Assert.Equal(correct, group.Items.Count(i => i.Correct));
+    }
+
+    [Fact]
+    public void SpokenTitleAndTextsPerLanguageLoad()
+    {
+        var fixture = new CatalogFixture();
+        var page = fixture.Worlds[0][3];
+        page["spokenTitle"] = new JsonArray("Selecciona tres", "Selecciona tres", "Select three", "Sélectionne trois");
+        Items(page)[1]!["texts"] = new JsonArray("3,50 €", "3,50 €", "€3.50", "3,50 €");
+
+        var sheet = fixture.Load().World(0)[3];
+
+        Assert.Equal("Select three", sheet.SpokenTitle![2]);
+        Assert.Equal("€3.50", sheet.SectionAs<SelectionSection>().Groups[0].Items[1].Texts![2]);
+        Assert.Null(fixture.Load().World(0)[4].SpokenTitle);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public class ControllerTests
         {
             host.Start(0);
             host.Step(2);
-            Assert.NotNull(host.Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>());
+            Assert.NotNull(IOFile.In(host.Runtime));
             Assert.NotNull(host.Runtime.Find("Slot1")!.FindChild(IOFile.MarkerName));
         }
         finally
@@ -67,7 +67,7 @@ public class ControllerTests
 
         w.Host.Step();                                        // t = 0.5 s: the loop has ended
         Assert.Null(Overlay(w));
-        Assert.Equal(0, w.CurrentScene);
+        Assert.Equal(SceneIndex.Slots, w.CurrentScene);
         Assert.Equal(1, w.Runtime.Scenes.LoadCount);
     }
 
@@ -77,7 +77,7 @@ public class ControllerTests
         using var w = new CoreWorld();
         w.Host.RunSeconds(1);
         w.Host.FrameDuration = 0.05f;
-        w.System.FadingScene(true, 6, null);
+        w.System.FadingScene(true, SceneIndex.Worksheet, null);
 
         var alphas = new List<float> { OverlayAlpha(w) };
         for (int i = 0; i < 9; i++)
@@ -86,9 +86,9 @@ public class ControllerTests
             alphas.Add(OverlayAlpha(w));
         }
         Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f], alphas.Select(a => MathF.Round(a, 4)));
-        Assert.Equal(0, w.CurrentScene);
+        Assert.Equal(SceneIndex.Slots, w.CurrentScene);
         w.Host.Step();
-        Assert.Equal(6, w.CurrentScene);
+        Assert.Equal(SceneIndex.Worksheet, w.CurrentScene);
     }
 
     [Theory]

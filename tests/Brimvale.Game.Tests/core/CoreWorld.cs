@@ -39,7 +39,7 @@ public sealed class CoreWorld : IDisposable
 
     public Runtime Runtime => Host.Runtime;
 
-    public IOFile System => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+    public IOFile System => IOFile.In(Runtime)!;
 
     public Text Info => Runtime.Find(IOFile.InfoName)!.GetComponent<Text>()!;
 
@@ -103,7 +103,7 @@ public sealed class CoreWorld : IDisposable
 /// <summary>What the slot screen does with the controller when it is created.</summary>
 public sealed class InitFileAtCreation : Component
 {
-    protected override void Created() => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.InitFile();
+    protected override void Created() => IOFile.In(Runtime)!.InitFile();
 }
 
 /// <summary>Stands in for the hall's component that shows the character.</summary>
@@ -111,5 +111,5 @@ public sealed class HallProbe : Component, IUpdateHall
 {
     public List<string?> Shown { get; } = [];
 
-    public void UpdateHall() => Shown.Add(Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.GetPersonaje());
+    public void UpdateHall() => Shown.Add(IOFile.In(Runtime)!.GetPersonaje());
 }

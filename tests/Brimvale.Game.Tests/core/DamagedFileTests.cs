@@ -18,7 +18,7 @@ public class DamagedFileTests
         w.WriteProgress("A");
         Assert.Equal(["A"], w.System.LoadAllSlot());
         w.Connect("A");
-        Assert.Equal(2, w.CurrentScene);
+        Assert.Equal(SceneIndex.Hall, w.CurrentScene);
         Assert.Equal("Ana", w.System.GetUser());
         Assert.Equal("3*1", w.System.GetPersonaje());
     }
@@ -37,7 +37,7 @@ public class DamagedFileTests
 
         w.Connect("A");
 
-        Assert.Equal(2, w.CurrentScene);
+        Assert.Equal(SceneIndex.Hall, w.CurrentScene);
         Assert.Equal(0, w.System.GetIntentosFicha(0, 0));
         Assert.Equal(2, w.System.GetIntentosFicha(1, 0));
         Assert.Equal(65, w.System.WorldCount(0));             // damaged lines keep their places
@@ -85,7 +85,7 @@ public class DamagedFileTests
         w.WriteRegistry("slot-A", "user-Ana", line);
         w.WriteProgress("A");
         w.Connect("A");
-        Assert.Equal(1, w.CurrentScene);
+        Assert.Equal(SceneIndex.Welcome, w.CurrentScene);
         Assert.Equal("characters/none", w.System.GetPersonajeSelection(w.System.GetPersonaje())!.Name);
     }
 }

@@ -49,7 +49,7 @@ public class ProfileTests
         Assert.Equal(CorutineStatus.FINISH, w.System.statusCorutine);
         w.Host.Step();
         Assert.Equal(loads + 1, w.Runtime.Scenes.LoadCount);
-        Assert.Equal(0, w.CurrentScene);
+        Assert.Equal(SceneIndex.Slots, w.CurrentScene);
         Assert.Null(w.Runtime.FindComponent<Fading>());
         Assert.Null(w.Runtime.Find(IOFile.MarkerName));
         Assert.Null(w.System.GetUser());
@@ -155,7 +155,7 @@ public class ProfileTests
         w.WriteRegistry("slot-A", "user-Ana", "pass-Sol3", "personaje-0*0", "slot-B", "user-Bea", "personaje-1*0");
         w.WriteProgress("A");
         w.Connect("A", "Sol3");
-        Assert.Equal(2, w.CurrentScene);
+        Assert.Equal(SceneIndex.Hall, w.CurrentScene);
         string[] lines = w.Registry;
         Assert.StartsWith("pass-pbkdf2sha256$100000$", lines[2]);
         Assert.Equal(["slot-A", "user-Ana"], lines[..2]);
@@ -164,7 +164,7 @@ public class ProfileTests
         w.Runtime.Scenes.Load(0);
         w.Host.RunSeconds(1);
         w.Connect("A", "Sol3");
-        Assert.Equal(2, w.CurrentScene);
+        Assert.Equal(SceneIndex.Hall, w.CurrentScene);
         Assert.Equal(lines, w.Registry);   // a hashed value is not rewritten again
     }
 
@@ -188,7 +188,7 @@ public class ProfileTests
         w.WriteProgress("A");
         w.System.SetLanguage(2);
         w.Connect("A", pass);
-        Assert.Equal(0, w.CurrentScene);
+        Assert.Equal(SceneIndex.Slots, w.CurrentScene);
         Assert.Null(w.System.GetUser());
         Assert.Equal(StatusMessages.Lookup(code)![2], w.Info.Content);
         Assert.Equal(registry, w.Registry);
@@ -202,7 +202,7 @@ public class ProfileTests
         w.WriteRegistry("slot-A", "user-Ana", "personaje-0*0");
         w.System.SetLanguage(0);
         w.Connect("A");
-        Assert.Equal(0, w.CurrentScene);
+        Assert.Equal(SceneIndex.Slots, w.CurrentScene);
         Assert.Equal("Contraseña invalida", w.Info.Content);
     }
 
@@ -251,7 +251,7 @@ public class ProfileTests
         Assert.True(File.Exists(w.PathOf("A")));
         Assert.False(File.Exists(w.PathOf("B")));
         Assert.True(File.Exists(w.PathOf("C")));
-        Assert.Equal(0, w.CurrentScene);
+        Assert.Equal(SceneIndex.Slots, w.CurrentScene);
         Assert.Null(w.Runtime.FindComponent<Fading>());
         Assert.Null(w.Runtime.Find(IOFile.MarkerName));
     }
@@ -321,7 +321,7 @@ public class ProfileByInputTests
         Assert.Equal(["user-Iñaki", w.Registry[2], "personaje-99*0"], w.System.LoadAllDataSlot("S1"));
 
         w.Connect("S1", "Ñandú 9");
-        Assert.Equal(1, w.CurrentScene);
+        Assert.Equal(SceneIndex.Welcome, w.CurrentScene);
         Assert.Equal("Iñaki", w.System.GetUser());
     }
 }

@@ -5,7 +5,7 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Content;
-using Brimvale.Game.Exercises;
+using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Exercises;
@@ -24,7 +24,7 @@ public sealed class SelectionBench : IDisposable
             CountTrue = 1,
             TipoRecompense = 0,
             Title = ["a", "b", "c", "d"],
-            Selecciona = new SelectionSection
+            Section = new SelectionSection
             {
                 Groups = [new SelectionGroup
                 {
@@ -158,26 +158,27 @@ public class SelectionWidgetTests
         Assert.Equal(F, b.Tag);
     }
 
-    public static TheoryData<string, int, bool, bool[], int[], bool, string, int[]> Resets => new()
+    public static TheoryData<string, int, bool, bool[], int[], bool, string, int[], int[]> Resets => new()
     {
-        // case, quantySelect, mark, correct, clicked, resetAll, tag after, tiles still selected
-        { "count wrong: all cleared", 2, false, [false, false, false], [0], false, N, [] },
-        { "count right: untouched", 2, false, [false, false, false], [0, 2], false, T, [0, 2] },
-        { "count right, reset all", 2, false, [false, false, false], [0, 2], true, N, [] },
-        { "multiple colour: wrong one cleared, right ones kept", 0, false, [true, false, true], [0, 2, 1], false, T, [0, 2] },
-        { "multiple marks: wrong one cleared, right one kept", 0, true, [true, false, true], [0, 1], false, N, [0] },
-        { "single: wrong one cleared", 0, false, [false, true], [0], false, N, [] },
-        { "multiple marks, reset all", 0, true, [true, false, true], [0, 2], true, N, [] },
+        // case, quantySelect, mark, correct, clicked, resetAll, tag after, tiles still selected, tiles named as cleared
+        { "count wrong: all cleared", 2, false, [false, false, false], [0], false, N, [], [0] },
+        { "count right: untouched", 2, false, [false, false, false], [0, 2], false, T, [0, 2], [] },
+        { "count right, reset all", 2, false, [false, false, false], [0, 2], true, N, [], [] },
+        { "multiple colour: wrong one cleared, right ones kept", 0, false, [true, false, true], [0, 2, 1], false, T, [0, 2], [1] },
+        { "multiple marks: wrong one cleared, right one kept", 0, true, [true, false, true], [0, 1], false, N, [0], [1] },
+        { "single: wrong one cleared", 0, false, [false, true], [0], false, N, [], [0] },
+        { "multiple marks, reset all", 0, true, [true, false, true], [0, 2], true, N, [], [] },
     };
 
     [Theory]
     [MemberData(nameof(Resets))]
     public void A_reset_keeps_what_is_right_and_clears_the_rest(string name, int quanty, bool mark, bool[] correct, int[] clicked,
-        bool resetAll, string tag, int[] kept)
+        bool resetAll, string tag, int[] kept, int[] cleared)
     {
         using var b = new SelectionBench(quanty, mark, correct);
         b.Click(clicked);
-        b.Page.GetComponent<CheckResult>()!.ResetAll(resetAll);
+        CheckResult check = b.Page.GetComponent<CheckResult>()!;
+        check.ResetAll(resetAll);
         b.Host.Step();
         Assert.True(tag == b.Tag, $"{name}: tag {b.Tag}");
         for (int i = 0; i < correct.Length; i++)
@@ -185,6 +186,25 @@ public class SelectionWidgetTests
             bool selected = mark ? b.Marks(i) > 0 : b.Card(i).Color == Color.Green;
             Assert.True(kept.Contains(i) == selected, $"{name}: tile {i} selected {selected}");
         }
+        Assert.Equal(cleared.Select(i => b.Card(i).Object), check.Cleared);
+    }
+
+    [Theory]
+    [InlineData(2, false, new[] { false, false, false })]
+    [InlineData(0, false, new[] { false, true, false })]
+    [InlineData(0, true, new[] { true, false, true })]
+    public void Showing_the_answer_after_wrong_clicks_selects_exactly_a_right_answer(int quanty, bool mark, bool[] correct)
+    {
+        using var b = new SelectionBench(quanty, mark, correct);
+        b.Click(1, 0);
+        b.Page.GetComponent<CheckResult>()!.ShowAnswer();
+        b.Host.Step();
+        Assert.Equal(T, b.Tag);
+        int selected = Enumerable.Range(0, correct.Length).Count(i => mark ? b.Marks(i) > 0 : b.Card(i).Color == Color.Green);
+        Assert.Equal(quanty != 0 ? quanty : correct.Count(c => c), selected);
+        // The child can go on from the answer shown: one more click is judged as usual.
+        b.Click(2);
+        Assert.NotEqual(T, b.Tag);
     }
 
     [Fact]

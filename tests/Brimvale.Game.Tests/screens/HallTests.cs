@@ -20,11 +20,11 @@ public class HallTests
     {
         using var w = HallOf("99*0");
         w.Connect("Slot1");
-        Assert.Equal(1, w.Scene);
+        Assert.Equal(SceneIndex.Welcome, w.Scene);
         Assert.Equal("¡Hola, Ana!", w.TextOf("Hello"));
 
         w.Click("Continue", 1.5f);
-        Assert.Equal(2, w.Scene);
+        Assert.Equal(SceneIndex.Hall, w.Scene);
         Assert.True(w.Shown("PanelCharacterSelection"));
         w.Click("Next");
         w.Click("Next");
@@ -56,7 +56,7 @@ public class HallTests
     {
         using var w = HallOf("4*1");
         w.Connect("Slot1");
-        Assert.Equal(2, w.Scene);
+        Assert.Equal(SceneIndex.Hall, w.Scene);
         Assert.False(w.Shown("PanelCharacterSelection"));
         Assert.Equal("characters/char4_lv1", w.Get("Character4").GetComponent<Image>()!.Sprite!.Name);
         Assert.True(w.Shown("Character4/Shinning"));
@@ -103,7 +103,7 @@ public class HallTests
         Assert.True(w.Shown("PanelEmail"));
         w.Click("PanelEmail/Close");
         Assert.False(w.Shown("PanelEmail"));
-        Assert.Equal(2, w.Scene);
+        Assert.Equal(SceneIndex.Hall, w.Scene);
     }
 
     [Fact]
@@ -140,9 +140,9 @@ public class HallTests
     {
         using var w = HallOf("7*0");
         w.Connect("Slot1");
-        Assert.Equal(2, w.Scene);
+        Assert.Equal(SceneIndex.Hall, w.Scene);
         Assert.All(Enumerable.Range(0, 6), i => Assert.Equal(Color.Grey, ColourOf(w, "Character" + i)));
         w.Click("worldA", 3.5f);
-        Assert.Equal(3, w.Scene);
+        Assert.Equal(SceneIndex.Map(0), w.Scene);
     }
 }

@@ -34,7 +34,7 @@ public sealed class ScreenWorld : IDisposable
 
     public Runtime Runtime => Host.Runtime;
 
-    public IOFile System => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+    public IOFile System => IOFile.In(Runtime)!;
 
     public int Scene => Runtime.Scenes.CurrentIndex;
 

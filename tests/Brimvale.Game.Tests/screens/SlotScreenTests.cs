@@ -13,14 +13,14 @@ public class SlotScreenTests
 
         Assert.Equal(["slot-Slot2", "user-Ana", "clase-2B", "personaje-99*0"], w.Registry);
         Assert.True(File.Exists(w.PathOf("Slot2")));
-        Assert.Equal(0, w.Scene);
+        Assert.Equal(SceneIndex.Slots, w.Scene);
         Assert.Equal("Ana", w.TextOf("Slot2/Name"));
         Assert.False(w.Shown("PanelCreated"));
         Assert.False(w.Shown("Slot2/Create"));
         Assert.True(w.Shown("Slot1/Create"));
 
         w.Connect("Slot2");
-        Assert.Equal(1, w.Scene);
+        Assert.Equal(SceneIndex.Welcome, w.Scene);
         Assert.Equal("Ana", w.System.GetUser());
     }
 
@@ -38,7 +38,7 @@ public class SlotScreenTests
         Assert.True(field.Password);
         w.Fill("PanelPass/Password", "luna");
         w.Click("PanelPass/Accept", 1);
-        Assert.Equal(0, w.Scene);
+        Assert.Equal(SceneIndex.Slots, w.Scene);
         Assert.Equal("Contraseña invalida", w.InfoText);
         Assert.Equal(Color.Red, w.InfoColour);
         Assert.False(w.Shown("PanelPass"));
@@ -49,7 +49,7 @@ public class SlotScreenTests
         Assert.Equal("Existen campos vacios", w.InfoText);
 
         w.Connect("Slot1", "sol123");
-        Assert.Equal(1, w.Scene);
+        Assert.Equal(SceneIndex.Welcome, w.Scene);
     }
 
     public static TheoryData<string, string, string, string, string> RefusedInputs => new()
@@ -170,7 +170,7 @@ public class SlotScreenTests
         Assert.Equal(new string('z', 10), w.TextOf("Slot3/Name"));
 
         w.Connect("Slot3", "p\u2028q");
-        Assert.Equal(1, w.Scene);
+        Assert.Equal(SceneIndex.Welcome, w.Scene);
         Assert.Equal("x\u2028y\u00a0", w.System.GetClase());
     }
 }

@@ -85,11 +85,11 @@ public class WorldMapTests
 
         w.Host.Click(GameHost.CentreOf(b[2]));
         w.Host.RunSeconds(1.5f);
-        Assert.Equal(4, w.Scene);
+        Assert.Equal(SceneIndex.Map(1), w.Scene);
 
         w.Host.Click(GameHost.CentreOf(b[1]));
         w.Host.RunSeconds(1.5f);
-        Assert.Equal(6, w.Scene);
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
         Assert.Equal(1, w.System.GetFichaRealized());
         Assert.True(w.System.GetReturnFicha());
     }
@@ -99,16 +99,16 @@ public class WorldMapTests
     {
         using var w = MapOf("worldC");
         w.Click("Ficha0", 1.5f);
-        Assert.Equal(6, w.Scene);
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
         w.Host.Click("back");
-        Assert.True(w.Host.RunUntil(() => w.Scene == 5, 2));
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Map(2), 2));
         w.Host.RunSeconds(0.2f);
-        Assert.Equal(5, w.Scene);
+        Assert.Equal(SceneIndex.Map(2), w.Scene);
         Assert.Null(w.Runtime.Find("FadeCaption"));
 
         w.Host.RunSeconds(0.5f);
         w.Click("back", 1.5f);
-        Assert.Equal(2, w.Scene);
+        Assert.Equal(SceneIndex.Hall, w.Scene);
         Assert.False(w.System.GetReturnFicha());
         w.Host.Click("worldC");
         w.Host.RunSeconds(0.7f);
@@ -163,7 +163,7 @@ public class WorldMapTests
         w.Host.Step();
         w.Host.PointerUp(start);
         w.Host.RunSeconds(1);
-        Assert.Equal(3, w.Scene);
+        Assert.Equal(SceneIndex.Map(0), w.Scene);
     }
 
     [Fact]

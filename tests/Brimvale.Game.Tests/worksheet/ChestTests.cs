@@ -1,5 +1,6 @@
 using Brimvale.Engine.Animation;
 using Brimvale.Game.Content;
+using Brimvale.Game.Core;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
@@ -94,6 +95,20 @@ public class ChestTests
         Assert.Equal("characters/char3_lv2", evolution.characterNew!.Sprite!.Name);
         Assert.Equal("objetos1-2", w.ProgressLine("objetos", 1));
         Assert.Equal("characters/icon3_lv2", w.Controller.personaje!.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData("3*0", 1, "rewards/weapon1")] // TALLOWEN's chest opened first
+    [InlineData("3*1", 0, "rewards/weapon0")] // PRISKARON's chest opened second
+    public void A_weapon_chest_holds_the_weapon_of_its_own_world_whatever_the_order(string character, int world, string weapon)
+    {
+        using var w = new PlayWorld(character: character);
+        w.Open(world, ChestAt(w, world, WorksheetData.WeaponChest));
+        w.Check(right: true);
+        Assert.Equal(weapon, w.Runtime.FindComponent<CofreConfig>()!.objectCofre!.Sprite!.Name);
+        Assert.Equal(weapon, GameWorlds.WeaponPicture(world));
+        Assert.True(w.Host.RunUntil(() => w.Runtime.FindComponent<Evolution>() is not null, 8));
+        Assert.Equal(weapon, w.Runtime.FindComponent<Evolution>()!.characterWeapon!.Sprite!.Name);
     }
 
     [Fact]

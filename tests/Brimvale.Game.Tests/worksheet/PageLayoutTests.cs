@@ -3,6 +3,10 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Exercises.Colouring;
+using Brimvale.Game.Exercises.Counting;
+using Brimvale.Game.Exercises.Differences;
+using Brimvale.Game.Exercises.Series;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -22,14 +26,13 @@ public class PageLayoutTests
         SceneObject canvas = w.Runtime.Find("Canvas")!;
         var title = Bounds(w.Runtime.Find("TitlePanel")!);
         var check = Bounds(w.Runtime.Find("check")!);
-        WorksheetTemplates templates = PlayWorld.Templates(w.Runtime);
+        WorksheetTemplates templates = w.Templates;
         var pages = Enumerable.Range(0, 3).SelectMany(world => templates.Worlds[world].Select((t, i) => (t, $"world{world}.json, worksheet {i}")))
             .Concat(templates.Bonus.Select((t, i) => (t, $"bonus.json, worksheet {i}")));
         foreach (var (template, name) in pages)
         {
             SceneObject page = w.Runtime.Instantiate(template, canvas);
-            var cards = page.GetComponentsInChildren<Brimvale.Game.Exercises.SeleccionControllerExercises>()
-                .SelectMany(g => g.btns).Select(b => Bounds(b.Object)).ToList();
+            var cards = TapTargets(page).Select(Bounds).ToList();
             Assert.NotEmpty(cards);
             for (int a = 0; a < cards.Count; a++)
             {
@@ -46,6 +49,15 @@ public class PageLayoutTests
             w.Host.Step();
         }
     }
+
+    /// <summary>What a child taps on a page, of every kind: cards, blanks, counted elements and arrows, shapes and swatches, difference areas.</summary>
+    private static IEnumerable<SceneObject> TapTargets(SceneObject page) =>
+        page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>().SelectMany(g => g.btns).Select(b => b.Object)
+            .Concat(page.GetComponentsInChildren<SerieController>().Select(s => s.Object))
+            .Concat(page.GetComponentsInChildren<CountController>().SelectMany(c => c.Object.Children.Append(c.controlAlternativo!)).OfType<SceneObject>())
+            .Concat(page.GetComponentsInChildren<DrawElement>().Select(e => e.Object))
+            .Concat(page.GetComponentsInChildren<DrawController>().SelectMany(p => p.Object.Children))
+            .Concat(page.GetComponentsInChildren<DiferrenceControl>().SelectMany(d => d.Object.Children));
 
     [Fact]
     public void A_page_that_cannot_be_built_names_its_file_and_worksheet()

@@ -7,6 +7,7 @@ using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
@@ -17,11 +18,16 @@ namespace Brimvale.Game.Tests.Worksheet;
 /// </summary>
 public sealed class PlayWorld : IDisposable
 {
-    public static readonly int[] OtherScenes = [0, 1, 2, 3, 4, 5, 8];
+    public static IReadOnlyList<int> OtherScenes { get; } =
+        [SceneIndex.Slots, SceneIndex.Welcome, SceneIndex.Hall, SceneIndex.Map(0), SceneIndex.Map(1), SceneIndex.Map(2), SceneIndex.Goodbye];
 
+    private readonly WorksheetSceneBuilder _worksheetScene;
+
+    /// <param name="catalog">The worksheets the scene plays; by default those built into the game.</param>
     public PlayWorld(string character = "3*0", int language = 0, string? folder = null, bool volatilePreferences = true,
-        params (string Key, int Position, int Value)[] progress)
+        WorksheetCatalog? catalog = null, params (string Key, int Position, int Value)[] progress)
     {
+        _worksheetScene = new WorksheetSceneBuilder(catalog ?? WorksheetCatalog.Shipped);
         Folder = folder ?? Directory.CreateTempSubdirectory("brimvale-play-").FullName;
         OwnsFolder = folder is null;
         Host = new HeadlessHost(new HostOptions
@@ -29,7 +35,7 @@ public sealed class PlayWorld : IDisposable
             DataFolder = Folder,
             VolatilePreferences = volatilePreferences,
             RandomSeed = 1,
-            Scenes = [.. OtherScenes.Select(i => (ISceneBuilder)new MinimalScene(i)), new WorksheetSceneBuilder()],
+            Scenes = [.. OtherScenes.Select(i => (ISceneBuilder)new MinimalScene(i)), _worksheetScene],
         });
         Host.FrameDuration = 0.05f;
         if (folder is null || !File.Exists(PathOf("General")))
@@ -55,7 +61,7 @@ public sealed class PlayWorld : IDisposable
 
     public Runtime Runtime => Host.Runtime;
 
-    public IOFile System => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+    public IOFile System => IOFile.In(Runtime)!;
 
     public FichaController Controller => Runtime.FindComponent<FichaController>()!;
 
@@ -72,9 +78,11 @@ public sealed class PlayWorld : IDisposable
 
     public int Scene => Runtime.Scenes.CurrentIndex;
 
-    public static WorksheetTemplates Templates(Runtime runtime) => WorksheetTemplates.For(runtime);
+    public WorksheetTemplates Templates => _worksheetScene.Templates(Runtime);
 
-    public WorksheetData Sheet(int world, int index) => Templates(Runtime).Catalog.World(world)[index];
+    public WorksheetCatalog Catalog => _worksheetScene.Catalog;
+
+    public WorksheetData Sheet(int world, int index) => Catalog.World(world)[index];
 
     /// <summary>The data of the worksheet on screen, regular or bonus.</summary>
     public WorksheetData Current
@@ -82,7 +90,7 @@ public sealed class PlayWorld : IDisposable
         get
         {
             FichaController c = Controller;
-            WorksheetCatalog catalog = Templates(Runtime).Catalog;
+            WorksheetCatalog catalog = Catalog;
             return c.extra ? catalog.Bonus[c.fichaExtraSelection] : catalog.World(c.idWorld)[c.idFicha];
         }
     }
@@ -90,7 +98,7 @@ public sealed class PlayWorld : IDisposable
     /// <summary>Answers the page on screen and presses "check".</summary>
     public void Check(bool right)
     {
-        Answer(Current, right);
+        Answer(right);
         Press("check");
     }
 
@@ -108,19 +116,18 @@ public sealed class PlayWorld : IDisposable
 
     public void Press(string name) => Host.Click(name);
 
-    public void ClickTile(int group, int tile)
-    {
-        SceneObject target = Page.FindDescendant($"Group{group}")!.FindChild($"Tile{tile}")!;
-        Host.Click(GameHost.CentreOf(target));
-    }
+    /// <summary>The page on screen with its data and the pointer, for its kind's solver.</summary>
+    public PagePlay Play => new(Host, Page, Current);
 
-    /// <summary>Answers the page on screen from its data: right, or with its first group wrong.</summary>
-    public void Answer(WorksheetData sheet, bool right)
+    /// <summary>Answers the page on screen with its kind's solver: right, or with its first part wrong.</summary>
+    public void Answer(bool right)
     {
-        IReadOnlyList<SelectionGroup> groups = sheet.Selecciona!.Groups;
-        for (int g = 0; g < groups.Count; g++)
-            foreach (int tile in Solver.Clicks(groups[g], right || g > 0))
-                ClickTile(g, tile);
+        PagePlay play = Play;
+        IKindSolver solver = KindSolvers.For(play.Sheet.Kind);
+        if (right)
+            solver.AnswerRight(play);
+        else
+            solver.AnswerWrong(play);
     }
 
     /// <summary>The result panel on screen, or null.</summary>
@@ -169,30 +176,11 @@ public sealed class PlayWorld : IDisposable
 
     private sealed class InitFile : Component
     {
-        protected override void Created() => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.InitFile();
+        protected override void Created() => IOFile.In(Runtime)!.InitFile();
     }
 
     private sealed class Reveal : Component
     {
-        protected override void Created() => Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!.FadingScene(false, -1, null);
-    }
-}
-
-/// <summary>Which tiles to click for a right or a wrong answer, from a group's data alone.</summary>
-public static class Solver
-{
-    public static IEnumerable<int> Clicks(SelectionGroup group, bool right)
-    {
-        int n = group.Items.Count;
-        if (group.IsCountMode)
-        {
-            // Wrong: one more than asked, or one fewer when every tile is asked for.
-            int count = right ? group.QuantySelect : group.QuantySelect < n ? group.QuantySelect + 1 : group.QuantySelect - 1;
-            return Enumerable.Range(0, count);
-        }
-        if (right)
-            return Enumerable.Range(0, n).Where(i => group.Items[i].Correct);
-        // One wrong picture alone is wrong in both choice modes.
-        return [Enumerable.Range(0, n).First(i => !group.Items[i].Correct)];
+        protected override void Created() => IOFile.In(Runtime)!.FadingScene(false, -1, null);
     }
 }

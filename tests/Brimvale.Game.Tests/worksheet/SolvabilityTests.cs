@@ -1,6 +1,7 @@
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -18,7 +19,7 @@ public class SolvabilityTests
     public void Every_worksheet_of_a_world_is_judged_wrong_then_right_when_answered_so(int world)
     {
         using var w = new PlayWorld();
-        WorksheetCatalog catalog = PlayWorld.Templates(w.Runtime).Catalog;
+        WorksheetCatalog catalog = w.Catalog;
         w.Open(world, 0);
         var seen = new List<string>();
         int bonusSeen = 0;
@@ -33,20 +34,19 @@ public class SolvabilityTests
             if (c.extra)
                 bonusSeen++;
 
-            w.Answer(sheet, right: false);
+            w.Answer(right: false);
             w.Press("check");
             Assert.True(w.Panel is { } wrong && wrong.info!.Color == Color.Red, name + " was not judged wrong when answered wrongly");
             w.WaitForPanels();
 
-            // Only the first group was answered wrongly; the reset keeps the others and the child redoes it.
-            foreach (int tile in Solver.Clicks(sheet.Selecciona!.Groups[0], right: true))
-                w.ClickTile(0, tile);
+            // Only the first part was answered wrongly; the reset keeps the others and the child redoes it.
+            w.Answer(right: true);
             w.Press("check");
             Assert.True(w.Panel is { } right && right.info!.Color == Color.Green, name + " was not judged right when answered rightly");
             w.WaitForPanels();
         }
         // The last worksheet solved, nothing is left: the scene fades to the hall.
-        Assert.True(w.Host.RunUntil(() => w.Scene == 2, 2));
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Hall, 2));
         Assert.Equal(WorksheetCatalog.BonusPerWorld, bonusSeen);
         Assert.Equal(catalog.World(world).Count + WorksheetCatalog.BonusPerWorld, seen.Distinct().Count());
         Assert.Equal(catalog.World(world).Count, w.System.WorldComplete(world));

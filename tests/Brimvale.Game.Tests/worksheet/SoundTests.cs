@@ -3,6 +3,7 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -26,6 +27,22 @@ public class SoundTests
         Assert.False(w.Runtime.Preferences.HasKey(SoundController.PreferenceKey));
         w.Open(0, 0);
         Assert.Equal(0, w.Runtime.Preferences.GetInt(SoundController.PreferenceKey, -1));
+        Assert.Equal("ui/icon_sound_on", Picture(w));
+        Assert.All(w.Runtime.FindComponents<AudioSource>(), a => Assert.False(a.Mute));
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-1)]
+    public void A_stored_value_other_than_0_or_1_mutes_and_shows_off_and_one_press_turns_sound_on(int stored)
+    {
+        using var w = new PlayWorld();
+        w.Runtime.Preferences.SetInt(SoundController.PreferenceKey, stored);
+        w.Open(0, 0);
+        Assert.Equal("ui/icon_sound_off", Picture(w));
+        Assert.All(w.Runtime.FindComponents<AudioSource>(), a => Assert.True(a.Mute));
+
+        PressSwitch(w);
         Assert.Equal("ui/icon_sound_on", Picture(w));
         Assert.All(w.Runtime.FindComponents<AudioSource>(), a => Assert.False(a.Mute));
     }
@@ -86,7 +103,7 @@ public class SoundTests
         AudioSource audio = shot.GetComponent<AudioSource>()!;
         Assert.Equal("click", audio.Clip);
         Assert.True(audio.Mute);
-        Assert.True(w.Host.RunUntil(() => w.Scene == 3, 2));
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Map(0), 2));
         float length = w.Runtime.Assets.ClipLength("click");
         Assert.True(w.Host.RunUntil(() => w.Runtime.Find("SoundAutomatic") is null, length + 1));
         Assert.True(shot.IsRemoved);

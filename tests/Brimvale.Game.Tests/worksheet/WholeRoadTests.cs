@@ -4,6 +4,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
+using Brimvale.Game.Tests.Kinds;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -66,9 +67,14 @@ public class WholeRoadTests
 
     private static void Answer(List<string> script, WorksheetData sheet, bool right, bool onlyFirstGroup)
     {
-        IReadOnlyList<SelectionGroup> groups = sheet.Selecciona!.Groups;
+        if (TapScripts.Clicks(sheet, right, onlyFirstGroup) is { } clicks)
+        {
+            script.AddRange(clicks);
+            return;
+        }
+        IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
         for (int g = 0; g < (onlyFirstGroup ? 1 : groups.Count); g++)
-            foreach (int tile in Solver.Clicks(groups[g], right || g > 0))
+            foreach (int tile in SelectionSolver.Clicks(groups[g], right || g > 0))
                 script.Add($"click Group{g}/Tile{tile}");
     }
 
@@ -124,7 +130,7 @@ public class WholeRoadTests
                 Script.Parse(["click Slot1/Connect", "wait 1.5"]).Run(again, TextWriter.Null);
                 Runtime r = again.Runtime;
                 Assert.Equal(2, r.Scenes.CurrentIndex);
-                IOFile system = r.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+                IOFile system = IOFile.In(r)!;
                 Assert.Equal(registry[2]["personaje-".Length..], system.GetPersonaje());
                 Assert.Equal(ExpectedProgress().Count(l => l.StartsWith("mundoA") && !l.EndsWith("-0") && !l.Contains("--")), system.WorldComplete(0));
 

@@ -1,5 +1,7 @@
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -69,7 +71,11 @@ public class WorksheetFlowTests
         }
         Assert.Equal("2/65", w.Controller.fichaActual!.Content);
         Assert.Equal("Ficha_world0_1", w.Page.Name);
-        Assert.Equal(0, w.Runtime.CountWithTag(AnswerTags.True));
+        // A fresh page: only the parts that are right untouched (shapes that stay white) carry "True".
+        int untouched = w.Current.Kind == TipoFicha.Colors
+            ? w.Current.SectionAs<ColorsSection>().Shapes.Count(s => s.ColorIndex < 0)
+            : 0;
+        Assert.Equal(untouched, w.Runtime.CountWithTag(AnswerTags.True));
     }
 
     [Fact]
@@ -77,9 +83,10 @@ public class WorksheetFlowTests
     {
         using var w = new PlayWorld();
         // A page of several rows, each its own group.
-        int index = Enumerable.Range(0, 80).First(i => w.Sheet(1, i).Selecciona!.Groups.Count >= 3);
+        int index = Enumerable.Range(0, 80)
+            .First(i => w.Sheet(1, i).Kind == TipoFicha.Selecciona && w.Sheet(1, i).SectionAs<SelectionSection>().Groups.Count >= 3);
         w.Open(1, index);
-        int groups = w.Current.Selecciona!.Groups.Count;
+        int groups = w.Current.SectionAs<SelectionSection>().Groups.Count;
         w.Check(right: false);
         Assert.Equal(groups - 1, w.Runtime.CountWithTag(AnswerTags.True));
         Assert.Equal(AnswerTags.None, w.Page.FindChild("Group0")!.Tag);
@@ -187,8 +194,8 @@ public class WorksheetFlowTests
         w.Open(1, 30);
         w.Check(right: true);
         w.Host.RunSeconds(2.5f);
-        Assert.Equal(6, w.Scene);
-        Assert.True(w.Host.RunUntil(() => w.Scene == 2, 5));
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Hall, 5));
     }
 
     [Fact]
@@ -202,7 +209,7 @@ public class WorksheetFlowTests
             w.Check(right: false);
             w.WaitForPanels();
         }
-        Assert.Equal(6, w.Scene);
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
         Assert.Equal(40, w.Controller.idFicha);
         // A fresh visit: loaded again with the record of the first visit, one check of three used.
         Assert.Equal(-3, w.Controller.originalIntentos);
@@ -231,7 +238,7 @@ public class WorksheetFlowTests
         w.Press("PanelEmail/Close");
         w.Host.Step();
         Assert.Null(w.Runtime.Find("PanelEmail"));
-        Assert.Equal(6, w.Scene);
+        Assert.Equal(SceneIndex.Worksheet, w.Scene);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Kinds;
+using Brimvale.Game.Core;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content.Pages;
 
@@ -13,6 +16,36 @@ public sealed class PageContext
     public PageContext(Runtime runtime) => Runtime = runtime;
 
     public Runtime Runtime { get; }
+
+    /// <summary>
+    /// The root of a new page template, stretched over the canvas, with its <see cref="CheckResult"/> filled
+    /// from the worksheet: every page builder starts with this.
+    /// </summary>
+    public SceneObject NewPage(WorksheetData sheet)
+    {
+        SceneObject page = Runtime.CreateTemplate("Ficha");
+        page.Rect.Stretch();
+        CheckResult check = page.AddComponent<CheckResult>();
+        check.tipoFicha = sheet.Kind;
+        check.countTrue = sheet.CountTrue;
+        check.tipoRecompense = sheet.TipoRecompense;
+        check.language = [.. sheet.Title];
+        check.spokenLanguage = [.. sheet.SpokenTitle ?? []];
+        check.kinds = ExerciseKinds.Widgets;
+        return page;
+    }
+
+    /// <summary>
+    /// Gives a page's label its four language variants when the worksheet has them (an item's
+    /// <c>texts</c>); it then shows the one of the language in use, English until one is chosen.
+    /// </summary>
+    public static void FollowLanguage(Text label, IReadOnlyList<string>? texts)
+    {
+        if (texts is null)
+            return;
+        label.Content = texts[2]; // English
+        label.Object.AddComponent<SelectLanguage>().LoadLanguageValues(texts);
+    }
 
     /// <summary>
     /// The check-mark copied onto a selected picture: a badge over the card's top-right corner. It is

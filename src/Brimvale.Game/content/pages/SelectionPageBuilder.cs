@@ -2,7 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
-using Brimvale.Game.Exercises;
+using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Worksheet;
 
@@ -23,16 +23,8 @@ public sealed class SelectionPageBuilder : IPageBuilder
 
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
-        Runtime runtime = context.Runtime;
-        SceneObject page = runtime.CreateTemplate("Ficha");
-        page.Rect.Stretch();
-        CheckResult check = page.AddComponent<CheckResult>();
-        check.tipoFicha = sheet.Kind;
-        check.countTrue = sheet.CountTrue;
-        check.tipoRecompense = sheet.TipoRecompense;
-        check.language = [.. sheet.Title];
-
-        IReadOnlyList<SelectionGroup> groups = sheet.Selecciona!.Groups;
+        SceneObject page = context.NewPage(sheet);
+        IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
         float rowHeight = PageLayout.AreaSize.Y / groups.Count;
         float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2;
         for (int g = 0; g < groups.Count; g++)
@@ -61,7 +53,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
         {
             SceneObject box = UiKit.PanelBox(row, "Prompt", new Vector2(x, 0), new Vector2(tile, tile), UiKit.Panel).Object;
             box.GetComponent<Image>()!.PointerTarget = false;
-            Face(box, group.Prompt!.Picture, group.Prompt.Copies, group.Prompt.Text, 1, tile, mark: false);
+            Face(box, group.Prompt!.Picture, group.Prompt.Copies, group.Prompt.Text, group.Prompt.Texts, 1, tile, mark: false);
             x += tile * (1 + PromptGap);
         }
 
@@ -84,7 +76,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
                 inset.PointerTarget = false;
             }
             string? picture = item.Picture == "card" ? null : item.Picture;
-            Face(face, picture, item.Copies, item.Text, (float)(item.Scale / maxScale), tile, widget.imageCheck is not null);
+            Face(face, picture, item.Copies, item.Text, item.Texts, (float)(item.Scale / maxScale), tile, widget.imageCheck is not null);
 
             widget.btns.Add(card);
             if (item.Correct)
@@ -96,8 +88,11 @@ public sealed class SelectionPageBuilder : IPageBuilder
     private const float InsetFraction = 0.86f;
 
     /// <summary>The pictures and numeral of a card; in mark mode they leave the top-right corner to the check-mark.</summary>
-    private static void Face(SceneObject parent, string? picture, int copies, string? text, float scale, float tile, bool mark)
+    private static void Face(SceneObject parent, string? picture, int copies, string? text, IReadOnlyList<string>? texts, float scale,
+        float tile, bool mark)
     {
+        // The longest variant sizes the numeral, so a language change never overflows the card.
+        text ??= texts?.MaxBy(t => t.Length);
         Vector2 offset = mark ? new Vector2(-0.05f, -0.05f) * tile : Vector2.Zero;
         float area = tile * (mark ? 0.72f : 0.8f);
         if (picture is not null && text is not null)
@@ -131,6 +126,7 @@ public sealed class SelectionPageBuilder : IPageBuilder
             Vector2 box = alone ? new Vector2(tile * 0.86f, tile * 0.7f) : new Vector2(tile * 0.86f, tile * 0.26f);
             Text label = UiKit.Label(parent, "Text", text, at, box, fontSize, Palette.Ink, bold: true);
             label.PointerTarget = false;
+            PageContext.FollowLanguage(label, texts);
         }
     }
 }

@@ -1,22 +1,20 @@
-using System.Runtime.CompilerServices;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Pages;
 
 /// <summary>
-/// The page templates of every worksheet, built once per runtime from the embedded worksheet files.
-/// Templates are never part of a scene, so they outlive scene loads and each visit of the worksheet
-/// scene only copies them.
+/// The page templates of every worksheet of a catalogue, built once per runtime. Templates are never
+/// part of a scene, so they outlive scene loads and each visit of the worksheet scene only copies them.
 /// </summary>
 public sealed class WorksheetTemplates
 {
-    private static readonly ConditionalWeakTable<Runtime, WorksheetTemplates> ByRuntime = new();
-
-    private WorksheetTemplates(Runtime runtime, WorksheetCatalog catalog)
+    public WorksheetTemplates(Runtime runtime, WorksheetCatalog catalog)
     {
         var context = new PageContext(runtime);
+        Runtime = runtime;
         Catalog = catalog;
-        Worlds = new List<SceneObject>[WorksheetCatalog.WorldSizes.Count];
+        Worlds = new List<SceneObject>[GameWorlds.Count];
         for (int w = 0; w < Worlds.Length; w++)
         {
             IReadOnlyList<WorksheetData> sheets = catalog.World(w);
@@ -25,6 +23,8 @@ public sealed class WorksheetTemplates
         Bonus = [.. catalog.Bonus.Select((sheet, i) => PageBuilders.Build(context, sheet, WorksheetCatalog.BonusFileName, i))];
     }
 
+    public Runtime Runtime { get; }
+
     public WorksheetCatalog Catalog { get; }
 
     /// <summary>The templates of world index 0, 1, 2, in worksheet order.</summary>
@@ -32,7 +32,4 @@ public sealed class WorksheetTemplates
 
     /// <summary>The 15 bonus templates, five per world, world index 0 first.</summary>
     public List<SceneObject> Bonus { get; }
-
-    public static WorksheetTemplates For(Runtime runtime) =>
-        ByRuntime.GetValue(runtime, r => new WorksheetTemplates(r, WorksheetCatalog.Shipped));
 }

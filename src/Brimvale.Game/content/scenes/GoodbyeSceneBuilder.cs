@@ -3,13 +3,14 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>Scene 8, after the hall's "Exit": a farewell and the way back to the slot screen. Closing the window quits.</summary>
 public sealed class GoodbyeSceneBuilder : ISceneBuilder
 {
-    public int BuildIndex => 8;
+    public int BuildIndex => SceneIndex.Goodbye;
 
     public void Build(Runtime runtime)
     {
@@ -29,7 +30,7 @@ public sealed class GoodbyeSceneBuilder : ISceneBuilder
 
         Button back = UiKit.TextButton(canvas, "back", "", new Vector2(0, -60), new Vector2(420, 112), ButtonStyle.Blue, 40);
         UiKit.Translate(UiKit.LabelOf(back), "Volver al inicio", "Tornar a l'inici", "Back to the start", "Retour au début");
-        back.Clicked += () => SceneParts.System(runtime)?.FadingScene(true, 0, null);
+        back.Clicked += () => IOFile.In(runtime)?.FadingScene(true, SceneIndex.Slots, null);
 
         SceneParts.Info(canvas, new Vector2(0, -330));
     }

@@ -5,6 +5,7 @@ using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
 using Brimvale.Game.Screens.Profiles;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -22,7 +23,7 @@ public sealed class HallSceneBuilder : ISceneBuilder
         (0, "worldA", 340),
     ];
 
-    public int BuildIndex => 2;
+    public int BuildIndex => SceneIndex.Hall;
 
     public void Build(Runtime runtime)
     {
@@ -67,7 +68,7 @@ public sealed class HallSceneBuilder : ISceneBuilder
             caption.Outline = true;
             caption.PointerTarget = false;
             int shown = 3 - world;
-            string worldName = WorksheetCatalog.WorldNames[world];
+            string worldName = GameWorlds.Of(world).Name;
             UiKit.Translate(caption, $"MUNDO {shown}\n{worldName}", $"MÓN {shown}\n{worldName}", $"WORLD {shown}\n{worldName}", $"MONDE {shown}\n{worldName}");
         }
         menu.shinningDoor = [.. glows];

@@ -32,10 +32,8 @@ public static class SceneParts
     /// <summary>The connected profile's name, cut like the slot screen cuts it; empty when none is connected.</summary>
     public static string PlayerName(Runtime runtime)
     {
-        string name = runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>()?.GetUser() ?? "";
+        string name = IOFile.In(runtime)?.GetUser() ?? "";
         var letters = new System.Globalization.StringInfo(name);
         return letters.LengthInTextElements > 10 ? letters.SubstringByTextElements(0, 10) : name;
     }
-
-    public static IOFile? System(Runtime runtime) => runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
 }

@@ -15,9 +15,9 @@ namespace Brimvale.Game.Content.Scenes;
 public sealed class SlotSceneBuilder : ISceneBuilder
 {
     public const int SlotCount = 4;
-    public static readonly string[] FlagSprites = ["ui/flag_es", "ui/flag_ca", "ui/flag_en", "ui/flag_fr"];
+    public static IReadOnlyList<string> FlagSprites { get; } = ["ui/flag_es", "ui/flag_ca", "ui/flag_en", "ui/flag_fr"];
 
-    public int BuildIndex => 0;
+    public int BuildIndex => SceneIndex.Slots;
 
     public void Build(Runtime runtime)
     {
@@ -90,7 +90,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     {
         SceneObject row = UiKit.Node(canvas, "Languages", new Vector2(250, 62), new Vector2(440, 88), new Vector2(0, 0));
         LanguageSelection picker = row.AddComponent<LanguageSelection>();
-        for (int i = 0; i < FlagSprites.Length; i++)
+        for (int i = 0; i < FlagSprites.Count; i++)
         {
             Image flag = UiKit.Picture(row, "Lang" + i, FlagSprites[i], new Vector2(-165 + i * 110, 0), new Vector2(96, 72));
             Button button = flag.Object.AddComponent<Button>();

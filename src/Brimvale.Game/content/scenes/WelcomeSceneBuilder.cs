@@ -3,13 +3,14 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>Scene 1, after connecting to a profile without a character: a greeting and the way to the hall, where the picker opens.</summary>
 public sealed class WelcomeSceneBuilder : ISceneBuilder
 {
-    public int BuildIndex => 1;
+    public int BuildIndex => SceneIndex.Welcome;
 
     public void Build(Runtime runtime)
     {
@@ -32,7 +33,7 @@ public sealed class WelcomeSceneBuilder : ISceneBuilder
 
         Button go = UiKit.TextButton(canvas, "Continue", "", new Vector2(0, -248), new Vector2(340, 112), ButtonStyle.Green, 42);
         UiKit.Translate(UiKit.LabelOf(go), "Continuar", "Continuar", "Continue", "Continuer");
-        go.Clicked += () => SceneParts.System(runtime)?.FadingScene(true, 2, null);
+        go.Clicked += () => IOFile.In(runtime)?.FadingScene(true, SceneIndex.Hall, null);
 
         SceneParts.Info(canvas, new Vector2(0, -330));
     }

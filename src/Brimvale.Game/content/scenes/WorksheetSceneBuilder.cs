@@ -17,9 +17,12 @@ namespace Brimvale.Game.Content.Scenes;
 /// "email" and the sound switch, the big "check" button, and the templates of the result panel, the
 /// chest and the evolution panel.
 /// </summary>
-public sealed class WorksheetSceneBuilder : ISceneBuilder
+/// <param name="catalog">The worksheets to play; their page templates are built the first time the scene is.</param>
+public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 {
-    public const int Index = 6;
+    private WorksheetTemplates? _templates;
+
+    public const int Index = SceneIndex.Worksheet;
     public const int Characters = 6;
     public const int Levels = 3;
 
@@ -36,9 +39,19 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
 
     public int BuildIndex => Index;
 
+    public WorksheetCatalog Catalog => catalog;
+
+    /// <summary>The page templates of the catalogue in <paramref name="runtime"/>, built once.</summary>
+    public WorksheetTemplates Templates(Runtime runtime)
+    {
+        if (_templates is null || _templates.Runtime != runtime)
+            _templates = new WorksheetTemplates(runtime, catalog);
+        return _templates;
+    }
+
     public void Build(Runtime runtime)
     {
-        WorksheetTemplates pages = WorksheetTemplates.For(runtime);
+        WorksheetTemplates pages = Templates(runtime);
         SceneObject canvas = UiKit.Canvas(runtime);
 
         Image background = UiKit.Background(canvas, "backgrounds/world0");
@@ -230,9 +243,8 @@ public sealed class WorksheetSceneBuilder : ISceneBuilder
             .Scale("Chest/Object", 0.4f, 1.3f, 1.05f, 1.7f, Ease.OutBack);
 
         chest.cofre = [.. Enumerable.Repeat(Sprite.Named("rewards/chest_closed"), 3), .. Enumerable.Repeat(Sprite.Named("rewards/chest_open"), 3)];
-        // The first evolving weapon a character finds is weapon0, the second weapon1; world index 2's is the last.
-        chest.weapons = [.. Enumerable.Range(0, Characters * 2).Select(i => Sprite.Named(i < Characters ? "rewards/weapon0" : "rewards/weapon1")), Sprite.Named("rewards/weapon2")];
-        chest.gifts = [.. Enumerable.Range(0, 3).Select(w => Sprite.Named($"rewards/gift{w}"))];
+        chest.weapons = [.. GameWorlds.All.Select(w => Sprite.Named(GameWorlds.WeaponPicture(w.Index)!))];
+        chest.gifts = [.. GameWorlds.All.Select(w => Sprite.Named(w.GiftPicture))];
         chest.evolutionCharacter = EvolutionTemplate(runtime);
         chest.cofreHold = closed;
         chest.cofreOpen = open;

@@ -5,15 +5,17 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>
 /// Scenes 3, 4 and 5, the world maps: one button per worksheet along a winding path that climbs a tall map,
 /// scrolled by dragging and with the mouse wheel. <paramref name="mapNumber"/> is the number the player sees
-/// minus one; the map turns it into the world index 2 − mapNumber and is scene world index + 3.
+/// minus one; the map turns it into the world index 2 − mapNumber and is scene world index + 3. The
+/// <paramref name="catalog"/> tells which worksheets hold a chest.
 /// </summary>
-public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
+public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog) : ISceneBuilder
 {
     public const int PerRow = 5;
     public const float NodeSize = 104;
@@ -25,16 +27,16 @@ public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
 
     private static readonly Theme[] Themes =
     [
-        new("backgrounds/world0", "maps/map0_tile", Color.FromHex("#1FA7A8"), Color.FromHex("#F47C6B"), Color.FromHex("#12696A"), "ui/coin"),
-        new("backgrounds/world1", "maps/map1_tile", Color.FromHex("#F29E2E"), Color.FromHex("#6DBE45"), Color.FromHex("#9A5A0C"), "ui/coin"),
-        new("backgrounds/world2", "maps/map2_tile", Color.FromHex("#8A5CD6"), Color.FromHex("#F2C230"), Color.FromHex("#5B33A0"), "ui/gem"),
+        new("backgrounds/world0", "maps/map0_tile", Color.FromHex("#1FA7A8"), Color.FromHex("#F47C6B"), Color.FromHex("#12696A"), GameWorlds.Of(0).RewardPicture),
+        new("backgrounds/world1", "maps/map1_tile", Color.FromHex("#F29E2E"), Color.FromHex("#6DBE45"), Color.FromHex("#9A5A0C"), GameWorlds.Of(1).RewardPicture),
+        new("backgrounds/world2", "maps/map2_tile", Color.FromHex("#8A5CD6"), Color.FromHex("#F2C230"), Color.FromHex("#5B33A0"), GameWorlds.Of(2).RewardPicture),
     ];
 
     public int MapNumber => mapNumber;
 
     public int WorldIndex => 2 - mapNumber;
 
-    public int BuildIndex => WorldIndex + 3;
+    public int BuildIndex => SceneIndex.Map(WorldIndex);
 
     /// <summary>Where worksheet <paramref name="i"/> sits on the map: rows of five that turn at each end.</summary>
     public static Vector2 NodePosition(int i)
@@ -52,7 +54,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
     {
         int world = WorldIndex;
         Theme theme = Themes[world];
-        int count = SystemControllerContent.KeysPersonalCount[world];
+        int count = GameWorlds.Of(world).Size;
         float height = MapHeight(count);
 
         SceneObject canvas = SceneParts.CanvasWith(runtime, theme.Background);
@@ -109,9 +111,9 @@ public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
         guide.coins = coins;
     }
 
-    private static SceneObject BuildNode(SceneObject content, int world, int i, Theme theme, float phase)
+    private SceneObject BuildNode(SceneObject content, int world, int i, Theme theme, float phase)
     {
-        bool chest = ChestWorksheets.IsChest(world, i);
+        bool chest = ChestWorksheets.IsChest(catalog, world, i);
         string name = "Ficha" + i.ToString(CultureInfo.InvariantCulture) + (chest ? "Cofre" : "");
         Image node = UiKit.Picture(content, name, chest ? "maps/node_chest" : "maps/node", NodePosition(i), new Vector2(NodeSize, NodeSize), Vector2.Zero);
         // A chest keeps white so the open chest that replaces it once solved shows its own colours.
@@ -140,7 +142,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber) : ISceneBuilder
         Text title = UiKit.Label(plate.Object, "Title", "", new Vector2(0, 2), new Vector2(520, 64), 36, theme.Ink, bold: true);
         title.PointerTarget = false;
         int shown = 3 - world;
-        string worldName = WorksheetCatalog.WorldNames[world];
+        string worldName = GameWorlds.Of(world).Name;
         UiKit.Translate(title, $"MUNDO {shown} · {worldName}", $"MÓN {shown} · {worldName}", $"WORLD {shown} · {worldName}", $"MONDE {shown} · {worldName}");
     }
 

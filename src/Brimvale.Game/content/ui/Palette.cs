@@ -12,10 +12,10 @@ public static class Palette
     public static readonly Color LightText = Color.FromHex("#FFFFFF");
 
     /// <summary>Accent by world index: 0 PRISKARON (teal), 1 TALLOWEN (amber), 2 QUORVANIA (violet).</summary>
-    public static readonly Color[] WorldAccent =
-    {
+    public static IReadOnlyList<Color> WorldAccent { get; } =
+    [
         Color.FromHex("#1FA7A8"),
         Color.FromHex("#F29E2E"),
         Color.FromHex("#8A5CD6"),
-    };
+    ];
 }

@@ -32,7 +32,7 @@ public sealed class MenuGestion : Component, IUpdateHall
 
     protected override void Created()
     {
-        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        systemFile = IOFile.In(Runtime);
         if (systemFile is null)
             return;
         SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
@@ -120,12 +120,20 @@ public sealed class MenuGestion : Component, IUpdateHall
         }
     }
 
+    /// <summary>"MUNDO 3:\nPRISKARON" and so on: the number the child sees (3 − world index) and the world's name.</summary>
+    private string? WorldTitle(int world)
+    {
+        int shown = GameWorlds.Count - world;
+        string name = GameWorlds.Of(world).Name;
+        return systemFile?.GetLanguageSelection($"MUNDO {shown}:\n{name}", $"MÓN {shown}:\n{name}", $"WORLD {shown}:\n{name}", $"MONDE {shown}:\n{name}");
+    }
+
     public void ActionBtn(string type)
     {
         switch (type)
         {
             case "back":
-                systemFile?.FadingScene(true, 0, null);
+                systemFile?.FadingScene(true, SceneIndex.Slots, null);
                 break;
             case "email":
                 SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
@@ -133,19 +141,16 @@ public sealed class MenuGestion : Component, IUpdateHall
                     Runtime.Instantiate(panelEmail, canvas).SetActive(true);
                 break;
             case "worldA":
-                systemFile?.FadingScene(true, 3, systemFile?.GetLanguageSelection(
-                    "MUNDO 3:\nPRISKARON", "MÓN 3:\nPRISKARON", "WORLD 3:\nPRISKARON", "MONDE 3:\nPRISKARON"));
+                systemFile?.FadingScene(true, SceneIndex.Map(0), WorldTitle(0));
                 break;
             case "worldB":
-                systemFile?.FadingScene(true, 4, systemFile?.GetLanguageSelection(
-                    "MUNDO 2:\nTALLOWEN", "MÓN 2:\nTALLOWEN", "WORLD 2:\nTALLOWEN", "MONDE 2:\nTALLOWEN"));
+                systemFile?.FadingScene(true, SceneIndex.Map(1), WorldTitle(1));
                 break;
             case "worldC":
-                systemFile?.FadingScene(true, 5, systemFile?.GetLanguageSelection(
-                    "MUNDO 1:\nQUORVANIA", "MÓN 1:\nQUORVANIA", "WORLD 1:\nQUORVANIA", "MONDE 1:\nQUORVANIA"));
+                systemFile?.FadingScene(true, SceneIndex.Map(2), WorldTitle(2));
                 break;
             case "Exit":
-                systemFile?.FadingScene(true, 8, null);
+                systemFile?.FadingScene(true, SceneIndex.Goodbye, null);
                 break;
             default:
                 Runtime.Log.Write("Error de Back");

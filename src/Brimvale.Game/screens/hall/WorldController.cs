@@ -10,9 +10,6 @@ namespace Brimvale.Game.Screens.Hall;
 /// </summary>
 public sealed class WorldController : Component
 {
-    public const int WorksheetScene = 6;
-    public const int HallScene = 2;
-
     /// <summary>The map buttons, one per worksheet, in worksheet order.</summary>
     public List<SceneObject> fichas = new();
     public IOFile? systemFile;
@@ -24,7 +21,7 @@ public sealed class WorldController : Component
 
     protected override void Created()
     {
-        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        systemFile = IOFile.In(Runtime);
         if (systemFile is null)
             return;
         fichasAvailed = systemFile.UpdateFichaWorld(world, fichas, cofreAbierto);
@@ -34,13 +31,9 @@ public sealed class WorldController : Component
             button.Clicked += UpdateClick;
         }
         int n = world + 1;
-        string title = systemFile.GetLanguageSelection("MUNDO " + n, "MÓN " + n, "WORLD " + n, "MONDE " + n) + world switch
-        {
-            0 => ":\nQUORVANIA",
-            1 => ":\nTALLOWEN",
-            2 => ":\nPRISKARON",
-            _ => "",
-        };
+        // The map number counts the worlds from the last: map 0 is world index 2.
+        string title = systemFile.GetLanguageSelection("MUNDO " + n, "MÓN " + n, "WORLD " + n, "MONDE " + n)
+            + (world is >= 0 and < GameWorlds.Count ? ":\n" + GameWorlds.Of(GameWorlds.Count - 1 - world).Name : "");
         systemFile.FadingScene(false, -1, systemFile.GetReturnFicha() ? null : title);
     }
 
@@ -52,7 +45,7 @@ public sealed class WorldController : Component
             return;
         systemFile.AddFichaRealized(data.GetFichaId());
         systemFile.SetReturnFicha(true);
-        systemFile.FadingScene(true, WorksheetScene, null);
+        systemFile.FadingScene(true, SceneIndex.Worksheet, null);
     }
 
     public void Back(string type)
@@ -60,7 +53,7 @@ public sealed class WorldController : Component
         if (type == "back")
         {
             systemFile?.SetReturnFicha(false);
-            systemFile?.FadingScene(true, HallScene, null);
+            systemFile?.FadingScene(true, SceneIndex.Hall, null);
         }
         else
         {

@@ -11,7 +11,7 @@ namespace Brimvale.Game.Screens.Profiles;
 /// </summary>
 public sealed class SlotsGestor : Component
 {
-    public static readonly string[] ProfileKeys = ["slot-", "user-", "pass-", "email-", "clase-", "personaje-"];
+    public static IReadOnlyList<string> ProfileKeys { get; } = ["slot-", "user-", "pass-", "email-", "clase-", "personaje-"];
     public const string NewCharacter = "99*0";
 
     public IOFile? systemFile;
@@ -30,7 +30,7 @@ public sealed class SlotsGestor : Component
     {
         panelPass?.SetActive(false);
         panelCreated?.SetActive(false);
-        systemFile = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>();
+        systemFile = IOFile.In(Runtime);
         systemFile?.InitFile();
         SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
         SceneObject? indicator = null;

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Brimvale.Desktop;
+using Brimvale.Desktop.Backend;
+using Brimvale.Engine.Hosting;
+
+namespace Brimvale.Benchmarks.Window;
+
+/// <summary>
+/// The drawing benchmarks that need a window (run by <c>benchmarks/window/run.sh</c> under Xvfb): the engine
+/// drawing the element-field scene, and a bare Raylib loop drawing the same items or opening an empty window.
+/// </summary>
+public static class WindowModes
+{
+    public const string Usage = """
+          window-scene N [--frames F]     draw the N-element scene in the window for F frames (default 600),
+                                          print the process CPU per frame
+          window-plain N [--frames F]     the same items drawn by a bare Raylib loop
+          window-plain 1 --startup        a bare Raylib window: time of its first frame, peak resident memory
+        """;
+
+    /// <summary>Runs a window mode when the arguments name one; otherwise returns null.</summary>
+    public static int? TryRun(string[] args)
+    {
+        if (args.Length < 2 || args[0] is not ("window-scene" or "window-plain"))
+            return null;
+        if (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
+        {
+            Console.Error.WriteLine($"{args[0]}: '{args[1]}' is not a positive whole number");
+            return 2;
+        }
+        int frames = 600;
+        int at = Array.IndexOf(args, "--frames");
+        if (at > 0 && (at + 1 >= args.Length || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames)))
+        {
+            Console.Error.WriteLine("--frames needs a positive whole number");
+            return 2;
+        }
+        bool startup = args.Contains("--startup");
+        return args[0] == "window-plain" ? PlainLoop.Run(count, frames, startup) : Scene(count, frames);
+    }
+
+    private static int Scene(int count, int frames)
+    {
+        var audio = new RaylibAudio();
+        var options = new HostOptions
+        {
+            DataFolder = Directory.CreateTempSubdirectory("brimvale-window-bench-").FullName,
+            VolatilePreferences = true,
+            Scenes = [new ElementFieldSceneBuilder(count)],
+            Audio = audio,
+            Platform = new DesktopPlatform(),
+        };
+        using var host = new WindowHost(options, audio, 1280, 720);
+        host.Start();
+        host.Unthrottled = true;
+        PlainLoop.Measure(frames, host.Step);
+        return 0;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Brimvale.Game.Content;
+
+/// <summary>
+/// A differences page: two drawings of shapes side by side and the areas of the right-hand one
+/// where they differ. Drawing units: <see cref="Width"/> by <see cref="Height"/>, origin at the
+/// bottom-left corner, y up.
+/// </summary>
+public sealed class DiferrenceSection
+{
+    public const int Width = 100;
+    public const int Height = 80;
+
+    /// <summary>True: a miss leaves no mark and each difference is found once.</summary>
+    public bool OnlyFound { get; init; } = true;
+
+    public required IReadOnlyList<DrawingShape> Left { get; init; }
+
+    public required IReadOnlyList<DrawingShape> Right { get; init; }
+
+    public required IReadOnlyList<DiferrenceArea> Areas { get; init; }
+}

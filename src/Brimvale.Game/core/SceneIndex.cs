@@ -1,0 +1,18 @@
+namespace Brimvale.Game.Core;
+
+/// <summary>The build index of every scene of the game.</summary>
+public static class SceneIndex
+{
+    public const int Slots = 0;
+    public const int Welcome = 1;
+    public const int Hall = 2;
+
+    /// <summary>The map of world index 0; world w's map is <see cref="Map"/>(w).</summary>
+    public const int FirstMap = 3;
+
+    public const int Worksheet = 6;
+    public const int Goodbye = 8;
+
+    /// <summary>The map scene of a world index (3, 4, 5).</summary>
+    public static int Map(int worldIndex) => FirstMap + worldIndex;
+}

@@ -1,0 +1,71 @@
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.Engine.Tests;
+
+public class FrameListTests
+{
+    /// <summary>A scene like the game's: a live object with a frame component, and templates built on every load.</summary>
+    private static void BuildWithTemplates(Runtime r)
+    {
+        r.Create("Live").AddComponent<Probe>();
+        var template = r.CreateTemplate("Panel");
+        template.AddComponent<Probe>();
+        r.Create("Inner", template).AddComponent<Probe>();
+        var hidden = r.Create("Hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent<Probe>();
+    }
+
+    [Fact]
+    public void Loading_scenes_that_build_templates_again_and_again_keeps_the_frame_list_flat()
+    {
+        using var w = new TestWorld(1f / 60f, (0, BuildWithTemplates), (1, r => r.Create("Other").AddComponent<Probe>()));
+        w.Host.Start(0);
+        w.Host.Step();
+        var first = w.Runtime.FrameListCount;
+        for (var i = 0; i < 200; i++)
+        {
+            w.Runtime.Scenes.Load(i % 2 == 0 ? 1 : 0);
+            w.Host.Step(2);
+        }
+        Assert.Equal(0, w.Runtime.Scenes.CurrentIndex);
+        // The live probe only: the templates' probes and the inactive one never joined.
+        Assert.Equal(1, first);
+        Assert.Equal(first, w.Runtime.FrameListCount);
+    }
+
+    [Fact]
+    public void A_copy_joins_the_frame_list_when_created_and_leaves_it_when_removed()
+    {
+        using var w = new TestWorld();
+        var template = w.Runtime.CreateTemplate("T");
+        var probe = template.AddComponent<Probe>();
+        w.Runtime.Create("Child", template).AddComponent<Probe>();
+        Assert.Equal(0, w.Runtime.FrameListCount);
+
+        var copy = w.Runtime.Instantiate(template, null);
+        w.Host.Step(3);
+        Assert.Equal(2, w.Runtime.FrameListCount);
+        Assert.Equal(3, copy.GetComponent<Probe>()!.Frames);
+        Assert.Equal(0, probe.Frames);
+
+        w.Runtime.Remove(copy);
+        w.Host.Step();
+        Assert.Equal(0, w.Runtime.FrameListCount);
+    }
+
+    [Fact]
+    public void An_inactive_object_joins_the_frame_list_when_it_first_becomes_active()
+    {
+        using var w = new TestWorld();
+        var o = w.Runtime.Create("Later");
+        o.SetActive(false);
+        var p = o.AddComponent<Probe>();
+        w.Host.Step();
+        Assert.Equal(0, w.Runtime.FrameListCount);
+        o.SetActive(true);
+        w.Host.Step(2);
+        Assert.Equal(1, w.Runtime.FrameListCount);
+        Assert.Equal(2, p.Frames);
+    }
+}

@@ -1,0 +1,75 @@
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
+using Brimvale.Game.Worksheet;
+
+namespace Brimvale.Game.Tests.Kinds;
+
+/// <summary>Colouring pages: picks each shape's colour on the palette and paints it, or wipes what must stay white.</summary>
+public sealed class ColorsSolver : IKindSolver
+{
+    public TipoFicha Kind => TipoFicha.Colors;
+
+    public void AnswerRight(PagePlay play)
+    {
+        ColorsSection section = play.Section<ColorsSection>();
+        for (int i = 0; i < section.Shapes.Count; i++)
+            MakeRight(play, section, i);
+    }
+
+    public void AnswerWrong(PagePlay play)
+    {
+        ColorsSection section = play.Section<ColorsSection>();
+        int target = section.Shapes[0].ColorIndex;
+        Color now = ColourOf(play, 0);
+        if (target < 0)
+        {
+            if (now == Color.White)
+                Paint(play, 0, 0);
+        }
+        else if (now == PaintColours.Named(section.Palette[target])!.Color)
+        {
+            // Another colour when there is one; else the same again wipes it white.
+            Paint(play, 0, section.Palette.Count > 1 ? (target + 1) % section.Palette.Count : target);
+        }
+        for (int i = 1; i < section.Shapes.Count; i++)
+            MakeRight(play, section, i);
+    }
+
+    public void Fumble(PagePlay play, Random random)
+    {
+        ColorsSection section = play.Section<ColorsSection>();
+        if (random.Next(2) == 0)
+            play.Tap(Swatch(play, random.Next(section.Palette.Count)));
+        else
+            play.Tap(Shape(play, random.Next(section.Shapes.Count)));
+    }
+
+    private static void MakeRight(PagePlay play, ColorsSection section, int i)
+    {
+        Color now = ColourOf(play, i);
+        int target = section.Shapes[i].ColorIndex;
+        if (target < 0)
+        {
+            // Painting a shape again in the colour it shows wipes it white.
+            int shown = section.Palette.ToList().FindIndex(n => PaintColours.Named(n)!.Color == now);
+            if (now != Color.White && shown >= 0)
+                Paint(play, i, shown);
+            return;
+        }
+        if (now != PaintColours.Named(section.Palette[target])!.Color)
+            Paint(play, i, target);
+    }
+
+    private static void Paint(PagePlay play, int shape, int swatch)
+    {
+        play.Tap(Swatch(play, swatch));
+        play.Tap(Shape(play, shape));
+    }
+
+    private static Color ColourOf(PagePlay play, int i) => Shape(play, i).GetComponent<Image>()!.Color;
+
+    private static SceneObject Shape(PagePlay play, int i) => play.Part($"Shape{i}");
+
+    private static SceneObject Swatch(PagePlay play, int i) => play.Part($"Swatch{i}");
+}

@@ -1,0 +1,28 @@
+using Brimvale.Game.Worksheet;
+
+namespace Brimvale.Game.Tests.Kinds;
+
+/// <summary>
+/// How a test plays one exercise kind: it knows the answer from the worksheet data alone and gives it
+/// through the pointer (<see cref="PagePlay"/>), never by calling a widget. Each kind with a
+/// descriptor has one, listed in <see cref="KindSolvers"/>.
+/// </summary>
+public interface IKindSolver
+{
+    TipoFicha Kind { get; }
+
+    /// <summary>
+    /// Makes the whole page right from whatever state a child's actions and partial resets left it in,
+    /// reading only what the child sees (what is selected, placed, written or coloured).
+    /// </summary>
+    void AnswerRight(PagePlay play);
+
+    /// <summary>
+    /// Leaves at least one part of the page wrong, from any state; on a fresh page it answers its first
+    /// part wrongly and every other part rightly, so a partial reset has something to keep.
+    /// </summary>
+    void AnswerWrong(PagePlay play);
+
+    /// <summary>One action a child might make at random on the page: a tap or a drag, right or wrong.</summary>
+    void Fumble(PagePlay play, Random random);
+}
