@@ -13,6 +13,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("password", "connecting with a password: PBKDF2 check against Python's hashlib", PasswordBenchmark.Run),
     ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
     ("worksheet", "loading the next worksheet page; building page templates", WorksheetBenchmarks.Load),
+    ("drag-kinds", "drag, gap and joining pages: a frame while dragging, loading the largest page", DragKindsBenchmarks.Run),
     ("tap-kinds", "series, counting, colouring, differences: loading the largest page, a frame while answering", TapKindBenchmarks.Run),
     ("result-panel", "a worksheet scene frame while the result panel animates", WorksheetBenchmarks.ResultPanelFrame),
     ("reloads", "idle worksheet frame before and after 1,000 loads of the worksheet scene", ReloadBenchmark.Run),

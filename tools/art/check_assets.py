@@ -32,7 +32,7 @@ def expected():
     for i in range(6):
         e[f"rewards/gift{i}"] = (256, 256)
     e.update({"rewards/chest_closed": (256, 256), "rewards/chest_open": (256, 256), "rewards/chest_glow": (512, 512),
-              "ui/coin": (128, 128), "ui/gem": (128, 128), "ui/panel": None, "ui/panel_dark": None, "ui/input": None,
+              "ui/coin": (128, 128), "ui/gem": (128, 128), "ui/panel": None, "ui/panel_dark": None, "ui/input": None, "ui/line": (64, 32),
               "ui/slot_card": None, "ui/round_button": (128, 128), "ui/star": None, "ui/spinner": (128, 128),
               "ui/arrow_down": (128, 128), "ui/white": (4, 4), "ui/circle": (128, 128), "ui/ring": (128, 128), "ui/dot": (32, 32),
               "hall/door_glow": (256, 384), "hall/decoration_trophy": (256, 256), "hall/decoration_banner": (256, 256),
@@ -57,7 +57,7 @@ def expected():
             "pos_above pos_below pos_left pos_right pos_inside pos_outside line_straight line_curved line_zigzag "
             "line_open_shape line_closed_shape").split()
     pics += [f"clock_{h}" for h in range(1, 13)] + [f"clock_half_{h}" for h in range(1, 13)]
-    pics += [f"tower_{n}" for n in range(1, 6)] + [f"dots_{n}" for n in range(1, 11)] + [f"fingers_{n}" for n in range(1, 6)]
+    pics += ["ten_rod", "one_cube"] + [f"ruler_{n}" for n in range(2, 13)] + [f"tower_{n}" for n in range(1, 6)] + [f"dots_{n}" for n in range(1, 11)] + [f"fingers_{n}" for n in range(1, 6)]
     pics += [f"shape_{s}_{c}" for s in ("circle", "square", "triangle", "rectangle", "pentagon", "hexagon", "oval", "rhombus", "star")
              for c in ("red", "blue", "yellow", "green")]
     for p in pics:
@@ -67,7 +67,7 @@ def expected():
 
 SOUNDS = "click correct wrong coin chest_open evolve whoosh count select drop music_menu music_world".split()
 NINE = {"ui/panel", "ui/panel_dark", "ui/button_green", "ui/button_blue", "ui/button_orange", "ui/button_red",
-        "ui/button_grey", "ui/input", "ui/slot_card", "pictures/card", "pictures/card_selected"}
+        "ui/button_grey", "ui/input", "ui/line", "ui/slot_card", "pictures/card", "pictures/card_selected"}
 
 
 def main():

@@ -122,6 +122,39 @@ def tower(n):
     return b
 
 
+def ten_rod():
+    # Ten unit cubes in one column, the same cube as one_cube, for tens and ones.
+    b = ""
+    for k in range(10):
+        y = 12 + k * 23.2
+        b += rect(104, y, 48, 23.2, 4, "#5cc45a", NAVY, 4)
+    b += rect(112, 16, 8, 224, 4, "#fff", "none", 0, 'opacity="0.35"')
+    return b
+
+
+def one_cube():
+    return rect(104, 104, 48, 48, 6, "#ffc93c", NAVY, 5) + rect(112, 110, 10, 34, 4, "#fff", "none", 0, 'opacity="0.4"')
+
+
+def ruler_reading(n):
+    """A pencil lying on a 0 to 12 cm ruler, from 0 to n centimetres, so the length is read off the ruler."""
+    unit = 18
+    x0 = 20
+    b = rect(6, 128, 244, 70, 8, "#ffd966")
+    for i in range(0, 13):
+        x = x0 + i * unit
+        b += line(x, 128, x, 150, NAVY, 3)
+        if i < 12:
+            b += line(x + unit / 2, 128, x + unit / 2, 139, NAVY, 2)
+        b += text(x, 182, str(i), 17 if i < 10 else 15)
+    end = x0 + n * unit
+    b += rect(x0, 88, max(8, end - x0 - 18), 28, 5, "#4a9ae8", NAVY, 4)
+    b += f'<path d="M{end - 18} 88 L{end} 102 L{end - 18} 116 Z" fill="#ffe2a8" stroke="{NAVY}" stroke-width="4" stroke-linejoin="round"/>'
+    b += circle(end - 2, 102, 3, NAVY, "none", 0)
+    b += line(end, 118, end, 128, "#ef5a55", 3)
+    return b
+
+
 def feather():
     b = path("M60,210 Q70,110 180,40 Q200,90 160,150 Q120,200 60,210 Z", "#a8d8f0")
     b += path("M40,230 Q110,140 176,50", "none", NAVY, 6)
@@ -410,6 +443,10 @@ def main():
     pic("snake_long", g(snake(True), "translate(128 128) scale(0.9) translate(-132 -128)"))
     for n in range(1, 6):
         pic(f"tower_{n}", tower(n))
+    pic("ten_rod", ten_rod())
+    pic("one_cube", one_cube())
+    for n in range(2, 13):
+        pic(f"ruler_{n}", ruler_reading(n))
     for name, f in (("feather", feather), ("elephant", elephant), ("rock", rock), ("bag", bag), ("box", box), ("sun", sun), ("moon", moon), ("calendar", calendar)):
         pic(name, f())
     for k in EURO:

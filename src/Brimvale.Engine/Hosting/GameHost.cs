@@ -114,6 +114,33 @@ public abstract class GameHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses on the centre of a target and holds: the first half of a drag, for a look mid-drag.</summary>
+    public void Press(string target)
+    {
+        PointerDown(CentreOf(Require(target)));
+        Step();
+    }
+
+    /// <summary>Moves the pointer over several frames to the centre of a target, then lets followers arrive.</summary>
+    public void MoveTo(string target, int moveFrames = 8)
+    {
+        var a = Runtime.Input.PointerPosition;
+        var b = CentreOf(Require(target));
+        for (var i = 1; i <= moveFrames; i++)
+        {
+            PointerMove(Vector2.Lerp(a, b, i / (float)moveFrames));
+            Step();
+        }
+        Step(20);
+    }
+
+    /// <summary>Releases the pointer over the centre of a target.</summary>
+    public void Release(string target)
+    {
+        PointerUp(CentreOf(Require(target)));
+        Step();
+    }
+
     public void Type(string text)
     {
         Runtime.Input.TypeText(text);

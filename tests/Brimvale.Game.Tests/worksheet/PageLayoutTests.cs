@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Exercises.Drag;
+using Brimvale.Game.Exercises.Gaps;
+using Brimvale.Game.Exercises.Lines;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
@@ -50,14 +53,22 @@ public class PageLayoutTests
         }
     }
 
-    /// <summary>What a child taps on a page, of every kind: cards, blanks, counted elements and arrows, shapes and swatches, difference areas.</summary>
+    /// <summary>
+    /// What a child taps or drags on a page, of every kind: cards, blanks, counted elements and arrows, shapes and
+    /// swatches, difference areas, drag items, boxes and supplies, gaps, nodes.
+    /// </summary>
     private static IEnumerable<SceneObject> TapTargets(SceneObject page) =>
         page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>().SelectMany(g => g.btns).Select(b => b.Object)
             .Concat(page.GetComponentsInChildren<SerieController>().Select(s => s.Object))
             .Concat(page.GetComponentsInChildren<CountController>().SelectMany(c => c.Object.Children.Append(c.controlAlternativo!)).OfType<SceneObject>())
             .Concat(page.GetComponentsInChildren<DrawElement>().Select(e => e.Object))
             .Concat(page.GetComponentsInChildren<DrawController>().SelectMany(p => p.Object.Children))
-            .Concat(page.GetComponentsInChildren<DiferrenceControl>().SelectMany(d => d.Object.Children));
+            .Concat(page.GetComponentsInChildren<DiferrenceControl>().SelectMany(d => d.Object.Children))
+            .Concat(page.GetComponentsInChildren<DragObject>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<ContainerDrag>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GenerateDrag>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GapNumber>().Select(c => c.Object))
+            .Concat(page.GetComponentsInChildren<GestorUnionLine>().Select(c => c.Object));
 
     [Fact]
     public void A_page_that_cannot_be_built_names_its_file_and_worksheet()

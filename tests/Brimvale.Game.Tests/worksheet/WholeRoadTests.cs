@@ -5,6 +5,7 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Tests.Kinds;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -70,6 +71,11 @@ public class WholeRoadTests
         if (TapScripts.Clicks(sheet, right, onlyFirstGroup) is { } clicks)
         {
             script.AddRange(clicks);
+            return;
+        }
+        if (sheet.Kind != TipoFicha.Selecciona)
+        {
+            script.AddRange(ScriptAnswers.Steps(sheet, right));
             return;
         }
         IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
