@@ -82,10 +82,12 @@ for rid in "${rids[@]}"; do
       ;;
     osx-*)
       app="$stage/Brimvale.app/Contents"
-      # The program, its native library and the assets stay together in MacOS/, where the program looks for them.
+      # MacOS/ holds only code (the program and its native library), as signing expects; the assets go to
+      # Resources/, where the program also looks for them.
       publish "$rid" "$app/MacOS"
       chmod 755 "$app/MacOS/Brimvale" "$app/MacOS/libraylib.dylib"
       mkdir -p "$app/Resources"
+      mv "$app/MacOS/assets" "$app/Resources/assets"
       cp "$packaging/brimvale.icns" "$app/Resources/brimvale.icns"
       sed "s/@VERSION@/$version/g" "$packaging/macos/Info.plist" >"$app/Info.plist"
       printf 'APPL????' >"$app/PkgInfo"

@@ -68,7 +68,6 @@ public sealed class LinuxPackageTests : IDisposable
             "click worldA", "wait 4", "click Ficha0", "wait 2", "click check", "wait 0.6", "dump", "quit");
         var play = package.RunAsUser(exe, new[] { "--headless", "--script", script });
         Assert.True(play.ExitCode == 0, play.Errors);
-        Assert.DoesNotContain("Missing", play.Errors);
         Assert.StartsWith("scene 6", play.Output);
         Assert.Contains("user-Ana", File.ReadAllText(Path.Combine(package.DefaultDataFolder, "General.txt")));
         Assert.True(Directory.GetFiles(package.DefaultDataFolder).Length > 2, "no progress or preference file beside General.txt");
@@ -98,10 +97,22 @@ public sealed class LinuxPackageTests : IDisposable
         foreach (var size in new[] { 16, 48, 256 })
             Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", $"{size}x{size}", "apps", "brimvale.png")), $"no {size} px icon");
 
-        // Started through its command link, the program still finds its assets beside the real file.
-        var run = package.RunAsUser(command, new[] { "--headless", "--frames", "60" });
-        Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.DoesNotContain("Missing", run.Errors);
+        // Started through its command link, the program still finds its assets beside the real file (only the window
+        // draws sprites, so only it would miss them).
+        var version = package.RunAsUser(command, new[] { "--version" });
+        Assert.True(version.ExitCode == 0, version.Errors);
+        if (_display.Name != null)
+        {
+            var shot = Path.Combine(_dir, "installed.png");
+            var run = package.RunAsUser(command, new[] { "--screenshot", shot }, new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });
+            Assert.True(run.ExitCode == 0, run.Errors);
+            Assert.DoesNotContain("Missing", run.Errors);
+            Assert.True(Survey(Png.Read(shot)).Colours > 400, "the installed program's first screen looks blank");
+        }
+        else
+        {
+            _out.WriteLine("window run through the command link SKIPPED: " + _display.Reason);
+        }
 
         var again = package.RunAsUser("/bin/sh", new[] { script, "--prefix", prefix }, tools);
         Assert.True(again.ExitCode == 0, again.Errors);

@@ -18,18 +18,18 @@ public sealed class PackageContentTests
 
     public PackageContentTests(ITestOutputHelper output) => _out = output;
 
-    /// <summary>Where the program, its assets and the notes sit in each platform's archive.</summary>
+    /// <summary>Where the assets and the notes sit in each platform's archive.</summary>
     public static TheoryData<string, string, string> Layouts => new()
     {
-        { "linux-x64", $"Brimvale-{GameVersion.Text}-linux-x64/", $"Brimvale-{GameVersion.Text}-linux-x64/" },
-        { "win-x64", "Brimvale/", "Brimvale/" },
-        { "osx-x64", "Brimvale.app/Contents/MacOS/", "" },
-        { "osx-arm64", "Brimvale.app/Contents/MacOS/", "" },
+        { "linux-x64", $"Brimvale-{GameVersion.Text}-linux-x64/assets/", $"Brimvale-{GameVersion.Text}-linux-x64/" },
+        { "win-x64", "Brimvale/assets/", "Brimvale/" },
+        { "osx-x64", "Brimvale.app/Contents/Resources/assets/", "" },
+        { "osx-arm64", "Brimvale.app/Contents/Resources/assets/", "" },
     };
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void EveryPackageCarriesAllAssetsTheNotesAndStaysUnderItsSize(string rid, string program, string notes)
+    public void EveryPackageCarriesAllAssetsTheNotesAndStaysUnderItsSize(string rid, string assetsFolder, string notes)
     {
         if (BuiltPackages.Folder == null)
         {
@@ -46,7 +46,7 @@ public sealed class PackageContentTests
         Assert.True(expected.Length > 100, $"only {expected.Length} assets beside the tests");
         foreach (var file in expected)
         {
-            var name = program + "assets/" + Path.GetRelativePath(assets, file).Replace('\\', '/');
+            var name = assetsFolder + Path.GetRelativePath(assets, file).Replace('\\', '/');
             Assert.True(package.Has(name), $"{rid} lacks {name}");
             Assert.True(File.ReadAllBytes(file).AsSpan().SequenceEqual(package.Read(name)), $"{rid}: {name} differs");
         }
@@ -119,6 +119,8 @@ public sealed class PackageContentTests
 
         var executable = contents + "MacOS/" + plist["CFBundleExecutable"];
         var library = contents + "MacOS/libraylib.dylib";
+        // Only code in MacOS/: anything else there would stop the bundle from ever being signed.
+        Assert.Equal(new[] { executable, library }.Order(), package.Names.Where(n => n.StartsWith(contents + "MacOS/", StringComparison.Ordinal)).Order());
         Assert.True(package.IsExecutable(executable), $"{executable} is not executable");
         var program = MacProgram.Read(package.Read(executable));
         var raylib = MacProgram.Read(package.Read(library));
