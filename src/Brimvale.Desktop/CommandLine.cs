@@ -60,6 +60,13 @@ public sealed class CommandLine
                 return args[++i];
             }
 
+            // An empty path would name the working folder or nothing at all; it is always a slip.
+            string PathValue()
+            {
+                var v = Value();
+                return v.Trim().Length > 0 ? v : throw new ArgumentException($"{arg} needs a path, not an empty text");
+            }
+
             int Count()
             {
                 var v = Value();
@@ -80,13 +87,13 @@ public sealed class CommandLine
                     cl.Headless = true;
                     break;
                 case "--data-dir":
-                    cl.DataDir = Value();
+                    cl.DataDir = PathValue();
                     break;
                 case "--script":
-                    cl.Script = Value();
+                    cl.Script = PathValue();
                     break;
                 case "--screenshot":
-                    cl.Screenshot = Value();
+                    cl.Screenshot = PathValue();
                     break;
                 case "--frames":
                     cl.Frames = Count();

@@ -5,6 +5,7 @@ using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game;
 using Brimvale.Game.Content;
+using Brimvale.Game.Content.Scenes;
 
 return Entry.Run(args);
 
@@ -16,9 +17,12 @@ namespace Brimvale.Desktop
         public static int Run(string[] args)
         {
             CommandLine cl;
+            Settings settings;
+            string dataDir;
             try
             {
                 cl = CommandLine.Parse(args);
+                settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out dataDir);
             }
             catch (ArgumentException e)
             {
@@ -35,7 +39,6 @@ namespace Brimvale.Desktop
                 Console.WriteLine($"Brimvale {GameVersion.Text}");
                 return 0;
             }
-            var settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out var dataDir);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -74,6 +77,11 @@ namespace Brimvale.Desktop
         {
             using var host = new HeadlessHost(options);
             ReportToStderr(host.Runtime);
+            if (host.Runtime.Data.HeldByAnotherCopy)
+            {
+                Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(AlreadyOpenSceneBuilder.StoredLanguage(host.Runtime))}");
+                return AlreadyOpenStatus;
+            }
             host.Start();
             if (script != null) return RunScript(host, script, cl.Script!);
             for (var frame = 0; !host.Runtime.Platform.QuitRequested && (cl.Frames is not int max || frame < max); frame++) host.Step();
@@ -93,6 +101,7 @@ namespace Brimvale.Desktop
                 // After the first frame, so looking for a sound device never delays the window.
                 audio.Open();
             };
+            if (host.Runtime.Data.HeldByAnotherCopy) return ShowAlreadyOpen(host, cl);
             host.Start();
 
             if (cl.BenchStartup)
@@ -121,6 +130,24 @@ namespace Brimvale.Desktop
             if (script != null) return RunScript(host, script, cl.Script!);
             host.RunUntilQuit();
             return 0;
+        }
+
+        /// <summary>The exit status of a copy that found the data folder in use by another running copy.</summary>
+        private const int AlreadyOpenStatus = 3;
+
+        /// <summary>A second copy says so in its window, touching no file, and ends when the player closes it.</summary>
+        private static int ShowAlreadyOpen(WindowHost host, CommandLine cl)
+        {
+            Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(AlreadyOpenSceneBuilder.StoredLanguage(host.Runtime))}");
+            host.Start(AlreadyOpenSceneBuilder.Index);
+            if (cl.Screenshot != null)
+            {
+                host.Step(2);
+                host.Screenshot(cl.Screenshot);
+                return AlreadyOpenStatus;
+            }
+            host.RunUntilQuit();
+            return AlreadyOpenStatus;
         }
 
         private static int RunScript(GameHost host, Script script, string file)

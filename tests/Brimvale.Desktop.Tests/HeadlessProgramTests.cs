@@ -70,6 +70,65 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Contains("--screenshot FILE", help.Output);
     }
 
+    // Each of these used to end in a stack trace.
+    [Theory]
+    [InlineData(new[] { "--headless", "--data-dir", "" }, null, "--data-dir needs a path, not an empty text")]
+    [InlineData(new[] { "--headless", "--script", "" }, null, "--script needs a path, not an empty text")]
+    [InlineData(new[] { "--headless", "--set", "DataDir=" }, null, "the data folder is an empty text")]
+    [InlineData(new[] { "--headless", "--frames", "1" }, "", "the data folder is an empty text")]
+    public void AnEmptyPathIsOneLineAndStatusTwo(string[] args, string? environmentDataDir, string message)
+    {
+        var environment = environmentDataDir == null ? null : new Dictionary<string, string> { ["BRIMVALE_DATA_DIR"] = environmentDataDir };
+
+        var r = ProgramRunner.Run(args, environment);
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal("Brimvale: ", r.Errors[..10]);
+        Assert.Contains(message, r.Errors);
+        Assert.Single(r.Errors.Trim().Split('\n'));
+    }
+
+    // Two copies on one data folder lost saves; the second now says so and touches nothing.
+    [Theory]
+    [InlineData(null, "Brimvale ya está abierto en este ordenador")]
+    [InlineData(1, "Brimvale ja està obert en aquest ordinador")]
+    [InlineData(2, "Brimvale is already open on this computer")]
+    [InlineData(3, "Brimvale est déjà ouvert sur cet ordinateur")]
+    public void ASecondCopyOnTheSameFolderSaysSoInTheStoredLanguageAndTouchesNoFile(int? language, string message)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "General.txt"), "slot-Slot1\nuser-Ana\npersonaje-0*0\n");
+        File.WriteAllText(Path.Combine(data, "General.txt.999-1.tmp-write"), "half");
+        if (language is int l) File.WriteAllText(Path.Combine(data, "preferences.txt"), $"Language={l}\n");
+        var script = ProgramRunner.WriteScript(_dir, "wait 1", "click Slot2/Create", "wait 0.5", "click PanelCreated/User", "type Bea",
+            "click PanelCreated/Accept", "wait 1", "click Slot1/Delete", "wait 1");
+        using var first = new Brimvale.Engine.Platform.DataFolder(data);
+        Assert.Equal(Brimvale.Engine.Platform.FolderLock.Taken, first.TryLock());
+        var before = Directory.GetFiles(data).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))
+            .ToDictionary(f => f, f => (File.ReadAllText(f), File.GetLastWriteTimeUtc(f)));
+
+        var r = ProgramRunner.Run(new[] { "--headless", "--data-dir", data, "--script", script });
+
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains("Brimvale: " + message, r.Errors);
+        var after = Directory.GetFiles(data).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))
+            .ToDictionary(f => f, f => (File.ReadAllText(f), File.GetLastWriteTimeUtc(f)));
+        Assert.Equal(before, after);
+    }
+
+    [Fact]
+    public void AnUnreadablePreferenceFileIsLoggedAndTheDefaultsAreUsed()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "preferences.txt"));
+
+        var r = ProgramRunner.Run(new[] { "--headless", "--frames", "10", "--data-dir", data });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Contains("preferences.txt cannot be read, the default preferences are used", r.Errors);
+    }
+
     [Fact]
     public void UnwritableDataFolderIsReportedWithItsPathAndTheGameStillRuns()
     {

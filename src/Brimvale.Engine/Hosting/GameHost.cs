@@ -15,7 +15,12 @@ public abstract class GameHost : IDisposable
     {
         var log = new DebugLog();
         var data = new DataFolder(options.DataFolder ?? Platform.DataFolder.DefaultRoot());
-        if (!data.Prepare()) log.Write(data.Problem!);
+        // The lock comes first: a copy that finds the folder taken must not even clear temporary files there.
+        if (data.TryLock() == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
+        else if (!data.Prepare()) log.Write(data.Problem!);
+        var preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore()
+            : new PreferenceStore(data, readOnly: data.HeldByAnotherCopy);
+        if (preferences.Problem != null) log.Write(preferences.Problem);
         var assets = new AssetCatalog(options.AssetsFolder ?? AssetCatalog.Locate(), log);
         Runtime = new Runtime(new RuntimeServices
         {
@@ -23,7 +28,7 @@ public abstract class GameHost : IDisposable
             Assets = assets,
             Log = log,
             Random = new RandomSource(options.RandomSeed),
-            Preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore() : new PreferenceStore(data),
+            Preferences = preferences,
             Settings = options.Settings,
             Audio = options.Audio,
             Platform = options.Platform ?? new PlatformServices(),
@@ -169,6 +174,7 @@ public abstract class GameHost : IDisposable
     {
         Runtime.Shutdown();
         Runtime.Web.Dispose();
+        Runtime.Data.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -28,7 +28,10 @@ public class PlatformServices
     public void Quit() => QuitRequested = true;
 
     /// <summary>Today's date as a short local date text (day/month/year).</summary>
-    public string ShortDate() => (FixedDate ?? DateTime.Now).ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
+    public string ShortDate() => LocalNow().ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
+
+    /// <summary>The local date and time (the fixed date when tests set one).</summary>
+    public DateTime LocalNow() => FixedDate ?? DateTime.Now;
 
     /// <summary>Opens a URL in the system browser; only http and https are passed on, never a command line.</summary>
     public static bool OpenInBrowser(string url)

@@ -20,6 +20,7 @@ public static class GameScenes
             new WorldMapSceneBuilder(0, worksheets),
             new WorksheetSceneBuilder(worksheets),
             new GoodbyeSceneBuilder(),
+            new AlreadyOpenSceneBuilder(),
         };
     }
 }

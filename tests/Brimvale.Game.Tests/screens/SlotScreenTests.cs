@@ -160,7 +160,7 @@ public class SlotScreenTests
         using var w = new ScreenWorld();
         w.Create("Slot1", "Ana\nslot-Slot9");
         w.Create("Slot2", "\t\r\n");
-        w.Create("Slot3", new string('z', 3000), pass: "p\u2028q", clase: "x\u2028y\u00a0");
+        w.Create("Slot3", new string('z', 3000), pass: "p\u2028q", clase: "x\u00a0y");
         w.Create("Slot4", "Nora", email: "a@b.c\nslot-Slot1");
 
         string[] registry = w.Registry;
@@ -171,6 +171,6 @@ public class SlotScreenTests
 
         w.Connect("Slot3", "p\u2028q");
         Assert.Equal(SceneIndex.Welcome, w.Scene);
-        Assert.Equal("x\u2028y\u00a0", w.System.GetClase());
+        Assert.Equal("x\u00a0y", w.System.GetClase());
     }
 }

@@ -79,7 +79,8 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(540, -262), ButtonStyle.Green, leavesScene: false, size: 156);
         check.Object.Rect.SizeDelta = new Vector2(200, 156);
 
-        UiKit.Label(canvas, IOFile.InfoName, "", new Vector2(0, -300), new Vector2(600, 50), 28);
+        // On a plate like every other screen's, so a message (a save that failed) stands out from the page.
+        SceneParts.Info(canvas, new Vector2(20, -290), 560);
 
         SceneObject music = runtime.Create("Music", canvas);
         AudioSource audio = music.AddComponent<AudioSource>();
