@@ -16,6 +16,8 @@ public sealed class CommandLine
           --script FILE       run a script of user actions (one per line), then exit
           --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
           --frames N          headless without a script: stop after N frames
+          --reset-password SLOT  clear the password of the profile in save slot SLOT (such as Slot1) after a
+                              confirmation typed here; the profile and its progress are kept
           --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight)
           --version           print the game's version
           --help              show this text
@@ -41,6 +43,8 @@ public sealed class CommandLine
     public bool Help { get; private set; }
 
     public bool Version { get; private set; }
+    /// <summary>The slot whose password to clear, instead of starting the game.</summary>
+    public string? ResetPassword { get; private set; }
 
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -94,6 +98,9 @@ public sealed class CommandLine
                     break;
                 case "--screenshot":
                     cl.Screenshot = PathValue();
+                    break;
+                case "--reset-password":
+                    cl.ResetPassword = Value();
                     break;
                 case "--frames":
                     cl.Frames = Count();

@@ -6,6 +6,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Game;
 using Brimvale.Game.Content;
 using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Core;
 
 return Entry.Run(args);
 
@@ -39,6 +40,7 @@ namespace Brimvale.Desktop
                 Console.WriteLine($"Brimvale {GameVersion.Text}");
                 return 0;
             }
+            if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -53,6 +55,12 @@ namespace Brimvale.Desktop
                 }
             }
 
+            if (!cl.Headless && DisplayCheck.Problem() is { } noWindow)
+            {
+                Console.Error.WriteLine($"Brimvale: {noWindow}");
+                return 1;
+            }
+
             var audio = cl.Headless ? null : new RaylibAudio();
             var options = new HostOptions
             {
@@ -60,7 +68,7 @@ namespace Brimvale.Desktop
                 Settings = settings,
                 Scenes = GameScenes.All(),
                 Audio = audio,
-                Platform = cl.Headless ? null : new DesktopPlatform(),
+                Platform = cl.Headless ? new PlatformServices { SystemLanguage = SystemLocale.Language() } : new DesktopPlatform { SystemLanguage = SystemLocale.Language() },
             };
             try
             {
@@ -162,6 +170,35 @@ namespace Brimvale.Desktop
                 Console.Error.WriteLine($"Brimvale: {file}: {e.Message}");
                 return 1;
             }
+        }
+
+        /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation.</summary>
+        internal static int ResetPassword(DataFolder folder, string slot, TextReader input, TextWriter output)
+        {
+            var reset = new PasswordReset(folder, slot);
+            if (reset.Check(out var problem) is not { } user)
+            {
+                Console.Error.WriteLine($"Brimvale: {problem} in {folder.Root}");
+                return 1;
+            }
+            output.Write($"This clears the password of {user} (slot {slot}); all progress is kept. Type {PasswordReset.Confirmation} to go on: ");
+            output.Flush();
+            if (!string.Equals(input.ReadLine()?.Trim(), PasswordReset.Confirmation, StringComparison.OrdinalIgnoreCase))
+            {
+                output.WriteLine("Nothing changed.");
+                return 1;
+            }
+            try
+            {
+                reset.Clear();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Brimvale: the profiles in {folder.Root} cannot be written: {e.Message}");
+                return 1;
+            }
+            output.WriteLine($"The password of {user} is cleared; the profile opens without one now.");
+            return 0;
         }
 
         /// <summary>The debug log goes to standard error, including what was reported while the host was set up.</summary>

@@ -142,4 +142,54 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Equal(0, r.ExitCode);
         Assert.Contains($"The data folder {data} cannot be created or written", r.Errors);
     }
+
+    [Theory]
+    [InlineData("yes\n", 0, false)]
+    [InlineData("YES\n", 0, false)]
+    [InlineData("no\n", 1, true)]
+    [InlineData("", 1, true)]
+    public void ResetPasswordClearsOnlyThePasswordAfterTheTypedConfirmation(string typed, int exitCode, bool keepsPassword)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        string[] registry = ["slot-Slot1", "user-Lucia", "pass-pbkdf2sha256$100000$00112233445566778899aabbccddeeff$" + new string('a', 64),
+            "email-l@x.org", "personaje-2*1", "slot-Slot2", "user-Bea", "pass-legacy", "personaje-0*0"];
+        File.WriteAllLines(Path.Combine(data, "General.txt"), registry);
+        File.WriteAllText(Path.Combine(data, "Slot1.txt"), "mundoA0-3\n");
+
+        var r = ProgramRunner.Run(new[] { "--reset-password", "Slot1", "--data-dir", data }, input: typed);
+
+        Assert.True(r.ExitCode == exitCode, r.Output + r.Errors);
+        Assert.Contains("Lucia", r.Output);
+        string[] expected = keepsPassword ? registry : [.. registry.Where((_, i) => i != 2)];
+        Assert.Equal(expected, File.ReadAllLines(Path.Combine(data, "General.txt")));
+        Assert.Equal("mundoA0-3\n", File.ReadAllText(Path.Combine(data, "Slot1.txt")));
+    }
+
+    [Theory]
+    [InlineData("Slot9", "there is no profile in slot 'Slot9' (profiles: Slot1)")]
+    [InlineData("Slot1", "the profile in slot 'Slot1' has no password")]
+    public void ResetPasswordSaysWhyThereIsNothingToClear(string slot, string message)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllLines(Path.Combine(data, "General.txt"), ["slot-Slot1", "user-Ana", "personaje-0*0"]);
+
+        var r = ProgramRunner.Run(new[] { "--reset-password", slot, "--data-dir", data }, input: "yes\n");
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains(message, r.Errors);
+        Assert.Equal(["slot-Slot1", "user-Ana", "personaje-0*0"], File.ReadAllLines(Path.Combine(data, "General.txt")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":987")]
+    public void WithoutADisplayTheWindowSaysSoInOneLineAndExitsOne(string display)
+    {
+        var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data") }, new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal("Brimvale: cannot open a window: no display; use --headless to run without one", r.Errors.Trim());
+    }
 }

@@ -153,6 +153,7 @@ internal sealed class WindowHost : GameHost
         // Removal calls may still save (a chest closed mid-animation); run them while everything is up.
         Runtime.Shutdown();
         _renderer.Dispose();
+        _input.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         CloseWindow();

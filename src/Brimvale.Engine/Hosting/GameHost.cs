@@ -93,6 +93,14 @@ public abstract class GameHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses and releases at a canvas point within one frame, as a quick tap can arrive.</summary>
+    public void Tap(Vector2 p)
+    {
+        PointerDown(p);
+        PointerUp(p);
+        Step();
+    }
+
     /// <summary>Clicks the centre of the active object found by name or path ("Slot2/Create").</summary>
     public void Click(string target) => Click(CentreOf(Require(target)));
 

@@ -17,6 +17,12 @@ public class PlatformServices
 
     public bool KeepScreenAwake { get; set; }
 
+    /// <summary>
+    /// The operating system's language as its tag ("ca-ES", "en_GB.UTF-8"), or null when unknown. Hosts fill it
+    /// in from the system; tests set it, so nothing depends on the machine's locale.
+    /// </summary>
+    public string? SystemLanguage { get; set; }
+
     /// <summary>The date to report; tests fix it.</summary>
     public DateTime? FixedDate { get; set; }
 

@@ -154,20 +154,36 @@ public partial class IOFile
             Runtime.Log.Write($"Se pierden cambios sin guardar de {slotValue}: no se pudieron escribir");
     }
 
-    /// <summary>Deletes the profile of a slot and its progress file, then reloads the slot screen.</summary>
-    public void DeleteSlot(string slotDelete)
+    /// <summary>
+    /// Deletes the profile of a slot and its progress file, then reloads the slot screen. A profile with a
+    /// password is deleted only with that password: otherwise any child could wipe another's progress.
+    /// </summary>
+    /// <param name="pass">The typed password; null for a slot without one.</param>
+    public void DeleteSlot(string slotDelete, string? pass = null)
     {
+        Text? txtInfo = StatusText();
         SceneObject? indicator = ShowLoading();
-        StartRoutine(DeleteSlotCorutine(slotDelete, indicator));
+        if (pass is { Length: 0 })
+        {
+            ErrorCall("^error05^", txtInfo);
+            RemoveLoading(indicator);
+            return;
+        }
+        StartRoutine(DeleteSlotCorutine(slotDelete, pass, indicator, txtInfo));
     }
 
-    private IEnumerator<Wait?> DeleteSlotCorutine(string slotDelete, SceneObject? indicator)
+    private IEnumerator<Wait?> DeleteSlotCorutine(string slotDelete, string? pass, SceneObject? indicator, Text? txtInfo)
     {
         statusCorutine = CorutineStatus.RUNNING;
+        bool readable = TryReadSave(pathGeneral, out List<string> registry);
+        if (readable && !PasswordAllows(registry, slotDelete, pass))
+        {
+            ErrorCall("^error08^", txtInfo);
+            RemoveLoading(indicator);
+        }
         // The registry is replaced first: a crash before the progress file is gone leaves only an
         // orphan file, which adding a profile in that slot moves aside.
-        if (TryReadSave(pathGeneral, out List<string> registry)
-            && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
+        else if (readable && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
         {
             DeleteSave(PathOf(slotDelete));
             indicator?.SetActive(false);
@@ -182,6 +198,15 @@ public partial class IOFile
         }
         statusCorutine = CorutineStatus.FINISH;
         yield return null;
+    }
+
+    /// <summary>Whether <paramref name="pass"/> opens the block of a slot: none for a slot without password, its own otherwise.</summary>
+    private static bool PasswordAllows(IReadOnlyList<string> registry, string slot, string? pass)
+    {
+        string? stored = ProfileRegistry.Read(registry, slot).Pass;
+        if (stored is null)
+            return true;
+        return pass is not null && PasswordHasher.Verify(stored, pass) != PasswordCheck.Rejected;
     }
 
     /// <summary>True when a typed value is refused. Type 0: name-like; 1: e-mail address; other: never.</summary>

@@ -256,7 +256,7 @@ public class ProfileTests
             w.WriteProgress(s);
         w.Host.RunSeconds(1);
 
-        w.System.DeleteSlot("B");
+        w.System.DeleteSlot("B", "x");
         w.Host.Step(2);
 
         Assert.Equal([.. first, .. last], w.Registry);
@@ -265,6 +265,29 @@ public class ProfileTests
         Assert.True(File.Exists(w.PathOf("C")));
         Assert.Equal(SceneIndex.Slots, w.CurrentScene);
         Assert.Null(w.Runtime.FindComponent<Fading>());
+        Assert.Null(w.Runtime.Find(IOFile.MarkerName));
+    }
+
+    [Theory]
+    [InlineData(null, "Contraseña invalida")]
+    [InlineData("", "Existen campos vacios")]
+    [InlineData("wrong", "Contraseña invalida")]
+    [InlineData("X", "Contraseña invalida")]
+    public void A_protected_profile_is_not_deleted_without_its_own_password(string? pass, string message)
+    {
+        using var w = new CoreWorld();
+        string[] registry = ["slot-A", "user-Ana", "pass-" + PasswordHasher.Hash("x"), "personaje-0*0", "slot-B", "user-Bea", "personaje-1*0"];
+        w.WriteRegistry(registry);
+        w.WriteProgress("A");
+        w.Host.RunSeconds(1);
+        w.System.SetLanguage(0);
+
+        w.System.DeleteSlot("A", pass);
+        w.Host.Step(2);
+
+        Assert.Equal(registry, w.Registry);
+        Assert.True(File.Exists(w.PathOf("A")));
+        Assert.Equal(message, w.Info.Content);
         Assert.Null(w.Runtime.Find(IOFile.MarkerName));
     }
 
