@@ -27,9 +27,10 @@ namespace Brimvale.Desktop
             }
             catch (ArgumentException e)
             {
-                Console.Error.WriteLine($"Brimvale: {e.Message}");
+                using (WindowsConsole.OpenForCommand()) Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 2;
             }
+            using var console = cl.Help || cl.Version || cl.ResetPassword != null ? WindowsConsole.OpenForCommand() : null;
             if (cl.Help)
             {
                 Console.WriteLine(CommandLine.HelpText);
