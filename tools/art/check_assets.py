@@ -32,7 +32,7 @@ def expected():
     for i in range(6):
         e[f"rewards/gift{i}"] = (256, 256)
     e.update({"rewards/chest_closed": (256, 256), "rewards/chest_open": (256, 256), "rewards/chest_glow": (512, 512),
-              "ui/coin": (128, 128), "ui/gem": (128, 128), "ui/panel": None, "ui/panel_dark": None, "ui/input": None,
+              "ui/coin": (128, 128), "ui/gem": (128, 128), "ui/panel": None, "ui/panel_dark": None, "ui/input": None, "ui/line": (64, 32),
               "ui/slot_card": None, "ui/round_button": (128, 128), "ui/star": None, "ui/spinner": (128, 128),
               "ui/arrow_down": (128, 128), "ui/white": (4, 4), "ui/circle": (128, 128), "ui/ring": (128, 128), "ui/dot": (32, 32),
               "hall/door_glow": (256, 384), "hall/decoration_trophy": (256, 256), "hall/decoration_banner": (256, 256),
@@ -50,14 +50,14 @@ def expected():
         e[f"backgrounds/{k}"] = (1280, 720)
     pics = ("apple banana pear strawberry cherry grapes orange watermelon carrot cat dog fish bird frog bear rabbit mouse duck "
             "ladybird butterfly snail turtle star heart balloon ball flower tree car boat pencil book sock shoe cupcake icecream "
-            "ruler scale jug_empty jug_quarter jug_half jug_full glass_empty glass_half glass_full ribbon rope snake_short snake_long "
+            "ruler scale jug_empty jug_quarter jug_half jug_full glass_empty glass_half glass_full ribbon rope pencil_flat snake_short snake_long "
             "feather elephant rock bag box sun moon calendar coin_1c coin_2c coin_5c coin_10c coin_20c coin_50c coin_1e coin_2e "
             "note_5e note_10e note_20e solid_cube solid_sphere solid_cylinder solid_cone solid_pyramid solid_prism "
             "sym_butterfly_yes sym_heart_yes sym_leaf_yes sym_house_yes sym_shoe_no sym_cloud_no sym_hand_no sym_flag_no "
             "pos_above pos_below pos_left pos_right pos_inside pos_outside line_straight line_curved line_zigzag "
             "line_open_shape line_closed_shape").split()
     pics += [f"clock_{h}" for h in range(1, 13)] + [f"clock_half_{h}" for h in range(1, 13)]
-    pics += [f"tower_{n}" for n in range(1, 6)] + [f"dots_{n}" for n in range(1, 11)] + [f"fingers_{n}" for n in range(1, 6)]
+    pics += ["ten_rod", "one_cube"] + [f"ruler_{n}" for n in range(2, 13)] + [f"tower_{n}" for n in range(1, 6)] + [f"dots_{n}" for n in range(1, 11)] + [f"fingers_{n}" for n in range(1, 6)]
     pics += [f"shape_{s}_{c}" for s in ("circle", "square", "triangle", "rectangle", "pentagon", "hexagon", "oval", "rhombus", "star")
              for c in ("red", "blue", "yellow", "green")]
     for p in pics:
@@ -67,7 +67,7 @@ def expected():
 
 SOUNDS = "click correct wrong coin chest_open evolve whoosh count select drop music_menu music_world".split()
 NINE = {"ui/panel", "ui/panel_dark", "ui/button_green", "ui/button_blue", "ui/button_orange", "ui/button_red",
-        "ui/button_grey", "ui/input", "ui/slot_card", "pictures/card", "pictures/card_selected"}
+        "ui/button_grey", "ui/input", "ui/line", "ui/slot_card", "pictures/card", "pictures/card_selected"}
 
 
 def main():

@@ -52,8 +52,9 @@ def clock(h, half):
             b += line(128 + 90 * math.sin(a), 128 - 90 * math.cos(a), 128 + 86 * math.sin(a), 128 - 86 * math.cos(a), "#b7bfd6", 2)
     ha = math.radians(h * 30 + (15 if half else 0))
     ma = math.radians(180 if half else 0)
-    b += line(128, 128, 128 + 44 * math.sin(ha), 128 - 44 * math.cos(ha), NAVY, 12)
+    # The short, thick hour hand goes on top, so at 12:00 it still shows over the long minute hand.
     b += line(128, 128, 128 + 70 * math.sin(ma), 128 - 70 * math.cos(ma), "#3b7fe0", 7)
+    b += line(128, 128, 128 + 44 * math.sin(ha), 128 - 44 * math.cos(ha), NAVY, 14)
     b += circle(128, 128, 9, "#ef5a55", NAVY, 4)
     b += hl(80, 56, 26, 10, 0.5)
     return b
@@ -93,6 +94,17 @@ def ribbon():
     return b
 
 
+def pencil_flat():
+    """A pencil lying flat, so that a longer one is drawn only longer, never thicker."""
+    b = rect(4, 104, 40, 48, 12, "#f27a9b")
+    b += rect(36, 104, 26, 48, 0, "#c8d3e0")
+    b += rect(58, 104, 150, 48, 0, "#ffc93c")
+    b += line(62, 128, 204, 128, "#e89a1c", 5)
+    b += path("M206,104 L246,128 L206,152 Z", "#f2c8a0")
+    b += path("M234,121 L252,128 L234,135 Z", NAVY, NAVY, 4)
+    return b
+
+
 def rope():
     b = rect(4, 108, 248, 40, 20, "#d9a866")
     for x in range(10, 250, 20):
@@ -119,6 +131,39 @@ def tower(n):
     for k in range(n):
         y = 232 - (k + 1) * 44
         b += rect(88, y, 80, 44, 8, cols[k], NAVY, 6) + circle(128, y + 22, 8, "#fff", "none", 0, 'opacity="0.4"')
+    return b
+
+
+def ten_rod():
+    # Ten unit cubes in one column, the same cube as one_cube, for tens and ones.
+    b = ""
+    for k in range(10):
+        y = 12 + k * 23.2
+        b += rect(104, y, 48, 23.2, 4, "#5cc45a", NAVY, 4)
+    b += rect(112, 16, 8, 224, 4, "#fff", "none", 0, 'opacity="0.35"')
+    return b
+
+
+def one_cube():
+    return rect(104, 104, 48, 48, 6, "#ffc93c", NAVY, 5) + rect(112, 110, 10, 34, 4, "#fff", "none", 0, 'opacity="0.4"')
+
+
+def ruler_reading(n):
+    """A pencil lying on a 0 to 12 cm ruler, from 0 to n centimetres, so the length is read off the ruler."""
+    unit = 18
+    x0 = 20
+    b = rect(6, 128, 244, 70, 8, "#ffd966")
+    for i in range(0, 13):
+        x = x0 + i * unit
+        b += line(x, 128, x, 150, NAVY, 3)
+        if i < 12:
+            b += line(x + unit / 2, 128, x + unit / 2, 139, NAVY, 2)
+        b += text(x, 182, str(i), 17 if i < 10 else 15)
+    end = x0 + n * unit
+    b += rect(x0, 88, max(8, end - x0 - 18), 28, 5, "#4a9ae8", NAVY, 4)
+    b += f'<path d="M{end - 18} 88 L{end} 102 L{end - 18} 116 Z" fill="#ffe2a8" stroke="{NAVY}" stroke-width="4" stroke-linejoin="round"/>'
+    b += circle(end - 2, 102, 3, NAVY, "none", 0)
+    b += line(end, 118, end, 128, "#ef5a55", 3)
     return b
 
 
@@ -366,11 +411,13 @@ def fingers(n):
     b = rect(64, 232, 128, 30, 10, "#4a9ae8")  # sleeve
     fx = {1: 82, 2: 112, 3: 142, 4: 170}
     fh = {1: 100, 2: 112, 3: 104, 4: 84}
+    # An open hand spreads its fingers, so all five read apart even when drawn small.
+    spread = {1: -14, 2: -5, 3: 5, 4: 14} if n == 5 else {1: 0, 2: 0, 3: 0, 4: 0}
     for f in (1, 2, 3, 4):
         h = fh[f] if f in up else 22
-        b += rect(fx[f] - 14, 140 - h, 28, h + 40, 14, sk)
+        b += rect(fx[f] - 14, 140 - h, 28, h + 40, 14, sk, extra=f'transform="rotate({spread[f]} {fx[f]} 190)"')
     if 0 in up:
-        b += rect(18, 136, 86, 30, 15, sk, extra='transform="rotate(-40 60 150)"')
+        b += rect(14, 128, 86, 30, 15, sk, extra='transform="rotate(-50 60 150)"')
     b += rect(64, 124, 128, 116, 36, sk, "none", 0)
     b += path("M64,150 L64,200 Q64,240 110,240 L150,240 Q192,240 192,200 L192,150", "none", NAVY, OW)
     if 0 not in up:
@@ -406,10 +453,15 @@ def main():
         pic(f"glass_{name}", b, d)
     pic("ribbon", ribbon())
     pic("rope", rope())
+    pic("pencil_flat", pencil_flat())
     pic("snake_short", snake(False))
     pic("snake_long", g(snake(True), "translate(128 128) scale(0.9) translate(-132 -128)"))
     for n in range(1, 6):
         pic(f"tower_{n}", tower(n))
+    pic("ten_rod", ten_rod())
+    pic("one_cube", one_cube())
+    for n in range(2, 13):
+        pic(f"ruler_{n}", ruler_reading(n))
     for name, f in (("feather", feather), ("elephant", elephant), ("rock", rock), ("bag", bag), ("box", box), ("sun", sun), ("moon", moon), ("calendar", calendar)):
         pic(name, f())
     for k in EURO:

@@ -42,6 +42,13 @@ def button(top, bot):
     return svg(256, 128, b, SHADOW)
 
 
+def line_bar():
+    # White so that the page can tint it; the dark rim keeps it visible on light cards.
+    b = rect(2, 2, 60, 28, 14, "#ffffff", NAVY, 4)
+    b += rect(12, 8, 40, 5, 2.5, "#ffffff", "none", 0, 'opacity="0.6"')
+    return svg(64, 32, b)
+
+
 def input_field():
     b = rect(4, 4, 120, 120, 24, "#ffffff", NAVY, 5)
     b += rect(12, 12, 104, 104, 17, "none", "#c8d6ee", 4)
@@ -328,6 +335,7 @@ def main():
     for k, (t, b) in BUTTONS.items():
         nine(f"ui/button_{k}", button(t, b), 256, 128, 56)
     nine("ui/input", input_field(), 128, 128, 32)
+    nine("ui/line", line_bar(), 64, 32, 15)
     nine("ui/slot_card", slot_card(), 192, 192, 56)
     save("sprites/ui/round_button", round_button(), 128, 128)
     for k, body in ICONS.items():

@@ -19,6 +19,7 @@ from itertools import combinations
 from pathlib import Path
 
 import kind_plan
+import tasks_drag
 import tasks_tap
 
 OUT = Path(__file__).resolve().parents[2] / "src" / "Brimvale.Game" / "content" / "worksheets"
@@ -1129,6 +1130,7 @@ def other_kind_sheet(kind, page, reward):
 # selection. A task of these tables returns a dict: "title", "countTrue" and the kind's section.
 # The kind modules register themselves here; a planned kind with no table yet stays selection.
 KIND_TASKS = {}
+KIND_TASKS.update(tasks_drag.KIND_TASKS)
 KIND_TASKS.update(tasks_tap.TAP_TASKS)
 
 

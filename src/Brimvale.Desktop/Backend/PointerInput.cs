@@ -10,12 +10,16 @@ namespace Brimvale.Desktop.Backend;
 /// Turns the window's mouse, touch and keyboard state (as of the last event poll) into the runtime's input events,
 /// in canvas coordinates.
 /// </summary>
-internal sealed class PointerInput
+internal sealed class PointerInput : IDisposable
 {
     private readonly InputState _input;
     private bool _held;
     private Vector2 _last;
     private readonly StringBuilder _typed = new();
+    private readonly QuickClickWatch? _quickClicks = QuickClickWatch.Open();
+    private int _rawPresses;
+    private int _rawReleases;
+    private bool _quickClickSeen;
 
     public PointerInput(InputState input) => _input = input;
 
@@ -40,6 +44,13 @@ internal sealed class PointerInput
         }
         if (!down && _held)
         {
+            _input.PointerUp(position);
+            any = true;
+        }
+        if (QuickClick(down))
+        {
+            // Pressed and released between two frames: still a click, where the pointer is.
+            _input.PointerDown(position);
             _input.PointerUp(position);
             any = true;
         }
@@ -68,6 +79,39 @@ internal sealed class PointerInput
         if (IsKeyPressed(KeyboardKey.Escape)) any |= Press(Key.Escape);
         return any;
     }
+
+    /// <summary>
+    /// True when the button went down and up again while the window library saw nothing. Our own connection can hear
+    /// of a press a poll before the window library does, so a click is only taken as lost once the library has had
+    /// one more poll to see it.
+    /// </summary>
+    private bool QuickClick(bool down)
+    {
+        if (_quickClicks is null)
+            return false;
+        var (presses, releases) = _quickClicks.Take();
+        if (down || _held)
+        {
+            _rawPresses = _rawReleases = 0;
+            _quickClickSeen = false;
+            return false;
+        }
+        _rawPresses += presses;
+        _rawReleases += releases;
+        if (_rawPresses == 0 || _rawReleases == 0)
+            return false;
+        if (!_quickClickSeen)
+        {
+            _quickClickSeen = true;
+            return false;
+        }
+        _rawPresses = _rawReleases = 0;
+        _quickClickSeen = false;
+        // Clicks in other windows are reported too: only one over this window, while it has the focus, counts.
+        return IsWindowFocused() && IsCursorOnScreen();
+    }
+
+    public void Dispose() => _quickClicks?.Dispose();
 
     private bool Press(Key key)
     {

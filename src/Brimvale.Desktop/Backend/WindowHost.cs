@@ -46,6 +46,7 @@ internal sealed class WindowHost : GameHost
         InitWindow(Math.Max(320, width), Math.Max(180, height), "Brimvale");
         if (!IsWindowReady()) throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
         SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
@@ -152,6 +153,7 @@ internal sealed class WindowHost : GameHost
         // Removal calls may still save (a chest closed mid-animation); run them while everything is up.
         Runtime.Shutdown();
         _renderer.Dispose();
+        _input.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         CloseWindow();

@@ -15,7 +15,12 @@ public abstract class GameHost : IDisposable
     {
         var log = new DebugLog();
         var data = new DataFolder(options.DataFolder ?? Platform.DataFolder.DefaultRoot());
-        if (!data.Prepare()) log.Write(data.Problem!);
+        // The lock comes first: a copy that finds the folder taken must not even clear temporary files there.
+        if (data.TryLock() == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
+        else if (!data.Prepare()) log.Write(data.Problem!);
+        var preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore()
+            : new PreferenceStore(data, readOnly: data.HeldByAnotherCopy);
+        if (preferences.Problem != null) log.Write(preferences.Problem);
         var assets = new AssetCatalog(options.AssetsFolder ?? AssetCatalog.Locate(), log);
         Runtime = new Runtime(new RuntimeServices
         {
@@ -23,7 +28,7 @@ public abstract class GameHost : IDisposable
             Assets = assets,
             Log = log,
             Random = new RandomSource(options.RandomSeed),
-            Preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore() : new PreferenceStore(data),
+            Preferences = preferences,
             Settings = options.Settings,
             Audio = options.Audio,
             Platform = options.Platform ?? new PlatformServices(),
@@ -98,6 +103,14 @@ public abstract class GameHost : IDisposable
         Step();
     }
 
+    /// <summary>Presses and releases at a canvas point within one frame, as a quick tap can arrive.</summary>
+    public void Tap(Vector2 p)
+    {
+        PointerDown(p);
+        PointerUp(p);
+        Step();
+    }
+
     /// <summary>Clicks the centre of the active object found by name or path ("Slot2/Create").</summary>
     public void Click(string target) => Click(CentreOf(Require(target)));
 
@@ -121,6 +134,33 @@ public abstract class GameHost : IDisposable
         // Let followers that ease toward the pointer arrive before the release.
         Step(20);
         PointerUp(b);
+        Step();
+    }
+
+    /// <summary>Presses on the centre of a target and holds: the first half of a drag, for a look mid-drag.</summary>
+    public void Press(string target)
+    {
+        PointerDown(CentreOf(Require(target)));
+        Step();
+    }
+
+    /// <summary>Moves the pointer over several frames to the centre of a target, then lets followers arrive.</summary>
+    public void MoveTo(string target, int moveFrames = 8)
+    {
+        var a = Runtime.Input.PointerPosition;
+        var b = CentreOf(Require(target));
+        for (var i = 1; i <= moveFrames; i++)
+        {
+            PointerMove(Vector2.Lerp(a, b, i / (float)moveFrames));
+            Step();
+        }
+        Step(20);
+    }
+
+    /// <summary>Releases the pointer over the centre of a target.</summary>
+    public void Release(string target)
+    {
+        PointerUp(CentreOf(Require(target)));
         Step();
     }
 
@@ -152,6 +192,7 @@ public abstract class GameHost : IDisposable
     {
         Runtime.Shutdown();
         Runtime.Web.Dispose();
+        Runtime.Data.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -5,12 +5,12 @@ namespace Brimvale.Engine.Hosting;
 
 /// <summary>
 /// A script of user actions, one per line, run in order:
-/// <c>click TARGET</c>, <c>drag TARGET TARGET</c>, <c>type TEXT</c>, <c>key Enter|Backspace|Tab|Escape</c>,
+/// <c>click TARGET</c>, <c>drag TARGET TARGET</c>, <c>press TARGET</c>, <c>move TARGET</c>, <c>release TARGET</c>, <c>type TEXT</c>, <c>key Enter|Backspace|Tab|Escape</c>,
 /// <c>wait SECONDS</c>, <c>screenshot FILE</c>, <c>dump</c>, <c>quit</c>. Blank lines and lines starting with # are skipped.
 /// </summary>
 public sealed class Script
 {
-    private static readonly string[] Verbs = { "click", "drag", "type", "key", "wait", "screenshot", "dump", "quit" };
+    private static readonly string[] Verbs = { "click", "drag", "press", "move", "release", "type", "key", "wait", "screenshot", "dump", "quit" };
 
     private Script(List<ScriptStep> steps) => Steps = steps;
 
@@ -34,6 +34,7 @@ public sealed class Script
             {
                 "click" => new ScriptStep(n, verb, Need(rest, 1, n, verb)),
                 "drag" => new ScriptStep(n, verb, Need(rest, 2, n, verb)),
+                "press" or "move" or "release" => new ScriptStep(n, verb, Need(rest, 1, n, verb)),
                 "type" => rest.Length == 0 ? throw new ScriptException($"line {n}: 'type' needs a text") : new ScriptStep(n, verb, new[] { rest }),
                 "key" => new ScriptStep(n, verb, new[] { ParseKey(rest, n).ToString() }),
                 "wait" => new ScriptStep(n, verb, Array.Empty<string>(), ParseSeconds(rest, n)),
@@ -61,6 +62,15 @@ public sealed class Script
                         break;
                     case "drag":
                         host.Drag(step.Arguments[0], step.Arguments[1]);
+                        break;
+                    case "press":
+                        host.Press(step.Arguments[0]);
+                        break;
+                    case "move":
+                        host.MoveTo(step.Arguments[0]);
+                        break;
+                    case "release":
+                        host.Release(step.Arguments[0]);
                         break;
                     case "type":
                         host.Type(step.Arguments[0]);
@@ -103,8 +113,15 @@ public sealed class Script
             ? key
             : throw new ScriptException($"line {line}: unknown key '{rest}' (Enter, Backspace, Tab or Escape)");
 
-    private static float ParseSeconds(string rest, int line) =>
-        float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s)
-            ? s
-            : throw new ScriptException($"line {line}: '{rest}' is not a number of seconds");
+    /// <summary>The longest wait a script may ask for; a longer one is a typing slip that would never end.</summary>
+    public const float MaxWaitSeconds = 3600;
+
+    private static float ParseSeconds(string rest, int line)
+    {
+        if (!float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !float.IsFinite(s))
+            throw new ScriptException($"line {line}: '{rest}' is not a number of seconds");
+        if (s > MaxWaitSeconds)
+            throw new ScriptException($"line {line}: a wait of {rest} seconds is longer than one hour");
+        return s;
+    }
 }

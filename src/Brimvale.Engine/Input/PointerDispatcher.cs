@@ -97,8 +97,17 @@ internal sealed class PointerDispatcher
                 break;
             case Input.Key.Escape:
                 _runtime.Ui.CurrentSelection = null;
+                Escape();
                 break;
         }
+    }
+
+    /// <summary>Offers Escape to the handlers of the running scene, the last in hierarchy order (drawn on top) first.</summary>
+    private void Escape()
+    {
+        var handlers = _runtime.FindComponents<IEscapeHandler>();
+        for (var i = handlers.Count - 1; i >= 0; i--)
+            if (handlers[i].OnEscape()) return;
     }
 
     private void FocusNextField(InputField? current)
@@ -116,22 +125,31 @@ internal sealed class PointerDispatcher
         return null;
     }
 
-    /// <summary>The topmost active element at <paramref name="p"/> that takes pointer input.</summary>
+    /// <summary>
+    /// The topmost active element at <paramref name="p"/> that takes pointer input: as drawn, a raised
+    /// <see cref="SceneObject.DrawOrder"/> is above everything of a lower order, then later in hierarchy order is above.
+    /// </summary>
     public SceneObject? HitTest(Vector2 p)
     {
         SceneObject? best = null;
+        var bestOrder = int.MinValue;
         foreach (var root in _runtime.RootList)
-            Visit(root, p, ref best);
+            Visit(root, p, 0, ref best, ref bestOrder);
         return best;
     }
 
-    private static void Visit(SceneObject o, Vector2 p, ref SceneObject? best)
+    private static void Visit(SceneObject o, Vector2 p, int order, ref SceneObject? best, ref int bestOrder)
     {
         if (!o.ActiveSelf || o.IsRemoved) return;
         var group = o.GetComponent<GroupTransparency>();
         if (group != null && !group.BlocksPointer) return;
-        if (TakesPointer(o) && o.Rect.Contains(p)) best = o;
-        foreach (var c in o.ChildList) Visit(c, p, ref best);
+        order = Math.Max(order, o.DrawOrder);
+        if (order >= bestOrder && TakesPointer(o) && o.Rect.Contains(p))
+        {
+            best = o;
+            bestOrder = order;
+        }
+        foreach (var c in o.ChildList) Visit(c, p, order, ref best, ref bestOrder);
     }
 
     private static bool TakesPointer(SceneObject o)

@@ -40,6 +40,12 @@ public sealed class Settings
     public void OverlayJsonFile(string path)
     {
         if (!File.Exists(path)) return;
+        if (!UnixFiles.IsRegularFile(path))
+        {
+            // A named pipe would block the start for ever.
+            _problems.Add($"{path}: not a regular file, ignored");
+            return;
+        }
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));

@@ -3,11 +3,16 @@ using Brimvale.Engine.UI;
 
 namespace Brimvale.Engine.Rendering;
 
-/// <summary>Walks the active scene in hierarchy order (later siblings on top) and lists what to draw.</summary>
+/// <summary>
+/// Walks the active scene in hierarchy order (later siblings on top) and lists what to draw. Subtrees with a
+/// raised <see cref="SceneObject.DrawOrder"/> are put aside with the transparency and tint they inherit and
+/// drawn after the rest, lowest order first.
+/// </summary>
 public sealed class DrawList
 {
     private static readonly Color PressedTint = new(0.85f, 0.85f, 0.85f, 1);
     private readonly List<DrawItem> _items = new();
+    private readonly List<Lifted> _lifted = new();
 
     public IReadOnlyList<DrawItem> Items => _items;
 
@@ -17,13 +22,28 @@ public sealed class DrawList
     public IReadOnlyList<DrawItem> Build(Runtime runtime)
     {
         _items.Clear();
-        foreach (var root in runtime.Roots) Visit(root, 1f, null, runtime);
+        _lifted.Clear();
+        foreach (var root in runtime.Roots) Visit(root, 1f, null, 0);
+        // Lowest order first; equal orders keep hierarchy order. A lifted subtree may lift a part of itself higher.
+        while (_lifted.Count > 0)
+        {
+            var order = int.MaxValue;
+            foreach (var l in _lifted) order = Math.Min(order, l.Order);
+            var batch = _lifted.FindAll(l => l.Order == order);
+            _lifted.RemoveAll(l => l.Order == order);
+            foreach (var l in batch) Visit(l.Object, l.Alpha, l.Tint, order);
+        }
         return _items;
     }
 
-    private void Visit(SceneObject o, float alpha, Color? tint, Runtime runtime)
+    private void Visit(SceneObject o, float alpha, Color? tint, int order)
     {
         if (!o.ActiveSelf || o.IsRemoved) return;
+        if (o.DrawOrder > order)
+        {
+            _lifted.Add(new Lifted(o, alpha, tint, o.DrawOrder));
+            return;
+        }
         var group = o.GetComponent<GroupTransparency>();
         if (group != null)
         {
@@ -60,13 +80,15 @@ public sealed class DrawList
             }
         }
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, tint, runtime);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, tint, order);
     }
 
     private void Add(in DrawItem item)
     {
         if (item.Color.A > 0.001f) _items.Add(item);
     }
+
+    private readonly record struct Lifted(SceneObject Object, float Alpha, Color? Tint, int Order);
 
     private static Color Final(Color c, float alpha, Color? tint)
     {

@@ -12,6 +12,7 @@ public sealed class SceneObject
     internal readonly List<Component> ComponentList = new();
     private string _tag = Tags.Untagged;
     private bool _activeSelf = true;
+    private int _drawOrder;
 
     internal SceneObject(Runtime runtime, string name, bool isTemplate)
     {
@@ -47,6 +48,22 @@ public sealed class SceneObject
     public bool SurvivesSceneChanges { get; set; }
 
     public bool ActiveSelf => _activeSelf;
+
+    /// <summary>
+    /// 0 draws in hierarchy order. A higher value lifts the object with its subtree above everything of a lower
+    /// value, for drawing and for the pointer, without moving it in the hierarchy (so lookups and hierarchy-order
+    /// walks see it where it is). Among lifted objects the higher value is on top, then the later in hierarchy order.
+    /// </summary>
+    public int DrawOrder
+    {
+        get => _drawOrder;
+        set
+        {
+            if (_drawOrder == value) return;
+            _drawOrder = value;
+            Runtime.MarkVisualChange();
+        }
+    }
 
     /// <summary>Active only when it and every ancestor are active, and it is in the scene (not a template, not removed).</summary>
     public bool ActiveInHierarchy
@@ -99,6 +116,19 @@ public sealed class SceneObject
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    /// <summary>
+    /// Moves the object under <paramref name="parent"/> keeping where it is on screen: the pivot's canvas position
+    /// and the rectangle's size stay, its anchors stay as they were (so a stretched element becomes fixed offsets).
+    /// </summary>
+    public void SetParentKeepingPlace(SceneObject? parent)
+    {
+        var position = Rect.Position;
+        var size = Rect.Size;
+        SetParent(parent);
+        Rect.Size = size;
+        Rect.Position = position;
+    }
 
     /// <summary>Moves the object under <paramref name="parent"/> (null: a scene root), keeping its local layout.</summary>
     public void SetParent(SceneObject? parent)

@@ -30,6 +30,7 @@ internal static class TemplateCopier
     {
         var copy = new SceneObject(runtime, source.Name, isTemplate: true) { Tag = source.Tag };
         copy.Rect.CopyFrom(source.Rect);
+        copy.DrawOrder = source.DrawOrder;
         if (!source.ActiveSelf) copy.SetActiveSilently(false);
         map[source] = copy;
         foreach (var c in source.ComponentList)

@@ -53,6 +53,9 @@ public static class PictureNames
         names.AddRange(Numbered("clock_", 1, 12));
         names.AddRange(Numbered("clock_half_", 1, 12));
         names.AddRange(Numbered("tower_", 1, 5));
+        names.AddRange(Numbered("ruler_", 2, 12));
+        names.Add("ten_rod");
+        names.Add("one_cube");
         names.AddRange(Numbered("dots_", 1, 10));
         names.AddRange(Numbered("fingers_", 1, 5));
         foreach (var shape in Shapes)

@@ -3,6 +3,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Content;
 
@@ -79,6 +80,7 @@ public static class SystemControllerContent
         Text caption = UiKit.Label(overlay, "FadeCaption", "", Vector2.Zero, new Vector2(1100, 300), 72, Color.White.WithAlpha(0f), bold: true);
         caption.PointerTarget = false;
         Fading fading = overlay.AddComponent<Fading>();
+        overlay.AddComponent<TapToSkip>();
         fading.info = caption;
         return overlay;
     }

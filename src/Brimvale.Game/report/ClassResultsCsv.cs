@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Report;
@@ -37,7 +38,7 @@ public static class ClassResultsCsv
             if (progress is null)
                 continue;
             List<int>[] lists = [[], [], [], [], []];
-            ProgressFile.Read(progress, Keys, lists);
+            ProgressFile.Read(progress, Keys, SystemControllerContent.KeysPersonalCount, lists);
             foreach (int world in WorldOrder)
             {
                 List<int> records = lists[world];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
@@ -8,13 +9,13 @@ namespace Brimvale.Game.Report;
 /// <summary>
 /// The report panel over the hall or a worksheet: per world the worksheets done out of all and the coins, the six
 /// chests, the character and name, and the address the report goes to. Its commands: "email" sends, "preview" shows
-/// the exact text, "save" writes it into the data folder, "back" closes.
+/// the exact text, "save" writes it into the data folder, "back" closes. Escape closes the preview, then the panel.
 /// </summary>
 /// <remarks>
 /// While open, the panel's own status line is the scene's status text: the scene's line lies under the panel, so it
 /// is hidden and comes back when the panel closes.
 /// </remarks>
-public sealed class EmailGestor : Component
+public sealed class EmailGestor : Component, IEscapeHandler
 {
     /// <summary>By world index: worksheets done out of worksheets in the world.</summary>
     public List<Text> totalCount = [];
@@ -95,6 +96,18 @@ public sealed class EmailGestor : Component
                 Runtime.Log.Write("Error de Back");
                 break;
         }
+    }
+
+    public bool OnEscape()
+    {
+        // While a send waits the loading layer holds every input, this key too.
+        if (_send is { IsDone: false })
+            return true;
+        if (preview is { Object.ActiveSelf: true })
+            preview.Hide();
+        else
+            ActionBtn("back");
+        return true;
     }
 
     private void UpdateData()

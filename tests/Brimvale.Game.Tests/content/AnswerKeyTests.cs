@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Brimvale.Game.Content;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Content;
 

@@ -52,7 +52,8 @@ public class ShippedWorksheetsTests
     {
         foreach (var text in Everything.SelectMany(s => s.Title))
         {
-            Assert.True(char.IsUpper(text[0]), $"'{text}' should start with a capital");
+            // Spanish questions open with ¿.
+            Assert.True(char.IsUpper(text.TrimStart('¿', '¡')[0]), $"'{text}' should start with a capital");
             Assert.Equal(text.Trim(), text);
             Assert.DoesNotContain("  ", text);
             Assert.DoesNotContain("{", text);
@@ -62,16 +63,19 @@ public class ShippedWorksheetsTests
     [Fact]
     public void EveryPictureUsedIsAKnownPicture()
     {
-        // The other kinds' rules refuse an unknown picture when the files load.
-        var used = Everything
-            .Where(s => s.Kind == Brimvale.Game.Worksheet.TipoFicha.Selecciona)
-            .SelectMany(s => s.SectionAs<SelectionSection>().Groups)
-            .SelectMany(g => g.Items.Select(i => i.Picture).Append(g.Prompt?.Picture))
-            .OfType<string>()
-            .Distinct();
+        var used = Everything.SelectMany(Pictures).OfType<string>().Distinct();
 
         Assert.All(used, name => Assert.Contains(name, PictureNames.All));
     }
+
+    private static IEnumerable<string?> Pictures(WorksheetData sheet) => sheet.Section switch
+    {
+        SelectionSection page => page.Groups.SelectMany(g => g.Items.Select(i => i.Picture).Append(g.Prompt?.Picture)),
+        DragSection page => page.Items.Concat(page.Supplies).Select(i => i.Picture).Concat(page.Boxes.Select(b => b.Picture)),
+        GapSection page => page.Rows.SelectMany(r => r).Select(c => c.Picture),
+        JoinSection page => page.Top.Concat(page.Bottom).Select(n => n.Picture),
+        _ => [],
+    };
 
     [Fact]
     public void EveryKnownPictureHasItsFileOnceTheArtIsInPlace()

@@ -65,7 +65,6 @@ public class WorksheetRulesTests
         ["another kind's section"] = p => p["une"] = new JsonObject(),
         ["unknown kind"] = p => p["kind"] = "Select",
         ["numeric kind"] = p => p["kind"] = 1,
-        ["kind without format"] = p => p["kind"] = "Une",
         ["misspelt field"] = p => Items(p)[0]!["corect"] = true,
         ["item without correct"] = p => Items(p)[1]!.AsObject().Remove("correct"),
         ["no chest field"] = p => p.Remove("tipoRecompense"),
@@ -109,7 +108,6 @@ public class WorksheetRulesTests
     [InlineData("another kind's section", "has a 'une' section but its kind is Selecciona")]
     [InlineData("unknown kind", "unknown kind 'Select'")]
     [InlineData("numeric kind", "'kind' is missing")]
-    [InlineData("kind without format", "kind Une is not supported yet: its section 'une'")]
     [InlineData("misspelt field", "cannot be read at $.selecciona.groups[0].items[0].corect")]
     [InlineData("item without correct", "missing required properties including: 'correct'")]
     [InlineData("no chest field", "missing required properties including: 'tipoRecompense'")]

@@ -8,10 +8,10 @@ public static class KindSolvers
     // One line per kind, in TipoFicha order; a kind's solver replaces its comment.
     private static readonly IKindSolver[] Table =
     [
-        // Completa
+        new GapSolver(),
         new SelectionSolver(),
-        // Une
-        // Arrastrar
+        new JoinSolver(),
+        new DragSolver(),
         new SerieSolver(),
         new ColorsSolver(),
         new DiferrenceSolver(),

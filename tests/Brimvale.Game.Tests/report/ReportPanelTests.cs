@@ -80,7 +80,8 @@ public class ReportPanelTests
             [SpriteOf(w, "World0/Chest"), SpriteOf(w, "World1/Chest"), SpriteOf(w, "World2/Chest")]);
         Assert.Equal(["rewards/chest_closed", "rewards/chest_closed", "rewards/gift2"],
             [SpriteOf(w, "World0/Mystery"), SpriteOf(w, "World1/Mystery"), SpriteOf(w, "World2/Mystery")]);
-        Assert.Equal("characters/char2_lv1", SpriteOf(w, Panel + "/Personaje"));
+        // Both evolving weapons are held, so the character shows its second evolution whatever the registry said.
+        Assert.Equal("characters/char2_lv2", SpriteOf(w, Panel + "/Personaje"));
         Assert.Equal("Núria Ferr", w.TextOf("NameCharacter"));
         Assert.Equal("nuria.mare@escola-3.example.cat", Field(w));
     }
@@ -312,6 +313,19 @@ public class ReportPanelTests
         w.Click(Panel + "/Send", 0.2f);
         Assert.True(w.Runtime.Find(IOFile.InfoName)!.IsDescendantOf(w.Get(Panel)));
         Assert.Equal(ReportMessages.NotSetUp[2], w.InfoText);
+    }
+
+    [Fact]
+    public void Escape_closes_the_preview_then_the_panel()
+    {
+        using var w = Open(Ana);
+        w.Click(Panel + "/Preview");
+        w.Host.Key(Brimvale.Engine.Input.Key.Escape);
+        Assert.False(w.Shown("ReportPreview"));
+        Assert.True(w.Shown(Panel));
+        w.Host.Key(Brimvale.Engine.Input.Key.Escape);
+        Assert.False(w.Shown(Panel));
+        Assert.Equal(SceneIndex.Hall, w.Scene);
     }
 
     [Fact]

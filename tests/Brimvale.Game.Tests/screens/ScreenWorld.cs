@@ -12,15 +12,19 @@ public sealed class ScreenWorld : IDisposable
 {
     /// <param name="seed">Writes save files into the new data folder before the game starts.</param>
     /// <param name="language">A language already stored in the preferences, as after an earlier run.</param>
+    /// <param name="systemLanguage">The operating system's language as the platform reports it.</param>
+    /// <param name="dataFolder">Where the game keeps its files, when not the new temporary folder itself.</param>
     /// <param name="settings">Settings such as the report endpoint.</param>
     /// <param name="webTimeout">How long a web form post may take in real time.</param>
-    public ScreenWorld(Action<string>? seed = null, int? language = null, Settings? settings = null, TimeSpan? webTimeout = null)
+    public ScreenWorld(Action<string>? seed = null, int? language = null, string? systemLanguage = null, Func<string, string>? dataFolder = null,
+        Settings? settings = null, TimeSpan? webTimeout = null)
     {
         Folder = Directory.CreateTempSubdirectory("brimvale-screens-").FullName;
         seed?.Invoke(Folder);
         Host = new HeadlessHost(new HostOptions
         {
-            DataFolder = Folder,
+            DataFolder = dataFolder?.Invoke(Folder) ?? Folder,
+            Platform = new Brimvale.Engine.Platform.PlatformServices { SystemLanguage = systemLanguage },
             VolatilePreferences = true,
             RandomSeed = 7,
             Scenes = GameScenes.All(),

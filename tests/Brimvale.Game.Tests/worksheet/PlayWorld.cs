@@ -138,7 +138,7 @@ public sealed class PlayWorld : IDisposable
     /// <summary>Runs until the result panel, chest and evolution panel are gone.</summary>
     public void WaitForPanels()
     {
-        if (!Host.RunUntil(() => !InfoShown, 30))
+        if (!Host.RunUntil(() => !InfoShown && Runtime.FindComponent<FichaController>() is not { NextPending: true }, 30))
             throw new InvalidOperationException("the result panel did not go away");
         Host.Step(2);
     }

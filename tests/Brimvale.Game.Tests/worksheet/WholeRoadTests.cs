@@ -5,6 +5,7 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Tests.Kinds;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -42,7 +43,8 @@ public class WholeRoadTests
             {
                 Answer(s, sheet, right: false, onlyFirstGroup: k > 0);
                 s.Add("click check");
-                s.Add(Wait(Wrong));
+                // The last wrong try shows the right answer for a moment before moving on.
+                s.Add(Wait(Wrong + (k == 2 ? Brimvale.Game.Worksheet.FichaController.AnswerSeconds : 0)));
             }
             if (wrong == 3)
                 continue;
@@ -70,6 +72,11 @@ public class WholeRoadTests
         if (TapScripts.Clicks(sheet, right, onlyFirstGroup) is { } clicks)
         {
             script.AddRange(clicks);
+            return;
+        }
+        if (sheet.Kind != TipoFicha.Selecciona)
+        {
+            script.AddRange(ScriptAnswers.Steps(sheet, right));
             return;
         }
         IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;

@@ -11,10 +11,10 @@ public static class ExerciseKinds
     // One line per kind, in TipoFicha order; a kind's descriptor replaces its comment.
     private static readonly ExerciseKind[] Table =
     [
-        // Completa
+        new GapKind(),
         new SelectionKind(),
-        // Une
-        // Arrastrar
+        new JoinKind(),
+        new DragKind(),
         new SerieKind(),
         new ColorsKind(),
         new DiferrenceKind(),

@@ -33,7 +33,6 @@ public static class SceneParts
     public static string PlayerName(Runtime runtime)
     {
         string name = IOFile.In(runtime)?.GetUser() ?? "";
-        var letters = new System.Globalization.StringInfo(name);
-        return letters.LengthInTextElements > 10 ? letters.SubstringByTextElements(0, 10) : name;
+        return ShownName.Of(name);
     }
 }

@@ -73,13 +73,17 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         Image frame = UiKit.PanelBox(canvas, "CharacterFrame", new Vector2(-560, -275), new Vector2(132, 132));
         Image icon = UiKit.Picture(frame.Object, "Character", "characters/icon0_lv0", Vector2.Zero, new Vector2(112, 112));
         icon.PointerTarget = false;
-        Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -275), new Vector2(170, 84));
-        Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 2), new Vector2(150, 70), 40, Palette.Ink, bold: true);
+        Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -280), new Vector2(170, 104));
+        Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 14), new Vector2(150, 56), 36, Palette.Ink, bold: true);
+        ProgressBar progress = UiKit.Progress(counterBox.Object, "Progress", new Vector2(0, -28), new Vector2(136, 22), Palette.WorldAccent[1], 12);
+        progress.label!.Object.SetActive(false);
 
-        Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(540, -262), ButtonStyle.Green, leavesScene: false, size: 156);
-        check.Object.Rect.SizeDelta = new Vector2(200, 156);
+        // Low in the corner, so the page above it can use the whole width.
+        Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(548, -282), ButtonStyle.Green, leavesScene: false, size: 140);
+        check.Object.Rect.SizeDelta = new Vector2(184, 140);
 
-        UiKit.Label(canvas, IOFile.InfoName, "", new Vector2(0, -300), new Vector2(600, 50), 28);
+        // On a plate like every other screen's, so a message (a save that failed) stands out from the page.
+        SceneParts.Info(canvas, new Vector2(20, -290), 560);
 
         SceneObject music = runtime.Create("Music", canvas);
         AudioSource audio = music.AddComponent<AudioSource>();
@@ -94,6 +98,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         controller.personaje = icon;
         controller.bck = background;
         controller.fichaActual = counter;
+        controller.progressWorld = progress;
         controller.fichaExerciseA = pages.Worlds[0];
         controller.fichaExerciseB = pages.Worlds[1];
         controller.fichaExerciseC = pages.Worlds[2];
@@ -140,10 +145,14 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         panel.AddComponent<GroupTransparency>();
         panel.AddComponent<AudioSource>();
         InfoFicha info = panel.AddComponent<InfoFicha>();
+        panel.AddComponent<TapToSkip>();
 
         UiKit.PanelBox(panel, "Box", Vector2.Zero, new Vector2(720, 360));
         Text verdict = UiKit.Label(panel, "Verdict", "", Vector2.Zero, new Vector2(660, 140), 84, Color.Green, bold: true);
         verdict.Outline = true;
+        Text tryAgain = UiKit.Label(panel, "TryAgain", "", new Vector2(0, -96), new Vector2(660, 60), 40, Palette.Ink, bold: true);
+        tryAgain.Object.SetActive(false);
+        info.tryAgain = tryAgain;
 
         SceneObject coins = UiKit.Node(panel, "CoinsRow", new Vector2(0, -80), new Vector2(660, 140));
         coins.SetActive(false);
@@ -222,6 +231,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         item.Color = Color.White.WithAlpha(0);
         foreach (Image image in new[] { glow, closed, open, item })
             image.PointerTarget = false;
+        // The chest itself takes a tap, which opens it at once; the rest of the screen stays the page's.
+        closed.PointerTarget = true;
+        root.AddComponent<TapToSkip>();
 
         TimelinePlayer player = root.AddComponent<TimelinePlayer>();
         player.PlayOnCreation = false;
@@ -263,6 +275,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         audio.Clip = EvolveSound;
         audio.PlayOnCreation = true;
         Evolution evolution = root.AddComponent<Evolution>();
+        root.AddComponent<TapToSkip>();
 
         UiKit.Dimmer(root, 0.6f);
         UiKit.PanelBox(root, "Box", new Vector2(0, 0), new Vector2(940, 520));

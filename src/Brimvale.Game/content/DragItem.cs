@@ -1,0 +1,17 @@
+namespace Brimvale.Game.Content;
+
+/// <summary>An item to drag (or a supply of one): its picture, an optional numeral on it, and the value that boxes judge.</summary>
+public sealed class DragItem
+{
+    public string? Picture { get; init; }
+
+    public string? Text { get; init; }
+
+    /// <summary>The text in Spanish, Catalan, English and French, instead of <see cref="Text"/>, where they differ.</summary>
+    public IReadOnlyList<string>? Texts { get; init; }
+
+    public required int Value { get; init; }
+
+    /// <summary>Size relative to a normal item, for bigger, smaller, longer.</summary>
+    public double Scale { get; init; } = 1.0;
+}

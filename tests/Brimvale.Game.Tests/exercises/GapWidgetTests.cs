@@ -1,0 +1,160 @@
+using System.Numerics;
+using Brimvale.Engine.Layout;
+using Brimvale.Engine.Scenes;
+using Brimvale.Game.Content;
+using Brimvale.Game.Exercises.Gaps;
+using Brimvale.Game.Tests.Kinds;
+using Brimvale.Game.Worksheet;
+
+namespace Brimvale.Game.Tests.Exercises;
+
+public class GapWidgetTests
+{
+    private const string T = AnswerTags.True, F = AnswerTags.False, N = AnswerTags.None;
+
+    /// <summary>A gap for 7 and a gap that takes 6 or 9.</summary>
+    private const string Page = """
+        { "kind": "Completa", "countTrue": 2, "completa": { "rows": [
+          [ { "text": "3 + 4 =" }, { "gap": [7] } ],
+          [ { "text": "3 × 2 or 3 × 3" }, { "gap": [6], "or": [9] } ] ] } }
+        """;
+
+    private static SceneObject Gap(PagePlay play, int k) => play.Part($"Gap{k}");
+
+    private static NumberGeneration? Pad(PagePlay play) =>
+        play.Page.GetComponentsInChildren<NumberGeneration>().FirstOrDefault(p => !p.Object.IsRemoved);
+
+    private static void Write(PagePlay play, int k, int digit)
+    {
+        play.Tap(Gap(play, k));
+        play.Drag(Pad(play)!.Object.Children[digit], Gap(play, k));
+    }
+
+    private static SceneObject? NumberIn(PagePlay play, int k) => Gap(play, k).Children.FirstOrDefault(c => !c.IsRemoved);
+
+    [Theory]
+    // gap, digit written, tag of the gap
+    [InlineData(0, 7, T)]
+    [InlineData(0, 3, F)]
+    [InlineData(1, 6, T)]
+    [InlineData(1, 9, T)]
+    [InlineData(1, 7, F)]
+    public void A_gap_judges_the_digit_that_settles_in_it_and_the_pad_closes(int k, int digit, string tag)
+    {
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(KindPages.Sheet(Page));
+        Assert.Equal(N, Gap(play, k).Tag);
+        Write(play, k, digit);
+        Assert.Equal(tag, Gap(play, k).Tag);
+        Assert.Null(Pad(play));
+        Assert.NotNull(NumberIn(play, k));
+    }
+
+    [Fact]
+    public void A_number_dropped_on_a_full_gap_or_on_nothing_disappears_and_the_pad_stays_open()
+    {
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(KindPages.Sheet(Page));
+        Write(play, 0, 7);
+        play.Tap(Gap(play, 1));
+        NumberGeneration pad = Pad(play)!;
+        play.Drag(pad.Object.Children[3], Gap(play, 0));
+        play.Drag(PagePlay.CentreOf(pad.Object.Children[3]), new Vector2(1200, 200));
+        Assert.Equal(T, Gap(play, 0).Tag);
+        Assert.Single(Gap(play, 0).Children, c => !c.IsRemoved);
+        Assert.Same(pad, Pad(play));
+        Assert.Equal(10, pad.Object.Children.Count(c => !c.IsRemoved));
+        // Tapping another gap while a pad is open opens no second one.
+        play.Tap(Gap(play, 1));
+        Assert.Single(play.Page.GetComponentsInChildren<NumberGeneration>());
+    }
+
+    [Fact]
+    public void A_number_picked_out_of_its_gap_settles_again_over_it_or_disappears_over_nothing()
+    {
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(KindPages.Sheet(Page));
+        Write(play, 1, 9);
+        SceneObject nine = NumberIn(play, 1)!;
+        play.Drag(PagePlay.CentreOf(nine), PagePlay.CentreOf(Gap(play, 1)) + new Vector2(20, 10));
+        Assert.Same(Gap(play, 1), nine.Parent);
+        Assert.Equal(T, Gap(play, 1).Tag);
+        Assert.Null(Pad(play));
+
+        play.Drag(PagePlay.CentreOf(nine), new Vector2(1200, 200));
+        Assert.True(nine.IsRemoved || nine.Parent is null);
+        Assert.Equal(N, Gap(play, 1).Tag);
+    }
+
+    [Fact]
+    public void After_a_failed_check_a_wrong_gap_is_empty_and_none_for_good_and_a_right_one_keeps_its_number()
+    {
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(KindPages.Sheet(Page));
+        Write(play, 0, 7);
+        Write(play, 1, 2);
+        bench.FailedCheck("gaps");
+        bench.Host.Step(5);
+        Assert.Equal(N, Gap(play, 1).Tag);
+        Assert.Null(NumberIn(play, 1));
+        Assert.Equal(T, Gap(play, 0).Tag);
+        Assert.NotNull(NumberIn(play, 0));
+    }
+
+    [Fact]
+    public void A_tap_on_a_pad_digit_and_then_on_a_free_gap_writes_it_there()
+    {
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(KindPages.Sheet(Page));
+        play.Tap(Gap(play, 1));
+        play.Tap(Pad(play)!.Object.Children[6]);
+        Assert.NotNull(Pad(play));
+        play.Tap(Gap(play, 1));
+        bench.Host.Step();
+        Assert.Equal(T, Gap(play, 1).Tag);
+        Assert.Null(Pad(play));
+    }
+
+    [Fact]
+    public void Every_shipped_gap_opens_its_pad_on_screen_beside_it_with_tiles_a_finger_can_hit()
+    {
+        using var bench = new WidgetBench();
+        var pages = Enumerable.Range(0, 3).SelectMany(w => WorksheetCatalog.Shipped.World(w).Select((s, i) => (s, $"world{w}.json, worksheet {i}")))
+            .Where(p => p.s.Kind == TipoFicha.Completa);
+        foreach ((WorksheetData sheet, string name) in pages)
+        {
+            PagePlay play = bench.Show(sheet);
+            int gaps = play.Page.GetComponentsInChildren<GapNumber>().Count;
+            for (int k = 0; k < gaps; k++)
+            {
+                play.Tap(Gap(play, k));
+                SceneObject pad = Pad(play)!.Object;
+                (Vector2 min, Vector2 max) = Bounds(pad);
+                Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= ElementRect.CanvasSize.X && max.Y <= ElementRect.CanvasSize.Y, $"{name}: the pad of gap {k} leaves the screen");
+                (Vector2 gmin, Vector2 gmax) = Bounds(Gap(play, k));
+                Assert.True(gmax.Y <= min.Y || gmin.Y >= max.Y, $"{name}: the pad of gap {k} covers its gap");
+                Assert.All(pad.Children, t => Assert.True(t.Rect.Size.X >= 64 && t.Rect.Size.Y >= 64, $"{name}: a pad tile is smaller than a finger"));
+                // Close it the way a child does: with a number in the gap.
+                play.Drag(pad.Children[0], Gap(play, k));
+            }
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
+    {
+        Vector2[] c = o.Rect.WorldCorners();
+        return (Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
+    }
+
+    [Theory]
+    [InlineData("""[ { "gap": [12] } ]""", "a gap digit is outside 0 to 9")]
+    [InlineData("""[ { "gap": [] } ]""", "the gap has 0 digits")]
+    [InlineData("""[ { "gap": [1], "or": [2, 3] } ]""", "'or' has 2 digits, the gap 1")]
+    [InlineData("""[ { "text": "3 +", "gap": [1] } ]""", "needs exactly one of text (or texts), picture and gap")]
+    [InlineData("""[ { "text": "3 + 4 =" } ]""", "the gap page has no gap to fill in")]
+    public void The_loader_refuses_a_gap_page_that_cannot_be_answered(string row, string problem)
+    {
+        string page = $$"""{ "kind": "Completa", "countTrue": 1, "completa": { "rows": [ {{row}} ] } }""";
+        Assert.Contains(problem, KindPages.Problem(page));
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
+using Brimvale.Game.Content.Kinds;
+using Brimvale.Game.Exercises.Drag;
+using Brimvale.Game.Worksheet;
+
+namespace Brimvale.Game.Tests.Kinds;
+
+/// <summary>
+/// Drag pages: empties the boxes that do not hold what they should, then drags into each box the
+/// items (or copies from the supplies) that make it right.
+/// </summary>
+public sealed class DragSolver : IKindSolver
+{
+    public TipoFicha Kind => TipoFicha.Arrastrar;
+
+
+    public void AnswerRight(PagePlay play)
+    {
+        DragSection section = play.Section<DragSection>();
+        var kept = new HashSet<int>();
+        for (int b = 0; b < section.Boxes.Count; b++)
+        {
+            if (IsRight(play, section, b))
+                kept.Add(b);
+            else
+                Empty(play, b);
+        }
+        for (int b = 0; b < section.Boxes.Count; b++)
+        {
+            if (kept.Add(b))
+                Fill(play, section, b, kept);
+        }
+    }
+
+    public void AnswerWrong(PagePlay play)
+    {
+        AnswerRight(play);
+        // One item out of the first box leaves it short.
+        SceneObject box = Box(play, 0);
+        SceneObject item = Contents(box).First();
+        play.Drag(PageSpots.Reach(item) ?? PagePlay.CentreOf(item), Away(play));
+    }
+
+    public void Fumble(PagePlay play, Random random)
+    {
+        DragSection section = play.Section<DragSection>();
+        int b = random.Next(section.Boxes.Count);
+        Vector2 target = random.Next(3) == 0
+            ? new Vector2(random.Next(60, 1220), random.Next(180, 560))
+            : Spot(Box(play, b), random.Next(6), 6);
+        if (section.Supplies.Count > 0 && random.Next(2) == 0)
+        {
+            SceneObject supply = play.Part($"Supply{random.Next(section.Supplies.Count)}");
+            if (random.Next(3) == 0)
+            {
+                play.Tap(supply);
+                play.Tap(PageSpots.Reach(Box(play, b)) ?? PagePlay.CentreOf(Box(play, b)));
+            }
+            else
+            {
+                play.Drag(PagePlay.CentreOf(supply), target);
+            }
+            return;
+        }
+        List<SceneObject> items = Items(play);
+        if (items.Count == 0)
+            return;
+        SceneObject item = items[random.Next(items.Count)];
+        if (PageSpots.Reach(item) is not { } from)
+            return;
+        if (random.Next(4) == 0)
+        {
+            // Tap the item, then a box: the way of children who cannot drag yet.
+            play.Tap(from);
+            if (PageSpots.Reach(Box(play, b)) is { } box)
+                play.Tap(box);
+            return;
+        }
+        play.Drag(from, target);
+    }
+
+    private static SceneObject Box(PagePlay play, int b) => play.Part($"Box{b}");
+
+    private static List<SceneObject> Contents(SceneObject box) =>
+        [.. box.Children.Where(c => !c.IsRemoved && c.GetComponent<DragObject>() is not null)];
+
+    private static List<SceneObject> Items(PagePlay play) =>
+        [.. play.Page.GetComponentsInChildren<DragObject>().Where(d => !d.Object.IsRemoved).Select(d => d.Object)];
+
+    /// <summary>The value of an item as a child tells it: by the tray place it came from, or by its picture for a supply's copy.</summary>
+    private static int ValueOf(PagePlay play, SceneObject item)
+    {
+        DragSection section = play.Section<DragSection>();
+        if (item.Name.StartsWith("Item", StringComparison.Ordinal) && int.TryParse(item.Name[4..], out int i))
+            return section.Items[i].Value;
+        string? sprite = item.GetComponent<Image>()?.Sprite?.Name;
+        return section.Supplies.First(s => "pictures/" + s.Picture == sprite).Value;
+    }
+
+    private static bool IsRight(PagePlay play, DragSection section, int b)
+    {
+        DragBox box = section.Boxes[b];
+        List<int> values = [.. Contents(Box(play, b)).Select(i => ValueOf(play, i))];
+        return box.Sum ? values.Sum() == box.Count : values.Count == box.Count && values.All(v => v == box.Value);
+    }
+
+    private static void Empty(PagePlay play, int b)
+    {
+        SceneObject box = Box(play, b);
+        for (int guard = 0; guard < 40 && Contents(box).Count > 0; guard++)
+        {
+            SceneObject? reachable = Contents(box).FirstOrDefault(i => PageSpots.Reach(i) is not null);
+            if (reachable is not null)
+            {
+                play.Drag(PageSpots.Reach(reachable)!.Value, Away(play));
+                continue;
+            }
+            // Something lies over every item of the box: move that away first.
+            SceneObject? over = play.Host.Runtime.HitTest(PagePlay.CentreOf(Contents(box)[0]));
+            if (over?.GetComponent<DragObject>() is null)
+                break;
+            play.Drag(PagePlay.CentreOf(Contents(box)[0]), Away(play));
+        }
+    }
+
+    private static void Fill(PagePlay play, DragSection section, int b, HashSet<int> kept)
+    {
+        DragBox data = section.Boxes[b];
+        SceneObject box = Box(play, b);
+        if (section.Supplies.Count > 0)
+        {
+            List<int> values = DragKind.Answer(data.Value, data.Count, data.Sum, [.. section.Supplies.Select(s => s.Value).Distinct()], unbounded: true)!;
+            for (int k = 0; k < values.Count; k++)
+            {
+                int s = section.Supplies.ToList().FindIndex(x => x.Value == values[k]);
+                SceneObject supply = play.Part($"Supply{s}");
+                // A copy dropped back over a supply hides it: move that copy away first.
+                Uncover(play, supply);
+                play.Drag(PageSpots.Reach(supply) ?? PagePlay.CentreOf(supply), Spot(box, k, values.Count));
+            }
+            return;
+        }
+        var inKept = new HashSet<SceneObject>(kept.SelectMany(k => Contents(Box(play, k))));
+        var free = Items(play).Where(i => !inKept.Contains(i) && i.Parent != box).ToList();
+        List<int>? needed = DragKind.Answer(data.Value, data.Count, data.Sum, [.. free.Select(i => ValueOf(play, i))], unbounded: false);
+        if (needed is null)
+            return;
+        for (int k = 0; k < needed.Count; k++)
+        {
+            SceneObject? item = free.FirstOrDefault(i => ValueOf(play, i) == needed[k] && PageSpots.Reach(i) is not null)
+                ?? free.FirstOrDefault(i => ValueOf(play, i) == needed[k]);
+            if (item is null)
+                return;
+            free.Remove(item);
+            Uncover(play, item);
+            play.Drag(PageSpots.Reach(item) ?? PagePlay.CentreOf(item), section.Centred ? PagePlay.CentreOf(box) : Spot(box, k, needed.Count));
+        }
+    }
+
+    /// <summary>Moves away the items that lie over <paramref name="item"/>, so a press can reach it.</summary>
+    private static void Uncover(PagePlay play, SceneObject item)
+    {
+        for (int guard = 0; guard < 6 && PageSpots.Reach(item) is null; guard++)
+        {
+            SceneObject? over = play.Host.Runtime.HitTest(PagePlay.CentreOf(item));
+            if (over is null || over == item || over.GetComponent<DragObject>() is null)
+                return;
+            play.Drag(PagePlay.CentreOf(item), Away(play));
+        }
+    }
+
+    /// <summary>The k-th of n drop points spread inside a box.</summary>
+    private static Vector2 Spot(SceneObject box, int k, int n)
+    {
+        Vector2 size = box.Rect.Size * 0.8f;
+        int cols = Math.Max(1, (int)Math.Ceiling(Math.Sqrt(n * size.X / size.Y)));
+        int rows = (n + cols - 1) / cols;
+        Vector2 cell = new(size.X / cols, size.Y / rows);
+        Vector2 corner = PagePlay.CentreOf(box) - size / 2;
+        return corner + new Vector2((k % cols + 0.5f) * cell.X, size.Y - (k / cols + 0.5f) * cell.Y);
+    }
+
+    /// <summary>A free place outside the boxes, clear of every item and supply, so that nothing dropped there hides another.</summary>
+    private static Vector2 Away(PagePlay play) =>
+        PageSpots.Away(play.Page, o => o.GetComponent<ContainerDrag>() is not null || o.GetComponent<DragObject>() is not null
+            || o.GetComponent<GenerateDrag>() is not null);
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
+using Brimvale.Game.Exercises.Gaps;
+using Brimvale.Game.Worksheet;
+
+namespace Brimvale.Game.Tests.Kinds;
+
+/// <summary>
+/// Gap pages: throws out the numbers that are wrong and writes the right digit into every gap with the
+/// pad, opened by a tap on the gap and dragged from.
+/// </summary>
+public sealed class GapSolver : IKindSolver
+{
+    public TipoFicha Kind => TipoFicha.Completa;
+
+    public void AnswerRight(PagePlay play)
+    {
+        List<(int Digit, int Or)> digits = Digits(play);
+        ClosePad(play, digits);
+        for (int k = 0; k < digits.Count; k++)
+        {
+            if (Shown(play, k) is { } shown && (shown == digits[k].Digit || shown == digits[k].Or))
+                continue;
+            Write(play, k, digits[k].Digit);
+        }
+    }
+
+    /// <summary>
+    /// An open pad closes only when one of its numbers settles in a free gap, and it may cover other gaps:
+    /// fill a free gap from it (freeing one first if all are full; the gap that opened it is never covered).
+    /// </summary>
+    private static void ClosePad(PagePlay play, List<(int Digit, int Or)> digits)
+    {
+        if (Pad(play) is not { } pad)
+            return;
+        int free = Enumerable.Range(0, digits.Count).FirstOrDefault(k => Number(play, k) is null, -1);
+        if (free < 0)
+        {
+            free = Enumerable.Range(0, digits.Count).First(k => PageSpots.Reach(Number(play, k)!) is not null);
+            play.Drag(PageSpots.Reach(Number(play, free)!)!.Value, Away(play));
+        }
+        play.Drag(PagePlay.CentreOf(pad.Object.Children[digits[free].Digit]), PagePlay.CentreOf(Gap(play, free)));
+    }
+
+    public void AnswerWrong(PagePlay play)
+    {
+        AnswerRight(play);
+        ClosePad(play, Digits(play));
+        (int digit, int or) = Digits(play)[0];
+        int wrong = Enumerable.Range(1, 9).Select(d => (digit + d) % 10).First(d => d != or);
+        Write(play, 0, wrong);
+    }
+
+    public void Fumble(PagePlay play, Random random)
+    {
+        int gaps = Digits(play).Count;
+        SceneObject gap = Gap(play, random.Next(gaps));
+        Vector2 target = random.Next(3) == 0 ? new Vector2(random.Next(60, 1220), random.Next(180, 560)) : PagePlay.CentreOf(gap);
+        NumberGeneration? pad = Pad(play);
+        switch (random.Next(4))
+        {
+            case 0:
+                play.Tap(PageSpots.Reach(gap) ?? PagePlay.CentreOf(gap));
+                break;
+            case 1 when pad is not null:
+                play.Drag(PagePlay.CentreOf(pad.Object.Children[random.Next(10)]), target);
+                break;
+            case 2 when pad is not null:
+                // A tile tapped, then a gap: the way of children who cannot drag yet.
+                play.Tap(pad.Object.Children[random.Next(10)]);
+                play.Tap(PageSpots.Reach(gap) ?? PagePlay.CentreOf(gap));
+                break;
+            default:
+                SceneObject? number = Number(play, random.Next(gaps));
+                if (number is not null)
+                    play.Drag(PagePlay.CentreOf(number), target);
+                break;
+        }
+    }
+
+    private static List<(int Digit, int Or)> Digits(PagePlay play) =>
+        [.. play.Section<GapSection>().Rows.SelectMany(r => r).Where(c => c.Gap is not null)
+            .SelectMany(c => c.Gap!.Select((d, i) => (d, c.Or is { } or ? or[i] : -1)))];
+
+    private static SceneObject Gap(PagePlay play, int k) => play.Part($"Gap{k}");
+
+    private static SceneObject? Number(PagePlay play, int k) => Gap(play, k).Children.FirstOrDefault(c => !c.IsRemoved);
+
+    private static NumberGeneration? Pad(PagePlay play) =>
+        play.Page.GetComponentsInChildren<NumberGeneration>().FirstOrDefault(p => !p.Object.IsRemoved);
+
+    /// <summary>The digit a child reads in gap k, or null when it is empty.</summary>
+    private static int? Shown(PagePlay play, int k) =>
+        Number(play, k)?.GetComponentInChildren<Text>() is { } text && int.TryParse(text.Content, out int d) ? d : null;
+
+    private static void Write(PagePlay play, int k, int digit)
+    {
+        SceneObject gap = Gap(play, k);
+        for (int guard = 0; guard < 6; guard++)
+        {
+            if (Shown(play, k) == digit)
+                return;
+            if (Number(play, k) is { } number)
+            {
+                // Out of the gap and onto nothing: it disappears.
+                play.Drag(PagePlay.CentreOf(number), Away(play));
+                continue;
+            }
+            NumberGeneration? pad = Pad(play);
+            if (pad is null)
+            {
+                play.Tap(PagePlay.CentreOf(gap));
+                continue;
+            }
+            play.Drag(PagePlay.CentreOf(pad.Object.Children[digit]), PagePlay.CentreOf(gap));
+        }
+    }
+
+    private static Vector2 Away(PagePlay play) =>
+        PageSpots.Away(play.Page, o => o.GetComponent<GapNumber>() is not null || o.GetComponent<NumberGeneration>() is not null);
+}
