@@ -52,13 +52,9 @@ internal sealed class WindowHost : GameHost
         var (w, h) = _placement.Size(width, height);
         InitWindow(w, h, "Brimvale");
         if (!IsWindowReady()) throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
-<<<<<<< HEAD
-        SetWindowMinSize(320, 180);
-        WindowIcon.Apply();
-=======
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _placement.RestorePosition(width == null && height == null);
->>>>>>> voice
+        WindowIcon.Apply();
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
