@@ -18,7 +18,8 @@ public sealed class CommandLine
           --frames N          headless without a script: stop after N frames
           --reset-password SLOT  clear the password of the profile in save slot SLOT (such as Slot1) after a
                               confirmation typed here; the profile and its progress are kept
-          --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight)
+          --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight,
+                              SpeechProgram, DevTools)
           --version           print the game's version
           --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, then exit
           --help              show this text

@@ -100,8 +100,9 @@ namespace Brimvale.Desktop
 
         private static int RunWindow(HostOptions options, RaylibAudio audio, CommandLine cl, Script? script)
         {
-            var width = options.Settings.GetInt("WindowWidth", 1280);
-            var height = options.Settings.GetInt("WindowHeight", 720);
+            // A size given by a setting wins over the size the window had when the game last closed.
+            int? width = options.Settings.IsGiven("WindowWidth") ? options.Settings.GetInt("WindowWidth", 1280) : null;
+            int? height = options.Settings.IsGiven("WindowHeight") ? options.Settings.GetInt("WindowHeight", 720) : null;
             using var host = new WindowHost(options, audio, width, height);
             audio.Log = host.Runtime.Log;
             ReportToStderr(host.Runtime);

@@ -13,7 +13,7 @@ public sealed class HeadlessProgramTests : IDisposable
         var data = Path.Combine(_dir, "data");
         var script = ProgramRunner.WriteScript(_dir,
             "# create a profile in the second slot, then look at the screen",
-            "wait 1",
+            "wait 2.5",
             "click Slot2/Create",
             "wait 0.5",
             "click PanelCreated/User",

@@ -32,7 +32,7 @@ public sealed class WindowTests : IDisposable
             return;
         }
         var shot = Path.Combine(_dir, "slots.png");
-        var script = ProgramRunner.WriteScript(_dir, "wait 1", "click Slot1/Create", "wait 0.5", "click PanelCreated/User",
+        var script = ProgramRunner.WriteScript(_dir, "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User",
             "type ÑÑÑÑ", "screenshot " + shot, "quit");
 
         var r = ProgramRunner.Run(

@@ -160,6 +160,11 @@ public class DataFolderTests : IDisposable
         Assert.Equal(1000, s.GetInt("WindowWidth", 0));
         Assert.Equal(720, s.GetInt("WindowHeight", 0));
         Assert.Equal("https://p", s["PrivacyPolicyUrl"]);
+        // A value still at its built-in default was not given by anyone (the window then takes its remembered size).
+        Assert.True(s.IsGiven("WindowWidth"));
+        Assert.False(s.IsGiven("WindowHeight"));
+        Assert.True(s.IsGiven("ReportEndpoint"));
+        Assert.False(s.IsGiven("Missing"));
 
         File.WriteAllText(file, "[1,2]");
         var broken = new Settings();

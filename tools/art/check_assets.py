@@ -22,6 +22,7 @@ def expected():
         for lv in range(3):
             e[f"characters/char{i}_lv{lv}"] = (512, 512)
             e[f"characters/icon{i}_lv{lv}"] = (128, 128)
+        e[f"characters/small{i}"] = (256, 256)
     e["characters/none"] = (512, 512)
     e["characters/icon_none"] = (128, 128)
     for i in range(3):

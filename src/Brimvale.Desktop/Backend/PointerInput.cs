@@ -73,7 +73,9 @@ internal sealed class PointerInput : IDisposable
             any = true;
         }
 
-        if (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter)) any |= Press(Key.Enter);
+        // Alt+Enter belongs to the window (full screen), not to a field.
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (!alt && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter))) any |= Press(Key.Enter);
         if (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace)) any |= Press(Key.Backspace);
         if (IsKeyPressed(KeyboardKey.Tab)) any |= Press(Key.Tab);
         if (IsKeyPressed(KeyboardKey.Escape)) any |= Press(Key.Escape);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Speech;
 
 namespace Brimvale.Engine.Hosting;
 
@@ -22,6 +23,11 @@ public abstract class GameHost : IDisposable
             : new PreferenceStore(data, readOnly: data.HeldByAnotherCopy);
         if (preferences.Problem != null) log.Write(preferences.Problem);
         var assets = new AssetCatalog(options.AssetsFolder ?? AssetCatalog.Locate(), log);
+        var wakeup = new Wakeup();
+        // Voice clips live in the data folder; when it cannot be written, or another copy holds it, they go to a
+        // temporary folder instead.
+        var speech = new SpeechService(options.Settings.Get(SpeechProgramSetting, SpeechService.DefaultProgram),
+            data.Problem == null && !data.HeldByAnotherCopy ? data.PathOf(VoiceFolder) : null, log, wakeup.Wake);
         Runtime = new Runtime(new RuntimeServices
         {
             Data = data,
@@ -33,9 +39,17 @@ public abstract class GameHost : IDisposable
             Audio = options.Audio,
             Platform = options.Platform ?? new PlatformServices(),
             Web = new WebForms(options.WebTimeout),
+            Wakeup = wakeup,
+            Speech = speech,
         });
         foreach (var builder in options.Scenes) Runtime.Scenes.Register(builder);
     }
+
+    /// <summary>The setting that names the speech program (espeak-ng by default).</summary>
+    public const string SpeechProgramSetting = "SpeechProgram";
+
+    /// <summary>The data folder's subfolder of voice clips.</summary>
+    public const string VoiceFolder = "voice";
 
     public Runtime Runtime { get; }
 
@@ -192,6 +206,8 @@ public abstract class GameHost : IDisposable
     {
         Runtime.Shutdown();
         Runtime.Web.Dispose();
+        Runtime.Speech.Dispose();
+        Runtime.Wakeup.Dispose();
         Runtime.Data.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -49,7 +49,9 @@ public sealed class AssetCatalog
 
     public string? SpritePath(string name) => Resolve(Path.Combine("sprites", name + ".png"), "sprite", name);
 
-    public string? SoundPath(string name) => Resolve(Path.Combine("sounds", name + ".wav"), "sound", name);
+    /// <summary>A sound by asset name, or a WAV file given by its full path (a clip the game made, such as a voice clip).</summary>
+    public string? SoundPath(string name) =>
+        Path.IsPathRooted(name) ? (File.Exists(name) ? name : null) : Resolve(Path.Combine("sounds", name + ".wav"), "sound", name);
 
     public string? FontPath(string fileName) => Resolve(Path.Combine("fonts", fileName), "font", fileName);
 

@@ -19,6 +19,7 @@ public static class GameScenes
             new WorldMapSceneBuilder(1, worksheets),
             new WorldMapSceneBuilder(0, worksheets),
             new WorksheetSceneBuilder(worksheets),
+            new ForwardSceneBuilder(),
             new GoodbyeSceneBuilder(),
             new AlreadyOpenSceneBuilder(),
         };

@@ -60,7 +60,7 @@ public static class SystemControllerContent
 
         Image wheel = UiKit.Picture(loading, "Spinner", SpinnerSprite, new Vector2(0, 24), new Vector2(128, 128));
         wheel.PointerTarget = false;
-        wheel.Object.AddComponent<LoadingSpinner>();
+        wheel.Object.AddComponent<Loading>();
         Text caption = UiKit.Label(loading, "LoadingText", "...", new Vector2(0, -80), new Vector2(400, 60), 36, Palette.LightText, bold: true);
         caption.PointerTarget = false;
         return loading;

@@ -187,6 +187,9 @@ public partial class IOFile
         {
             DeleteSave(PathOf(slotDelete));
             DeleteSavedReports(slotDelete);
+            // Spoken greetings say the player's name: they go with the profile.
+            if (ProfileRegistry.Read(registry, slotDelete).User is { Length: > 0 } user)
+                Runtime.Speech.ForgetOwner(user);
             indicator?.SetActive(false);
             Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
             CreateMarker();

@@ -61,6 +61,9 @@ public sealed class FichaController : Component
     /// <summary>True from a check that leaves the page until the next page is shown.</summary>
     public bool NextPending => _nextPending;
 
+    /// <summary>Raised when a page has been put on screen with its title in the current language.</summary>
+    public event Action<CheckResult>? PageShown;
+
     /// <summary>Bonus period by world index: after every this-many worksheets a bonus one follows.</summary>
     public static IReadOnlyList<int> ExtraPeriods { get; } = [13, 16, 25];
 
@@ -126,6 +129,8 @@ public sealed class FichaController : Component
             title.ChanceTextLanguage();
         }
         countTrue = resultCheck?.countTrue ?? 0;
+        if (resultCheck is not null)
+            PageShown?.Invoke(resultCheck);
     }
 
     public void CheckFicha()

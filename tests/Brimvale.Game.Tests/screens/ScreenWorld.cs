@@ -34,8 +34,12 @@ public sealed class ScreenWorld : IDisposable
         if (language is int l)
             Host.Runtime.Preferences.SetInt("Language", l);
         Host.Start(0);
-        Host.RunSeconds(1);
+        // The opening animation, then the slots fading in.
+        Host.RunSeconds(SettleSeconds);
     }
+
+    /// <summary>From the start to a slot screen whose elements are all shown.</summary>
+    public const float SettleSeconds = 2.4f;
 
     public string Folder { get; }
 

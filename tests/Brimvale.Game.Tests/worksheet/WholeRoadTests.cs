@@ -108,7 +108,7 @@ public class WholeRoadTests
     {
         var host = new HeadlessHost(new HostOptions { DataFolder = folder, RandomSeed = 3, Scenes = GameScenes.All() });
         host.Start(0);
-        host.RunSeconds(1);
+        host.RunSeconds(Screens.ScreenWorld.SettleSeconds);
         return host;
     }
 

@@ -74,7 +74,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
             UiKit.Translate(caption, $"MUNDO {shown}\n{worldName}", $"MÓN {shown}\n{worldName}", $"WORLD {shown}\n{worldName}", $"MONDE {shown}\n{worldName}");
 
             // How far the child is in this world; a finished world wears a badge on its door.
-            bars[world] = UiKit.Progress(plate.Object, "Progress", new Vector2(0, -30), new Vector2(220, 30), Palette.Gold, 20);
+            bars[world] = UiKit.Progress(plate.Object, "Progress", new Vector2(0, -30), new Vector2(220, 32), Palette.Gold, 24);
             Image badge = UiKit.Picture(door.Object, "Badge", "ui/star", new Vector2(72, 96), new Vector2(80, 80));
             badge.PointerTarget = false;
             badge.Object.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
@@ -34,5 +35,22 @@ public static class SceneParts
     {
         string name = IOFile.In(runtime)?.GetUser() ?? "";
         return ShownName.Of(name);
+    }
+
+    /// <summary>The screen's reader of texts aloud, with its own audio source.</summary>
+    public static VoiceSpeaker Voice(SceneObject canvas)
+    {
+        SceneObject o = canvas.Runtime.Create("Voice", canvas);
+        o.AddComponent<AudioSource>();
+        return o.AddComponent<VoiceSpeaker>();
+    }
+
+    /// <summary>A speaker button that reads <paramref name="texts"/> aloud; hidden where there is no speech program.</summary>
+    public static ReadAloud Speaker(SceneObject parent, Vector2 at, float size, params Text[] texts)
+    {
+        Button button = UiKit.IconButton(parent, "Speaker", "ui/icon_speak", at, size, ButtonStyle.Orange);
+        ReadAloud read = button.Object.AddComponent<ReadAloud>();
+        read.texts.AddRange(texts);
+        return read;
     }
 }

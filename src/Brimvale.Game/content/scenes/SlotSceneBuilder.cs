@@ -10,7 +10,9 @@ namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>
 /// Scene 0, the slot screen: four save slots, the create, password, delete and exit dialogs, the status
-/// text and the language buttons. It also holds the system controller, created before anything else.
+/// text, the language buttons, and the privacy and credits pages for grown-ups. It also holds the system
+/// controller, created before anything else, and the opening animation, drawn over everything else and
+/// revealing the screen's elements when it ends.
 /// </summary>
 public sealed class SlotSceneBuilder : ISceneBuilder
 {
@@ -30,27 +32,60 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Text subtitle = UiKit.Label(canvas, "Subtitle", "", new Vector2(0, 222), new Vector2(1000, 50), 32, Palette.Ink, bold: true);
         subtitle.PointerTarget = false;
         UiKit.Translate(subtitle, "¿Quién va a jugar hoy?", "Qui jugarà avui?", "Who is playing today?", "Qui joue aujourd'hui ?");
+        List<SceneObject> revealed = [subtitle.Object];
 
         SceneObject slots = UiKit.Node(canvas, "Slots", new Vector2(0, -10), new Vector2(1200, 400));
         SlotsGestor gestor = slots.AddComponent<SlotsGestor>();
         for (int i = 0; i < SlotCount; i++)
-            BuildSlot(slots, gestor, "Slot" + (i + 1), new Vector2(-453 + i * 302, 0));
+            revealed.Add(BuildSlot(slots, gestor, "Slot" + (i + 1), new Vector2(-453 + i * 302, 0)));
 
         SceneParts.Info(canvas, new Vector2(0, -242));
-        BuildLanguages(canvas);
+        revealed.AddRange(BuildLanguages(canvas));
         BuildDataWarning(canvas, runtime.Data.Problem is not null);
 
         Button exit = UiKit.IconButton(canvas, "Exit", "ui/icon_exit", new Vector2(-76, 70), 112, ButtonStyle.Red, anchor: new Vector2(1, 0));
         exit.Clicked += () => gestor.Back("exit");
+        revealed.Add(exit.Object);
+
+        Button privacyButton = SmallButton(canvas, "Privacy", "ui/icon_privacy", new Vector2(150, 48), ["Privacidad", "Privacitat", "Privacy", "Vie privée"]);
+        Button creditsButton = SmallButton(canvas, "Credits", "ui/icon_info", new Vector2(400, 48), ["Créditos", "Crèdits", "Credits", "Crédits"]);
+        revealed.Add(privacyButton.Object);
+        revealed.Add(creditsButton.Object);
+        // Pages for grown-ups are built when first asked for, as the canvas's last children so they cover the
+        // screen; most runs never open them, and the first frame comes sooner without them.
+        SceneObject? privacy = null, credits = null;
+        privacyButton.Clicked += () => (privacy ??= PrivacyPanel.Build(canvas)).SetActive(true);
+        creditsButton.Clicked += () => (credits ??= CreditsPanel.Build(canvas)).SetActive(true);
 
         gestor.panelCreated = BuildCreatePanel(canvas, gestor);
         gestor.panelPass = BuildPassPanel(canvas, gestor);
         gestor.panelDelete = BuildDeletePanel(canvas, gestor);
         gestor.panelExit = BuildExitPanel(canvas, gestor);
         gestor.loading = system.loading;
+
+        // Hidden under the opening animation; each fades in when it is shown.
+        for (int i = 0; i < revealed.Count; i++)
+        {
+            revealed[i].AddComponent<FandingUI>().timeWait = 0.03f * i;
+            revealed[i].SetActive(false);
+        }
+        SplashContent.Add(runtime, revealed);
     }
 
-    private static void BuildSlot(SceneObject parent, SlotsGestor gestor, string name, Vector2 position)
+    /// <summary>A pill for grown-ups at the bottom of the screen: a small icon and a word.</summary>
+    private static Button SmallButton(SceneObject canvas, string name, string icon, Vector2 at, string[] texts)
+    {
+        Button button = UiKit.TextButton(canvas, name, "", at, new Vector2(236, 76), ButtonStyle.Blue, 28, new Vector2(0, 0));
+        Text label = UiKit.LabelOf(button);
+        label.Object.Rect.AnchoredPosition = new Vector2(24, 3);
+        label.Object.Rect.SizeDelta = new Vector2(170, 56);
+        UiKit.Translate(label, texts[0], texts[1], texts[2], texts[3]);
+        Image picture = UiKit.Picture(button.Object, "Icon", icon, new Vector2(-84, 3), new Vector2(50, 50));
+        picture.PointerTarget = false;
+        return button;
+    }
+
+    private static SceneObject BuildSlot(SceneObject parent, SlotsGestor gestor, string name, Vector2 position)
     {
         Image card = UiKit.PanelBox(parent, name, position, new Vector2(278, 400), "ui/slot_card");
         SlotController slot = card.Object.AddComponent<SlotController>();
@@ -89,10 +124,13 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         slot.inactiveSlot = empty;
         slot.characterSelection = character;
         slot.nameUser = user;
+        return card.Object;
     }
 
-    private static void BuildLanguages(SceneObject canvas)
+    /// <summary>The row of flags; the flags are returned, the row itself stays active so the language is set at once.</summary>
+    private static List<SceneObject> BuildLanguages(SceneObject canvas)
     {
+        var flags = new List<SceneObject>();
         // Top left, where the status plate and the dialogs never reach.
         SceneObject row = UiKit.Node(canvas, "Languages", new Vector2(250, -62), new Vector2(440, 88), new Vector2(0, 1));
         LanguageSelection picker = row.AddComponent<LanguageSelection>();
@@ -109,7 +147,9 @@ public sealed class SlotSceneBuilder : ISceneBuilder
             CurrentChoiceMark mark = flag.Object.AddComponent<CurrentChoiceMark>();
             mark.button = button;
             mark.marker = underline.Object;
+            flags.Add(flag.Object);
         }
+        return flags;
     }
 
     private static SceneObject BuildCreatePanel(SceneObject canvas, SlotsGestor gestor)

@@ -155,6 +155,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         back.Clicked += () => controller.Back("back");
 
         Image plate = UiKit.PanelBox(canvas, "TitlePlate", new Vector2(0, 306), new Vector2(560, 88));
+        plate.Object.AddComponent<FandingUI>().timeWait = 0.4f;
         plate.PointerTarget = false;
         Text title = UiKit.Label(plate.Object, "Title", "", new Vector2(0, 2), new Vector2(520, 64), 36, theme.Ink, bold: true);
         title.PointerTarget = false;

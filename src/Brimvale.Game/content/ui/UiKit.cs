@@ -70,7 +70,7 @@ public static class UiKit
     }
 
     /// <summary>A rounded bar of how much is done, with "done/total" over it; it takes no pointer.</summary>
-    public static ProgressBar Progress(SceneObject parent, string name, Vector2 position, Vector2 size, Color colour, float fontSize = 20)
+    public static ProgressBar Progress(SceneObject parent, string name, Vector2 position, Vector2 size, Color colour, float fontSize = 24)
     {
         Image track = PanelBox(parent, name, position, size, InputSprite);
         track.Color = new Color(1, 1, 1, 0.9f);

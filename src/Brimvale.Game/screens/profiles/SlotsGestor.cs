@@ -60,7 +60,8 @@ public sealed class SlotsGestor : Component, IEscapeHandler
 
     public IEnumerator<Wait?> GetSlotsCorutine(SceneObject? indicator)
     {
-        foreach (SlotController slot in Object.GetComponentsInChildren<SlotController>())
+        // The slots may still be hidden under the opening animation.
+        foreach (SlotController slot in Object.GetComponentsInChildren<SlotController>(includeInactive: true))
             slot.InitSlotController();
         if (systemFile is not null && systemFile.CheckFile(systemFile.pathGeneral))
         {
