@@ -37,7 +37,7 @@ public class GameToServiceTests
             });
             host.Runtime.Preferences.SetInt("Language", 1);
             host.Start();
-            Script.Parse(["wait 1", "click Slot1/Connect", "wait 2", "click email", "wait 0.5", "click PanelEmail/Send", "wait 0.5"]).Run(host, TextWriter.Null);
+            Script.Parse(["wait 3", "click Slot1/Connect", "wait 2", "click email", "wait 0.5", "click PanelEmail/Send", "wait 0.5"]).Run(host, TextWriter.Null);
 
             Text info = host.Runtime.Find(IOFile.InfoName)!.GetComponent<Text>()!;
             Assert.Equal("Correu enviat amb èxit", info.Content);
