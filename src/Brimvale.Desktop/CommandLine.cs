@@ -22,6 +22,8 @@ public sealed class CommandLine
                               confirmation typed here; the profile and its progress are kept
           --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight,
                               SpeechProgram, DevTools)
+          --version           print the game's version
+          --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, then exit
           --help              show this text
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
@@ -44,8 +46,12 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    public bool Version { get; private set; }
     /// <summary>The slot whose password to clear, instead of starting the game.</summary>
     public string? ResetPassword { get; private set; }
+
+    /// <summary>Write the class results as CSV to this file and exit.</summary>
+    public string? ExportCsv { get; private set; }
 
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -87,6 +93,9 @@ public sealed class CommandLine
                 case "--help" or "-h" or "-?":
                     cl.Help = true;
                     break;
+                case "--version":
+                    cl.Version = true;
+                    break;
                 case "--headless":
                     cl.Headless = true;
                     break;
@@ -113,6 +122,9 @@ public sealed class CommandLine
                     break;
                 case "--scripted-clock":
                     cl.ScriptedClock = true;
+                    break;
+                case "--export-csv":
+                    cl.ExportCsv = PathValue();
                     break;
                 case "--bench-startup":
                     cl.BenchStartup = true;

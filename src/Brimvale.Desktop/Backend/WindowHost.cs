@@ -71,6 +71,7 @@ internal sealed class WindowHost : GameHost
         }
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _placement.RestorePosition(width == null && height == null);
+        WindowIcon.Apply();
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
