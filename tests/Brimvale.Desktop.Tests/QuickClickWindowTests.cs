@@ -47,6 +47,51 @@ public sealed class QuickClickWindowTests : IDisposable
         Assert.Contains("PanelCreated [Untagged] active", r.Output);
     }
 
+    [Fact]
+    public async Task TheStillScreenWaitingForEventsAnswersClicksAndTyping()
+    {
+        var xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
+        if (_display.Name == null || xdotool == null)
+        {
+            _out.WriteLine("SKIPPED: " + (_display.Reason ?? "xdotool is not installed (apt-get install xdotool)"));
+            return;
+        }
+        // No script: the program's own loop, which sleeps in the window system once the slot screen is still.
+        var data = Path.Combine(_dir, "data");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brimvale.dll"));
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(data);
+        info.Environment["DISPLAY"] = _display.Name;
+        using var game = Process.Start(info)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            string window = X(xdotool, "search", "--sync", "--name", "^Brimvale$").Split('\n')[0].Trim();
+            await Task.Delay(4000); // the opening animation and fade are over: nothing moves any more
+            // At the default 1280 x 720 window, one pixel a canvas unit: Slot1's create button, the name field, accept.
+            foreach (var (x, y) in new[] { (187, 498), (330, 270) })
+            {
+                X(xdotool, "mousemove", "--window", window, x.ToString(), y.ToString());
+                X(xdotool, "click", "1");
+                await Task.Delay(800);
+            }
+            X(xdotool, "type", "--delay", "60", "Ana");
+            await Task.Delay(500);
+            X(xdotool, "mousemove", "--window", window, "790", "565");
+            X(xdotool, "click", "1");
+            var general = Path.Combine(data, "General.txt");
+            for (var i = 0; i < 50 && !(File.Exists(general) && File.ReadAllText(general).Contains("user-Ana")); i++) await Task.Delay(100);
+            Assert.True(File.Exists(general) && File.ReadAllText(general).Contains("user-Ana"),
+                $"no profile saved; {(File.Exists(general) ? File.ReadAllText(general) : "no General.txt")}");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(true);
+            _out.WriteLine(await errors);
+        }
+    }
+
     private string X(string xdotool, params string[] args)
     {
         var info = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
