@@ -36,21 +36,20 @@ public sealed class WorksheetCatalog
         RespectNullableAnnotations = true,
     };
 
-    private readonly IReadOnlyList<WorksheetData>[] _worlds;
+    private readonly Lazy<(IReadOnlyList<WorksheetData>[] Worlds, IReadOnlyList<WorksheetData> Bonus)> _data;
 
-    private WorksheetCatalog(IReadOnlyList<WorksheetData>[] worlds, IReadOnlyList<WorksheetData> bonus)
-    {
-        _worlds = worlds;
-        Bonus = bonus;
-    }
+    private WorksheetCatalog(IReadOnlyList<WorksheetData>[] worlds, IReadOnlyList<WorksheetData> bonus) => _data = new(() => (worlds, bonus));
+
+    /// <summary>A catalogue read when first asked for a worksheet, so the game's first screen does not wait for it.</summary>
+    private WorksheetCatalog(Func<WorksheetCatalog> load) => _data = new(() => load()._data.Value);
 
     /// <summary>
     /// The 15 bonus worksheets, five per world, world index 0 first: the k-th bonus worksheet
     /// (from 1) of world w is at index k − 1 + 5 × w.
     /// </summary>
-    public IReadOnlyList<WorksheetData> Bonus { get; }
+    public IReadOnlyList<WorksheetData> Bonus => _data.Value.Bonus;
 
-    public IReadOnlyList<WorksheetData> World(int worldIndex) => _worlds[worldIndex];
+    public IReadOnlyList<WorksheetData> World(int worldIndex) => _data.Value.Worlds[worldIndex];
 
     /// <summary>Section name in a worksheet object for each kind: the kind with a lower-case first letter.</summary>
     public static string SectionName(TipoFicha kind) => ExerciseKind.SectionNameOf(kind);
@@ -58,10 +57,10 @@ public sealed class WorksheetCatalog
     /// <summary>Whether the game can play the kind: it has a descriptor.</summary>
     public static bool IsSupported(TipoFicha kind) => ExerciseKinds.IsSupported(kind);
 
-    private static readonly Lazy<WorksheetCatalog> ShippedCatalog = new(LoadEmbedded);
+    private static readonly WorksheetCatalog ShippedCatalog = new(LoadEmbedded);
 
     /// <summary>The worksheet files built into the game, read once; the catalogue is never changed after loading.</summary>
-    public static WorksheetCatalog Shipped => ShippedCatalog.Value;
+    public static WorksheetCatalog Shipped => ShippedCatalog;
 
     /// <summary>Loads the worksheet files built into the game.</summary>
     public static WorksheetCatalog LoadEmbedded()
