@@ -70,6 +70,8 @@ public static class EngineBenchmarks
                 list.Build(r);
             })));
             first ??= ms / n;
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{n,7} elements: frame + layout and draw list median {ms:F3} ms, {1000 * ms / n:F3} µs per element ({ms / n / first:F2} x the 1k figure)"));
             var step = Measure.Median(Enumerable.Range(0, samples).Select(i => Measure.Ms(host.Step)));
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{n,7} elements: of which the update (frame calls, routines) {step:F3} ms, {1000 * step / n:F3} µs per element"));
