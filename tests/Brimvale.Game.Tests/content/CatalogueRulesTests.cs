@@ -76,7 +76,7 @@ public partial class CatalogueRulesTests
                 .Where(p => Task(p.First) == Task(p.Second))
                 .Select(p => $"{p.First} and {p.Second}"),
         ["numbers stay inside the band of the numbers world"] = () =>
-            Regular.Where(s => s.World == 2)
+            Catalogue.Where(s => s.World == 2)
                 .Select(s => (Sheet: s, Biggest: ShownNumbers(s).DefaultIfEmpty(0).Max(), Limit: NumbersWorldBandLimits[Band(s)]))
                 .Where(x => x.Biggest > x.Limit)
                 .Select(x => $"{x.Sheet} shows {x.Biggest}, above {x.Limit}"),
@@ -86,6 +86,13 @@ public partial class CatalogueRulesTests
                 Regular.Where(s => s.World == 2 && Band(s) == b).Max(s => ShownNumbers(s).DefaultIfEmpty(0).Max()))];
             return biggest.Zip(biggest.Skip(1)).Where(p => p.Second < p.First).Select(p => $"band maxima fall: {string.Join(", ", biggest)}");
         },
+        ["each bonus worksheet reviews its band in a kind of that band, five kinds a world"] = () =>
+            Catalogue.Where(s => s.Bonus)
+                .Where(b => !Regular.Any(s => s.World == b.World && Band(s) == Band(b) && s.Kind == b.Kind))
+                .Select(b => $"{b} is {b.Kind}, a kind that band {Band(b)} does not use")
+                .Concat(Catalogue.Where(s => s.Bonus).GroupBy(s => s.World)
+                    .Where(g => g.Select(s => s.Kind).Distinct().Count() < WorksheetCatalog.BonusPerWorld)
+                    .Select(g => $"the bonus worksheets of world index {g.Key} repeat a kind")),
         ["the right tile is not always in the same place"] = () =>
             Spread("right tile", Catalogue.Where(s => s.Kind == "Selecciona")
                 .SelectMany(s => s.Section["groups"]!.AsArray())
@@ -125,7 +132,8 @@ public partial class CatalogueRulesTests
     /// <summary>What tells one task from another: the kind and the instruction with its numbers left out.</summary>
     private static string Task(Sheet sheet) => sheet.Kind + ": " + Digits().Replace(sheet.Title, "#");
 
-    private static int Band(Sheet sheet) => sheet.Index * 5 / GameWorlds.Of(sheet.World).Size;
+    /// <summary>The band a page belongs to; bonus worksheet k follows the last worksheet of band k and reviews it.</summary>
+    private static int Band(Sheet sheet) => sheet.Bonus ? sheet.Index : sheet.Index * 5 / GameWorlds.Of(sheet.World).Size;
 
     private static IEnumerable<int> Values(JsonNode row) => row.AsArray().Select(n => (int)n!["value"]!);
 
