@@ -1,11 +1,13 @@
-"""The pattern laid over each paint pot of a colouring page, one per paint, so that a child who
-cannot tell two colours apart can still tell their pots apart (the painted shapes stay plain).
+"""Marks drawn over exercise pieces: the pattern on each paint pot of a colouring page, one per paint,
+so that a child who cannot tell two colours apart can still tell their pots apart (the painted shapes
+stay plain); and the gold frame around a drag item chosen by a tap.
 
-    python3 tools/art/gen_paint_patterns.py    ->  assets/sprites/exercises/pattern_<paint>.png
+    python3 tools/art/gen_exercise_marks.py
+        ->  assets/sprites/exercises/pattern_<paint>.png, assets/sprites/exercises/chosen_frame.png
 """
 import math
 
-from lib import NAVY, WHITE, build, save, svg
+from lib import GOLD, NAVY, WHITE, build, rect, save, svg
 
 SIZE = 128
 C, R = 64, 40  # inside the pot's inner ring (see gen_tap_pictures.blob)
@@ -73,11 +75,22 @@ PATTERNS = {
 }
 
 
+FRAME_BORDER = 40
+
+
+def chosen_frame():
+    """A thick gold rounded frame with an open middle, drawn as a 9-slice around the chosen item."""
+    return (rect(8, 8, 112, 112, 26, "none", NAVY, 16, 'opacity="0.35"')
+            + rect(8, 8, 112, 112, 26, "none", GOLD, 11)
+            + rect(8, 8, 112, 112, 26, "none", WHITE, 3, 'opacity="0.7"'))
+
+
 def main():
     for name, (body, ink) in PATTERNS.items():
         save(f"sprites/exercises/pattern_{name}", svg(SIZE, SIZE, marks(body, ink), CLIP), SIZE, SIZE)
+    save("sprites/exercises/chosen_frame", svg(SIZE, SIZE, chosen_frame()), SIZE, SIZE)
     build()
-    return []
+    return [("exercises/chosen_frame", FRAME_BORDER)]
 
 
 if __name__ == "__main__":
