@@ -28,6 +28,7 @@ public sealed class DragPageBuilder : IPageBuilder
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
         SceneObject page = context.NewPage(sheet);
+        PageContext.AddDropSound(page);
         DragSection section = sheet.SectionAs<DragSection>();
         DragLayout layout = DragLayout.Of(section);
 

@@ -115,6 +115,7 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
         if (found)
         {
             nextContainer = false;
+            DropSound.PlayFor(Object);
         }
         else if (nextContainer && !centerElement)
         {
