@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Layout;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
+using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Gaps;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
@@ -115,6 +116,22 @@ public class GapWidgetTests
         Assert.Null(Pad(play));
     }
 
+    [Theory]
+    [InlineData("""[ [ { "text": "3 + 4 =" }, { "gap": [7] } ], [ { "text": "5 + 1 =" }, { "gap": [6] } ] ]""", 1)]
+    [InlineData("""[ [ { "gap": [7] }, { "text": "= 3 + 4" } ] ]""", -1)]
+    public void A_pad_opens_beside_its_gap_where_it_covers_nothing_else(string rows, int side)
+    {
+        WorksheetData sheet = KindPages.Sheet($$"""{ "kind": "Completa", "countTrue": 0, "completa": { "rows": {{rows}} } }""".Replace(
+            "\"countTrue\": 0", $"\"countTrue\": {rows.Split("gap").Length - 1}", StringComparison.Ordinal));
+        GapLayout layout = GapLayout.Of(sheet.SectionAs<GapSection>());
+
+        for (int k = 0; k < layout.Gaps.Count; k++)
+        {
+            Assert.DoesNotContain(layout.Cells, cell => cell.Overlaps(layout.Pads[k]));
+            Assert.Equal(side, Math.Sign(layout.Pads[k].Centre.X - layout.Gaps[k].Centre.X));
+        }
+    }
+
     [Fact]
     public void Every_shipped_gap_opens_its_pad_on_screen_beside_it_with_tiles_a_finger_can_hit()
     {
@@ -132,7 +149,7 @@ public class GapWidgetTests
                 (Vector2 min, Vector2 max) = Bounds(pad);
                 Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= ElementRect.CanvasSize.X && max.Y <= ElementRect.CanvasSize.Y, $"{name}: the pad of gap {k} leaves the screen");
                 (Vector2 gmin, Vector2 gmax) = Bounds(Gap(play, k));
-                Assert.True(gmax.Y <= min.Y || gmin.Y >= max.Y, $"{name}: the pad of gap {k} covers its gap");
+                Assert.True(gmax.Y <= min.Y || gmin.Y >= max.Y || gmax.X <= min.X || gmin.X >= max.X, $"{name}: the pad of gap {k} covers its gap");
                 Assert.All(pad.Children, t => Assert.True(t.Rect.Size.X >= 64 && t.Rect.Size.Y >= 64, $"{name}: a pad tile is smaller than a finger"));
                 // Close it the way a child does: with a number in the gap.
                 play.Drag(pad.Children[0], Gap(play, k));

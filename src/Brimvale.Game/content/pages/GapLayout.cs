@@ -1,11 +1,13 @@
 using System.Numerics;
+using Brimvale.Engine.Layout;
 
 namespace Brimvale.Game.Content.Pages;
 
 /// <summary>
 /// Where a gap page puts its cells (rows centred one above the other) and where the pad opens for each
-/// gap: below the gap's row, or above it for a row in the lower part of the page, always inside the
-/// page area so the title and the buttons stay free.
+/// gap: beside the gap where that covers nothing else of the page, otherwise below the gap's row, or
+/// above it for a row in the lower part of the page, always inside the page area so the title and the
+/// buttons stay free.
 /// </summary>
 public sealed class GapLayout
 {
@@ -49,12 +51,13 @@ public sealed class GapLayout
                     {
                         var gap = new PageRect(new Vector2(x + GapWidth / 2 + d * (GapWidth + DigitGap), y), new Vector2(GapWidth, GapHeight));
                         gaps.Add(gap);
-                        pads.Add(PadFor(gap));
                     }
                 }
                 x += w + CellGap;
             }
         }
+        foreach (PageRect gap in gaps)
+            pads.Add(Beside(gap, cells) ?? PadFor(gap));
         Cells = cells;
         Gaps = gaps;
         Pads = pads;
@@ -84,6 +87,28 @@ public sealed class GapLayout
         int letters = cell.Texts?.Max(t => t.Length) ?? cell.Text?.Length ?? 0;
         return MathF.Max(40, letters * FontSize * 0.56f + 12);
     }
+
+    /// <summary>The pad to the right of the gap, or to its left, if it stays in the page area clear of every cell.</summary>
+    private static PageRect? Beside(PageRect gap, IReadOnlyList<PageRect> cells)
+    {
+        float reach = gap.Size.X / 2 + BesideGap + PadSize.X / 2;
+        // Beside a gap the pad may reach past the page area, up to a margin from the screen's edges.
+        float half = ElementRect.CanvasSize.X / 2 - ScreenMargin;
+        float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
+        float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
+        float y = Math.Clamp(gap.Centre.Y, bottom, top);
+        foreach (float side in (ReadOnlySpan<float>)[1, -1])
+        {
+            var pad = new PageRect(new Vector2(gap.Centre.X + side * reach, y), PadSize);
+            bool inside = pad.Min.X >= -half && pad.Max.X <= half;
+            if (inside && !cells.Any(pad.Overlaps))
+                return pad;
+        }
+        return null;
+    }
+
+    private const float BesideGap = 16;
+    private const float ScreenMargin = 16;
 
     private static PageRect PadFor(PageRect gap)
     {
