@@ -4,6 +4,8 @@ using Brimvale.Benchmarks.Window;
 // The window modes take arguments of their own and are run by benchmarks/window/run.sh.
 if (WindowModes.TryRun(args) is int code) return code;
 
+if (FolderLockBenchmark.RunAsChild()) return 0;
+
 // Each benchmark group lives in its own file; add yours to this list.
 var benchmarks = new (string Name, string About, Action Run)[]
 {
@@ -11,12 +13,15 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("lookups", "lookups by name, tag and target path in a 1,000-element scene", EngineBenchmarks.Lookups),
     ("templates", "copying a 50-object template and removing the copy", EngineBenchmarks.Templates),
     ("password", "connecting with a password: PBKDF2 check against Python's hashlib", PasswordBenchmark.Run),
+    ("lock", "taking the data folder for one running copy, as every start does", FolderLockBenchmark.Run),
     ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
     ("worksheet", "loading the next worksheet page; building page templates", WorksheetBenchmarks.Load),
     ("drag-kinds", "drag, gap and joining pages: a frame while dragging, loading the largest page", DragKindsBenchmarks.Run),
     ("tap-kinds", "series, counting, colouring, differences: loading the largest page, a frame while answering", TapKindBenchmarks.Run),
     ("result-panel", "a worksheet scene frame while the result panel animates", WorksheetBenchmarks.ResultPanelFrame),
     ("reloads", "idle worksheet frame before and after 1,000 loads of the worksheet scene", ReloadBenchmark.Run),
+    ("splash", "a headless frame of the opening animation over the slot screen", PresentationBenchmarks.Splash),
+    ("voice", "from a page opening to its instruction being heard, empty cache and cached (real espeak-ng)", PresentationBenchmarks.Voice),
 };
 
 var wanted = args.Length == 0 ? null : args[0];

@@ -16,7 +16,11 @@ public sealed class CommandLine
           --script FILE       run a script of user actions (one per line), then exit
           --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
           --frames N          headless without a script: stop after N frames
-          --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight)
+          --reset-password SLOT  clear the password of the profile in save slot SLOT (such as Slot1) after a
+                              confirmation typed here; the profile and its progress are kept
+          --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight,
+                              SpeechProgram, DevTools)
+          --version           print the game's version
           --help              show this text
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
@@ -39,6 +43,10 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    public bool Version { get; private set; }
+    /// <summary>The slot whose password to clear, instead of starting the game.</summary>
+    public string? ResetPassword { get; private set; }
+
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
     public bool BenchStartup { get; private set; }
@@ -57,6 +65,13 @@ public sealed class CommandLine
                 return args[++i];
             }
 
+            // An empty path would name the working folder or nothing at all; it is always a slip.
+            string PathValue()
+            {
+                var v = Value();
+                return v.Trim().Length > 0 ? v : throw new ArgumentException($"{arg} needs a path, not an empty text");
+            }
+
             int Count()
             {
                 var v = Value();
@@ -70,17 +85,23 @@ public sealed class CommandLine
                 case "--help" or "-h" or "-?":
                     cl.Help = true;
                     break;
+                case "--version":
+                    cl.Version = true;
+                    break;
                 case "--headless":
                     cl.Headless = true;
                     break;
                 case "--data-dir":
-                    cl.DataDir = Value();
+                    cl.DataDir = PathValue();
                     break;
                 case "--script":
-                    cl.Script = Value();
+                    cl.Script = PathValue();
                     break;
                 case "--screenshot":
-                    cl.Screenshot = Value();
+                    cl.Screenshot = PathValue();
+                    break;
+                case "--reset-password":
+                    cl.ResetPassword = Value();
                     break;
                 case "--frames":
                     cl.Frames = Count();

@@ -3,7 +3,10 @@ using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game;
 using Brimvale.Game.Content;
+using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Core;
 
 return Entry.Run(args);
 
@@ -15,21 +18,30 @@ namespace Brimvale.Desktop
         public static int Run(string[] args)
         {
             CommandLine cl;
+            Settings settings;
+            string dataDir;
             try
             {
                 cl = CommandLine.Parse(args);
+                settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out dataDir);
             }
             catch (ArgumentException e)
             {
-                Console.Error.WriteLine($"Brimvale: {e.Message}");
+                using (WindowsConsole.OpenForCommand()) Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 2;
             }
+            using var console = cl.Help || cl.Version || cl.ResetPassword != null ? WindowsConsole.OpenForCommand() : null;
             if (cl.Help)
             {
                 Console.WriteLine(CommandLine.HelpText);
                 return 0;
             }
-            var settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out var dataDir);
+            if (cl.Version)
+            {
+                Console.WriteLine($"Brimvale {GameVersion.Text}");
+                return 0;
+            }
+            if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -44,6 +56,12 @@ namespace Brimvale.Desktop
                 }
             }
 
+            if (!cl.Headless && DisplayCheck.Problem() is { } noWindow)
+            {
+                Console.Error.WriteLine($"Brimvale: {noWindow}");
+                return 1;
+            }
+
             var audio = cl.Headless ? null : new RaylibAudio();
             var options = new HostOptions
             {
@@ -51,7 +69,7 @@ namespace Brimvale.Desktop
                 Settings = settings,
                 Scenes = GameScenes.All(),
                 Audio = audio,
-                Platform = cl.Headless ? null : new DesktopPlatform(),
+                Platform = cl.Headless ? new PlatformServices { SystemLanguage = SystemLocale.Language() } : new DesktopPlatform { SystemLanguage = SystemLocale.Language() },
             };
             try
             {
@@ -68,6 +86,11 @@ namespace Brimvale.Desktop
         {
             using var host = new HeadlessHost(options);
             ReportToStderr(host.Runtime);
+            if (host.Runtime.Data.HeldByAnotherCopy)
+            {
+                Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(AlreadyOpenSceneBuilder.StoredLanguage(host.Runtime))}");
+                return AlreadyOpenStatus;
+            }
             host.Start();
             if (script != null) return RunScript(host, script, cl.Script!);
             for (var frame = 0; !host.Runtime.Platform.QuitRequested && (cl.Frames is not int max || frame < max); frame++) host.Step();
@@ -76,8 +99,9 @@ namespace Brimvale.Desktop
 
         private static int RunWindow(HostOptions options, RaylibAudio audio, CommandLine cl, Script? script)
         {
-            var width = options.Settings.GetInt("WindowWidth", 1280);
-            var height = options.Settings.GetInt("WindowHeight", 720);
+            // A size given by a setting wins over the size the window had when the game last closed.
+            int? width = options.Settings.IsGiven("WindowWidth") ? options.Settings.GetInt("WindowWidth", 1280) : null;
+            int? height = options.Settings.IsGiven("WindowHeight") ? options.Settings.GetInt("WindowHeight", 720) : null;
             using var host = new WindowHost(options, audio, width, height);
             audio.Log = host.Runtime.Log;
             ReportToStderr(host.Runtime);
@@ -87,6 +111,7 @@ namespace Brimvale.Desktop
                 // After the first frame, so looking for a sound device never delays the window.
                 audio.Open();
             };
+            if (host.Runtime.Data.HeldByAnotherCopy) return ShowAlreadyOpen(host, cl);
             host.Start();
 
             if (cl.BenchStartup)
@@ -117,6 +142,24 @@ namespace Brimvale.Desktop
             return 0;
         }
 
+        /// <summary>The exit status of a copy that found the data folder in use by another running copy.</summary>
+        private const int AlreadyOpenStatus = 3;
+
+        /// <summary>A second copy says so in its window, touching no file, and ends when the player closes it.</summary>
+        private static int ShowAlreadyOpen(WindowHost host, CommandLine cl)
+        {
+            Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(AlreadyOpenSceneBuilder.StoredLanguage(host.Runtime))}");
+            host.Start(AlreadyOpenSceneBuilder.Index);
+            if (cl.Screenshot != null)
+            {
+                host.Step(2);
+                host.Screenshot(cl.Screenshot);
+                return AlreadyOpenStatus;
+            }
+            host.RunUntilQuit();
+            return AlreadyOpenStatus;
+        }
+
         private static int RunScript(GameHost host, Script script, string file)
         {
             try
@@ -129,6 +172,35 @@ namespace Brimvale.Desktop
                 Console.Error.WriteLine($"Brimvale: {file}: {e.Message}");
                 return 1;
             }
+        }
+
+        /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation.</summary>
+        internal static int ResetPassword(DataFolder folder, string slot, TextReader input, TextWriter output)
+        {
+            var reset = new PasswordReset(folder, slot);
+            if (reset.Check(out var problem) is not { } user)
+            {
+                Console.Error.WriteLine($"Brimvale: {problem} in {folder.Root}");
+                return 1;
+            }
+            output.Write($"This clears the password of {user} (slot {slot}); all progress is kept. Type {PasswordReset.Confirmation} to go on: ");
+            output.Flush();
+            if (!string.Equals(input.ReadLine()?.Trim(), PasswordReset.Confirmation, StringComparison.OrdinalIgnoreCase))
+            {
+                output.WriteLine("Nothing changed.");
+                return 1;
+            }
+            try
+            {
+                reset.Clear();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Brimvale: the profiles in {folder.Root} cannot be written: {e.Message}");
+                return 1;
+            }
+            output.WriteLine($"The password of {user} is cleared; the profile opens without one now.");
+            return 0;
         }
 
         /// <summary>The debug log goes to standard error, including what was reported while the host was set up.</summary>

@@ -9,7 +9,7 @@ public static class GameSettings
     /// <summary>Where reports are posted. No host is built in: empty means reports cannot be sent.</summary>
     public const string ReportEndpoint = "ReportEndpoint";
 
-    /// <summary>The privacy policy the report screen links to.</summary>
+    /// <summary>The publisher's privacy page (https), offered from the slot screen's privacy page behind a question for adults.</summary>
     public const string PrivacyPolicyUrl = "PrivacyPolicyUrl";
 
     public static IReadOnlyDictionary<string, string> Defaults { get; } = new Dictionary<string, string>

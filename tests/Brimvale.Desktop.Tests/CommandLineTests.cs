@@ -14,6 +14,7 @@ public class CommandLineTests
         { "--set ReportEndpoint=https://x/y?a=b --set WindowWidth=900", "window set=ReportEndpoint:https://x/y?a=b,WindowWidth:900" },
         { "--help", "window help" },
         { "-h", "window help" },
+        { "--version", "window version" },
     };
 
     [Theory]
@@ -28,6 +29,7 @@ public class CommandLineTests
         if (cl.Frames != null) parts.Add("frames=" + cl.Frames);
         if (cl.Settings.Count > 0) parts.Add("set=" + string.Join(",", cl.Settings.Select(p => p.Key + ":" + p.Value)));
         if (cl.Help) parts.Add("help");
+        if (cl.Version) parts.Add("version");
         Assert.Equal(expected, string.Join(" ", parts));
     }
 

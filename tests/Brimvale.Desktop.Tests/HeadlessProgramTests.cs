@@ -13,7 +13,7 @@ public sealed class HeadlessProgramTests : IDisposable
         var data = Path.Combine(_dir, "data");
         var script = ProgramRunner.WriteScript(_dir,
             "# create a profile in the second slot, then look at the screen",
-            "wait 1",
+            "wait 2.5",
             "click Slot2/Create",
             "wait 0.5",
             "click PanelCreated/User",
@@ -70,6 +70,65 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Contains("--screenshot FILE", help.Output);
     }
 
+    // Each of these used to end in a stack trace.
+    [Theory]
+    [InlineData(new[] { "--headless", "--data-dir", "" }, null, "--data-dir needs a path, not an empty text")]
+    [InlineData(new[] { "--headless", "--script", "" }, null, "--script needs a path, not an empty text")]
+    [InlineData(new[] { "--headless", "--set", "DataDir=" }, null, "the data folder is an empty text")]
+    [InlineData(new[] { "--headless", "--frames", "1" }, "", "the data folder is an empty text")]
+    public void AnEmptyPathIsOneLineAndStatusTwo(string[] args, string? environmentDataDir, string message)
+    {
+        var environment = environmentDataDir == null ? null : new Dictionary<string, string> { ["BRIMVALE_DATA_DIR"] = environmentDataDir };
+
+        var r = ProgramRunner.Run(args, environment);
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal("Brimvale: ", r.Errors[..10]);
+        Assert.Contains(message, r.Errors);
+        Assert.Single(r.Errors.Trim().Split('\n'));
+    }
+
+    // Two copies on one data folder lost saves; the second now says so and touches nothing.
+    [Theory]
+    [InlineData(null, "Brimvale ya está abierto en este ordenador")]
+    [InlineData(1, "Brimvale ja està obert en aquest ordinador")]
+    [InlineData(2, "Brimvale is already open on this computer")]
+    [InlineData(3, "Brimvale est déjà ouvert sur cet ordinateur")]
+    public void ASecondCopyOnTheSameFolderSaysSoInTheStoredLanguageAndTouchesNoFile(int? language, string message)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "General.txt"), "slot-Slot1\nuser-Ana\npersonaje-0*0\n");
+        File.WriteAllText(Path.Combine(data, "General.txt.999-1.tmp-write"), "half");
+        if (language is int l) File.WriteAllText(Path.Combine(data, "preferences.txt"), $"Language={l}\n");
+        var script = ProgramRunner.WriteScript(_dir, "wait 1", "click Slot2/Create", "wait 0.5", "click PanelCreated/User", "type Bea",
+            "click PanelCreated/Accept", "wait 1", "click Slot1/Delete", "wait 1");
+        using var first = new Brimvale.Engine.Platform.DataFolder(data);
+        Assert.Equal(Brimvale.Engine.Platform.FolderLock.Taken, first.TryLock());
+        var before = Directory.GetFiles(data).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))
+            .ToDictionary(f => f, f => (File.ReadAllText(f), File.GetLastWriteTimeUtc(f)));
+
+        var r = ProgramRunner.Run(new[] { "--headless", "--data-dir", data, "--script", script });
+
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains("Brimvale: " + message, r.Errors);
+        var after = Directory.GetFiles(data).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))
+            .ToDictionary(f => f, f => (File.ReadAllText(f), File.GetLastWriteTimeUtc(f)));
+        Assert.Equal(before, after);
+    }
+
+    [Fact]
+    public void AnUnreadablePreferenceFileIsLoggedAndTheDefaultsAreUsed()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "preferences.txt"));
+
+        var r = ProgramRunner.Run(new[] { "--headless", "--frames", "10", "--data-dir", data });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Contains("preferences.txt cannot be read, the default preferences are used", r.Errors);
+    }
+
     [Fact]
     public void UnwritableDataFolderIsReportedWithItsPathAndTheGameStillRuns()
     {
@@ -82,5 +141,55 @@ public sealed class HeadlessProgramTests : IDisposable
 
         Assert.Equal(0, r.ExitCode);
         Assert.Contains($"The data folder {data} cannot be created or written", r.Errors);
+    }
+
+    [Theory]
+    [InlineData("yes\n", 0, false)]
+    [InlineData("YES\n", 0, false)]
+    [InlineData("no\n", 1, true)]
+    [InlineData("", 1, true)]
+    public void ResetPasswordClearsOnlyThePasswordAfterTheTypedConfirmation(string typed, int exitCode, bool keepsPassword)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        string[] registry = ["slot-Slot1", "user-Lucia", "pass-pbkdf2sha256$100000$00112233445566778899aabbccddeeff$" + new string('a', 64),
+            "email-l@x.org", "personaje-2*1", "slot-Slot2", "user-Bea", "pass-legacy", "personaje-0*0"];
+        File.WriteAllLines(Path.Combine(data, "General.txt"), registry);
+        File.WriteAllText(Path.Combine(data, "Slot1.txt"), "mundoA0-3\n");
+
+        var r = ProgramRunner.Run(new[] { "--reset-password", "Slot1", "--data-dir", data }, input: typed);
+
+        Assert.True(r.ExitCode == exitCode, r.Output + r.Errors);
+        Assert.Contains("Lucia", r.Output);
+        string[] expected = keepsPassword ? registry : [.. registry.Where((_, i) => i != 2)];
+        Assert.Equal(expected, File.ReadAllLines(Path.Combine(data, "General.txt")));
+        Assert.Equal("mundoA0-3\n", File.ReadAllText(Path.Combine(data, "Slot1.txt")));
+    }
+
+    [Theory]
+    [InlineData("Slot9", "there is no profile in slot 'Slot9' (profiles: Slot1)")]
+    [InlineData("Slot1", "the profile in slot 'Slot1' has no password")]
+    public void ResetPasswordSaysWhyThereIsNothingToClear(string slot, string message)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllLines(Path.Combine(data, "General.txt"), ["slot-Slot1", "user-Ana", "personaje-0*0"]);
+
+        var r = ProgramRunner.Run(new[] { "--reset-password", slot, "--data-dir", data }, input: "yes\n");
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains(message, r.Errors);
+        Assert.Equal(["slot-Slot1", "user-Ana", "personaje-0*0"], File.ReadAllLines(Path.Combine(data, "General.txt")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":987")]
+    public void WithoutADisplayTheWindowSaysSoInOneLineAndExitsOne(string display)
+    {
+        var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data") }, new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal("Brimvale: cannot open a window: no display; use --headless to run without one", r.Errors.Trim());
     }
 }

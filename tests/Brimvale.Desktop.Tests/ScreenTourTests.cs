@@ -33,7 +33,7 @@ public sealed class ScreenTourTests : IDisposable
         string Shot(string name) => Path.Combine(_dir, name + ".png");
         var steps = new List<string>
         {
-            "wait 1", "screenshot " + Shot("0-slots"),
+            "wait 2.5", "screenshot " + Shot("0-slots"),
             "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
             "screenshot " + Shot("0-slots-profile"),
             "click Slot1/Connect", "wait 1.5", "screenshot " + Shot("1-welcome"),

@@ -32,7 +32,7 @@ public sealed class WindowTests : IDisposable
             return;
         }
         var shot = Path.Combine(_dir, "slots.png");
-        var script = ProgramRunner.WriteScript(_dir, "wait 1", "click Slot1/Create", "wait 0.5", "click PanelCreated/User",
+        var script = ProgramRunner.WriteScript(_dir, "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User",
             "type ÑÑÑÑ", "screenshot " + shot, "quit");
 
         var r = ProgramRunner.Run(
@@ -62,6 +62,36 @@ public sealed class WindowTests : IDisposable
         Assert.True(titleInk > 800 * scale * scale, $"title ink pixels: {titleInk}");
         Assert.True(green > 5000 * scale * scale, $"accept button pixels: {green}");
         Assert.True(fieldInk > 150 * scale * scale, $"typed letter pixels: {fieldInk}");
+    }
+
+    [Fact]
+    public void ASecondCopyShowsItsMessageInAWindowAndEndsWithStatusThree()
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.txt"), "Language=2\n");
+        var shot = Path.Combine(_dir, "second.png");
+        using var first = new Brimvale.Engine.Platform.DataFolder(data);
+        first.TryLock();
+
+        var r = ProgramRunner.Run(new[] { "--data-dir", data, "--screenshot", shot },
+            new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
+
+        Assert.True(r.ExitCode == 3, r.Errors);
+        Assert.Contains("Brimvale is already open on this computer", r.Errors);
+        // The message panel (cream) with its ink text in the middle of the screen.
+        var png = Png.Read(shot);
+        var cream = Count(png, 250, 280, 1030, 480, PanelCream, 10);
+        var ink = Count(png, 300, 300, 980, 360, Ink, 50);
+        _out.WriteLine($"cream {cream}, ink {ink}");
+        Assert.True(cream > 50_000, $"no message panel ({cream} cream pixels)");
+        Assert.True(ink > 1_000, $"no message text ({ink} ink pixels)");
+        Assert.Equal(new[] { "brimvale.lock", "preferences.txt" }, Directory.GetFiles(data).Select(Path.GetFileName).Order());
     }
 
     private static int Count(Png png, int x0, int y0, int x1, int y1, (byte R, byte G, byte B) colour, int tolerance)

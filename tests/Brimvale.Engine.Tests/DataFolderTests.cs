@@ -56,6 +56,83 @@ public class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void One_folder_is_held_by_one_owner_until_it_lets_go()
+    {
+        using var first = new DataFolder(_root);
+        using var second = new DataFolder(_root);
+        Assert.Equal(FolderLock.Taken, first.TryLock());
+        Assert.Equal(FolderLock.HeldByAnotherCopy, second.TryLock());
+        Assert.True(second.HeldByAnotherCopy);
+        Assert.Throws<IOException>(() => second.WriteLinesAtomic(second.PathOf("General.txt"), new[] { "slot-1" }));
+        Assert.Throws<IOException>(() => second.Delete(second.PathOf("General.txt")));
+        first.Dispose();
+        Assert.Equal(FolderLock.Taken, second.TryLock());
+        Assert.False(second.HeldByAnotherCopy);
+    }
+
+    [Fact]
+    public void Start_removes_only_temporary_files_no_writer_holds()
+    {
+        Directory.CreateDirectory(_root);
+        var stale = Path.Combine(_root, "A.txt.77-1" + DataFolder.TempSuffix);
+        var inFlight = Path.Combine(_root, "A.txt.78-1" + DataFolder.TempSuffix);
+        File.WriteAllText(stale, "half");
+        // A writer keeps its temporary file open with an exclusive lock until it renames it.
+        using (var writer = new FileStream(inFlight, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            Assert.True(new DataFolder(_root).Prepare());
+            Assert.False(File.Exists(stale));
+            Assert.True(File.Exists(inFlight));
+        }
+        Assert.True(new DataFolder(_root).Prepare());
+        Assert.Empty(Directory.GetFiles(_root));
+    }
+
+    [Fact]
+    public void A_write_uses_a_temporary_name_of_its_own_and_flushes_at_each_step()
+    {
+        var data = new DataFolder(_root);
+        data.Prepare();
+        var steps = new List<string>();
+        var temps = new List<string>();
+        data.Step = s =>
+        {
+            steps.Add(s);
+            if (s == "created") temps.AddRange(Directory.GetFiles(_root, "*" + DataFolder.TempSuffix));
+        };
+        data.WriteLinesAtomic(data.PathOf("A.txt"), new[] { "a" });
+        data.WriteLinesAtomic(data.PathOf("A.txt"), new[] { "b" });
+        Assert.Equal(new[] { "created", "flushed", "renamed", "folder-flushed", "created", "flushed", "renamed", "folder-flushed" }, steps);
+        Assert.Equal(2, temps.Distinct().Count());
+        Assert.All(temps, t => Assert.Contains($".{Environment.ProcessId}-", t));
+    }
+
+    [Fact]
+    public async Task A_pipe_or_folder_in_place_of_a_file_is_unreadable_and_preferences_and_settings_fall_back_to_defaults()
+    {
+        var data = new DataFolder(_root);
+        data.Prepare();
+        Directory.CreateDirectory(data.PathOf("General.txt"));
+        Assert.Throws<IOException>(() => data.ReadLines(data.PathOf("General.txt")));
+        using (var huge = File.Create(data.PathOf("A.txt"))) huge.SetLength(DataFolder.MaxFileBytes + 1);
+        Assert.Contains("larger than", Assert.Throws<IOException>(() => data.ReadLines(data.PathOf("A.txt"))).Message);
+        Assert.Throws<IOException>(() => data.WriteLinesAtomic(data.PathOf("General.txt"), new[] { "x" }));
+        if (OperatingSystem.IsLinux())
+        {
+            System.Diagnostics.Process.Start("mkfifo", new[] { data.PathOf("preferences.txt") })!.WaitForExit();
+            var store = await Task.Run(() => new PreferenceStore(data)).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal(0, store.GetInt("Language"));
+            Assert.Contains("preferences.txt cannot be read", store.Problem);
+
+            var settingsFile = data.PathOf("settings.json");
+            System.Diagnostics.Process.Start("mkfifo", new[] { settingsFile })!.WaitForExit();
+            var settings = new Settings();
+            await Task.Run(() => settings.OverlayJsonFile(settingsFile)).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Contains("not a regular file", Assert.Single(settings.Problems));
+        }
+    }
+
+    [Fact]
     public void Preferences_survive_a_restart_and_ignore_garbage_lines()
     {
         var data = new DataFolder(_root);
@@ -83,6 +160,11 @@ public class DataFolderTests : IDisposable
         Assert.Equal(1000, s.GetInt("WindowWidth", 0));
         Assert.Equal(720, s.GetInt("WindowHeight", 0));
         Assert.Equal("https://p", s["PrivacyPolicyUrl"]);
+        // A value still at its built-in default was not given by anyone (the window then takes its remembered size).
+        Assert.True(s.IsGiven("WindowWidth"));
+        Assert.False(s.IsGiven("WindowHeight"));
+        Assert.True(s.IsGiven("ReportEndpoint"));
+        Assert.False(s.IsGiven("Missing"));
 
         File.WriteAllText(file, "[1,2]");
         var broken = new Settings();

@@ -57,6 +57,24 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_a_click()
+    {
+        // A quick tap on a touch screen, or a click from an accessibility tool, can arrive between two frames.
+        using var w = new TestWorld();
+        var box = Box(w, "B", new(200, 200), new(100, 100));
+        var rec = box.AddComponent<Recorder>();
+        var clicks = 0;
+        var other = Box(w, "Button", new(500, 200), new(100, 100));
+        other.AddComponent<Button>().Clicked += () => clicks++;
+
+        w.Host.Tap(new(200, 200));
+        w.Host.Tap(new(500, 200));
+
+        Assert.Equal(new[] { "down", "up", "click:B" }, rec.Events);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Inactive_and_see_through_groups_do_not_take_the_pointer()
     {
         using var w = new TestWorld();

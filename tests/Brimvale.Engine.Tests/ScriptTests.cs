@@ -11,6 +11,9 @@ public class ScriptTests
     [InlineData("drag A", "line 1: 'drag' needs 2 targets")]
     [InlineData("key Space", "line 1: unknown key 'Space' (Enter, Backspace, Tab or Escape)")]
     [InlineData("click", "line 1: 'click' needs 1 target")]
+    [InlineData("wait 3600.5", "line 1: a wait of 3600.5 seconds is longer than one hour")]
+    [InlineData("wait 1\nwait 1e7", "line 2: a wait of 1e7 seconds is longer than one hour")]
+    [InlineData("wait 1e30", "line 1: a wait of 1e30 seconds is longer than one hour")]
     public void Bad_lines_are_refused_before_anything_runs(string script, string message)
     {
         var e = Assert.Throws<ScriptException>(() => Script.Parse(script.Split('\n')));

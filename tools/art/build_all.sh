@@ -18,6 +18,7 @@ with open("../../assets/sprites/slices.txt", "w") as f:
 PY
 ./gen_emoji_pictures.sh
 python3 gen_sounds.py
+python3 gen_app_icon.py
 cp /usr/share/fonts/truetype/andika/Andika-Regular.ttf ../../assets/fonts/main.ttf
 cp /usr/share/fonts/truetype/andika/Andika-Bold.ttf ../../assets/fonts/main-bold.ttf
 /usr/bin/python3 check_font.py ../../assets/fonts/main.ttf ../../assets/fonts/main-bold.ttf

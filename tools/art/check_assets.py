@@ -22,6 +22,7 @@ def expected():
         for lv in range(3):
             e[f"characters/char{i}_lv{lv}"] = (512, 512)
             e[f"characters/icon{i}_lv{lv}"] = (128, 128)
+        e[f"characters/small{i}"] = (256, 256)
     e["characters/none"] = (512, 512)
     e["characters/icon_none"] = (128, 128)
     for i in range(3):
@@ -50,7 +51,7 @@ def expected():
         e[f"backgrounds/{k}"] = (1280, 720)
     pics = ("apple banana pear strawberry cherry grapes orange watermelon carrot cat dog fish bird frog bear rabbit mouse duck "
             "ladybird butterfly snail turtle star heart balloon ball flower tree car boat pencil book sock shoe cupcake icecream "
-            "ruler scale jug_empty jug_quarter jug_half jug_full glass_empty glass_half glass_full ribbon rope snake_short snake_long "
+            "ruler scale jug_empty jug_quarter jug_half jug_full glass_empty glass_half glass_full ribbon rope pencil_flat snake_short snake_long "
             "feather elephant rock bag box sun moon calendar coin_1c coin_2c coin_5c coin_10c coin_20c coin_50c coin_1e coin_2e "
             "note_5e note_10e note_20e solid_cube solid_sphere solid_cylinder solid_cone solid_pyramid solid_prism "
             "sym_butterfly_yes sym_heart_yes sym_leaf_yes sym_house_yes sym_shoe_no sym_cloud_no sym_hand_no sym_flag_no "

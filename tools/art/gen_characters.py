@@ -380,6 +380,8 @@ def main():
         for lv in range(3):
             save(f"sprites/characters/char{i}_lv{lv}", character(i, lv), 512, 512)
             save(f"sprites/characters/icon{i}_lv{lv}", icon(i, lv), 128, 128)
+        # The opening animation's smaller copies: the first screen uploads them quicker.
+        save(f"sprites/characters/small{i}", character(i, 0), 256, 256)
     save("sprites/characters/none", none_char(), 512, 512)
     save("sprites/characters/icon_none", none_char(True), 128, 128)
     build()

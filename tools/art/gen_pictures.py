@@ -52,8 +52,9 @@ def clock(h, half):
             b += line(128 + 90 * math.sin(a), 128 - 90 * math.cos(a), 128 + 86 * math.sin(a), 128 - 86 * math.cos(a), "#b7bfd6", 2)
     ha = math.radians(h * 30 + (15 if half else 0))
     ma = math.radians(180 if half else 0)
-    b += line(128, 128, 128 + 44 * math.sin(ha), 128 - 44 * math.cos(ha), NAVY, 12)
+    # The short, thick hour hand goes on top, so at 12:00 it still shows over the long minute hand.
     b += line(128, 128, 128 + 70 * math.sin(ma), 128 - 70 * math.cos(ma), "#3b7fe0", 7)
+    b += line(128, 128, 128 + 44 * math.sin(ha), 128 - 44 * math.cos(ha), NAVY, 14)
     b += circle(128, 128, 9, "#ef5a55", NAVY, 4)
     b += hl(80, 56, 26, 10, 0.5)
     return b
@@ -90,6 +91,17 @@ def ribbon():
     b = path("M0,100 L256,100 L256,156 L0,156 Z", "#ef5a9a", "none", 0)
     b += line(0, 100, 256, 100, NAVY, 8) + line(0, 156, 256, 156, NAVY, 8)
     b += line(0, 114, 256, 114, "#ff9cc5", 5)
+    return b
+
+
+def pencil_flat():
+    """A pencil lying flat, so that a longer one is drawn only longer, never thicker."""
+    b = rect(4, 104, 40, 48, 12, "#f27a9b")
+    b += rect(36, 104, 26, 48, 0, "#c8d3e0")
+    b += rect(58, 104, 150, 48, 0, "#ffc93c")
+    b += line(62, 128, 204, 128, "#e89a1c", 5)
+    b += path("M206,104 L246,128 L206,152 Z", "#f2c8a0")
+    b += path("M234,121 L252,128 L234,135 Z", NAVY, NAVY, 4)
     return b
 
 
@@ -402,11 +414,13 @@ def fingers(n):
     b = rect(64, 232, 128, 30, 10, "#4a9ae8")  # sleeve
     fx = {1: 82, 2: 112, 3: 142, 4: 170}
     fh = {1: 100, 2: 112, 3: 104, 4: 84}
+    # An open hand spreads its fingers, so all five read apart even when drawn small.
+    spread = {1: -14, 2: -5, 3: 5, 4: 14} if n == 5 else {1: 0, 2: 0, 3: 0, 4: 0}
     for f in (1, 2, 3, 4):
         h = fh[f] if f in up else 22
-        b += rect(fx[f] - 14, 140 - h, 28, h + 40, 14, sk)
+        b += rect(fx[f] - 14, 140 - h, 28, h + 40, 14, sk, extra=f'transform="rotate({spread[f]} {fx[f]} 190)"')
     if 0 in up:
-        b += rect(18, 136, 86, 30, 15, sk, extra='transform="rotate(-40 60 150)"')
+        b += rect(14, 128, 86, 30, 15, sk, extra='transform="rotate(-50 60 150)"')
     b += rect(64, 124, 128, 116, 36, sk, "none", 0)
     b += path("M64,150 L64,200 Q64,240 110,240 L150,240 Q192,240 192,200 L192,150", "none", NAVY, OW)
     if 0 not in up:
@@ -442,6 +456,7 @@ def main():
         pic(f"glass_{name}", b, d)
     pic("ribbon", ribbon())
     pic("rope", rope())
+    pic("pencil_flat", pencil_flat())
     pic("snake_short", snake(False))
     pic("snake_long", g(snake(True), "translate(128 128) scale(0.9) translate(-132 -128)"))
     for n in range(1, 6):

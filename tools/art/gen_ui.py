@@ -99,6 +99,11 @@ ICONS = {
     "trash": rect(30, 40, 68, 74, 10, W, NAVY, IW) + rect(20, 24, 88, 16, 7, W, NAVY, IW) + rect(50, 12, 28, 14, 5, W, NAVY, IW) + line(50, 56, 50, 98, NAVY, 6) + line(78, 56, 78, 98, NAVY, 6),
     "play": path(rounded_poly_path([(36, 16), (36, 112), (110, 64)], 14), W, NAVY, IW),
     "plus": ip("M52,16 L76,16 L76,52 L112,52 L112,76 L76,76 L76,112 L52,112 L52,76 L16,76 L16,52 L52,52 Z"),
+    "speak": ip("M30,110 L30,90 Q14,84 16,64 Q14,26 50,20 Q82,18 86,50 L96,66 L86,70 L86,80 Q86,92 72,90 L64,90 L64,110 Z") + path("M100,44 Q110,58 100,72", "none", NAVY, 16) + path("M100,44 Q110,58 100,72", "none", W, 7) + path("M110,30 Q126,58 110,86", "none", NAVY, 16) + path("M110,30 Q126,58 110,86", "none", W, 7),
+    "voice_on": ip("M22,24 L106,24 Q116,24 116,34 L116,78 Q116,88 106,88 L58,88 L34,110 L38,88 L22,88 Q12,88 12,78 L12,34 Q12,24 22,24 Z") + circle(40, 56, 8, NAVY, "none", 0) + circle(64, 56, 8, NAVY, "none", 0) + circle(88, 56, 8, NAVY, "none", 0),
+    "voice_off": ip("M22,24 L106,24 Q116,24 116,34 L116,78 Q116,88 106,88 L58,88 L34,110 L38,88 L22,88 Q12,88 12,78 L12,34 Q12,24 22,24 Z") + line(44, 36, 84, 76, NAVY, 12) + line(84, 36, 44, 76, NAVY, 12),
+    "privacy": ip("M64,12 L108,28 L108,60 Q108,96 64,116 Q20,96 20,60 L20,28 Z") + circle(64, 56, 12, NAVY, "none", 0) + path("M58,60 L54,88 L74,88 L70,60 Z", NAVY, "none", 0),
+    "info": circle(64, 64, 52, W, NAVY, IW) + circle(64, 36, 9, NAVY, "none", 0) + rect(55, 54, 18, 46, 6, NAVY, "none", 0),
     "lock_small": path("M40,58 L40,42 Q40,18 64,18 Q88,18 88,42 L88,58", "none", NAVY, 22) + path("M40,58 L40,42 Q40,18 64,18 Q88,18 88,42 L88,58", "none", W, 10) + rect(24, 56, 80, 58, 14, W, NAVY, IW) + circle(64, 80, 8, NAVY, "none", 0) + rect(60, 82, 8, 18, 4, NAVY, "none", 0),
 }
 

@@ -96,6 +96,20 @@ internal sealed class RaylibAudio : AudioBackend, IDisposable
         }
     }
 
+    public override void Forget(string clip)
+    {
+        if (!Ready || !_sounds.TryGetValue(clip, out var loaded)) return;
+        if (_active.Any(p => p.Native is Voice v && v.Clip == clip && IsSoundPlaying(v.Sound))) return;
+        foreach (var p in _active.Where(p => p.Native is Voice v && v.Clip == clip).ToList())
+        {
+            if (p.Native is Voice { Alias: true } alias) UnloadSoundAlias(alias.Sound);
+            p.Native = null;
+            _active.Remove(p);
+        }
+        if (loaded is { } sound) UnloadSound(sound);
+        _sounds.Remove(clip);
+    }
+
     private Sound? Load(string clip)
     {
         if (_sounds.TryGetValue(clip, out var known)) return known;

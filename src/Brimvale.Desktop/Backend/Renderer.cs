@@ -220,6 +220,39 @@ internal sealed class Renderer : IDisposable
         return layout;
     }
 
+    /// <summary>
+    /// Decodes the not yet loaded pictures of a frame on several threads at once and uploads them; a first screen
+    /// with several large pictures (the opening animation) would otherwise wait for them one after the other.
+    /// </summary>
+    public void Preload(IReadOnlyList<DrawItem> items)
+    {
+        var names = items.Where(i => i.Kind == DrawKind.Image && i.Sprite != null && !_textures.ContainsKey(i.Sprite))
+            .Select(i => i.Sprite!).Distinct(StringComparer.Ordinal).ToArray();
+        if (names.Length < 2) return;
+        var paths = names.Select(n => _assets.SpritePath(n)).ToArray();
+        var images = new Raylib_cs.Image[names.Length];
+        // Decoding is CPU work with no GL call; only the upload below needs the window's thread.
+        Parallel.For(0, names.Length, i =>
+        {
+            if (paths[i] != null) images[i] = LoadImage(paths[i]!);
+        });
+        for (var i = 0; i < names.Length; i++)
+        {
+            Texture2D? result = null;
+            if (images[i].Width > 0)
+            {
+                var t = LoadTextureFromImage(images[i]);
+                UnloadImage(images[i]);
+                if (t.Id != 0)
+                {
+                    SetTextureFilter(t, TextureFilter.Bilinear);
+                    result = t;
+                }
+            }
+            _textures[names[i]] = result;
+        }
+    }
+
     private Texture2D? Texture(string name)
     {
         if (_textures.TryGetValue(name, out var known)) return known;

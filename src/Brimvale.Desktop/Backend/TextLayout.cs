@@ -5,15 +5,19 @@ internal sealed record TextLayout(string[] Lines, float[] Widths, float FontSize
 {
     public const float LineGap = 1.15f;
 
+    /// <summary>The smallest size shrinking may reach: 12 pixels in the smallest window (640 x 360, half the canvas).</summary>
+    public const float MinShrunkSize = 24;
+
     public float Height => Lines.Length == 0 ? 0 : FontSize + (Lines.Length - 1) * LineHeight;
 
     /// <summary>
     /// Lines that fit <paramref name="width"/> when wrapping (breaking at spaces; a word longer than the line stays
-    /// whole); with shrink-to-fit the size steps down, to half at most, until the block fits the box.
+    /// whole); with shrink-to-fit the size steps down, to half at most and never below <see cref="MinShrunkSize"/>,
+    /// until the block fits the box.
     /// </summary>
     public static TextLayout Build(string text, float size, bool wrap, bool shrink, float width, float height, Func<string, float, float> measure)
     {
-        var minSize = shrink ? size / 2 : size;
+        var minSize = shrink ? MathF.Min(size, MathF.Max(MinShrunkSize, size / 2)) : size;
         while (true)
         {
             var lines = wrap ? Wrap(text, size, width, measure) : text.Split('\n');

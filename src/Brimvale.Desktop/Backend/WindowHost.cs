@@ -9,7 +9,9 @@ namespace Brimvale.Desktop.Backend;
 /// <summary>
 /// The game in a resizable window. Frames run at up to 60 a second on real time, but a frame is drawn only when
 /// something changed (the runtime's visual version, pending work, input, a resize, the caret blinking) or every
-/// few seconds; between draws the window keeps polling events, so a click is handled within one frame.
+/// few seconds; between draws the window keeps polling events, so a click is handled within one frame, and work
+/// finished on another thread (a voice clip) wakes the wait between frames at once. F11 or Alt+Enter toggles full
+/// screen; the window's size and place are kept for the next run.
 /// </summary>
 internal sealed class WindowHost : GameHost
 {
@@ -34,8 +36,11 @@ internal sealed class WindowHost : GameHost
     private double _lastInput;
     private string? _pendingScreenshot;
     private bool _wasFocused = true;
+    private readonly WindowPlacement _placement;
 
-    public WindowHost(HostOptions options, RaylibAudio audio, int width, int height)
+    /// <param name="width">The window's width, or null for the remembered or standard one.</param>
+    /// <param name="height">The window's height, or null for the remembered or standard one.</param>
+    public WindowHost(HostOptions options, RaylibAudio audio, int? width, int? height)
         : base(options)
     {
         // Fonts rasterise on another thread while the window and its GL context are created.
@@ -43,9 +48,13 @@ internal sealed class WindowHost : GameHost
         _audio = audio;
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(Math.Max(320, width), Math.Max(180, height), "Brimvale");
+        _placement = new WindowPlacement(Runtime.Preferences);
+        var (w, h) = _placement.Size(width, height);
+        InitWindow(w, h, "Brimvale");
         if (!IsWindowReady()) throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
-        SetWindowMinSize(320, 180);
+        SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        _placement.RestorePosition(width == null && height == null);
+        WindowIcon.Apply();
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
@@ -74,6 +83,7 @@ internal sealed class WindowHost : GameHost
     public override void Step()
     {
         if (WindowShouldClose()) Runtime.Platform.Quit();
+        if (WindowPlacement.FullScreenKeyPressed()) _placement.ToggleFullScreen();
         var view = Viewport.Fit(GetScreenWidth(), GetScreenHeight());
         var now = _clock.Elapsed.TotalSeconds;
         if (_input.Poll(view) | Runtime.Input.HasPending)
@@ -106,14 +116,15 @@ internal sealed class WindowHost : GameHost
         if (Unthrottled) return;
         var idle = !draw && now - _lastInput > 1.0;
         var wait = _lastFrame + (idle ? IdleFrameSeconds : FrameSeconds) - _clock.Elapsed.TotalSeconds;
-        // Sleep rather than Raylib's WaitTime, which busy-waits the last part of every wait.
-        if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait));
+        // Wait on the wake signal rather than Raylib's WaitTime, which busy-waits the last part of every wait.
+        if (wait > 0.001) Runtime.Wakeup.Wait(TimeSpan.FromSeconds(wait));
     }
 
     private void DrawFrame(Viewport view)
     {
         _drawnVersion = Runtime.VisualVersion;
         var items = _drawList.Build(Runtime);
+        if (DrawnFrames == 0) _renderer.Preload(items);
         BeginDrawing();
         _renderer.Draw(items, view);
         if (_pendingScreenshot != null)
@@ -151,7 +162,9 @@ internal sealed class WindowHost : GameHost
     {
         // Removal calls may still save (a chest closed mid-animation); run them while everything is up.
         Runtime.Shutdown();
+        _placement.Remember();
         _renderer.Dispose();
+        _input.Dispose();
         _fonts.Dispose();
         _audio.Dispose();
         CloseWindow();

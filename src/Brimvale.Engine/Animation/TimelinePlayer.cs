@@ -43,12 +43,23 @@ public sealed class TimelinePlayer : Component
         if (!IsPlaying || Timeline == null) return;
         _time += Runtime.Clock.DeltaTime;
         ApplyAt(_time);
-        if (_time >= Timeline.Duration)
-        {
-            IsPlaying = false;
-            HasStopped = true;
-            Stopped?.Invoke();
-        }
+        if (_time >= Timeline.Duration) Stop();
+    }
+
+    /// <summary>Jumps a play to its end: the last values are applied and <see cref="Stopped"/> is raised, as if it had run out.</summary>
+    public void SkipToEnd()
+    {
+        if (!IsPlaying || Timeline == null) return;
+        _time = Timeline.Duration;
+        ApplyAt(_time);
+        Stop();
+    }
+
+    private void Stop()
+    {
+        IsPlaying = false;
+        HasStopped = true;
+        Stopped?.Invoke();
     }
 
     private void ApplyAt(float time)

@@ -35,6 +35,11 @@ public class AudioBackend
     {
     }
 
+    /// <summary>Lets go of a clip's loaded samples once nothing plays it (made clips, which are each played only briefly).</summary>
+    public virtual void Forget(string clip)
+    {
+    }
+
     /// <summary>Called once per frame by the host; a device backend streams and frees sounds here.</summary>
     public virtual void Update()
     {

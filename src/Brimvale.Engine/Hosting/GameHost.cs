@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Speech;
 
 namespace Brimvale.Engine.Hosting;
 
@@ -15,21 +16,39 @@ public abstract class GameHost : IDisposable
     {
         var log = new DebugLog();
         var data = new DataFolder(options.DataFolder ?? Platform.DataFolder.DefaultRoot());
-        if (!data.Prepare()) log.Write(data.Problem!);
+        // The lock comes first: a copy that finds the folder taken must not even clear temporary files there.
+        if (data.TryLock() == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
+        else if (!data.Prepare()) log.Write(data.Problem!);
+        var preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore()
+            : new PreferenceStore(data, readOnly: data.HeldByAnotherCopy);
+        if (preferences.Problem != null) log.Write(preferences.Problem);
         var assets = new AssetCatalog(options.AssetsFolder ?? AssetCatalog.Locate(), log);
+        var wakeup = new Wakeup();
+        // Voice clips live in the data folder; when it cannot be written, or another copy holds it, they go to a
+        // temporary folder instead.
+        var speech = new SpeechService(options.Settings.Get(SpeechProgramSetting, SpeechService.DefaultProgram),
+            data.Problem == null && !data.HeldByAnotherCopy ? data.PathOf(VoiceFolder) : null, log, wakeup.Wake);
         Runtime = new Runtime(new RuntimeServices
         {
             Data = data,
             Assets = assets,
             Log = log,
             Random = new RandomSource(options.RandomSeed),
-            Preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore() : new PreferenceStore(data),
+            Preferences = preferences,
             Settings = options.Settings,
             Audio = options.Audio,
             Platform = options.Platform ?? new PlatformServices(),
+            Wakeup = wakeup,
+            Speech = speech,
         });
         foreach (var builder in options.Scenes) Runtime.Scenes.Register(builder);
     }
+
+    /// <summary>The setting that names the speech program (espeak-ng by default).</summary>
+    public const string SpeechProgramSetting = "SpeechProgram";
+
+    /// <summary>The data folder's subfolder of voice clips.</summary>
+    public const string VoiceFolder = "voice";
 
     public Runtime Runtime { get; }
 
@@ -84,6 +103,14 @@ public abstract class GameHost : IDisposable
     {
         PointerDown(p);
         Step();
+        PointerUp(p);
+        Step();
+    }
+
+    /// <summary>Presses and releases at a canvas point within one frame, as a quick tap can arrive.</summary>
+    public void Tap(Vector2 p)
+    {
+        PointerDown(p);
         PointerUp(p);
         Step();
     }
@@ -169,6 +196,9 @@ public abstract class GameHost : IDisposable
     {
         Runtime.Shutdown();
         Runtime.Web.Dispose();
+        Runtime.Speech.Dispose();
+        Runtime.Wakeup.Dispose();
+        Runtime.Data.Dispose();
         GC.SuppressFinalize(this);
     }
 }

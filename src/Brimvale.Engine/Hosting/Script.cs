@@ -113,8 +113,15 @@ public sealed class Script
             ? key
             : throw new ScriptException($"line {line}: unknown key '{rest}' (Enter, Backspace, Tab or Escape)");
 
-    private static float ParseSeconds(string rest, int line) =>
-        float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && float.IsFinite(s)
-            ? s
-            : throw new ScriptException($"line {line}: '{rest}' is not a number of seconds");
+    /// <summary>The longest wait a script may ask for; a longer one is a typing slip that would never end.</summary>
+    public const float MaxWaitSeconds = 3600;
+
+    private static float ParseSeconds(string rest, int line)
+    {
+        if (!float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !float.IsFinite(s))
+            throw new ScriptException($"line {line}: '{rest}' is not a number of seconds");
+        if (s > MaxWaitSeconds)
+            throw new ScriptException($"line {line}: a wait of {rest} seconds is longer than one hour");
+        return s;
+    }
 }

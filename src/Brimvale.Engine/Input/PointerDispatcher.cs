@@ -97,8 +97,17 @@ internal sealed class PointerDispatcher
                 break;
             case Input.Key.Escape:
                 _runtime.Ui.CurrentSelection = null;
+                Escape();
                 break;
         }
+    }
+
+    /// <summary>Offers Escape to the handlers of the running scene, the last in hierarchy order (drawn on top) first.</summary>
+    private void Escape()
+    {
+        var handlers = _runtime.FindComponents<IEscapeHandler>();
+        for (var i = handlers.Count - 1; i >= 0; i--)
+            if (handlers[i].OnEscape()) return;
     }
 
     private void FocusNextField(InputField? current)

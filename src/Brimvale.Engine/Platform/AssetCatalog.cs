@@ -26,11 +26,20 @@ public sealed class AssetCatalog
     private DebugLog Log { get; }
 
     /// <summary>The assets folder beside the program, else the first "assets" folder found upwards from the working folder.</summary>
-    public static string? Locate()
+    public static string? Locate() => Locate(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+
+    /// <summary>
+    /// The assets folder beside <paramref name="programFolder"/>, or in the Resources folder of the macOS bundle that
+    /// holds it (Contents/MacOS beside Contents/Resources), else the first "assets" folder found upwards from
+    /// <paramref name="workingFolder"/> (a source checkout).
+    /// </summary>
+    public static string? Locate(string programFolder, string workingFolder)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
+        var beside = Path.Combine(programFolder, "assets");
         if (Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        var bundle = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "assets"));
+        if (Directory.Exists(bundle)) return bundle;
+        for (var dir = new DirectoryInfo(workingFolder); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");
             if (File.Exists(Path.Combine(candidate, "CREDITS.md"))) return candidate;
@@ -40,7 +49,9 @@ public sealed class AssetCatalog
 
     public string? SpritePath(string name) => Resolve(Path.Combine("sprites", name + ".png"), "sprite", name);
 
-    public string? SoundPath(string name) => Resolve(Path.Combine("sounds", name + ".wav"), "sound", name);
+    /// <summary>A sound by asset name, or a WAV file given by its full path (a clip the game made, such as a voice clip).</summary>
+    public string? SoundPath(string name) =>
+        Path.IsPathRooted(name) ? (File.Exists(name) ? name : null) : Resolve(Path.Combine("sounds", name + ".wav"), "sound", name);
 
     public string? FontPath(string fileName) => Resolve(Path.Combine("fonts", fileName), "font", fileName);
 

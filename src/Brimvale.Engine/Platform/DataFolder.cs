@@ -4,13 +4,26 @@ namespace Brimvale.Engine.Platform;
 
 /// <summary>
 /// The persistent data folder where the game keeps its save files. Files are read and written whole, by lines;
-/// a write replaces the file atomically so a crash leaves either the old or the new content.
+/// a write replaces the file atomically so a crash leaves either the old or the new content. One running copy
+/// of the game owns the folder at a time (<see cref="TryLock"/>).
 /// </summary>
-public sealed class DataFolder
+public sealed class DataFolder : IDisposable
 {
     /// <summary>Ending of the temporary file a write goes to before it is renamed over the real one.</summary>
     public const string TempSuffix = ".tmp-write";
+
+    /// <summary>The file whose exclusive lock says which process owns the folder; the system drops it when that process ends.</summary>
+    public const string LockFileName = "brimvale.lock";
+
+    /// <summary>
+    /// Files larger than this are not read: the game's own are a few kilobytes, and a huge one put in their
+    /// place would take all memory.
+    /// </summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
     private static readonly UTF8Encoding Utf8NoBom = new(false);
+    private static int TempCounter;
+    private FileStream? _lock;
 
     public DataFolder(string root)
     {
@@ -21,6 +34,53 @@ public sealed class DataFolder
 
     /// <summary>Set when the folder could not be created or written at start.</summary>
     public string? Problem { get; private set; }
+
+    /// <summary>True when another running copy owns the folder: every write and delete is then refused.</summary>
+    public bool HeldByAnotherCopy { get; private set; }
+
+    /// <summary>
+    /// Called at each step of a write (temporary file created, flushed, renamed, folder flushed) and after a
+    /// delete or a move, with the step's name. Tests stop the process there, or throw to play a full disk.
+    /// </summary>
+    internal Action<string>? Step { get; set; }
+
+    /// <summary>
+    /// Takes the folder for this process: an exclusive lock on <see cref="LockFileName"/>, held open until
+    /// <see cref="Dispose"/> or the end of the process. It creates the folder if needed, but nothing else.
+    /// </summary>
+    public FolderLock TryLock()
+    {
+        if (_lock != null) return FolderLock.Taken;
+        var path = PathOf(LockFileName);
+        try
+        {
+            Directory.CreateDirectory(Root);
+            // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows; neither outlives the process.
+            _lock = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            HeldByAnotherCopy = false;
+            return FolderLock.Taken;
+        }
+        catch (IOException e) when (IsLockConflict(e))
+        {
+            HeldByAnotherCopy = true;
+            return FolderLock.HeldByAnotherCopy;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FolderLock.Unavailable;
+        }
+    }
+
+    /// <summary>Gives the folder up (the lock file stays: removing it would race with a copy that is starting).</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    // EWOULDBLOCK from flock on Unix; a sharing or lock violation on Windows.
+    private static bool IsLockConflict(IOException e) =>
+        OperatingSystem.IsWindows() ? (e.HResult & 0xFFFF) is 32 or 33 : e.HResult is 11 or 35;
 
     /// <summary>The per-user data folder: $XDG_DATA_HOME/Brimvale, else ~/.local/share/Brimvale (the platform's equivalent elsewhere).</summary>
     public static string DefaultRoot()
@@ -39,14 +99,15 @@ public sealed class DataFolder
     /// <summary>Creates the folder, checks it can be written and removes temporary files a crash may have left.</summary>
     public bool Prepare()
     {
+        if (HeldByAnotherCopy) throw new InvalidOperationException("the data folder belongs to another running copy");
         try
         {
             Directory.CreateDirectory(Root);
-            var probe = System.IO.Path.Combine(Root, ".write-probe" + TempSuffix);
+            var probe = NewTempPath(System.IO.Path.Combine(Root, ".write-probe"));
             File.WriteAllText(probe, "ok");
             File.Delete(probe);
             foreach (var leftover in Directory.EnumerateFiles(Root, "*" + TempSuffix))
-                File.Delete(leftover);
+                RemoveIfStale(leftover);
             Problem = null;
             return true;
         }
@@ -60,12 +121,21 @@ public sealed class DataFolder
     /// <summary>Full path of a file in the data folder.</summary>
     public string PathOf(string fileName) => System.IO.Path.Combine(Root, fileName);
 
-    public bool Exists(string path) => File.Exists(path);
+    /// <summary>Whether anything is at the path: a file, or a folder or other entry in a file's place.</summary>
+    public bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
-    /// <summary>All lines of a file (tolerating a byte-order mark and any line ends), or an empty list when it is missing.</summary>
+    /// <summary>
+    /// All lines of a file (tolerating a byte-order mark and any line ends), or an empty list when it is missing.
+    /// Only regular files of at most <see cref="MaxFileBytes"/> are read: a folder, named pipe, device or huge file in
+    /// a save file's place is an <see cref="IOException"/>.
+    /// </summary>
     public List<string> ReadLines(string path)
     {
-        if (!File.Exists(path)) return new List<string>();
+        if (!Exists(path)) return new List<string>();
+        if (!UnixFiles.IsRegularFile(path))
+            throw new IOException($"{System.IO.Path.GetFileName(path)} is not a regular file");
+        if (new FileInfo(path).Length > MaxFileBytes)
+            throw new IOException($"{System.IO.Path.GetFileName(path)} is larger than any save file can be");
         var text = File.ReadAllText(path, Encoding.UTF8);
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         // CRLF, LF and a lone CR all end a line: files edited by hand on any system read the same.
@@ -80,28 +150,77 @@ public sealed class DataFolder
     /// </summary>
     public void WriteLinesAtomic(string path, IEnumerable<string> lines)
     {
+        RefuseIfHeldByAnotherCopy();
         if (ReplaceByDeleteAndWrite)
         {
             DeleteThenWrite(path, lines);
             return;
         }
-        var temp = path + TempSuffix;
+        if (Directory.Exists(path)) throw new IOException($"{System.IO.Path.GetFileName(path)} is a folder");
+        // A name of this process's own: two copies never share a temporary file, and the lock held on it while
+        // it is written tells a starting copy that it is not a leftover.
+        var temp = NewTempPath(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            // Unbuffered: the content goes down in one write, and a refused write (a full disk) is not tried
+            // again when the stream is closed.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.None))
             {
+                Step?.Invoke("created");
                 var sb = new StringBuilder();
                 foreach (var line in lines) sb.Append(line).Append('\n');
                 var bytes = Utf8NoBom.GetBytes(sb.ToString());
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
+                Step?.Invoke("flushed");
             }
             File.Move(temp, path, overwrite: true);
+            Step?.Invoke("renamed");
+            UnixFiles.SyncFolder(Root);
+            Step?.Invoke("folder-flushed");
         }
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
+    }
+
+    /// <summary>
+    /// Moves a file to another name in the folder (never over an existing one) and flushes the folder.
+    /// </summary>
+    public void Move(string path, string newPath)
+    {
+        RefuseIfHeldByAnotherCopy();
+        File.Move(path, newPath, overwrite: false);
+        UnixFiles.SyncFolder(Root);
+        Step?.Invoke("moved");
+    }
+
+    private static string NewTempPath(string path) =>
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref TempCounter)}{TempSuffix}";
+
+    /// <summary>
+    /// Removes a temporary file unless a running writer holds it. Only regular files are opened: a pipe
+    /// bearing the name would block the open.
+    /// </summary>
+    private static void RemoveIfStale(string temp)
+    {
+        if (!UnixFiles.IsRegularFile(temp)) return;
+        try
+        {
+            // A shared lock is refused while a writer holds its exclusive one; holding it, the file can go.
+            using var probe = new FileStream(temp, FileMode.Open, FileAccess.Read, FileShare.Delete);
+            File.Delete(temp);
+        }
+        catch (IOException)
+        {
+            // Held by a writer of another process, or already gone.
+        }
+    }
+
+    private void RefuseIfHeldByAnotherCopy()
+    {
+        if (HeldByAnotherCopy) throw new IOException("the data folder belongs to another running copy of the game");
     }
 
     /// <summary>
@@ -119,6 +238,10 @@ public sealed class DataFolder
 
     public void Delete(string path)
     {
-        if (File.Exists(path)) File.Delete(path);
+        RefuseIfHeldByAnotherCopy();
+        if (!File.Exists(path)) return;
+        File.Delete(path);
+        UnixFiles.SyncFolder(Root);
+        Step?.Invoke("deleted");
     }
 }

@@ -17,6 +17,12 @@ public class PlatformServices
 
     public bool KeepScreenAwake { get; set; }
 
+    /// <summary>
+    /// The operating system's language as its tag ("ca-ES", "en_GB.UTF-8"), or null when unknown. Hosts fill it
+    /// in from the system; tests set it, so nothing depends on the machine's locale.
+    /// </summary>
+    public string? SystemLanguage { get; set; }
+
     /// <summary>The date to report; tests fix it.</summary>
     public DateTime? FixedDate { get; set; }
 
@@ -28,7 +34,10 @@ public class PlatformServices
     public void Quit() => QuitRequested = true;
 
     /// <summary>Today's date as a short local date text (day/month/year).</summary>
-    public string ShortDate() => (FixedDate ?? DateTime.Now).ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
+    public string ShortDate() => LocalNow().ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
+
+    /// <summary>The local date and time (the fixed date when tests set one).</summary>
+    public DateTime LocalNow() => FixedDate ?? DateTime.Now;
 
     /// <summary>Opens a URL in the system browser; only http and https are passed on, never a command line.</summary>
     public static bool OpenInBrowser(string url)

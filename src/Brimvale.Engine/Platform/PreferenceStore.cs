@@ -14,9 +14,13 @@ public sealed class PreferenceStore
     {
     }
 
-    public PreferenceStore(DataFolder folder, string fileName = "preferences.txt")
+    /// <summary>
+    /// The stored preferences of a folder; with <paramref name="readOnly"/> changes stay in memory (a copy of the
+    /// game that does not own the folder still reads the language it should speak).
+    /// </summary>
+    public PreferenceStore(DataFolder folder, string fileName = "preferences.txt", bool readOnly = false)
     {
-        _folder = folder;
+        _folder = readOnly ? null : folder;
         _path = folder.PathOf(fileName);
         try
         {
@@ -27,11 +31,15 @@ public sealed class PreferenceStore
                     _values[line[..eq]] = v;
             }
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // An unreadable preference file falls back to defaults; the game must still start.
+            Problem = $"{fileName} cannot be read, the default preferences are used: {e.Message}";
         }
     }
+
+    /// <summary>Set when the stored preferences could not be read.</summary>
+    public string? Problem { get; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 

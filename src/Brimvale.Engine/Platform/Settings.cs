@@ -11,6 +11,7 @@ public sealed class Settings
     public const string EnvironmentPrefix = "BRIMVALE_";
     private readonly Dictionary<string, string> _values = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> _problems = new();
+    private readonly HashSet<string> _fromDefaults = new(StringComparer.OrdinalIgnoreCase);
 
     public IReadOnlyList<string> Problems => _problems;
 
@@ -22,6 +23,7 @@ public sealed class Settings
         get => _values.TryGetValue(key, out var v) ? v : null;
         set
         {
+            _fromDefaults.Remove(key);
             if (value == null) _values.Remove(key);
             else _values[key] = value;
         }
@@ -31,15 +33,25 @@ public sealed class Settings
 
     public int GetInt(string key, int fallback) => int.TryParse(this[key], out var v) ? v : fallback;
 
+    /// <summary>Whether the key was given by a layer above the built-in defaults.</summary>
+    public bool IsGiven(string key) => _values.ContainsKey(key) && !_fromDefaults.Contains(key);
+
     public void SetDefaults(IEnumerable<KeyValuePair<string, string>> defaults)
     {
-        foreach (var (k, v) in defaults) _values.TryAdd(k, v);
+        foreach (var (k, v) in defaults)
+            if (_values.TryAdd(k, v)) _fromDefaults.Add(k);
     }
 
     /// <summary>Overlays the string, number and boolean members of a JSON object file; a missing file is no problem.</summary>
     public void OverlayJsonFile(string path)
     {
         if (!File.Exists(path)) return;
+        if (!UnixFiles.IsRegularFile(path))
+        {
+            // A named pipe would block the start for ever.
+            _problems.Add($"{path}: not a regular file, ignored");
+            return;
+        }
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -56,7 +68,7 @@ public sealed class Settings
                     JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => p.Value.GetRawText(),
                     _ => null,
                 };
-                if (value != null) _values[p.Name] = value;
+                if (value != null) this[p.Name] = value;
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -73,12 +85,12 @@ public sealed class Settings
             var name = e.Key?.ToString();
             if (name == null || !name.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase)) continue;
             var key = name[EnvironmentPrefix.Length..].Replace("_", "", StringComparison.Ordinal);
-            if (key.Length > 0 && e.Value is string value) _values[key] = value;
+            if (key.Length > 0 && e.Value is string value) this[key] = value;
         }
     }
 
     public void Overlay(IEnumerable<KeyValuePair<string, string>> values)
     {
-        foreach (var (k, v) in values) _values[k.Replace("-", "", StringComparison.Ordinal).Replace("_", "", StringComparison.Ordinal)] = v;
+        foreach (var (k, v) in values) this[k.Replace("-", "", StringComparison.Ordinal).Replace("_", "", StringComparison.Ordinal)] = v;
     }
 }

@@ -3,6 +3,7 @@ using Brimvale.Engine.Audio;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Routines;
+using Brimvale.Engine.Speech;
 using Brimvale.Engine.UI;
 
 namespace Brimvale.Engine.Scenes;
@@ -43,6 +44,8 @@ public sealed class Runtime
         Assets = services.Assets;
         Settings = services.Settings;
         Audio = services.Audio ?? new AudioBackend();
+        Wakeup = services.Wakeup;
+        Speech = services.Speech ?? new SpeechService("", null, Log, Wakeup.Wake);
         Audio.Attach(Clock, Assets);
     }
 
@@ -73,6 +76,11 @@ public sealed class Runtime
     public Settings Settings { get; }
 
     public AudioBackend Audio { get; }
+
+    /// <summary>Wakes a host waiting between frames when work from another thread is ready.</summary>
+    public Wakeup Wakeup { get; }
+
+    public SpeechService Speech { get; }
 
     public IReadOnlyList<SceneObject> Roots => RootList;
 

@@ -1,5 +1,6 @@
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Platform;
+using Brimvale.Engine.Speech;
 
 namespace Brimvale.Engine.Scenes;
 
@@ -23,4 +24,9 @@ public sealed class RuntimeServices
     public Settings Settings { get; init; } = new();
 
     public AudioBackend? Audio { get; init; }
+
+    public Wakeup Wakeup { get; init; } = new();
+
+    /// <summary>Reading texts aloud; null is a service whose program is never found.</summary>
+    public SpeechService? Speech { get; init; }
 }

@@ -14,12 +14,14 @@ public static class GameScenes
         {
             new SlotSceneBuilder(),
             new WelcomeSceneBuilder(),
-            new HallSceneBuilder(),
+            new HallSceneBuilder(worksheets),
             new WorldMapSceneBuilder(2, worksheets),
             new WorldMapSceneBuilder(1, worksheets),
             new WorldMapSceneBuilder(0, worksheets),
             new WorksheetSceneBuilder(worksheets),
+            new ForwardSceneBuilder(),
             new GoodbyeSceneBuilder(),
+            new AlreadyOpenSceneBuilder(),
         };
     }
 }

@@ -3,6 +3,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Content;
 
@@ -59,7 +60,7 @@ public static class SystemControllerContent
 
         Image wheel = UiKit.Picture(loading, "Spinner", SpinnerSprite, new Vector2(0, 24), new Vector2(128, 128));
         wheel.PointerTarget = false;
-        wheel.Object.AddComponent<LoadingSpinner>();
+        wheel.Object.AddComponent<Loading>();
         Text caption = UiKit.Label(loading, "LoadingText", "...", new Vector2(0, -80), new Vector2(400, 60), 36, Palette.LightText, bold: true);
         caption.PointerTarget = false;
         return loading;
@@ -79,6 +80,7 @@ public static class SystemControllerContent
         Text caption = UiKit.Label(overlay, "FadeCaption", "", Vector2.Zero, new Vector2(1100, 300), 72, Color.White.WithAlpha(0f), bold: true);
         caption.PointerTarget = false;
         Fading fading = overlay.AddComponent<Fading>();
+        overlay.AddComponent<TapToSkip>();
         fading.info = caption;
         return overlay;
     }

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Core;
 
@@ -8,7 +9,7 @@ namespace Brimvale.Game.Core;
 /// The fade overlay: a full-screen black image whose alpha moves by a fixed step every 0.05 s,
 /// with an optional caption. Darkening ends in a scene change; lightening ends by removing the overlay.
 /// </summary>
-public sealed class Fading : Component
+public sealed class Fading : Component, ISkippable
 {
     /// <summary>Seconds between two alpha steps.</summary>
     public const float StepSeconds = 0.05f;
@@ -17,6 +18,9 @@ public sealed class Fading : Component
     public const float CaptionHoldSeconds = 2f;
 
     private float alphaInit;
+    private bool _fadingIn;
+    private int _sceneNum = -1;
+    private bool _done;
 
     /// <summary>The overlay's caption (authored).</summary>
     public Text? info;
@@ -34,6 +38,8 @@ public sealed class Fading : Component
             Runtime.Remove(info.Object);
             info = null;
         }
+        _fadingIn = fadingIn;
+        _sceneNum = sceneNum;
         SetOverlayAlpha(alphaInit);
         StartRoutine(AlphaTransicion(fadingIn, vel, sceneNum, infoText));
     }
@@ -55,10 +61,28 @@ public sealed class Fading : Component
                 SetCaptionAlpha(nextAlpha);
             yield return Wait.ForSeconds(StepSeconds);
         }
-        if (sceneNum == -1)
+        Finish();
+    }
+
+    /// <summary>A tap on the world's title card goes straight to where its fade would end; a plain fade is never skipped.</summary>
+    public bool Skip()
+    {
+        if (info is null || _done)
+            return false;
+        StopAllRoutines();
+        SetOverlayAlpha(_fadingIn ? 1 : 0);
+        SetCaptionAlpha(_fadingIn ? 1 : 0);
+        Finish();
+        return true;
+    }
+
+    private void Finish()
+    {
+        _done = true;
+        if (_sceneNum == -1)
             Runtime.Remove(Object);
         else
-            Runtime.Scenes.Load(sceneNum);
+            Runtime.Scenes.Load(_sceneNum);
     }
 
     private void SetOverlayAlpha(float alpha)

@@ -54,6 +54,67 @@ public partial class IOFile
 
     private List<int>[] RecordLists() => [mundoA, mundoB, mundoC, objetos, monedas];
 
+    private const string ObjectsKey = "objetos";
+    private const string CoinsKey = "monedas";
+
+    /// <summary>The decided number of lines of each key, or null when the authored count list does not match the keys.</summary>
+    private int[]? FixedSizes() => KeysPersonalCount.Length == keysPersonal.Length ? KeysPersonalCount : null;
+
+    /// <summary>
+    /// Writes the progress file with every record that is due: the records changed since the last successful
+    /// save get their values from memory, and lines missing from the file are added. On failure they stay due
+    /// and the player is told; the file on disk stays a whole older version.
+    /// </summary>
+    private bool SaveProgress(bool showFailure = true)
+    {
+        bool saved = false;
+        if (pathPersonal is not null && TryReadSave(pathPersonal, out List<string> lines))
+        {
+            List<int>[] lists = RecordLists();
+            var onDisk = keysPersonal.Select(_ => new List<int>()).ToArray();
+            var missing = new List<(int Key, int Position)>();
+            ProgressFile.Read(lines, keysPersonal, FixedSizes(), onDisk, missing);
+            lines = ProgressFile.WithMissing(lines, keysPersonal, missing,
+                (k, p) => k < lists.Length && p < lists[k].Count ? lists[k][p] : 0);
+            foreach (var (k, p) in unsavedProgress)
+            {
+                int at = ProgressFile.IndexOf(lines, keysPersonal[k], p);
+                if (at >= 0 && p < lists[k].Count)
+                    lines[at] = ProgressFile.Line(keysPersonal[k], p, lists[k][p]);
+            }
+            saved = WriteSave(pathPersonal, lines);
+        }
+        if (!saved)
+        {
+            if (showFailure)
+                ShowSaveFailure();
+            return false;
+        }
+        unsavedProgress.Clear();
+        if (unsavedCharacter)
+            SaveCharacter();
+        return true;
+    }
+
+    /// <summary>Writes the connected profile's character value into its registry block; on failure it stays due.</summary>
+    private bool SaveCharacter()
+    {
+        string slot = slotValue ?? "";
+        if (personaje is null || !TryReadSave(pathGeneral, out List<string> registry)
+            || ProfileRegistry.FindBlock(registry, slot).Start < 0
+            || !WriteSave(pathGeneral, ProfileRegistry.ReplaceInBlock(registry, slot, ProfileRegistry.Personaje, _ => ProfileRegistry.Personaje + personaje)))
+        {
+            unsavedCharacter = true;
+            ShowSaveFailure();
+            return false;
+        }
+        unsavedCharacter = false;
+        return true;
+    }
+
+    /// <summary>Tells the player, in the status text, that what they just did could not be kept.</summary>
+    private void ShowSaveFailure() => ErrorCall(StatusMessages.SaveFailed, StatusText());
+
     private static int IndexOfKey(IReadOnlyList<string> keys, string key)
     {
         for (int i = 0; i < keys.Count; i++)

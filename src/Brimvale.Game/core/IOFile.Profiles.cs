@@ -13,8 +13,13 @@ public partial class IOFile
         Text? txtInfo = StatusText();
         SceneObject? indicator = ShowLoading();
         var values = new List<string?>(listValues.Count);
-        foreach (string? v in listValues)
+        for (int i = 0; i < listValues.Count; i++)
+        {
+            // User name and class are stored in one form, so names that look the same are one name; the
+            // password is taken exactly as typed.
+            string? v = listValues[i] is { } typed && (i == UserAt || i == ClaseAt) ? NameText.Normalize(typed) : listValues[i];
             values.Add(string.IsNullOrEmpty(v) ? null : v);
+        }
         if (values.Count < 2 || values[0] is null || values[1] is null)
         {
             ErrorCall("^error05^", txtInfo);
@@ -23,6 +28,10 @@ public partial class IOFile
         }
         StartRoutine(AddPlayerCorutine(listKeys, values, indicator, txtInfo));
     }
+
+    // Positions of the typed values that are names (ProfileKeys order).
+    private const int UserAt = 1;
+    private const int ClaseAt = 4;
 
     private IEnumerator<Wait?> AddPlayerCorutine(IReadOnlyList<string> listKeys, List<string?> values, SceneObject? indicator, Text? txtInfo)
     {
@@ -49,13 +58,26 @@ public partial class IOFile
                 Runtime.Log.Write($"El slot {values[0]} ya tiene un perfil");
                 ErrorCall("^error01^", txtInfo);
             }
-            else if (readable && WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
+            else if (!readable)
             {
+                ShowSaveFailure();
+            }
+            else
+            {
+                // The progress file first: a profile must never be listed without one. Cut off in between,
+                // a blank progress file without a profile is all that is left.
                 AssignSlot(values[0]);
                 AssignPaths(values[0]!, true);
                 if (AddFilePersonal())
                 {
-                    ErrorCall("^error00^", null);
+                    if (KeysPersonalCount.Length != keysPersonal.Length)
+                        ErrorCall("^error00^", null);
+                    else
+                        ShowSaveFailure();
+                }
+                else if (!WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
+                {
+                    ShowSaveFailure();
                 }
                 else
                 {
@@ -89,13 +111,18 @@ public partial class IOFile
         List<string> registry = ReadSave(pathGeneral);
         ProfileFields fields = ProfileRegistry.Read(registry, slot);
         bool blockFound = ProfileRegistry.FindBlock(registry, slot).Start >= 0;
+        if (fields.Pass is { } stored && !PasswordHasher.IsLegacy(stored) && !PasswordHasher.TryParse(stored, out _, out _, out _))
+            Runtime.Log.Write($"{FileNameOf(pathGeneral)}: la línea pass- de {slot} está dañada");
         PasswordCheck check = !blockFound ? PasswordCheck.Rejected
             : pass is null ? (fields.Pass is null ? PasswordCheck.Accepted : PasswordCheck.Rejected)
             : fields.Pass is null ? PasswordCheck.Rejected
             : PasswordHasher.Verify(fields.Pass, pass);
 
-        if (check != PasswordCheck.Rejected && CheckFile(PathOf(slot)))
+        if (check != PasswordCheck.Rejected)
         {
+            SaveDueBeforeLeaving();
+            // A missing progress file (a creation cut off by an older version, a file removed by hand) is
+            // created afresh on loading rather than leaving a profile that can never be opened.
             AssignSlot(slot);
             AssignPaths(slot, true);
             LoadValues();
@@ -116,26 +143,73 @@ public partial class IOFile
         yield return null;
     }
 
-    /// <summary>Deletes the profile of a slot and its progress file, then reloads the slot screen.</summary>
-    public void DeleteSlot(string slotDelete)
+    /// <summary>Gives what the connected profile still has due one more try before another profile replaces it in memory.</summary>
+    private void SaveDueBeforeLeaving()
     {
-        SceneObject? indicator = ShowLoading();
-        StartRoutine(DeleteSlotCorutine(slotDelete, indicator));
+        if (unsavedProgress.Count > 0)
+            SaveProgress(showFailure: false);
+        else if (unsavedCharacter)
+            SaveCharacter();
+        if (unsavedProgress.Count > 0 || unsavedCharacter)
+            Runtime.Log.Write($"Se pierden cambios sin guardar de {slotValue}: no se pudieron escribir");
     }
 
-    private IEnumerator<Wait?> DeleteSlotCorutine(string slotDelete, SceneObject? indicator)
+    /// <summary>
+    /// Deletes the profile of a slot and its progress file, then reloads the slot screen. A profile with a
+    /// password is deleted only with that password: otherwise any child could wipe another's progress.
+    /// </summary>
+    /// <param name="pass">The typed password; null for a slot without one.</param>
+    public void DeleteSlot(string slotDelete, string? pass = null)
+    {
+        Text? txtInfo = StatusText();
+        SceneObject? indicator = ShowLoading();
+        if (pass is { Length: 0 })
+        {
+            ErrorCall("^error05^", txtInfo);
+            RemoveLoading(indicator);
+            return;
+        }
+        StartRoutine(DeleteSlotCorutine(slotDelete, pass, indicator, txtInfo));
+    }
+
+    private IEnumerator<Wait?> DeleteSlotCorutine(string slotDelete, string? pass, SceneObject? indicator, Text? txtInfo)
     {
         statusCorutine = CorutineStatus.RUNNING;
+        bool readable = TryReadSave(pathGeneral, out List<string> registry);
+        if (readable && !PasswordAllows(registry, slotDelete, pass))
+        {
+            ErrorCall("^error08^", txtInfo);
+            RemoveLoading(indicator);
+        }
         // The registry is replaced first: a crash before the progress file is gone leaves only an
-        // orphan file, which adding a profile in that slot replaces.
-        if (TryReadSave(pathGeneral, out List<string> registry)
-            && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
+        // orphan file, which adding a profile in that slot moves aside.
+        else if (readable && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
+        {
             DeleteSave(PathOf(slotDelete));
-        indicator?.SetActive(false);
-        Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
-        CreateMarker();
+            // Spoken greetings say the player's name: they go with the profile.
+            if (ProfileRegistry.Read(registry, slotDelete).User is { Length: > 0 } user)
+                Runtime.Speech.ForgetOwner(user);
+            indicator?.SetActive(false);
+            Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
+            CreateMarker();
+        }
+        else
+        {
+            // The profile is still there; the screen stays to say so.
+            ShowSaveFailure();
+            RemoveLoading(indicator);
+        }
         statusCorutine = CorutineStatus.FINISH;
         yield return null;
+    }
+
+    /// <summary>Whether <paramref name="pass"/> opens the block of a slot: none for a slot without password, its own otherwise.</summary>
+    private static bool PasswordAllows(IReadOnlyList<string> registry, string slot, string? pass)
+    {
+        string? stored = ProfileRegistry.Read(registry, slot).Pass;
+        if (stored is null)
+            return true;
+        return pass is not null && PasswordHasher.Verify(stored, pass) != PasswordCheck.Rejected;
     }
 
     /// <summary>True when a typed value is refused. Type 0: name-like; 1: e-mail address; other: never.</summary>
@@ -153,13 +227,8 @@ public partial class IOFile
     private IEnumerator<Wait?> UpdatePersonajeIdCorutina(int idPersonaje, SceneObject? indicator, SceneObject? outGO)
     {
         statusCorutine = CorutineStatus.RUNNING;
-        string value = CharacterValue.Of(idPersonaje, 0);
-        if (TryReadSave(pathGeneral, out List<string> registry))
-        {
-            WriteSave(pathGeneral, ProfileRegistry.ReplaceInBlock(registry, slotValue ?? "",
-                ProfileRegistry.Personaje, _ => ProfileRegistry.Personaje + value));
-        }
-        personaje = value;
+        personaje = CharacterValue.Of(idPersonaje, 0);
+        SaveCharacter();
         statusCorutine = CorutineStatus.FINISH;
         if (outGO is not null)
         {
@@ -172,22 +241,12 @@ public partial class IOFile
 
     private void UpdateFactorPersonaje(int nivelActual)
     {
-        string level = nivelActual.ToString(CultureInfo.InvariantCulture);
-        string? changed = null;
-        if (!TryReadSave(pathGeneral, out List<string> registry))
-            return;
-        List<string> lines = ProfileRegistry.ReplaceInBlock(registry, slotValue ?? "", ProfileRegistry.Personaje, line =>
-        {
-            int star = line.IndexOf('*');
-            // A damaged value without "*" keeps the character id known in memory.
-            changed = star >= 0
-                ? line[..(star + 1)] + level
-                : ProfileRegistry.Personaje + GetIdOriginalPersonaje().ToString(CultureInfo.InvariantCulture) + "*" + level;
-            return changed;
-        });
-        WriteSave(pathGeneral, lines);
-        if (changed is not null)
-            personaje = changed[ProfileRegistry.Personaje.Length..];
+        personaje = CharacterValue.Of(GetIdOriginalPersonaje(), nivelActual);
+        // A level above the weapons on disk must not reach the registry before the weapon does.
+        if (unsavedProgress.Count > 0)
+            unsavedCharacter = true;
+        else
+            SaveCharacter();
     }
 
     public string? GetPersonaje() => personaje;

@@ -30,32 +30,16 @@ public partial class IOFile
 
     private void HelpUpdateFicha(int mundo, int ficha, int intentos, int monedasAgain)
     {
-        string file = FileNameOf(pathPersonal);
-        if (!TryReadSave(pathPersonal, out List<string> lines))
-            return;
-        string key = keysPersonal[mundo];
-        int recordLine = ProgressFile.IndexOf(lines, key, ficha);
-        if (recordLine >= 0)
-            lines[recordLine] = ProgressFile.Line(key, ficha, intentos);
-        else
-            Runtime.Log.Write($"{file}: no existe la línea {key}{ficha}");
-
-        const string coinsKey = "monedas";
-        int coinsLine = ProgressFile.IndexOf(lines, coinsKey, mundo);
-        int before = mundo < monedas.Count ? monedas[mundo] : 0;
-        if (coinsLine >= 0 && !ProgressFile.TryValue(lines[coinsLine], out before))
+        // The records were read into memory at connect and every writer keeps file and memory in step, so the
+        // coins grow from the value in memory: it is also right when an earlier save of them failed.
+        unsavedProgress.Add((mundo, ficha));
+        int coins = IndexOfKey(keysPersonal, CoinsKey);
+        if (coins >= 0 && mundo < monedas.Count)
         {
-            before = mundo < monedas.Count ? monedas[mundo] : 0;
-            Runtime.Log.Write($"Línea ilegible en {file}, línea {coinsLine + 1}: {lines[coinsLine]}");
+            monedas[mundo] += monedasAgain;
+            unsavedProgress.Add((coins, mundo));
         }
-        int after = before + monedasAgain;
-        if (coinsLine >= 0)
-            lines[coinsLine] = ProgressFile.Line(coinsKey, mundo, after);
-        else
-            Runtime.Log.Write($"{file}: no existe la línea {coinsKey}{mundo}");
-        if (mundo < monedas.Count)
-            monedas[mundo] = after;
-        WriteSave(pathPersonal, lines);
+        SaveProgress();
     }
 
     /// <summary>Records the object of a chest of <paramref name="world"/>: its weapon, or its mysterious gift.</summary>
@@ -69,25 +53,15 @@ public partial class IOFile
     private IEnumerator<Wait?> UpdateWeaponCorutine(int p, SceneObject? indicator)
     {
         statusCorutine = CorutineStatus.RUNNING;
-        const string objectsKey = "objetos";
-        if (!TryReadSave(pathPersonal, out List<string> lines))
-            lines = [];
-        var held = new int[6];
-        for (int i = 0; i < held.Length; i++)
-        {
-            int at = ProgressFile.IndexOf(lines, objectsKey, i);
-            if (at >= 0)
-                ProgressFile.TryValue(lines[at], out held[i]);
-        }
-        int line = p is >= 0 and < 6 ? ProgressFile.IndexOf(lines, objectsKey, p) : -1;
-        if (line >= 0 && ProgressRules.ObtainedValue(held, p) is int value)
+        int objects = IndexOfKey(keysPersonal, ObjectsKey);
+        int[] held = [.. objetos];
+        if (objects >= 0 && p >= 0 && p < held.Length && ProgressRules.ObtainedValue(held, p) is int value)
         {
             held[p] = value;
-            if (p < objetos.Count)
-                objetos[p] = value;
-            lines[line] = ProgressFile.Line(objectsKey, p, value);
+            objetos[p] = value;
+            unsavedProgress.Add((objects, p));
             // The object record is the authority for the level, so it is stored first.
-            WriteSave(pathPersonal, lines);
+            SaveProgress();
         }
         int level = ProgressRules.EvolvingHeld(held);
         if (level > 0)

@@ -35,6 +35,7 @@ public partial class IOFile
         mailValue = null;
         claseValue = null;
         personaje = null;
+        unsavedCharacter = false;
         foreach (List<int> list in RecordLists())
             list.Clear();
 
@@ -46,16 +47,52 @@ public partial class IOFile
         if (personaje is not null && !CharacterValue.TryParse(personaje, out _, out _))
             Runtime.Log.Write($"Valor de personaje ilegible en {FileNameOf(pathGeneral)}: {personaje}");
 
-        string file = FileNameOf(pathPersonal);
-        ProgressFile.Read(ReadSave(pathPersonal), keysPersonal, RecordLists(),
-            (line, text) => Runtime.Log.Write($"Línea ilegible en {file}, línea {line}: {text}"));
-        List<int>[] lists = RecordLists();
-        for (int k = 0; k < lists.Length && k < KeysPersonalCount.Length; k++)
-        {
-            if (lists[k].Count != KeysPersonalCount[k])
-                Runtime.Log.Write($"{file}: {lists[k].Count} líneas de {keysPersonal[k]}, se esperaban {KeysPersonalCount[k]}");
-        }
+        LoadProgress();
+        RaiseLevelToWeapons();
     }
+
+    /// <summary>
+    /// Reads the progress file by record name into the record lists, at the fixed world sizes. Lines that are
+    /// missing (or a whole missing file) are written back with their defaults, beside the lines that are there;
+    /// an unreadable file is left alone and the records start at their defaults.
+    /// </summary>
+    private void LoadProgress()
+    {
+        unsavedProgress.Clear();
+        string file = FileNameOf(pathPersonal);
+        bool readable = TryReadSave(pathPersonal, out List<string> lines);
+        var missing = new List<(int Key, int Position)>();
+        ProgressFile.Read(lines, keysPersonal, FixedSizes(), RecordLists(), missing,
+            (line, text, why) => Runtime.Log.Write($"{why} en {file}, línea {line}: {text}"));
+        if (!readable || missing.Count == 0)
+            return;
+        Runtime.Log.Write(lines.Count > 0 ? $"{file}: se añaden las líneas que faltaban: {Describe(missing)}"
+            : CheckFile(pathPersonal) ? $"{file} está vacío: se escribe con los valores iniciales"
+            : $"{file} no existe: se crea con los valores iniciales");
+        SaveProgress(showFailure: false);
+    }
+
+    /// <summary>
+    /// The evolution level always equals the evolving weapons held. A save cut off between storing the weapon
+    /// and raising the level left it lower; connecting brings it up.
+    /// </summary>
+    private void RaiseLevelToWeapons()
+    {
+        int held = ProgressRules.EvolvingHeld(objetos);
+        if (!CharacterValue.TryParse(personaje, out int id, out int level) || id == CharacterValue.NoCharacter || level >= held)
+            return;
+        Runtime.Log.Write($"{FileNameOf(pathGeneral)}: el nivel de {slotValue} sube de {level} a {held}, según sus armas");
+        UpdateFactorPersonaje(held);
+    }
+
+    private string Describe(List<(int Key, int Position)> positions) =>
+        string.Join(", ", positions.GroupBy(m => m.Key).Select(g =>
+        {
+            int first = g.Min(m => m.Position), last = g.Max(m => m.Position);
+            return g.Count() == last - first + 1 && first != last
+                ? $"{keysPersonal[g.Key]}{first}…{keysPersonal[g.Key]}{last}"
+                : string.Join(", ", g.Select(m => keysPersonal[m.Key] + m.Position.ToString(CultureInfo.InvariantCulture)));
+        }));
 
     /// <summary>The slot names of all profiles, in registry order.</summary>
     public List<string> LoadAllSlot() => ProfileRegistry.SlotNames(ReadSave(pathGeneral));
@@ -69,17 +106,40 @@ public partial class IOFile
 
     /// <summary>
     /// Writes a new progress file at <see cref="pathPersonal"/>, every record at 0. True when nothing
-    /// was written because the counts do not match the keys.
+    /// was written: the counts do not match the keys, or the file (or the one to be moved aside) could not be written.
     /// </summary>
     public bool AddFilePersonal()
     {
         if (KeysPersonalCount.Length != keysPersonal.Length || pathPersonal is null)
             return true;
-        // A progress file left by a profile whose block is gone belongs to nobody; appending to it
-        // would double every record list, so the new file replaces it whole.
-        if (CheckFile(pathPersonal))
-            Runtime.Log.Write($"Se sustituye un archivo de progreso sin perfil: {FileNameOf(pathPersonal)}");
-        return !WriteSave(pathPersonal, ProgressFile.NewFile(keysPersonal, KeysPersonalCount));
+        List<string> fresh = ProgressFile.NewFile(keysPersonal, KeysPersonalCount);
+        // A progress file left without a profile (its registry block damaged or cut) may hold a child's
+        // results: it is moved aside, never replaced. A blank one, as a cut-off creation leaves, is just replaced.
+        if (CheckFile(pathPersonal) && !(TryReadSave(pathPersonal, out List<string> old) && old.SequenceEqual(fresh))
+            && !MoveAside(pathPersonal))
+            return true;
+        return !WriteSave(pathPersonal, fresh);
+    }
+
+    /// <summary>Renames a progress file that belongs to no profile to Slot.orphan-date-time.txt, and logs it.</summary>
+    private bool MoveAside(string path)
+    {
+        string stamp = Runtime.Platform.LocalNow().ToString("yyyy-MM-dd'T'HH-mm-ss", CultureInfo.InvariantCulture);
+        string name = Path.GetFileNameWithoutExtension(path);
+        string aside = Runtime.Data.PathOf($"{name}.orphan-{stamp}.txt");
+        for (int n = 2; Runtime.Data.Exists(aside); n++)
+            aside = Runtime.Data.PathOf($"{name}.orphan-{stamp}-{n}.txt");
+        try
+        {
+            Runtime.Data.Move(path, aside);
+            Runtime.Log.Write($"{FileNameOf(path)} no pertenece a ningún perfil: se guarda como {FileNameOf(aside)}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Write($"No se puede apartar {FileNameOf(path)}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Every registry line except those of the block of <paramref name="slotNot"/>.</summary>

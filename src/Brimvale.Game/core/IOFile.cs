@@ -62,6 +62,17 @@ public partial class IOFile : Component
     private int fichaSelection = -1;
     private int worldSelection = -1;
 
+    /// <summary>What the hall has celebrated for the connected profile; it lives as long as the controller.</summary>
+    public readonly HallCelebrations hallCelebrations = new();
+
+    /// <summary>Whether the child has scrolled a world map in this run; until then the maps show that they scroll.</summary>
+    public bool mapScrolled;
+
+    // What changed in memory but could not be saved (a full disk, a file that cannot be written): the next
+    // save writes it too, so a failed save loses nothing while the game goes on.
+    private readonly HashSet<(int Key, int Position)> unsavedProgress = [];
+    private bool unsavedCharacter;
+
     // ---------------------------------------------------------------- controller, fades, selections
 
     protected override void Created()
@@ -102,6 +113,9 @@ public partial class IOFile : Component
     /// </summary>
     public void FadingScene(bool fadingIn, int scene, string? textInfo)
     {
+        // Every screen reveals itself this way: while a failed save is still due, each one says so.
+        if (!fadingIn && (unsavedProgress.Count > 0 || unsavedCharacter))
+            ShowSaveFailure();
         SceneObject? canvas = Runtime.Find(CanvasName);
         if (canvas is null || fading is null)
         {

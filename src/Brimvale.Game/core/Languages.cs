@@ -15,4 +15,23 @@ public static class Languages
             3 => frances,
             _ => "",
         };
+
+    /// <summary>
+    /// The language index for the operating system's language ("ca", "en-GB", "fr_FR.UTF-8"); Spanish when it
+    /// is none of the four or unknown.
+    /// </summary>
+    public static int FromSystem(string? tag)
+    {
+        if (string.IsNullOrEmpty(tag))
+            return 0;
+        int end = tag.IndexOfAny(['-', '_', '.', '@']);
+        string language = (end < 0 ? tag : tag[..end]).ToLowerInvariant();
+        return language switch
+        {
+            "ca" => 1,
+            "en" => 2,
+            "fr" => 3,
+            _ => 0,
+        };
+    }
 }

@@ -15,6 +15,12 @@ public static class PasswordHasher
     public const int SaltBytes = 16;
     public const int KeyBytes = 32;
 
+    /// <summary>
+    /// Stored counts above this are damage, not a choice: deriving two billion rounds would freeze the game
+    /// for minutes while the child waits.
+    /// </summary>
+    public const int MaxIterations = 1_000_000;
+
     public static byte[] Derive(string password, byte[] salt, int iterations, int keyBytes = KeyBytes) =>
         Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, iterations, HashAlgorithmName.SHA256, keyBytes);
 
@@ -43,7 +49,7 @@ public static class PasswordHasher
         return CryptographicOperations.FixedTimeEquals(derived, key) ? PasswordCheck.Accepted : PasswordCheck.Rejected;
     }
 
-    /// <summary>Splits a stored hash; false for anything not exactly in the stored form.</summary>
+    /// <summary>Splits a stored hash; false for anything not exactly in the stored form or with more than <see cref="MaxIterations"/> rounds.</summary>
     public static bool TryParse(string stored, out int iterations, out byte[] salt, out byte[] key)
     {
         iterations = 0;
@@ -51,7 +57,7 @@ public static class PasswordHasher
         key = [];
         string[] parts = stored.Split('$');
         if (parts.Length != 4 || parts[0] != Tag
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out iterations) || iterations < 1
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out iterations) || iterations is < 1 or > MaxIterations
             || parts[2].Length != SaltBytes * 2 || parts[3].Length != KeyBytes * 2
             || !IsHex(parts[2]) || !IsHex(parts[3]))
             return false;

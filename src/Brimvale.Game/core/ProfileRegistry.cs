@@ -15,33 +15,72 @@ public static class ProfileRegistry
     public const string Clase = "clase-";
     public const string Personaje = "personaje-";
 
-    /// <summary>The lines [Start, End) of the block of a slot; Start is -1 when there is none.</summary>
+    /// <summary>
+    /// The lines [Start, End) of the block of a slot; Start is -1 when there is none. The line equal to
+    /// "slot-" + slot is the head; without one, a "slot-" line that equals it but for blanks or invisible
+    /// characters at its ends (a damaged line) heads the block, so the profile is not lost from sight.
+    /// </summary>
     public static (int Start, int End) FindBlock(IReadOnlyList<string> lines, string slot)
     {
         string head = Slot + slot;
-        for (int i = 0; i < lines.Count; i++)
+        int start = -1;
+        for (int i = 0; i < lines.Count && start < 0; i++)
         {
-            if (lines[i] != head)
-                continue;
-            int end = i + 1;
-            while (end < lines.Count && !lines[end].StartsWith(Slot, StringComparison.Ordinal))
-                end++;
-            return (i, end);
+            if (lines[i] == head)
+                start = i;
         }
-        return (-1, -1);
+        for (int i = 0; i < lines.Count && start < 0; i++)
+        {
+            if (SlotOf(lines[i]) == slot)
+                start = i;
+        }
+        if (start < 0)
+            return (-1, -1);
+        // A block never holds two "user-" lines: a second one is where the block after it begins, its
+        // "slot-" line damaged. Ending there keeps that profile's name and password out of this one.
+        int end = start + 1;
+        bool user = false;
+        while (end < lines.Count && !lines[end].StartsWith(Slot, StringComparison.Ordinal))
+        {
+            if (lines[end].StartsWith(User, StringComparison.Ordinal))
+            {
+                if (user)
+                    break;
+                user = true;
+            }
+            end++;
+        }
+        return (start, end);
     }
 
-    /// <summary>The slot names of all blocks, in file order.</summary>
+    /// <summary>The slot names of all blocks, in file order, as <see cref="SlotOf"/> reads them.</summary>
     public static List<string> SlotNames(IReadOnlyList<string> lines)
     {
         var names = new List<string>();
         foreach (string line in lines)
         {
-            if (line.StartsWith(Slot, StringComparison.Ordinal))
-                names.Add(line[Slot.Length..]);
+            if (SlotOf(line) is { } name)
+                names.Add(name);
         }
         return names;
     }
+
+    /// <summary>The slot name of a "slot-" line without blanks or invisible characters at its ends; null for other lines.</summary>
+    public static string? SlotOf(string line)
+    {
+        if (!line.StartsWith(Slot, StringComparison.Ordinal))
+            return null;
+        int start = Slot.Length;
+        int end = line.Length;
+        while (start < end && IsDamage(line[start]))
+            start++;
+        while (end > start && IsDamage(line[end - 1]))
+            end--;
+        return line[start..end];
+    }
+
+    private static bool IsDamage(char c) =>
+        char.IsWhiteSpace(c) || char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format;
 
     /// <summary>The whole "user-", "personaje-" and "pass-" lines of a slot's block, in file order.</summary>
     public static List<string> DataSlot(IReadOnlyList<string> lines, string slot)
@@ -78,19 +117,23 @@ public static class ProfileRegistry
     /// </summary>
     public static bool ExistValue(IReadOnlyList<string> lines, string user)
     {
-        string wanted = user.ToUpperInvariant();
+        // Composed on both sides: a registry written before names were stored composed still matches.
+        string wanted = NameText.Compose(user).ToUpperInvariant();
         foreach (string line in lines)
         {
             if (line.StartsWith(Pass, StringComparison.Ordinal))
                 continue;
             string? value = SaveLines.ValueOf(line);
-            if (value is not null && value.ToUpperInvariant() == wanted)
+            if (value is not null && NameText.Compose(value).ToUpperInvariant() == wanted)
                 return true;
         }
         return false;
     }
 
-    /// <summary>The stored fields of a slot's block; each is null when its line is absent.</summary>
+    /// <summary>
+    /// The stored fields of a slot's block; each is null when its line is absent. Where a line kind appears
+    /// twice the first counts.
+    /// </summary>
     public static ProfileFields Read(IReadOnlyList<string> lines, string slot)
     {
         var fields = new ProfileFields();
@@ -99,15 +142,15 @@ public static class ProfileRegistry
         {
             string line = lines[i];
             if (line.StartsWith(User, StringComparison.Ordinal))
-                fields.User = line[User.Length..];
+                fields.User ??= line[User.Length..];
             else if (line.StartsWith(Email, StringComparison.Ordinal))
-                fields.Email = line[Email.Length..];
+                fields.Email ??= line[Email.Length..];
             else if (line.StartsWith(Clase, StringComparison.Ordinal))
-                fields.Clase = line[Clase.Length..];
+                fields.Clase ??= line[Clase.Length..];
             else if (line.StartsWith(Personaje, StringComparison.Ordinal))
-                fields.Personaje = line[Personaje.Length..];
+                fields.Personaje ??= line[Personaje.Length..];
             else if (line.StartsWith(Pass, StringComparison.Ordinal))
-                fields.Pass = line[Pass.Length..];
+                fields.Pass ??= line[Pass.Length..];
         }
         return fields;
     }

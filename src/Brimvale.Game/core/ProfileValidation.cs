@@ -31,19 +31,20 @@ public static class ProfileValidation
 
     /// <summary>
     /// True when any value of a new profile is refused: user name (1), and when present the password (2),
-    /// e-mail address (3) and class (4). Slot name and character value are not typed.
+    /// e-mail address (3) and class (4). Slot name and character value are not typed. Names also refuse
+    /// invisible characters, with which two names that look the same would differ; passwords are taken as typed.
     /// </summary>
     public static bool ValidateAllKey(IReadOnlyList<string?> values)
     {
         bool refused = false;
         if (values.Count > 1 && values[1] is { } user)
-            refused |= DetectedValidate(user, 0);
+            refused |= DetectedValidate(user, 0) || NameText.HasInvisible(user);
         if (values.Count > 2 && values[2] is { } pass)
             refused |= DetectedValidate(pass, 0);
         if (values.Count > 3 && values[3] is { } mail)
             refused |= DetectedValidate(mail, 1);
         if (values.Count > 4 && values[4] is { } clase)
-            refused |= DetectedValidate(clase, 0);
+            refused |= DetectedValidate(clase, 0) || NameText.HasInvisible(clase);
         return refused;
     }
 

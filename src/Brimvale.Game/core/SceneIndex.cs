@@ -13,6 +13,9 @@ public static class SceneIndex
     public const int Worksheet = 6;
     public const int Goodbye = 8;
 
+    /// <summary>What a second copy shows when another has the data folder open; nothing in the game leads here.</summary>
+    public const int AlreadyOpen = 90;
+
     /// <summary>The map scene of a world index (3, 4, 5).</summary>
     public static int Map(int worldIndex) => FirstMap + worldIndex;
 }

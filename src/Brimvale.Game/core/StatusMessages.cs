@@ -3,6 +3,9 @@ namespace Brimvale.Game.Core;
 /// <summary>The status codes "^errorNN^" and their messages in Spanish, Catalan, English, French.</summary>
 public static class StatusMessages
 {
+    /// <summary>A save file could not be written (a full disk, a file or folder that refuses writing).</summary>
+    public const string SaveFailed = "^error09^";
+
     private static readonly Dictionary<string, string[]> Table = new(StringComparer.Ordinal)
     {
         ["^error01^"] = ["Este usuario ya existe", "Aquest usuari ja existeix", "This user already exists", "Cet utilisateur existe déjà"],
@@ -11,6 +14,7 @@ public static class StatusMessages
         ["^error04^"] = ["Error al enviar el email", "Error en enviar el email", "Error sending email", "Erreur d'envoi du courrier électronique"],
         ["^error05^"] = ["Existen campos vacios", "Existeixen camps buits", "There are empty fields", "Il y a des champs vides"],
         ["^error08^"] = ["Contraseña invalida", "contrasenya invàlida", "Invalid password", "Mot de passe invalide"],
+        [SaveFailed] = ["No se ha podido guardar", "No s'ha pogut desar", "The game could not be saved", "Impossible d'enregistrer la partie"],
     };
 
     /// <summary>

@@ -22,6 +22,9 @@ public sealed class LanguageSelection : Component
     public void InitLanguage()
     {
         systemFile = IOFile.In(Runtime);
+        // The very first run follows the operating system's language, and keeps it as the choice from then on.
+        if (!Runtime.Preferences.HasKey(PreferenceKey))
+            Runtime.Preferences.SetInt(PreferenceKey, Languages.FromSystem(Runtime.Platform.SystemLanguage));
         int language = Runtime.Preferences.GetInt(PreferenceKey, 0);
         // A damaged preference file must not leave the game without a language or index past the buttons.
         if (language < 0 || language >= btn_languages.Count)

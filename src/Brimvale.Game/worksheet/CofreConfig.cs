@@ -10,7 +10,7 @@ namespace Brimvale.Game.Worksheet;
 /// The reward chest: made closed by the check, opened by the result panel, and once its opening has
 /// stopped it records its object, may show the character's evolution, and removes itself.
 /// </summary>
-public sealed class CofreConfig : Component
+public sealed class CofreConfig : Component, ISkippable
 {
     public const int WeaponChest = 2;
     public const int EvolutionStep = 6;
@@ -71,6 +71,18 @@ public sealed class CofreConfig : Component
     }
 
     private bool _recorded;
+
+    /// <summary>A tap opens the chest to its end: it records its object and shows an evolution, as a full opening does.</summary>
+    public bool Skip()
+    {
+        TimelinePlayer? player = Object.GetComponent<TimelinePlayer>();
+        if (player is null || player.HasStopped)
+            return false;
+        if (!player.IsPlaying)
+            InitAnimation();
+        player.SkipToEnd();
+        return true;
+    }
 
     // The worksheet is already saved as solved when the chest appears and a repeat solve brings no chest,
     // so a child who leaves before it opens must still get its object.

@@ -7,7 +7,7 @@ using Brimvale.Game.Presentation;
 namespace Brimvale.Game.Worksheet;
 
 /// <summary>The evolution panel: the character's old and new look with the weapon; plays once and removes itself.</summary>
-public sealed class Evolution : Component
+public sealed class Evolution : Component, ISkippable
 {
     public List<Sprite> character = [];
     public Image? characterOld;
@@ -40,6 +40,15 @@ public sealed class Evolution : Component
     }
 
     private void OnAnimationStopped() => Runtime.Remove(Object);
+
+    /// <summary>A tap ends the panel; the evolution itself was saved when the chest opened.</summary>
+    public bool Skip()
+    {
+        if (Object.GetComponent<TimelinePlayer>() is not { IsPlaying: true } player)
+            return false;
+        player.SkipToEnd();
+        return true;
+    }
 
     private Sprite? At(int i) => i >= 0 && i < character.Count ? character[i] : null;
 }

@@ -2,6 +2,7 @@ using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Worksheet;
 
@@ -20,6 +21,9 @@ public sealed class FichaController : Component
 {
     public const int RegularReward = 4;
     public const int MaxReward = 99;
+
+    /// <summary>How long the right answer stays on the page after the last failed try.</summary>
+    public const float AnswerSeconds = 2f;
 
     public List<Sprite> bck_World = [];
     public List<Sprite> icon_personaje = [];
@@ -48,7 +52,17 @@ public sealed class FichaController : Component
     public int valueExtra;
     public int fichaExtraSelection;
 
+    /// <summary>The small bar under the counter: how much of the world is solved.</summary>
+    public ProgressBar? progressWorld;
+
     private bool _nextPending;
+    private bool _showAnswer;
+
+    /// <summary>True from a check that leaves the page until the next page is shown.</summary>
+    public bool NextPending => _nextPending;
+
+    /// <summary>Raised when a page has been put on screen with its title in the current language.</summary>
+    public event Action<CheckResult>? PageShown;
 
     /// <summary>Bonus period by world index: after every this-many worksheets a bonus one follows.</summary>
     public static IReadOnlyList<int> ExtraPeriods { get; } = [13, 16, 25];
@@ -87,13 +101,15 @@ public sealed class FichaController : Component
         if (extra)
         {
             monedas = 0;
-            SetCounter("???");
+            SetCounter(system.GetLanguageSelection("Bonus", "Bonus", "Bonus", "Bonus"));
+            progressWorld?.Object.SetActive(false);
             intentos = 0;
         }
         else
         {
             monedas = RegularReward;
             SetCounter((idFicha + 1) + "/" + system.WorldCount(idWorld));
+            progressWorld?.Show(system.WorldComplete(idWorld), system.WorldCount(idWorld));
             intentos = system.GetIntentosFicha(idFicha, idWorld);
         }
         ShowCharacter();
@@ -113,6 +129,8 @@ public sealed class FichaController : Component
             title.ChanceTextLanguage();
         }
         countTrue = resultCheck?.countTrue ?? 0;
+        if (resultCheck is not null)
+            PageShown?.Invoke(resultCheck);
     }
 
     public void CheckFicha()
@@ -144,10 +162,12 @@ public sealed class FichaController : Component
         }
 
         SceneObject canvas = Runtime.Find(IOFile.CanvasName)!;
+        InfoFicha? result = null;
         if (panelInfo is not null)
         {
             SceneObject panel = Runtime.Instantiate(panelInfo, canvas);
-            panel.GetComponent<InfoFicha>()?.InitTextInfo(correct, coinText, coins, idWorld);
+            result = panel.GetComponent<InfoFicha>();
+            result?.InitTextInfo(correct, coinText, coins, idWorld);
         }
 
         if (!isTrue && !extra)
@@ -165,9 +185,15 @@ public sealed class FichaController : Component
         else if (intentos >= originalIntentos - 2)
         {
             resultCheck?.ResetAll(false);
+            // What the reset cleared shakes once the panel is gone, so the child sees what to change.
+            foreach (SceneObject part in resultCheck?.Cleared ?? [])
+                part.AddComponent<Shake>();
+            result?.ShowTryAgain();
         }
         else
         {
+            // The last try: the right answer stays on the page for a moment before the next one.
+            _showAnswer = true;
             NextFicha(false);
         }
     }
@@ -193,6 +219,12 @@ public sealed class FichaController : Component
         yield return Wait.LastFrame;
         while (Runtime.CountWithTag(AnswerTags.Info) > 0)
             yield return Wait.LastFrame;
+        if (_showAnswer)
+        {
+            _showAnswer = false;
+            resultCheck?.ShowAnswer();
+            yield return Wait.ForSeconds(AnswerSeconds);
+        }
         if (idFicha == -1)
         {
             systemFile!.FadingScene(true, SceneIndex.Hall, null);

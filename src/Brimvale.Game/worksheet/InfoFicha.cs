@@ -13,7 +13,7 @@ namespace Brimvale.Game.Worksheet;
 /// animation, then it starts a waiting chest, fades out and removes itself. It carries the tag "Info"
 /// while it exists, which holds back the next worksheet.
 /// </summary>
-public sealed class InfoFicha : Component
+public sealed class InfoFicha : Component, ISkippable
 {
     public const float HoldSeconds = 2f;
     public const float FadeStep = 0.1f;
@@ -21,12 +21,18 @@ public sealed class InfoFicha : Component
     public static IReadOnlyList<string> CorrectTexts { get; } = ["¡CORRECTO!", "¡CORRECTE!", "CORRECT!", "CORRECT!"];
     public static IReadOnlyList<string> WrongTexts { get; } = ["¡INCORRECTO!", "INCORRECTE!", "INCORRECT!", "MAL"];
 
+    /// <summary>Said gently under the verdict when the child may try the page again.</summary>
+    public static IReadOnlyList<string> TryAgainTexts { get; } = ["¡Casi! Inténtalo otra vez", "Gairebé! Torna-ho a provar", "Almost! Try again", "Presque ! Essaie encore"];
+
     public string[] clips = new string[2];
     public Text? info;
     public GroupTransparency? group;
     public Text? coinsTxt;
     public Image? Coins;
     public Sprite[] spriteCoins = new Sprite[6];
+
+    /// <summary>The gentle line under a wrong verdict; hidden unless another try is left.</summary>
+    public Text? tryAgain;
 
 
     protected override void Created()
@@ -80,17 +86,58 @@ public sealed class InfoFicha : Component
         }
     }
 
-    private void OnAnimationStopped() => StartRoutine(FinishInfo(HoldSeconds));
+    /// <summary>Adds "Almost! Try again" under the verdict, in the current language.</summary>
+    public void ShowTryAgain()
+    {
+        if (tryAgain is null)
+            return;
+        tryAgain.Object.SetActive(true);
+        SelectLanguage language = tryAgain.Object.GetComponent<SelectLanguage>() ?? tryAgain.Object.AddComponent<SelectLanguage>();
+        language.LoadLanguageValues(TryAgainTexts);
+        language.ChanceTextLanguage();
+    }
+
+    private void OnAnimationStopped()
+    {
+        if (!_skipped)
+            StartRoutine(FinishInfo(HoldSeconds));
+    }
 
     public IEnumerator<Wait?> FinishInfo(float time)
     {
         yield return Wait.ForSeconds(time);
-        Object.Parent?.GetComponentInChildren<CofreConfig>()?.InitAnimation();
+        OpenChest();
         while (group is not null && group.Alpha > 0)
         {
             group.Alpha -= FadeStep;
             yield return Wait.ForSeconds(FadeStep);
         }
         Runtime.Remove(Object);
+    }
+
+    private bool _skipped;
+    private bool _chestOpened;
+
+    /// <summary>A tap ends the panel at once: the coins land, a waiting chest starts to open, the panel goes.</summary>
+    public bool Skip()
+    {
+        if (_skipped)
+            return false;
+        _skipped = true;
+        StopAllRoutines();
+        Object.GetComponentInChildren<TimelinePlayer>()?.SkipToEnd();
+        OpenChest();
+        if (group is not null)
+            group.Alpha = 0;
+        Runtime.Remove(Object);
+        return true;
+    }
+
+    private void OpenChest()
+    {
+        if (_chestOpened)
+            return;
+        _chestOpened = true;
+        Object.Parent?.GetComponentInChildren<CofreConfig>()?.InitAnimation();
     }
 }

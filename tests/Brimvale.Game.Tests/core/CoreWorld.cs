@@ -49,16 +49,27 @@ public sealed class CoreWorld : IDisposable
 
     public string[] Progress(string slot) => File.ReadAllLines(PathOf(slot));
 
-    public void WriteRegistry(params string[] lines) => File.WriteAllText(PathOf("General"), string.Join("\n", lines) + "\n");
+    public void WriteRegistry(params string[] lines) => WriteRegistry(Folder, lines);
 
     /// <summary>A fresh progress file at the decided world sizes, with some lines changed.</summary>
-    public void WriteProgress(string slot, params (string Key, int Position, int Value)[] changes)
+    public void WriteProgress(string slot, params (string Key, int Position, int Value)[] changes) => WriteProgress(Folder, slot, changes);
+
+    /// <summary>Writes a registry into a folder that no game has open (a running game holds its folder).</summary>
+    public static void WriteRegistry(string folder, params string[] lines) =>
+        File.WriteAllText(Path.Combine(folder, "General.txt"), string.Join("\n", lines) + "\n");
+
+    public static List<string> ProgressLines(params (string Key, int Position, int Value)[] changes)
     {
-        var lines = ProgressFile.NewFile(["mundoA", "mundoB", "mundoC", "objetos", "monedas"], SystemControllerContent.KeysPersonalCount);
+        var lines = ProgressFile.NewFile(Keys, SystemControllerContent.KeysPersonalCount);
         foreach (var (key, position, value) in changes)
             lines[ProgressFile.IndexOf(lines, key, position)] = ProgressFile.Line(key, position, value);
-        File.WriteAllText(PathOf(slot), string.Join("\n", lines) + "\n");
+        return lines;
     }
+
+    public static void WriteProgress(string folder, string slot, params (string Key, int Position, int Value)[] changes) =>
+        File.WriteAllText(Path.Combine(folder, slot + ".txt"), string.Join("\n", ProgressLines(changes)) + "\n");
+
+    public static readonly string[] Keys = ["mundoA", "mundoB", "mundoC", "objetos", "monedas"];
 
     /// <summary>Connects without fading away: runs frames until the target scene is built.</summary>
     public void Connect(string slot, string? pass = null)

@@ -58,22 +58,83 @@ public class DamagedFileTests
         Assert.Equal("monedas2", after[^1]);
     }
 
-    [Fact]
-    public void A_missing_line_is_logged_and_the_rest_of_the_file_is_kept()
+    // A file that lost lines used to be played with its coins never stored, and worlds B and C stopped
+    // responding. It is repaired against the fixed world sizes, never with less than it had.
+    [Theory]
+    [InlineData("coin lines lost", "monedas", 0, "monedas0…monedas2")]
+    [InlineData("one coin line lost", "monedas1-", 0, "monedas1")]
+    [InlineData("cut after world B", "mundoB40-", 1, "mundoB40…mundoB79")]
+    [InlineData("everything lost", "", 0, "está vacío")]
+    public void A_progress_file_that_lost_lines_is_repaired_on_connect(string @case, string lostFrom, int cut, string named)
     {
         using var w = new CoreWorld();
         w.WriteRegistry("slot-A", "user-Ana", "personaje-0*0");
-        w.WriteProgress("A");
-        var lines = File.ReadAllLines(w.PathOf("A")).Where(l => !l.StartsWith("monedas1-", StringComparison.Ordinal)).ToList();
-        File.WriteAllLines(w.PathOf("A"), lines);
+        List<string> full = CoreWorld.ProgressLines(("mundoA", 1, 2), ("mundoB", 3, -1), ("mundoC", 0, 1), ("monedas", 0, 9));
+        // cut 0 drops the lines that start so; cut 1 drops them and everything after.
+        int at = full.FindIndex(l => l.StartsWith(lostFrom, StringComparison.Ordinal));
+        List<string> kept = cut == 1 ? full[..at] : [.. full.Where(l => lostFrom.Length > 0 && !l.StartsWith(lostFrom, StringComparison.Ordinal))];
+        File.WriteAllText(w.PathOf("A"), string.Join("\n", kept) + (kept.Count > 0 ? "\n" : ""));
+
         w.Connect("A");
-        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("A.txt") && l.Contains("monedas"));
 
-        w.System.UpdateFicha(1, 0, 3, 1);
+        Assert.Equal(2, w.CurrentScene);
+        string[] repaired = w.Progress("A");
+        Assert.True(ProgressFile.NewFile(CoreWorld.Keys, [65, 80, 125, 6, 3]).Select(Prefix).SequenceEqual(repaired.Select(Prefix)), @case);
+        Assert.True(kept.All(repaired.Contains), "a line that was there is gone");
+        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("A.txt") && l.Contains(named));
+        Assert.Equal([65, 80, 125], [w.System.WorldCount(0), w.System.WorldCount(1), w.System.WorldCount(2)]);
+        Assert.Equal(kept.Contains("mundoA1-2") ? 2 : 0, w.System.GetIntentosFicha(1, 0));
 
-        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("no existe la línea monedas1"));
-        Assert.Equal(lines.Count, w.Progress("A").Length);
-        Assert.Equal("mundoB0-1", w.Progress("A")[65]);
+        // Worlds B and C answer again, and their coins are stored.
+        w.System.UpdateFicha(1, 4, 3, 1);
+        w.System.UpdateFicha(2, 5, 2, 1);
+        Assert.Contains("mundoB4-1", w.Progress("A"));
+        Assert.Contains("mundoC5-1", w.Progress("A"));
+        Assert.Contains("monedas1-3", w.Progress("A"));
+        Assert.Contains("monedas2-2", w.Progress("A"));
+    }
+
+    private static string Prefix(string line) => line[..(line.IndexOf('-') + 1)];
+
+    // Values were read by position but written by name: with two lines swapped a solved worksheet read
+    // as unplayed, could be replayed forever, and its coins grew at every replay.
+    [Fact]
+    public void Swapped_and_repeated_lines_read_by_name_and_stay_as_they_are()
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Ana", "personaje-0*0");
+        List<string> lines = CoreWorld.ProgressLines(("mundoA", 0, 2), ("monedas", 0, 4));
+        (lines[0], lines[1]) = (lines[1], lines[0]);          // mundoA1-0 before mundoA0-2
+        lines.Insert(5, "mundoA0-0");                           // a second line for worksheet 0
+        File.WriteAllLines(w.PathOf("A"), lines);
+
+        w.Connect("A");
+
+        Assert.Equal(2, w.System.GetIntentosFicha(0, 0));
+        Assert.Equal(1, w.System.NextFichaSelection(0, 0));
+        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("repetida") && l.Contains("línea 6:"));
+        w.System.UpdateFicha(0, 1, 3, 1);
+        string[] after = w.Progress("A");
+        Assert.Equal(["mundoA1-1", "mundoA0-2"], after[..2]);
+        Assert.Equal("mundoA0-0", after[5]);                  // the repeated line is left as it was
+        Assert.Contains("monedas0-7", after);
+        Assert.Equal(lines.Count, after.Length);
+    }
+
+    // A kill between storing a weapon and raising the level left the character unevolved until the next chest.
+    [Theory]
+    [InlineData("3*0", new[] { 1, 0 }, "3*1")]
+    [InlineData("3*1", new[] { 2, 1 }, "3*2")]
+    [InlineData("3*2", new[] { 2, 1 }, "3*2")]
+    [InlineData("99*0", new[] { 0, 0 }, "99*0")]
+    public void Connecting_brings_the_evolution_level_up_to_the_weapons_held(string stored, int[] weapons, string expected)
+    {
+        using var w = new CoreWorld();
+        w.WriteRegistry("slot-A", "user-Ana", "personaje-" + stored);
+        w.WriteProgress("A", ("objetos", 0, weapons[0]), ("objetos", 1, weapons[1]));
+        w.Connect("A");
+        Assert.Equal(expected, w.System.GetPersonaje());
+        Assert.Contains("personaje-" + expected, w.Registry);
     }
 
     [Theory]

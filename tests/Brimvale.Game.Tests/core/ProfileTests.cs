@@ -1,4 +1,5 @@
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
 
@@ -95,29 +96,39 @@ public class ProfileTests
         Assert.Equal("user-" + user, w.Registry[1]);
     }
 
+    // The progress file is written before the block, so a profile is never listed without one: with
+    // wrong counts nothing at all is written.
     [Fact]
-    public void Adding_with_wrong_counts_keeps_the_block_logs_and_does_not_reload()
+    public void Adding_with_wrong_counts_writes_nothing_logs_and_does_not_reload()
     {
         using var w = new CoreWorld();
         w.Host.RunSeconds(1);
         w.System.KeysPersonalCount = [65, 80, 125, 6];
         int loads = w.Runtime.Scenes.LoadCount;
         Add(w, "A", "Ana");
-        Assert.Equal("slot-A", w.Registry[0]);
+        Assert.False(File.Exists(w.PathOf("General")));
         Assert.False(File.Exists(w.PathOf("A")));
         Assert.Equal(loads, w.Runtime.Scenes.LoadCount);
         Assert.Contains("Error desconocido", w.Runtime.Log.Lines);
     }
 
+    // A progress file without a profile may be a child's results whose registry block was damaged:
+    // the new profile gets a fresh file and the old one is kept under a name that says what it is.
     [Fact]
-    public void A_leftover_progress_file_is_replaced_not_appended_to()
+    public void A_leftover_progress_file_is_moved_aside_not_replaced_or_appended_to()
     {
         using var w = new CoreWorld();
+        w.Runtime.Platform.FixedDate = new DateTime(2026, 12, 23, 10, 15, 0);
         w.WriteProgress("A", ("mundoA", 0, 3));
+        string[] leftover = w.Progress("A");
+        File.WriteAllText(w.PathOf("A.orphan-2026-12-23T10-15-00"), "an earlier one");
         Add(w, "A", "Ana");
         string[] progress = w.Progress("A");
         Assert.Equal(279, progress.Length);
         Assert.Equal("mundoA0-0", progress[0]);
+        string aside = w.PathOf("A.orphan-2026-12-23T10-15-00-2");
+        Assert.Equal(leftover, File.ReadAllLines(aside));
+        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains(Path.GetFileName(aside)));
     }
 
     [Fact]
@@ -195,15 +206,16 @@ public class ProfileTests
         Assert.DoesNotContain(w.Runtime.Find("Canvas")!.Children, c => c.Name == "Loading" && !c.IsRemoved);
     }
 
+    // A missing progress file used to make the profile unopenable ("Contraseña invalida" forever).
     [Fact]
-    public void Connecting_without_a_progress_file_fails()
+    public void Connecting_without_a_progress_file_creates_a_fresh_one()
     {
         using var w = new CoreWorld();
         w.WriteRegistry("slot-A", "user-Ana", "personaje-0*0");
-        w.System.SetLanguage(0);
         w.Connect("A");
-        Assert.Equal(SceneIndex.Slots, w.CurrentScene);
-        Assert.Equal("Contraseña invalida", w.Info.Content);
+        Assert.Equal(SceneIndex.Hall, w.CurrentScene);
+        Assert.Equal(ProgressFile.NewFile(w.System.keysPersonal, SystemControllerContent.KeysPersonalCount), w.Progress("A"));
+        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("A.txt no existe"));
     }
 
     [Fact]
@@ -244,7 +256,7 @@ public class ProfileTests
             w.WriteProgress(s);
         w.Host.RunSeconds(1);
 
-        w.System.DeleteSlot("B");
+        w.System.DeleteSlot("B", "x");
         w.Host.Step(2);
 
         Assert.Equal([.. first, .. last], w.Registry);
@@ -253,6 +265,29 @@ public class ProfileTests
         Assert.True(File.Exists(w.PathOf("C")));
         Assert.Equal(SceneIndex.Slots, w.CurrentScene);
         Assert.Null(w.Runtime.FindComponent<Fading>());
+        Assert.Null(w.Runtime.Find(IOFile.MarkerName));
+    }
+
+    [Theory]
+    [InlineData(null, "Contraseña invalida")]
+    [InlineData("", "Existen campos vacios")]
+    [InlineData("wrong", "Contraseña invalida")]
+    [InlineData("X", "Contraseña invalida")]
+    public void A_protected_profile_is_not_deleted_without_its_own_password(string? pass, string message)
+    {
+        using var w = new CoreWorld();
+        string[] registry = ["slot-A", "user-Ana", "pass-" + PasswordHasher.Hash("x"), "personaje-0*0", "slot-B", "user-Bea", "personaje-1*0"];
+        w.WriteRegistry(registry);
+        w.WriteProgress("A");
+        w.Host.RunSeconds(1);
+        w.System.SetLanguage(0);
+
+        w.System.DeleteSlot("A", pass);
+        w.Host.Step(2);
+
+        Assert.Equal(registry, w.Registry);
+        Assert.True(File.Exists(w.PathOf("A")));
+        Assert.Equal(message, w.Info.Content);
         Assert.Null(w.Runtime.Find(IOFile.MarkerName));
     }
 

@@ -118,8 +118,10 @@ public class SaveFormatTests
         Assert.Equal(value, read);
     }
 
+    // Records are read by name, the rule the writers follow: swapped lines read the same as ordered ones.
+    // (This used to read in file order, which made swapped lines repeat a worksheet forever.)
     [Fact]
-    public void Reading_takes_values_in_file_order_and_keeps_the_place_of_damaged_lines()
+    public void Reading_takes_values_by_name_and_keeps_the_place_of_damaged_lines()
     {
         string[] lines =
         [
@@ -128,13 +130,44 @@ public class SaveFormatTests
         ];
         var lists = Keys.Select(_ => new List<int>()).ToArray();
         var problems = new List<int>();
-        ProgressFile.Read(lines, Keys, lists, (n, _) => problems.Add(n));
-        Assert.Equal([5, -1, 0], lists[0]);
+        ProgressFile.Read(lines, Keys, null, lists, null, (n, _, _) => problems.Add(n));
+        Assert.Equal([-1, 5, 0], lists[0]);
         Assert.Equal([0], lists[1]);
         Assert.Equal([7], lists[2]);
         Assert.Equal([2], lists[3]);
         Assert.Equal([4], lists[4]);
         Assert.Equal([3, 5], problems);
+    }
+
+    [Theory]
+    // case, lines of "mundoA" (size 3), expected records, lines reported, positions missing
+    [InlineData("in order", new[] { "mundoA0-1", "mundoA1-2", "mundoA2-3" }, new[] { 1, 2, 3 }, new int[0], new int[0])]
+    [InlineData("swapped", new[] { "mundoA1-2", "mundoA0-1", "mundoA2-3" }, new[] { 1, 2, 3 }, new int[0], new int[0])]
+    [InlineData("twice: the first counts", new[] { "mundoA0-1", "mundoA0-9", "mundoA1-2", "mundoA2-3" }, new[] { 1, 2, 3 }, new[] { 2 }, new int[0])]
+    [InlineData("one missing", new[] { "mundoA0-1", "mundoA2-3" }, new[] { 1, 0, 3 }, new int[0], new[] { 1 })]
+    [InlineData("unreadable position: file order", new[] { "mundoA0-1", "mundoAx-2", "mundoA2-3" }, new[] { 1, 2, 3 }, new int[0], new[] { 1 })]
+    [InlineData("leading zero names nothing", new[] { "mundoA0-1", "mundoA01-2", "mundoA2-3" }, new[] { 1, 2, 3 }, new int[0], new[] { 1 })]
+    [InlineData("beyond the size", new[] { "mundoA0-1", "mundoA1-2", "mundoA2-3", "mundoA3-4" }, new[] { 1, 2, 3 }, new[] { 4 }, new int[0])]
+    [InlineData("empty", new string[0], new[] { 0, 0, 0 }, new int[0], new[] { 0, 1, 2 })]
+    public void Reading_at_a_fixed_size_names_what_is_missing(string @case, string[] lines, int[] records, int[] reported, int[] missingAt)
+    {
+        var lists = Keys.Select(_ => new List<int>()).ToArray();
+        var missing = new List<(int Key, int Position)>();
+        var problems = new List<int>();
+        ProgressFile.Read(lines, Keys, [3, 0, 0, 0, 0], lists, missing, (n, _, _) => problems.Add(n));
+        Assert.True(records.SequenceEqual(lists[0]), @case);
+        Assert.Equal(reported, problems);
+        Assert.Equal(missingAt, missing.Select(m => m.Position));
+    }
+
+    [Fact]
+    public void Missing_lines_go_beside_their_neighbours_and_nothing_else_moves()
+    {
+        string[] lines = ["mundoA0-1", "mundoA2-3", "note", "objetos0-1", "monedas1-5"];
+        var missing = new List<(int Key, int Position)> { (0, 1), (1, 0), (4, 0), (4, 2) };
+        Assert.Equal(
+            ["mundoA0-1", "mundoA1-7", "mundoA2-3", "mundoB0-7", "note", "objetos0-1", "monedas0-7", "monedas1-5", "monedas2-7"],
+            ProgressFile.WithMissing(lines, Keys, missing, (_, _) => 7));
     }
 
     [Theory]

@@ -145,4 +145,83 @@ public class HallTests
         w.Click("worldA", 3.5f);
         Assert.Equal(SceneIndex.Map(0), w.Scene);
     }
+
+    [Fact]
+    public void Each_door_shows_its_progress_and_a_finished_world_its_badge()
+    {
+        (int, int, int)[] records = [.. ScreenWorld.Solved(0), (1, 0, 1), (1, 1, 2), (1, 2, -3), (2, 0, -1)];
+        using var w = HallOf("1*0", records);
+        w.Connect("Slot1");
+
+        Assert.Equal("65/65", w.TextOf("Plate0/Progress/Label"));
+        Assert.Equal("2/80", w.TextOf("Plate1/Progress/Label"));
+        Assert.Equal("0/125", w.TextOf("Plate2/Progress/Label"));
+        Assert.Equal(2 / 80f, w.Get("Plate1/Progress/Fill").Rect.AnchorMax.X, 4);
+        Assert.True(w.Shown("worldA/Badge"));
+        Assert.False(w.Shown("worldB/Badge"));
+        Assert.False(w.Shown("worldC/Badge"));
+        // A world finished before this visit is not celebrated again.
+        Assert.Null(w.Runtime.FindComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
+    }
+
+    [Fact]
+    public void A_world_finished_during_the_visit_is_celebrated_once_back_in_the_hall()
+    {
+        var records = ScreenWorld.Solved(1)[..^1];
+        using var w = HallOf("1*0", records);
+        w.Connect("Slot1");
+        Assert.False(w.Shown("worldB/Badge"));
+
+        w.Click("worldB", 3);
+        w.System.UpdateFicha(1, 79, 0, 1);
+        w.Host.RunSeconds(0.5f);
+        w.Click("back");
+        w.Host.RunUntil(() => w.Scene == 2, 5);
+        Assert.True(w.Host.RunUntil(() => w.Runtime.FindComponent<Fading>() is null, 3));
+        w.Host.Step(2);
+        Assert.True(w.Shown("worldB/Star0"));
+        Assert.NotNull(w.Get("worldB").GetComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
+        Assert.True(w.Shown("worldB/Badge"));
+        Assert.Equal("80/80", w.TextOf("Plate1/Progress/Label"));
+        w.Host.RunSeconds(2);
+        Assert.Null(w.Runtime.FindComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
+        Assert.False(w.Shown("worldB/Star0"));
+
+        w.Click("worldB", 3);
+        w.Click("back", 3);
+        Assert.Equal(2, w.Scene);
+        Assert.Null(w.Runtime.FindComponent<Brimvale.Game.Screens.Hall.WorldCelebration>());
+        Assert.True(w.Shown("worldB/Badge"));
+    }
+
+    [Fact]
+    public void The_treasures_view_shows_one_place_per_chest_found_or_still_to_find_with_each_world_s_own_gift()
+    {
+        // PRISKARON: its first gift chest (8) and its weapon chest (32) opened; TALLOWEN: chest 18 opened.
+        using var w = HallOf("1*1", (0, 8, 1), (0, 32, 2), (1, 18, 1), (1, 8, -2));
+        w.Connect("Slot1");
+        w.Click("treasures", 0.3f);
+        Assert.True(w.Shown("PanelTreasures"));
+
+        var places = w.Runtime.FindComponents<Brimvale.Game.Screens.Hall.TreasurePlace>();
+        Assert.Equal(8 + 9 + 13, places.Count);
+        Assert.Equal(3, places.Count(p => p.weapon));
+        Assert.Equal("3/30", w.TextOf("PanelTreasures/Count"));
+        foreach (var p in places)
+        {
+            bool found = (p.world, p.ficha) is (0, 8) or (0, 32) or (1, 18);
+            Assert.Equal(found ? Color.White : Brimvale.Game.Screens.Hall.TreasuresView.Missing, p.picture!.Color);
+            string expected = p.weapon ? GameWorlds.WeaponPicture(p.world)! : GameWorlds.Of(p.world).GiftPicture;
+            Assert.Equal(expected, p.picture.Sprite!.Name);
+        }
+        Assert.Equal(3, places.Where(p => !p.weapon).Select(p => p.picture!.Sprite!.Name).Distinct().Count());
+
+        w.Host.Key(Brimvale.Engine.Input.Key.Escape);
+        w.Host.Step();
+        Assert.False(w.Shown("PanelTreasures"));
+        w.Click("treasures", 0.3f);
+        w.Click("PanelTreasures/Close");
+        Assert.False(w.Shown("PanelTreasures"));
+        Assert.Equal(2, w.Scene);
+    }
 }

@@ -41,6 +41,7 @@ public class LanguageTests
         w.Click("Lang3");
         w.Create("Slot1", "");
         Assert.Equal("Il y a des champs vides", w.InfoText);
+        w.Click("PanelCreated/Cancel");
         w.Click("Lang2");
         Assert.Equal("There are empty fields", w.InfoText);
         Assert.Equal(Color.Red, w.InfoColour);

@@ -11,13 +11,16 @@ public sealed class ScreenWorld : IDisposable
 {
     /// <param name="seed">Writes save files into the new data folder before the game starts.</param>
     /// <param name="language">A language already stored in the preferences, as after an earlier run.</param>
-    public ScreenWorld(Action<string>? seed = null, int? language = null)
+    /// <param name="systemLanguage">The operating system's language as the platform reports it.</param>
+    /// <param name="dataFolder">Where the game keeps its files, when not the new temporary folder itself.</param>
+    public ScreenWorld(Action<string>? seed = null, int? language = null, string? systemLanguage = null, Func<string, string>? dataFolder = null)
     {
         Folder = Directory.CreateTempSubdirectory("brimvale-screens-").FullName;
         seed?.Invoke(Folder);
         Host = new HeadlessHost(new HostOptions
         {
-            DataFolder = Folder,
+            DataFolder = dataFolder?.Invoke(Folder) ?? Folder,
+            Platform = new Brimvale.Engine.Platform.PlatformServices { SystemLanguage = systemLanguage },
             VolatilePreferences = true,
             RandomSeed = 7,
             Scenes = GameScenes.All(),
@@ -25,8 +28,12 @@ public sealed class ScreenWorld : IDisposable
         if (language is int l)
             Host.Runtime.Preferences.SetInt("Language", l);
         Host.Start(0);
-        Host.RunSeconds(1);
+        // The opening animation, then the slots fading in.
+        Host.RunSeconds(SettleSeconds);
     }
+
+    /// <summary>From the start to a slot screen whose elements are all shown.</summary>
+    public const float SettleSeconds = 2.4f;
 
     public string Folder { get; }
 

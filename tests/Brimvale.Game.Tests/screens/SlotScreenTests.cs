@@ -52,25 +52,25 @@ public class SlotScreenTests
         Assert.Equal(SceneIndex.Welcome, w.Scene);
     }
 
-    public static TheoryData<string, string, string, string, string> RefusedInputs => new()
+    public static TheoryData<string, string, string, string, string, string> RefusedInputs => new()
     {
-        { "", "", "", "", "Existen campos vacios" },
-        { "Ana-Maria", "", "", "", "Datos incorrectos" },
-        { "Françoise", "", "", "", "Datos incorrectos" },
-        { "Ana", "a.b", "", "", "Datos incorrectos" },
-        { "Ana", "", "ana", "", "Datos incorrectos" },
-        { "Ana", "", "ana@correo", "", "Datos incorrectos" },
-        { "Ana", "", "ana@correo.co.uk", "", "Datos incorrectos" },
-        { "Ana", "", "", "1ºA", "Datos incorrectos" },
-        { "slot-Slot1", "", "", "", "Datos incorrectos" },
-        { "LEO", "", "", "", "Este usuario ya existe" },
-        { "tercero", "", "", "", "Este usuario ya existe" },
+        { "", "", "", "", "Existen campos vacios", "User" },
+        { "Ana-Maria", "", "", "", "Datos incorrectos", "User" },
+        { "Françoise", "", "", "", "Datos incorrectos", "User" },
+        { "Ana", "a.b", "", "", "Datos incorrectos", "Password" },
+        { "Ana", "", "ana", "", "Datos incorrectos", "Email" },
+        { "Ana", "", "ana@correo", "", "Datos incorrectos", "Email" },
+        { "Ana", "", "ana@correo.co.uk", "", "Datos incorrectos", "Email" },
+        { "Ana", "", "", "1ºA", "Datos incorrectos", "Class" },
+        { "slot-Slot1", "", "", "", "Datos incorrectos", "User" },
+        { "LEO", "", "", "", "Este usuario ya existe", "User" },
+        { "tercero", "", "", "", "Este usuario ya existe", "User" },
     };
 
     [Theory]
     [MemberData(nameof(RefusedInputs))]
-    public void A_refused_input_shows_its_message_in_red_and_leaves_the_registry_as_it_was(
-        string user, string pass, string email, string clase, string message)
+    public void A_refused_input_keeps_the_dialog_with_what_was_typed_and_marks_the_refused_field(
+        string user, string pass, string email, string clase, string message, string refused)
     {
         using var w = new ScreenWorld();
         w.Create("Slot1", "Leo", clase: "Tercero");
@@ -82,16 +82,30 @@ public class SlotScreenTests
         Assert.Equal(Color.Red, w.InfoColour);
         Assert.Equal(before, w.Registry);
         Assert.False(File.Exists(w.PathOf("Slot3")));
-        Assert.True(w.Shown("Slot3/Create"));
+        Assert.Equal(message, w.TextOf("PanelCreated/Message"));
+        string[] fields = ["User", "Password", "Email", "Class"];
+        string[] typed = [user, pass, email, clase];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            Assert.Equal(typed[i], w.Get("PanelCreated/" + fields[i]).GetComponent<InputField>()!.Value);
+            Assert.Equal(fields[i] == refused, w.Get("PanelCreated/" + fields[i]).GetComponent<Image>()!.Color != Color.White);
+        }
+
+        // Mending the refused value and pressing Enter creates the profile.
+        w.Fill("PanelCreated/" + refused, "");
+        w.Get("PanelCreated/" + refused).GetComponent<InputField>()!.Value = refused == "User" ? "Nuevo" : "";
+        w.Host.Key(Brimvale.Engine.Input.Key.Enter);
+        w.Host.RunSeconds(1);
+        Assert.Equal(refused == "User" ? "Nuevo" : user, w.TextOf("Slot3/Name"));
         Assert.False(w.Shown("PanelCreated"));
     }
 
     [Theory]
-    [InlineData("Maximiliano Ñandú", "Maximilian")]
+    [InlineData("Maximiliano Ñandú", "Maximilian…")]
     [InlineData("Abcdefghij", "Abcdefghij")]
     [InlineData("Nueve Let", "Nueve Let")]
-    [InlineData("Emoji😀😀😀😀😀😀😀😀", "Emoji😀😀😀😀😀")]
-    public void A_long_name_is_cut_to_ten_letters_on_the_slot_and_stored_whole(string name, string shown)
+    [InlineData("Emoji😀😀😀😀😀😀😀😀", "Emoji😀😀😀😀😀…")]
+    public void A_long_name_is_cut_to_ten_letters_with_a_mark_on_the_slot_and_stored_whole(string name, string shown)
     {
         using var w = new ScreenWorld();
         w.Create("Slot4", name);
@@ -158,19 +172,161 @@ public class SlotScreenTests
     public void Odd_typing_never_breaks_the_registry_format()
     {
         using var w = new ScreenWorld();
-        w.Create("Slot1", "Ana\nslot-Slot9");
-        w.Create("Slot2", "\t\r\n");
-        w.Create("Slot3", new string('z', 3000), pass: "p\u2028q", clase: "x\u2028y\u00a0");
-        w.Create("Slot4", "Nora", email: "a@b.c\nslot-Slot1");
+        void CreateOrGiveUp(string slot, string user, string pass = "", string email = "", string clase = "")
+        {
+            w.Create(slot, user, pass, email, clase);
+            if (w.Shown("PanelCreated"))
+                w.Click("PanelCreated/Cancel");
+        }
+
+        CreateOrGiveUp("Slot1", "Ana\nslot-Slot9");
+        CreateOrGiveUp("Slot2", "\t\r\n");
+        CreateOrGiveUp("Slot3", new string('z', 3000), pass: "p\u2028q", clase: "x\u00a0y");
+        CreateOrGiveUp("Slot4", "Nora", email: "a@b.c\nslot-Slot1");
 
         string[] registry = w.Registry;
         Assert.Equal(["slot-Slot3"], registry.Where(l => l.StartsWith("slot-", StringComparison.Ordinal)));
         Assert.All(registry, l => Assert.Matches("^(slot|user|pass|email|clase|personaje)-", l));
         Assert.Contains("user-" + new string('z', 3000), registry);
-        Assert.Equal(new string('z', 10), w.TextOf("Slot3/Name"));
+        Assert.Equal(new string('z', 10) + "…", w.TextOf("Slot3/Name"));
 
         w.Connect("Slot3", "p\u2028q");
         Assert.Equal(SceneIndex.Welcome, w.Scene);
-        Assert.Equal("x\u2028y\u00a0", w.System.GetClase());
+        Assert.Equal("x\u00a0y", w.System.GetClase());
+    }
+
+    [Fact]
+    public void A_protected_profile_shows_a_lock_and_is_deleted_only_with_its_password()
+    {
+        using var w = new ScreenWorld();
+        w.Create("Slot1", "Lucia", pass: "sol123");
+        w.Create("Slot2", "Bruno");
+        Assert.True(w.Shown("Slot1/Lock"));
+        Assert.False(w.Shown("Slot2/Lock"));
+        string[] before = w.Registry;
+
+        w.Click("Slot1/Delete");
+        Assert.Equal("¿Borrar las partidas de Lucia?", w.TextOf("PanelDelete/Title"));
+        Assert.True(w.Shown("PanelDelete/Password"));
+        w.Fill("PanelDelete/Password", "luna");
+        w.Click("PanelDelete/Accept", 1);
+        Assert.Equal(before, w.Registry);
+        Assert.Equal("Contraseña invalida", w.InfoText);
+        Assert.Equal("Contraseña invalida", w.TextOf("PanelDelete/Message"));
+        Assert.True(w.Shown("PanelDelete"));
+        Assert.Equal("", w.Get("PanelDelete/Password").GetComponent<InputField>()!.Value);
+
+        w.Fill("PanelDelete/Password", "sol123");
+        w.Host.Key(Brimvale.Engine.Input.Key.Enter);
+        w.Host.RunSeconds(1);
+        Assert.Equal(["slot-Slot2", "user-Bruno", "personaje-99*0"], w.Registry);
+        Assert.False(File.Exists(w.PathOf("Slot1")));
+
+        w.Click("Slot2/Delete");
+        Assert.Equal("¿Borrar las partidas de Bruno?", w.TextOf("PanelDelete/Title"));
+        Assert.False(w.Shown("PanelDelete/Password"));
+        w.Click("PanelDelete/Accept", 1);
+        Assert.Empty(w.Registry);
+    }
+
+    [Fact]
+    public void The_password_dialog_takes_the_typing_at_once_and_Enter_connects()
+    {
+        using var w = new ScreenWorld();
+        w.Create("Slot1", "Leo", pass: "sol123");
+        w.Click("Slot1/Connect");
+        // No tap on the field needed: it has the focus when the dialog opens.
+        w.Host.Type("sol123");
+        w.Host.Key(Brimvale.Engine.Input.Key.Enter);
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(1, w.Scene);
+    }
+
+    [Fact]
+    public void The_delete_question_names_the_player_in_the_chosen_language()
+    {
+        using var w = new ScreenWorld(language: 2);
+        w.Create("Slot1", "Lucia");
+        w.Click("Slot1/Delete");
+        Assert.Equal("Delete Lucia's games?", w.TextOf("PanelDelete/Title"));
+    }
+
+    public static TheoryData<string, string?> EscapeCases => new()
+    {
+        { "", "PanelExit" },
+        { "Exit", null },
+        { "Slot1/Create", null },
+        { "Slot2/Delete", null },
+        { "Slot3/Connect", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(EscapeCases))]
+    public void Escape_closes_the_open_dialog_and_with_none_asks_whether_to_leave(string opener, string? shownAfter)
+    {
+        using var w = new ScreenWorld(seed: f =>
+        {
+            ScreenWorld.Seed(f, ("Slot2", "Bea", "1*0"), ("Slot3", "Cris", "2*0"));
+            File.AppendAllLines(Path.Combine(f, "General.txt"), []);
+            string registry = File.ReadAllText(Path.Combine(f, "General.txt")).Replace("user-Cris\n", "user-Cris\npass-abc\n", StringComparison.Ordinal);
+            File.WriteAllText(Path.Combine(f, "General.txt"), registry);
+        });
+        if (opener.Length > 0)
+            w.Click(opener);
+        Assert.Equal(opener.Length > 0, new[] { "PanelExit", "PanelCreated", "PanelDelete", "PanelPass" }.Any(w.Shown));
+
+        w.Host.Key(Brimvale.Engine.Input.Key.Escape);
+        w.Host.Step(2);
+
+        foreach (string panel in new[] { "PanelExit", "PanelCreated", "PanelDelete", "PanelPass" })
+            Assert.Equal(panel == shownAfter, w.Shown(panel));
+        Assert.False(w.Runtime.Platform.QuitRequested);
+        Assert.Equal(2, w.Registry.Count(l => l.StartsWith("slot-", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(null, null, 0)]
+    [InlineData("ca_ES.UTF-8", null, 1)]
+    [InlineData("en-GB", null, 2)]
+    [InlineData("fr", null, 3)]
+    [InlineData("de_DE.UTF-8", null, 0)]
+    [InlineData("en-US", 3, 3)]
+    public void The_first_run_follows_the_system_language_and_keeps_it(string? system, int? stored, int expected)
+    {
+        using var w = new ScreenWorld(language: stored, systemLanguage: system);
+        Assert.Equal(expected, w.System.GetLanguage());
+        Assert.Equal(expected, w.Runtime.Preferences.GetInt("Language", -1));
+        string[] subtitles = ["¿Quién va a jugar hoy?", "Qui jugarà avui?", "Who is playing today?", "Qui joue aujourd'hui ?"];
+        Assert.Equal(subtitles[expected], w.TextOf("Subtitle"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_said_on_the_slot_screen()
+    {
+        using (var fine = new ScreenWorld())
+            Assert.False(fine.Shown("DataWarning"));
+
+        using var w = new ScreenWorld(systemLanguage: "en", dataFolder: folder =>
+        {
+            string file = Path.Combine(folder, "not-a-folder");
+            File.WriteAllText(file, "");
+            return Path.Combine(file, "Brimvale");
+        });
+        Assert.True(w.Shown("DataWarning"));
+        Assert.Equal("Nothing can be saved: the data folder cannot be written.", w.TextOf("DataWarning/Text"));
+    }
+
+    [Fact]
+    public void The_status_plate_never_covers_the_language_flags()
+    {
+        using var w = new ScreenWorld();
+        var plate = w.Get("InfoPlate").Rect;
+        for (int i = 0; i < 4; i++)
+        {
+            var flag = w.Get("Lang" + i).Rect;
+            bool apart = flag.WorldCorners()[2].Y < plate.WorldCorners()[0].Y || flag.WorldCorners()[0].Y > plate.WorldCorners()[2].Y
+                || flag.WorldCorners()[2].X < plate.WorldCorners()[0].X || flag.WorldCorners()[0].X > plate.WorldCorners()[2].X;
+            Assert.True(apart, $"flag {i} lies under the status plate");
+        }
     }
 }

@@ -5,6 +5,7 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
 
 namespace Brimvale.Game.Tests.Screens;
@@ -176,5 +177,72 @@ public class WorldMapTests
             if (i > 0)
                 Assert.True(Vector2.Distance(p, WorldMapSceneBuilder.NodePosition(i - 1)) > WorldMapSceneBuilder.NodeSize * 1.4f);
         }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
+    {
+        Vector2[] c = o.Rect.WorldCorners();
+        return (Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
+    }
+
+    [Theory]
+    [InlineData("worldA", 0)]
+    [InlineData("worldC", 60)]
+    [InlineData("worldC", 124)]
+    public void No_button_rests_under_the_header_and_the_map_shows_that_it_scrolls(string door, int solved)
+    {
+        int world = door == "worldA" ? 0 : 2;
+        using var w = MapOf(door, [.. Enumerable.Range(0, solved).Select(i => (world, i, 1))]);
+        Assert.True(w.Shown("ScrollHint"));
+        // Unless the map is at its top, a row peeks out under the header.
+        var edge = Bounds(w.Get("HeaderBand")).Min.Y;
+        Assert.True(solved == 124 || Buttons(w).Any(b => Bounds(b).Min.Y < edge && Bounds(b).Max.Y > edge + 20));
+        // One of the two ways always moves the map, whatever end it opened at.
+        w.Host.Drag(new Vector2(300, 420), new Vector2(300, 200));
+        w.Host.Drag(new Vector2(300, 200), new Vector2(300, 420));
+        Assert.False(w.Shown("ScrollHint"));
+
+        DragScroll scroll = w.Runtime.FindComponent<DragScroll>()!;
+        float opened = scroll.content!.Rect.AnchoredPosition.Y;
+        var band = Bounds(w.Get("HeaderBand"));
+        Vector2[] header = [GameHost.CentreOf(w.Get("TitlePlate")), GameHost.CentreOf(w.Get("Coins")), Bounds(w.Get("TitlePlate")).Min];
+        for (int step = 0; step <= 12; step++)
+        {
+            // A button passing under the header is cut by its band, which takes the tap: no worksheet opens.
+            scroll.ScrollTo(scroll.minY + (scroll.maxY - scroll.minY) * step / 12f);
+            w.Host.Step();
+            foreach (Vector2 p in header)
+            {
+                w.Host.Click(p);
+                Assert.Equal(world + 3, w.Scene);
+                Assert.Null(w.Runtime.FindComponent<Fading>());
+            }
+        }
+        // At the top of the map the last row rests clear of the header.
+        scroll.ScrollTo(scroll.minY);
+        w.Host.Step();
+        foreach (SceneObject b in Buttons(w))
+            Assert.True(Bounds(b).Max.Y < band.Min.Y || Bounds(b).Min.Y > band.Max.Y || Bounds(b).Min.Y < 400, $"{b.Name} rests under the header");
+        Assert.True(Bounds(Buttons(w)[^1]).Max.Y < band.Min.Y);
+        scroll.ScrollTo(opened);
+        w.Host.Step();
+
+        w.Click("back", 1.5f);
+        w.Click(door, 4f);
+        Assert.False(w.Shown("ScrollHint"));
+    }
+
+    [Fact]
+    public void A_chest_worksheet_keeps_its_number_and_looks_playable_when_it_is_next()
+    {
+        using var w = MapOf("worldB", [.. Enumerable.Range(0, 8).Select(i => (1, i, 1))]);
+        SceneObject chest = Buttons(w)[8];
+        Assert.Equal("Ficha8Cofre", chest.Name);
+        Assert.Equal("9", w.TextOf("Ficha8Cofre/NumberPlate/Number"));
+        Color colour = chest.GetComponent<Image>()!.Color;
+        Assert.NotEqual(Color.Grey, colour);
+        Assert.Equal(Buttons(w)[9].GetComponent<Image>()!.Color, Color.Grey);
+        Assert.Equal(w.Get("Ficha10").GetComponent<Image>()!.Color, Color.Grey);
+        Assert.NotEqual(Color.White, colour);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 using Brimvale.Game.Exercises.Drag;
 using Brimvale.Game.Exercises.Gaps;
 using Brimvale.Game.Exercises.Lines;
@@ -51,6 +52,65 @@ public class PageLayoutTests
             w.Runtime.Remove(page);
             w.Host.Step();
         }
+    }
+
+    /// <summary>
+    /// Measures every shipped selection page: cards a small finger can hit and a child can see, every picture and numeral
+    /// inside its own card, and the page area used rather than left empty.
+    /// </summary>
+    [Fact]
+    public void Every_selection_page_uses_its_area_with_big_cards_that_hold_their_pictures()
+    {
+        using var w = new PlayWorld();
+        w.Open(0, 0);
+        SceneObject canvas = w.Runtime.Find("Canvas")!;
+        WorksheetTemplates templates = w.Templates;
+        var pages = Enumerable.Range(0, 3).SelectMany(world => templates.Worlds[world].Select((t, i) => (t, $"world{world}.json, worksheet {i}")))
+            .Concat(templates.Bonus.Select((t, i) => (t, $"bonus.json, worksheet {i}")));
+        Vector2 areaSize = PageLayout.AreaSize;
+        var failures = new List<string>();
+        foreach (var (template, name) in pages)
+        {
+            SceneObject page = w.Runtime.Instantiate(template, canvas);
+            var groups = page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>();
+            if (groups.Count == 0)
+            {
+                // Pages of other kinds lay themselves out.
+                w.Runtime.Remove(page);
+                w.Host.Step();
+                continue;
+            }
+            var boxes = new List<SceneObject>();
+            foreach (var group in groups)
+            {
+                boxes.AddRange(group.btns.Select(b => b.Object));
+                boxes.AddRange(group.Object.Children.Where(c => c.Name == "Prompt"));
+            }
+            foreach (SceneObject box in boxes)
+            {
+                var (min, max) = Bounds(box);
+                if (max.X - min.X < 120 - 0.01f || max.Y - min.Y < 120 - 0.01f)
+                    failures.Add($"{name}: {box.Parent!.Name}/{box.Name} is {max.X - min.X:0} x {max.Y - min.Y:0}");
+                // A card's pictures are on its sibling "Face"; a prompt's are its own children.
+                IEnumerable<SceneObject> content = box.Name == "Prompt" ? box.Children : box.Parent!.FindChild("Face")!.Children;
+                foreach (SceneObject part in content.SelectMany(c => new[] { c }.Concat(c.Children)))
+                {
+                    var (pMin, pMax) = Bounds(part);
+                    if (pMin.X < min.X - 0.5f || pMin.Y < min.Y - 0.5f || pMax.X > max.X + 0.5f || pMax.Y > max.Y + 0.5f)
+                        failures.Add($"{name}: {part.Name} spills out of {box.Parent!.Name}/{box.Name}");
+                    if (part.GetComponent<Image>()?.Sprite?.Name.Contains("clock", StringComparison.Ordinal) == true && groups.Count < 3 && pMax.X - pMin.X < 160)
+                        failures.Add($"{name}: a clock face {pMax.X - pMin.X:0} across");
+                }
+            }
+            var all = boxes.Select(Bounds).ToList();
+            Vector2 low = all.Select(b => b.Min).Aggregate(Vector2.Min), high = all.Select(b => b.Max).Aggregate(Vector2.Max);
+            float used = (high.X - low.X) * (high.Y - low.Y) / (areaSize.X * areaSize.Y);
+            if (used < 0.6f)
+                failures.Add($"{name}: uses {used:P0} of the page area");
+            w.Runtime.Remove(page);
+            w.Host.Step();
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(30)));
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
@@ -24,8 +25,9 @@ public sealed class PlayWorld : IDisposable
     private readonly WorksheetSceneBuilder _worksheetScene;
 
     /// <param name="catalog">The worksheets the scene plays; by default those built into the game.</param>
+    /// <param name="settings">Settings of the run (DevTools, SpeechProgram); none reads nothing aloud.</param>
     public PlayWorld(string character = "3*0", int language = 0, string? folder = null, bool volatilePreferences = true,
-        WorksheetCatalog? catalog = null, params (string Key, int Position, int Value)[] progress)
+        WorksheetCatalog? catalog = null, Settings? settings = null, params (string Key, int Position, int Value)[] progress)
     {
         _worksheetScene = new WorksheetSceneBuilder(catalog ?? WorksheetCatalog.Shipped);
         Folder = folder ?? Directory.CreateTempSubdirectory("brimvale-play-").FullName;
@@ -35,6 +37,7 @@ public sealed class PlayWorld : IDisposable
             DataFolder = Folder,
             VolatilePreferences = volatilePreferences,
             RandomSeed = 1,
+            Settings = settings ?? new Settings { [GameHost.SpeechProgramSetting] = "" },
             Scenes = [.. OtherScenes.Select(i => (ISceneBuilder)new MinimalScene(i)), _worksheetScene],
         });
         Host.FrameDuration = 0.05f;
@@ -138,7 +141,7 @@ public sealed class PlayWorld : IDisposable
     /// <summary>Runs until the result panel, chest and evolution panel are gone.</summary>
     public void WaitForPanels()
     {
-        if (!Host.RunUntil(() => !InfoShown, 30))
+        if (!Host.RunUntil(() => !InfoShown && Runtime.FindComponent<FichaController>() is not { NextPending: true }, 30))
             throw new InvalidOperationException("the result panel did not go away");
         Host.Step(2);
     }

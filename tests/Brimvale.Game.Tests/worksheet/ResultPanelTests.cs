@@ -82,4 +82,66 @@ public class ResultPanelTests
         Assert.True(w.Panel!.Object.GetComponent<AudioSource>()!.Mute);
         Assert.All(w.Runtime.FindComponents<AudioSource>(), a => Assert.True(a.Mute));
     }
+
+    [Theory]
+    [InlineData(0, "¡Casi! Inténtalo otra vez")]
+    [InlineData(1, "Gairebé! Torna-ho a provar")]
+    [InlineData(2, "Almost! Try again")]
+    [InlineData(3, "Presque ! Essaie encore")]
+    public void A_wrong_answer_with_tries_left_is_told_gently_and_what_was_cleared_shakes_after_the_panel(int language, string gentle)
+    {
+        using var w = new PlayWorld(language: language);
+        w.Open(0, 0);
+        w.Check(right: false);
+        InfoFicha panel = w.Panel!;
+        Assert.True(panel.tryAgain!.Object.ActiveInHierarchy);
+        Assert.Equal(gentle, panel.tryAgain.Content);
+        Assert.Equal(InfoFicha.WrongTexts[language], panel.info!.Content);
+
+        // A card moves with its pictures: the tile that holds both shakes.
+        IReadOnlyList<Brimvale.Engine.Scenes.SceneObject> cards = w.Page.GetComponent<CheckResult>()!.Cleared;
+        Assert.NotEmpty(cards);
+        Assert.All(cards, c => Assert.NotNull(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
+        var cleared = cards.Select(c => c.Parent!).ToList();
+        var rest = cleared.Select(c => c.Rect.AnchoredPosition).ToList();
+        // Still while the panel covers the page; then it moves, and comes back to rest.
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(rest, cleared.Select(c => c.Rect.AnchoredPosition));
+        w.WaitForPanels();
+        bool moved = false;
+        for (float t = 0; t < Brimvale.Game.Presentation.Shake.Seconds; t += w.Runtime.Clock.DeltaTime)
+        {
+            w.Host.Step();
+            moved |= cleared.Any(c => c.Rect.AnchoredPosition != rest[cleared.IndexOf(c)]);
+        }
+        Assert.True(moved);
+        w.Host.RunSeconds(1);
+        Assert.Equal(rest, cleared.Select(c => c.Rect.AnchoredPosition));
+        Assert.All(cards, c => Assert.Null(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
+    }
+
+    [Fact]
+    public void The_last_wrong_try_says_nothing_of_trying_again_and_shows_the_right_answer_for_two_seconds()
+    {
+        using var w = new PlayWorld(language: 2);
+        w.Open(0, 0);
+        w.Check(right: false);
+        w.WaitForPanels();
+        w.Check(right: false);
+        w.WaitForPanels();
+        w.Check(right: false);
+        Assert.False(w.Panel!.tryAgain!.Object.ActiveInHierarchy);
+        Brimvale.Engine.Scenes.SceneObject page = w.Page;
+        int target = page.GetComponent<CheckResult>()!.countTrue;
+
+        Assert.True(w.Host.RunUntil(() => !w.InfoShown, 10));
+        w.Host.Step(2);
+        Assert.Same(page, w.Page);
+        Assert.Equal(target, w.Runtime.CountWithTag(AnswerTags.True));
+        w.Host.RunSeconds(FichaController.AnswerSeconds - 0.3f);
+        Assert.Same(page, w.Page);
+        w.Host.RunSeconds(0.5f);
+        Assert.NotSame(page, w.Page);
+        Assert.Equal(1, w.Controller.idFicha);
+    }
 }

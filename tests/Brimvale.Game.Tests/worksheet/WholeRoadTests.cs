@@ -43,7 +43,8 @@ public class WholeRoadTests
             {
                 Answer(s, sheet, right: false, onlyFirstGroup: k > 0);
                 s.Add("click check");
-                s.Add(Wait(Wrong));
+                // The last wrong try shows the right answer for a moment before moving on.
+                s.Add(Wait(Wrong + (k == 2 ? Brimvale.Game.Worksheet.FichaController.AnswerSeconds : 0)));
             }
             if (wrong == 3)
                 continue;
@@ -117,7 +118,7 @@ public class WholeRoadTests
     {
         var host = new HeadlessHost(new HostOptions { DataFolder = folder, RandomSeed = 3, Scenes = GameScenes.All() });
         host.Start(0);
-        host.RunSeconds(1);
+        host.RunSeconds(Screens.ScreenWorld.SettleSeconds);
         return host;
     }
 

@@ -161,7 +161,8 @@ public class WorksheetFlowTests
         w.WaitForPanels();
         Assert.True(w.Controller.extra);
         Assert.Equal($"Ficha_bonus_{bonus}", w.Page.Name);
-        Assert.Equal("???", w.Controller.fichaActual!.Content);
+        Assert.Equal("Bonus", w.Controller.fichaActual!.Content);
+        Assert.False(w.Controller.progressWorld!.Object.ActiveInHierarchy);
 
         // Nothing of a bonus worksheet is saved; afterwards play goes on after the worksheet that led to it.
         string[] before = w.Progress;
@@ -248,6 +249,8 @@ public class WorksheetFlowTests
         w.Open(2, 6);
         Assert.Equal(w.Sheet(2, 6).Title[2], w.Controller.titleFicha!.Content);
         Assert.Equal("7/125", w.Controller.fichaActual!.Content);
+        IOFile system = w.Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
+        Assert.Equal(system.WorldComplete(2) / 125f, w.Controller.progressWorld!.fill!.Object.Rect.AnchorMax.X, 4);
         Assert.Equal(1, w.Page.SiblingIndex);
         Assert.Equal("backgrounds/world2", w.Controller.bck!.Sprite!.Name);
         Assert.Equal("characters/icon3_lv0", w.Controller.personaje!.Sprite!.Name);

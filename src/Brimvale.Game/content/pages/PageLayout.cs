@@ -9,12 +9,9 @@ namespace Brimvale.Game.Content.Pages;
 public static class PageLayout
 {
     /// <summary>The page area's centre relative to the canvas centre, and its size.</summary>
-    public static readonly Vector2 AreaCentre = new(0, 10);
+    public static readonly Vector2 AreaCentre = new(0, 14);
 
-    public static readonly Vector2 AreaSize = new(1200, 400);
-
-    /// <summary>The largest picture card; big pictures are easier for small children.</summary>
-    public const float MaxTile = 250;
+    public static readonly Vector2 AreaSize = new(1240, 436);
 
     public const string Card = "pictures/card";
 }

@@ -16,8 +16,6 @@ namespace Brimvale.Game.Content.Pages;
 public sealed class SelectionPageBuilder : IPageBuilder
 {
     public const string SelectSound = "select";
-    private const float Gap = 0.2f;
-    private const float PromptGap = 0.45f;
 
     public TipoFicha Kind => TipoFicha.Selecciona;
 
@@ -25,87 +23,125 @@ public sealed class SelectionPageBuilder : IPageBuilder
     {
         SceneObject page = context.NewPage(sheet);
         IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
-        float rowHeight = PageLayout.AreaSize.Y / groups.Count;
-        float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2;
+        SelectionLayout layout = SelectionLayout.Plan([.. groups.Select(g => (g.Items.Count, g.Prompt is not null))], PageLayout.AreaSize);
         for (int g = 0; g < groups.Count; g++)
-        {
-            Vector2 centre = new(PageLayout.AreaCentre.X, top - rowHeight * (g + 0.5f));
-            BuildGroup(context, page, $"Group{g}", groups[g], centre, rowHeight);
-        }
+            BuildGroup(context, page, $"Group{g}", groups[g], layout, [.. layout.Lines.Where(l => l.Group == g)]);
         return page;
     }
 
-    private static void BuildGroup(PageContext context, SceneObject page, string name, SelectionGroup group, Vector2 centre, float rowHeight)
+    private static void BuildGroup(PageContext context, SceneObject page, string name, SelectionGroup group, SelectionLayout layout,
+        IReadOnlyList<SelectionLayout.Line> lines)
     {
-        int n = group.Items.Count;
-        bool prompt = group.Prompt is not null;
-        float units = n + Gap * (n - 1) + (prompt ? 1 + PromptGap : 0);
-        float tile = MathF.Min(PageLayout.MaxTile, MathF.Min(rowHeight * 0.86f, PageLayout.AreaSize.X / units));
-
-        SceneObject row = UiKit.Node(page, name, centre, new Vector2(units * tile, tile));
+        Vector2 card = layout.Card;
+        float gap = SelectionLayout.Gap * card.Y;
+        SceneObject row = UiKit.Node(page, name, PageLayout.AreaCentre, PageLayout.AreaSize);
         var widget = row.AddComponent<SeleccionControllerExercises>();
         widget.quantySelect = group.QuantySelect;
+        widget.lift = card.Y * Lift;
         if (group.Mark && !group.IsCountMode)
             widget.imageCheck = context.Mark;
 
-        float x = -units * tile / 2 + tile / 2;
-        if (prompt)
-        {
-            SceneObject box = UiKit.PanelBox(row, "Prompt", new Vector2(x, 0), new Vector2(tile, tile), UiKit.Panel).Object;
-            box.GetComponent<Image>()!.PointerTarget = false;
-            Face(box, group.Prompt!.Picture, group.Prompt.Copies, group.Prompt.Text, group.Prompt.Texts, 1, tile, mark: false);
-            x += tile * (1 + PromptGap);
-        }
-
         double maxScale = Math.Max(1.0, group.Items.Max(i => i.Scale));
-        for (int i = 0; i < n; i++)
+        bool lengths = group.Items.All(i => LengthPictures.ContainsKey(i.Picture)) && group.Items.Any(i => i.Scale != 1);
+        foreach (SelectionLayout.Line line in lines)
         {
-            SelectionItem item = group.Items[i];
-            SceneObject slot = UiKit.Node(row, $"Tile{i}", new Vector2(x, 0), new Vector2(tile, tile));
-            Image card = UiKit.PanelBox(slot, "Card", Vector2.Zero, new Vector2(tile, tile), PageLayout.Card);
-            card.Color = Color.White;
-            SoundBackEffect sound = card.Object.AddComponent<SoundBackEffect>();
-            sound.clip = SelectSound;
-
-            SceneObject face = UiKit.Fill(slot, "Face");
-            if (widget.imageCheck is null)
+            if (line.PromptCentre is Vector2 promptAt && group.Prompt is { } prompt)
             {
-                // A selected card turns green; this white inset keeps its pictures on white, so the green
-                // reads as a thick frame and green pictures (frogs, turtles) stay visible.
-                Image inset = UiKit.PanelBox(face, "Inset", Vector2.Zero, new Vector2(tile, tile) * InsetFraction, PageLayout.Card);
-                inset.PointerTarget = false;
+                SceneObject box = UiKit.PanelBox(row, "Prompt", promptAt, card, UiKit.Panel).Object;
+                box.GetComponent<Image>()!.PointerTarget = false;
+                Face(box, prompt.Picture, prompt.Copies, prompt.Text, prompt.Texts, 1, card, mark: false, lengths: false);
             }
-            string? picture = item.Picture == "card" ? null : item.Picture;
-            Face(face, picture, item.Copies, item.Text, item.Texts, (float)(item.Scale / maxScale), tile, widget.imageCheck is not null);
+            float x = line.ItemsCentre.X - layout.ItemsWidth(line) / 2 + card.X / 2;
+            for (int i = line.FirstItem; i < line.FirstItem + line.ItemCount; i++, x += card.X + gap)
+            {
+                SelectionItem item = group.Items[i];
+                SceneObject slot = UiKit.Node(row, $"Tile{i}", new Vector2(x, line.ItemsCentre.Y), card);
 
-            widget.btns.Add(card);
-            if (item.Correct)
-                widget.correctBtn.Add(card);
-            x += tile * (1 + Gap);
+                // Behind the card: the widget's own frame for "selected", wider than the card so the card's
+                // state colour stays visible inside it.
+                Image highlight = UiKit.PanelBox(slot, "Highlight", Vector2.Zero, card + new Vector2(gap, gap) * 0.8f, HighlightSprite);
+                highlight.Color = HighlightColour;
+                highlight.PointerTarget = false;
+                highlight.Object.SetActive(false);
+                widget.highlights.Add(highlight.Object);
+
+                Image cardImage = UiKit.PanelBox(slot, "Card", Vector2.Zero, card, PageLayout.Card);
+                cardImage.Color = Color.White;
+                // Its pictures lie on a sibling: drawing attention to the card moves the whole tile.
+                cardImage.Object.AddComponent<LayerOfHolder>();
+                SoundBackEffect sound = cardImage.Object.AddComponent<SoundBackEffect>();
+                sound.clip = SelectSound;
+
+                SceneObject face = UiKit.Fill(slot, "Face");
+                if (widget.imageCheck is null)
+                {
+                    // A selected card turns green; this white inset keeps its pictures on white, so the green
+                    // reads as a frame and green pictures (frogs, turtles) stay visible.
+                    float border = MathF.Min(card.X, card.Y) * (1 - InsetFraction);
+                    Image inset = UiKit.PanelBox(face, "Inset", Vector2.Zero, card - new Vector2(border, border), PageLayout.Card);
+                    inset.PointerTarget = false;
+                }
+                string? picture = item.Picture == "card" ? null : item.Picture;
+                Face(face, picture, item.Copies, item.Text, item.Texts, (float)(item.Scale / maxScale), card, widget.imageCheck is not null, lengths);
+
+                widget.btns.Add(cardImage);
+                if (item.Correct)
+                    widget.correctBtn.Add(cardImage);
+            }
         }
     }
 
     private const float InsetFraction = 0.86f;
 
-    /// <summary>The pictures and numeral of a card; in mark mode they leave the top-right corner to the check-mark.</summary>
-    private static void Face(SceneObject parent, string? picture, int copies, string? text, IReadOnlyList<string>? texts, float scale,
-        float tile, bool mark)
+    /// <summary>How far a selected card rises, as a share of its height.</summary>
+    private const float Lift = 0.06f;
+
+    public const string HighlightSprite = "pictures/card_selected";
+
+    /// <summary>The game's highlight colour (the gold of the current-language mark); the sprite is drawn in it already.</summary>
+    private static readonly Color HighlightColour = Color.White;
+
+    /// <summary>
+    /// Pictures compared by length: they lie flat and a longer one is only longer, never thicker. The value is
+    /// the sprite drawn lying flat.
+    /// </summary>
+    private static readonly Dictionary<string, string> LengthPictures = new()
     {
-        // The longest variant sizes the numeral, so a language change never overflows the card.
+        ["rope"] = "rope",
+        ["ribbon"] = "ribbon",
+        ["pencil"] = "pencil_flat",
+    };
+
+    /// <summary>
+    /// The pictures and numeral of a card of size <paramref name="card"/>, all inside it; in mark mode they leave
+    /// the top-right corner to the check-mark.
+    /// </summary>
+    private static void Face(SceneObject parent, string? picture, int copies, string? text, IReadOnlyList<string>? texts, float scale,
+        Vector2 card, bool mark, bool lengths)
+    {
+        // A text in four languages is laid out for its longest variant.
         text ??= texts?.MaxBy(t => t.Length);
-        Vector2 offset = mark ? new Vector2(-0.05f, -0.05f) * tile : Vector2.Zero;
-        float area = tile * (mark ? 0.72f : 0.8f);
+        float side = MathF.Min(card.X, card.Y);
+        Vector2 offset = mark ? new Vector2(-0.05f, -0.05f) * side : Vector2.Zero;
+        Vector2 area = card - new Vector2(side, side) * (mark ? 0.28f : 0.2f);
         if (picture is not null && text is not null)
         {
-            area *= 0.72f;
-            offset += new Vector2(0, tile * 0.1f);
+            area.Y *= 0.68f;
+            offset += new Vector2(0, card.Y * 0.12f);
         }
 
-        if (picture is not null)
+        if (picture is not null && lengths && LengthPictures.TryGetValue(picture, out string? flat))
         {
-            int cols = (int)Math.Ceiling(Math.Sqrt(copies));
-            int rows = (int)Math.Ceiling(copies / (double)cols);
-            float cell = area / Math.Max(cols, rows);
+            // Same thickness for all; only the length follows the scale.
+            float thickness = MathF.Min(area.Y, area.X * 0.5f);
+            Image image = UiKit.Picture(parent, "Picture", "pictures/" + flat, offset, new Vector2(area.X * scale, thickness));
+            image.PreserveAspect = false;
+            image.PointerTarget = false;
+        }
+        else if (picture is not null)
+        {
+            (int cols, int rows) = Grid(copies, area);
+            float cell = MathF.Min(area.X / cols, area.Y / rows);
             float size = cell * (copies > 1 ? 0.94f : 1f) * scale;
             for (int k = 0; k < copies; k++)
             {
@@ -121,12 +157,30 @@ public sealed class SelectionPageBuilder : IPageBuilder
         if (text is not null)
         {
             bool alone = picture is null;
-            float fontSize = alone ? tile * (text.Length > 3 ? 0.34f : 0.6f) : tile * 0.2f;
-            Vector2 at = alone ? offset : new Vector2(offset.X, -tile * 0.32f);
-            Vector2 box = alone ? new Vector2(tile * 0.86f, tile * 0.7f) : new Vector2(tile * 0.86f, tile * 0.26f);
+            float fontSize = alone ? side * (text.Length > 3 ? 0.34f : 0.6f) : side * 0.2f;
+            Vector2 at = alone ? offset : new Vector2(offset.X, -card.Y * 0.32f);
+            Vector2 box = alone ? new Vector2(card.X * 0.86f, card.Y * 0.7f) : new Vector2(card.X * 0.86f, card.Y * 0.26f);
             Text label = UiKit.Label(parent, "Text", text, at, box, fontSize, Palette.Ink, bold: true);
             label.PointerTarget = false;
             PageContext.FollowLanguage(label, texts);
         }
+    }
+
+    /// <summary>The columns and rows for <paramref name="copies"/> square pictures that make them biggest in <paramref name="area"/>.</summary>
+    private static (int Cols, int Rows) Grid(int copies, Vector2 area)
+    {
+        (int, int) best = (1, copies);
+        float bestCell = 0;
+        for (int cols = 1; cols <= copies; cols++)
+        {
+            int rows = (copies + cols - 1) / cols;
+            float cell = MathF.Min(area.X / cols, area.Y / rows);
+            if (cell > bestCell + 0.01f)
+            {
+                best = (cols, rows);
+                bestCell = cell;
+            }
+        }
+        return best;
     }
 }

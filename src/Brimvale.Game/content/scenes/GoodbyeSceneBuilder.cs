@@ -30,7 +30,8 @@ public sealed class GoodbyeSceneBuilder : ISceneBuilder
 
         Button back = UiKit.TextButton(canvas, "back", "", new Vector2(0, -60), new Vector2(420, 112), ButtonStyle.Blue, 40);
         UiKit.Translate(UiKit.LabelOf(back), "Volver al inicio", "Tornar a l'inici", "Back to the start", "Retour au début");
-        back.Clicked += () => IOFile.In(runtime)?.FadingScene(true, SceneIndex.Slots, null);
+        GoTo start = back.Object.AddComponent<GoTo>();
+        back.Clicked += () => start.goTo(SceneIndex.Slots);
 
         SceneParts.Info(canvas, new Vector2(0, -330));
     }

@@ -13,7 +13,7 @@ namespace Brimvale.Game.Content.Scenes;
 /// Scene 2, the hall: the six base characters, the three world doors with their glow and arrows, the
 /// report, back and exit buttons, the finished-game decorations, and the character picker and report templates.
 /// </summary>
-public sealed class HallSceneBuilder : ISceneBuilder
+public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 {
     /// <summary>Doors left to right in the order the player counts the worlds: 1 QUORVANIA, 2 TALLOWEN, 3 PRISKARON.</summary>
     private static readonly (int WorldIndex, string Command, float X)[] Doors =
@@ -41,6 +41,8 @@ public sealed class HallSceneBuilder : ISceneBuilder
 
         var glows = new Image?[3];
         var arrows = new Image[3];
+        var bars = new ProgressBar[3];
+        var badges = new SceneObject[3];
         foreach ((int world, string command, float x) in Doors)
         {
             Image glow = UiKit.Picture(hallRoot, "Glow" + world, "hall/door_glow", new Vector2(x, 40), new Vector2(300, 400));
@@ -61,22 +63,31 @@ public sealed class HallSceneBuilder : ISceneBuilder
             bob.velY = 0.8f;
             arrows[world] = arrow;
 
-            Image plate = UiKit.PanelBox(hallRoot, "Plate" + world, new Vector2(x, -146), new Vector2(260, 82), "ui/panel_dark");
+            Image plate = UiKit.PanelBox(hallRoot, "Plate" + world, new Vector2(x, -156), new Vector2(260, 104), "ui/panel_dark");
             plate.Color = Palette.WorldAccent[world];
             plate.PointerTarget = false;
-            Text caption = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 0), new Vector2(240, 74), 26, Palette.LightText, bold: true);
+            Text caption = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 16), new Vector2(240, 66), 24, Palette.LightText, bold: true);
             caption.Outline = true;
             caption.PointerTarget = false;
             int shown = 3 - world;
             string worldName = GameWorlds.Of(world).Name;
             UiKit.Translate(caption, $"MUNDO {shown}\n{worldName}", $"MÓN {shown}\n{worldName}", $"WORLD {shown}\n{worldName}", $"MONDE {shown}\n{worldName}");
+
+            // How far the child is in this world; a finished world wears a badge on its door.
+            bars[world] = UiKit.Progress(plate.Object, "Progress", new Vector2(0, -30), new Vector2(220, 32), Palette.Gold, 24);
+            Image badge = UiKit.Picture(door.Object, "Badge", "ui/star", new Vector2(72, 96), new Vector2(80, 80));
+            badge.PointerTarget = false;
+            badge.Object.SetActive(false);
+            badges[world] = badge.Object;
         }
         menu.shinningDoor = [.. glows];
+        menu.progress = [.. bars];
+        menu.badges = [.. badges];
         menu.arrowDoor = [.. arrows];
 
         for (int id = 0; id < SystemControllerContent.CharacterCount; id++)
         {
-            Image character = UiKit.Picture(hallRoot, "Character" + id, $"characters/char{id}_lv0", new Vector2(-475 + id * 190, -262), new Vector2(150, 150));
+            Image character = UiKit.Picture(hallRoot, "Character" + id, $"characters/char{id}_lv0", new Vector2(-475 + id * 190, -282), new Vector2(140, 140));
             character.PointerTarget = false;
             menu.personajes.Add(character);
         }
@@ -95,6 +106,15 @@ public sealed class HallSceneBuilder : ISceneBuilder
             ["Informe", "Informe", "Report", "Bilan"]);
         CornerButton(hallRoot, "Exit", "ui/icon_exit", new Vector2(-82, -74), new Vector2(1, 1), ButtonStyle.Red, menu,
             ["Salir", "Sortir", "Exit", "Sortir"]);
+
+        Button treasures = UiKit.IconButton(hallRoot, "treasures", "rewards/chest_closed", new Vector2(224, -74), 108, ButtonStyle.Green, new Vector2(0, 1));
+        Image treasuresPlate = UiKit.PanelBox(treasures.Object, "CaptionPlate", new Vector2(0, -76), new Vector2(130, 44));
+        treasuresPlate.PointerTarget = false;
+        Text treasuresLabel = UiKit.Label(treasuresPlate.Object, "Caption", "", new Vector2(0, 1), new Vector2(120, 36), 26, Palette.Ink, bold: true);
+        treasuresLabel.PointerTarget = false;
+        UiKit.Translate(treasuresLabel, "Tesoros", "Tresors", "Treasures", "Trésors");
+        menu.panelTreasures = TreasuresTemplate(runtime, catalog);
+        treasures.Clicked += menu.OpenTreasures;
 
         SceneParts.Info(canvas, new Vector2(0, -200));
 
@@ -169,6 +189,68 @@ public sealed class HallSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The report screen's place; for now a panel that says the report is coming and closes.</summary>
+    /// <summary>
+    /// "My treasures": one row per world in the order the child counts them, the weapon's place first, then one place
+    /// per gift chest of the map.
+    /// </summary>
+    public static SceneObject TreasuresTemplate(Runtime runtime, WorksheetCatalog catalog)
+    {
+        SceneObject root = runtime.CreateTemplate("PanelTreasures");
+        root.Rect.Stretch();
+        TreasuresView view = root.AddComponent<TreasuresView>();
+        UiKit.Dimmer(root);
+        SceneObject panel = UiKit.PanelBox(root, "Panel", Vector2.Zero, new Vector2(1180, 660)).Object;
+        Text title = UiKit.Label(panel, "Title", "", new Vector2(-60, 272), new Vector2(700, 64), 44, Palette.Ink, bold: true);
+        title.PointerTarget = false;
+        UiKit.Translate(title, "Mis tesoros", "Els meus tresors", "My treasures", "Mes trésors");
+        Text count = UiKit.Label(panel, "Count", "", new Vector2(420, 272), new Vector2(200, 56), 36, Palette.InkSoft, bold: true);
+        count.PointerTarget = false;
+        view.count = count;
+
+        for (int row = 0; row < Doors.Length; row++)
+        {
+            int world = Doors[row].WorldIndex;
+            float y = 150 - row * 142;
+            Image plate = UiKit.PanelBox(panel, "World" + world, new Vector2(-455, y), new Vector2(210, 84), "ui/panel_dark");
+            plate.Color = Palette.WorldAccent[world];
+            plate.PointerTarget = false;
+            Text name = UiKit.Label(plate.Object, "Name", GameWorlds.Of(world).Name, new Vector2(0, 1), new Vector2(196, 70), 26, Palette.LightText, bold: true);
+            name.Outline = true;
+            name.PointerTarget = false;
+
+            IReadOnlyList<WorksheetData> sheets = catalog.World(world);
+            var chests = Enumerable.Range(0, sheets.Count).Where(i => sheets[i].TipoRecompense != WorksheetData.NoChest).ToList();
+            // The weapon first and bigger: it is the world's great treasure.
+            chests.Sort((a, b) => (sheets[b].TipoRecompense == WorksheetData.WeaponChest).CompareTo(sheets[a].TipoRecompense == WorksheetData.WeaponChest));
+            // The gifts share what is left of the row, so a world with many chests still fits.
+            int gifts = chests.Count(i => sheets[i].TipoRecompense != WorksheetData.WeaponChest);
+            float giftSide = MathF.Min(66, (730 - (gifts - 1) * 6f) / Math.Max(1, gifts));
+            float x = -330;
+            foreach (int ficha in chests)
+            {
+                bool weapon = sheets[ficha].TipoRecompense == WorksheetData.WeaponChest;
+                float side = weapon ? 110 : giftSide;
+                x += side / 2;
+                Image slot = UiKit.PanelBox(panel, $"Treasure{world}_{ficha}", new Vector2(x, y), new Vector2(side, side), weapon ? "pictures/card_selected" : UiKit.InputSprite);
+                slot.PointerTarget = false;
+                WorldFacts facts = GameWorlds.Of(world);
+                Image picture = UiKit.Picture(slot.Object, "Picture", weapon ? GameWorlds.WeaponPicture(world) : facts.GiftPicture, Vector2.Zero, new Vector2(side, side) * 0.8f);
+                picture.PointerTarget = false;
+                TreasurePlace place = slot.Object.AddComponent<TreasurePlace>();
+                place.world = world;
+                place.ficha = ficha;
+                place.weapon = weapon;
+                place.picture = picture;
+                x += side / 2 + (weapon ? 20 : 6);
+            }
+        }
+
+        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(0, -256), new Vector2(280, 100), ButtonStyle.Blue, 38);
+        UiKit.Translate(UiKit.LabelOf(close), "Cerrar", "Tancar", "Close", "Fermer");
+        ButtonRelay.Bind(close, view, v => v.Close());
+        return root;
+    }
+
     public static SceneObject ReportTemplate(Runtime runtime)
     {
         SceneObject report = runtime.CreateTemplate("PanelEmail");

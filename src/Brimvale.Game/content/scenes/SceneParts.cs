@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
@@ -33,7 +34,23 @@ public static class SceneParts
     public static string PlayerName(Runtime runtime)
     {
         string name = IOFile.In(runtime)?.GetUser() ?? "";
-        var letters = new System.Globalization.StringInfo(name);
-        return letters.LengthInTextElements > 10 ? letters.SubstringByTextElements(0, 10) : name;
+        return ShownName.Of(name);
+    }
+
+    /// <summary>The screen's reader of texts aloud, with its own audio source.</summary>
+    public static VoiceSpeaker Voice(SceneObject canvas)
+    {
+        SceneObject o = canvas.Runtime.Create("Voice", canvas);
+        o.AddComponent<AudioSource>();
+        return o.AddComponent<VoiceSpeaker>();
+    }
+
+    /// <summary>A speaker button that reads <paramref name="texts"/> aloud; hidden where there is no speech program.</summary>
+    public static ReadAloud Speaker(SceneObject parent, Vector2 at, float size, params Text[] texts)
+    {
+        Button button = UiKit.IconButton(parent, "Speaker", "ui/icon_speak", at, size, ButtonStyle.Orange);
+        ReadAloud read = button.Object.AddComponent<ReadAloud>();
+        read.texts.AddRange(texts);
+        return read;
     }
 }

@@ -19,6 +19,7 @@ public sealed class WelcomeSceneBuilder : ISceneBuilder
         string name = SceneParts.PlayerName(runtime);
 
         SceneObject panel = UiKit.PanelBox(canvas, "Panel", new Vector2(0, 50), new Vector2(880, 400)).Object;
+        panel.AddComponent<FandingUI>().timeWait = 0.3f;
         Image badge = UiKit.Picture(panel, "Character", SystemControllerContent.NoCharacterSprite, new Vector2(0, 196), new Vector2(170, 170));
         badge.PointerTarget = false;
         Text hello = UiKit.Label(panel, "Hello", "", new Vector2(0, 50), new Vector2(800, 90), 64, Palette.Ink, bold: true);
@@ -31,9 +32,14 @@ public sealed class WelcomeSceneBuilder : ISceneBuilder
             "Welcome to Brimvale.\nNow you will choose your companion.",
             "Bienvenue à Brimvale.\nMaintenant, tu vas choisir ton compagnon.");
 
+        ReadAloud speaker = SceneParts.Speaker(panel, new Vector2(380, 150), 84, hello, line);
+        speaker.holdsName = true;
+
         Button go = UiKit.TextButton(canvas, "Continue", "", new Vector2(0, -248), new Vector2(340, 112), ButtonStyle.Green, 42);
         UiKit.Translate(UiKit.LabelOf(go), "Continuar", "Continuar", "Continue", "Continuer");
-        go.Clicked += () => IOFile.In(runtime)?.FadingScene(true, SceneIndex.Hall, null);
+        GoTo hall = go.Object.AddComponent<GoTo>();
+        go.Clicked += () => hall.goTo(SceneIndex.Hall);
+        SceneParts.Voice(canvas);
 
         SceneParts.Info(canvas, new Vector2(0, -330));
     }

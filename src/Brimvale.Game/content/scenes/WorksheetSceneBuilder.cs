@@ -6,6 +6,7 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Worksheet;
 
@@ -34,6 +35,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
     public const string EvolveSound = "evolve";
     public const string Music = "music_world";
 
+    /// <summary>With this setting "true" the scene has the hand-checking button for testers.</summary>
+    public const string DevToolsSetting = "DevTools";
+
     /// <summary>Where the result panel and the opened chest show: the middle of the page area.</summary>
     private static readonly Vector2 Middle = new(0, 20);
 
@@ -59,27 +63,44 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         SceneObject root = runtime.Create("Worksheet");
         FichaController controller = root.AddComponent<FichaController>();
 
-        // Title: the task, big, on a cream card at the top.
-        Image titleBox = UiKit.PanelBox(canvas, "TitlePanel", new Vector2(0, 295), new Vector2(860, 112));
-        Text title = UiKit.Label(titleBox.Object, "Title", "", new Vector2(0, 2), new Vector2(812, 96), 46, Palette.Ink, bold: true);
+        // Title: the task, big, on a cream card at the top, with the speaker that reads it aloud.
+        Image titleBox = UiKit.PanelBox(canvas, "TitlePanel", new Vector2(-50, 295), new Vector2(724, 112));
+        Text title = UiKit.Label(titleBox.Object, "Title", "", new Vector2(44, 2), new Vector2(600, 96), 46, Palette.Ink, bold: true);
         title.Object.AddComponent<SelectLanguage>();
+        ReadAloud titleSpeaker = SceneParts.Speaker(titleBox.Object, new Vector2(-308, 0), 84, title);
 
         Command(canvas, controller, "back", "ui/icon_back", new Vector2(-576, 298), ButtonStyle.Blue, leavesScene: true);
         Command(canvas, controller, "hall", "ui/icon_home", new Vector2(-470, 298), ButtonStyle.Blue, leavesScene: true);
         Command(canvas, controller, "email", "ui/icon_mail", new Vector2(576, 298), ButtonStyle.Orange, leavesScene: false);
         SoundSwitch(canvas, new Vector2(470, 298));
+        VoiceSwitch(canvas, new Vector2(364, 298));
+
+        // Each page's instruction is read once when it opens, unless reading is off.
+        VoiceSpeaker voice = SceneParts.Voice(canvas);
+        controller.PageShown += page =>
+        {
+            // A page whose title reads badly carries the words to say instead.
+            titleSpeaker.spoken = [.. page.spokenLanguage];
+            voice.SayUnlessOff(titleSpeaker.Content());
+        };
+        if (string.Equals(runtime.Settings[DevToolsSetting], "true", StringComparison.OrdinalIgnoreCase))
+            TestButton(canvas, controller);
 
         // Bottom left: who is playing and how far along the world they are.
         Image frame = UiKit.PanelBox(canvas, "CharacterFrame", new Vector2(-560, -275), new Vector2(132, 132));
         Image icon = UiKit.Picture(frame.Object, "Character", "characters/icon0_lv0", Vector2.Zero, new Vector2(112, 112));
         icon.PointerTarget = false;
-        Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -275), new Vector2(170, 84));
-        Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 2), new Vector2(150, 70), 40, Palette.Ink, bold: true);
+        Image counterBox = UiKit.PanelBox(canvas, "CounterPanel", new Vector2(-400, -280), new Vector2(170, 104));
+        Text counter = UiKit.Label(counterBox.Object, "Counter", "", new Vector2(0, 14), new Vector2(150, 56), 36, Palette.Ink, bold: true);
+        ProgressBar progress = UiKit.Progress(counterBox.Object, "Progress", new Vector2(0, -28), new Vector2(136, 22), Palette.WorldAccent[1], 24);
+        progress.label!.Object.SetActive(false);
 
-        Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(540, -262), ButtonStyle.Green, leavesScene: false, size: 156);
-        check.Object.Rect.SizeDelta = new Vector2(200, 156);
+        // Low in the corner, so the page above it can use the whole width.
+        Button check = Command(canvas, controller, "check", "ui/icon_check", new Vector2(548, -282), ButtonStyle.Green, leavesScene: false, size: 140);
+        check.Object.Rect.SizeDelta = new Vector2(184, 140);
 
-        UiKit.Label(canvas, IOFile.InfoName, "", new Vector2(0, -300), new Vector2(600, 50), 28);
+        // On a plate like every other screen's, so a message (a save that failed) stands out from the page.
+        SceneParts.Info(canvas, new Vector2(20, -290), 560);
 
         SceneObject music = runtime.Create("Music", canvas);
         AudioSource audio = music.AddComponent<AudioSource>();
@@ -94,6 +115,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         controller.personaje = icon;
         controller.bck = background;
         controller.fichaActual = counter;
+        controller.progressWorld = progress;
         controller.fichaExerciseA = pages.Worlds[0];
         controller.fichaExerciseB = pages.Worlds[1];
         controller.fichaExerciseC = pages.Worlds[2];
@@ -128,6 +150,32 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         sound.spriteUse = [Sprite.Named("ui/icon_sound_on"), Sprite.Named("ui/icon_sound_off")];
     }
 
+    private static void VoiceSwitch(SceneObject canvas, Vector2 at)
+    {
+        Image back = UiKit.PanelBox(canvas, "VoiceButton", at, new Vector2(96, 96), UiKit.SpriteOf(ButtonStyle.Blue));
+        back.PointerTarget = false;
+        Image icon = UiKit.Picture(back.Object, "VoiceSwitch", "ui/icon_voice_on", new Vector2(0, 3), new Vector2(68, 68));
+        VoiceController voice = icon.Object.AddComponent<VoiceController>();
+        voice.spriteUse = [Sprite.Named("ui/icon_voice_on"), Sprite.Named("ui/icon_voice_off")];
+    }
+
+    /// <summary>For testers only: flips the first answer card of a selection page; hidden on pages of other kinds.</summary>
+    private static void TestButton(SceneObject canvas, FichaController controller)
+    {
+        Button button = UiKit.TextButton(canvas, "TestFicha", "TEST", new Vector2(330, -275), new Vector2(170, 84), ButtonStyle.Grey, 30);
+        TestFicha test = button.Object.AddComponent<TestFicha>();
+        button.Clicked += test.SetStatus;
+        controller.PageShown += page =>
+        {
+            SeleccionControllerExercises? group = page.tipoFicha == TipoFicha.Selecciona
+                ? page.Object.GetComponentInChildren<SeleccionControllerExercises>()
+                : null;
+            Image? card = group?.btns.FirstOrDefault();
+            test.btn = card is null ? null : card.Object.GetComponent<Button>() ?? card.Object.AddComponent<Button>();
+            button.Object.SetActive(test.btn is not null);
+        };
+    }
+
     /// <summary>
     /// The result panel: a card in the middle of the page with the verdict as its child 1 and the
     /// hidden coin row, whose timeline pops the coins in and sends three of them flying.
@@ -140,10 +188,15 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         panel.AddComponent<GroupTransparency>();
         panel.AddComponent<AudioSource>();
         InfoFicha info = panel.AddComponent<InfoFicha>();
+        panel.AddComponent<TapToSkip>();
 
         UiKit.PanelBox(panel, "Box", Vector2.Zero, new Vector2(720, 360));
         Text verdict = UiKit.Label(panel, "Verdict", "", Vector2.Zero, new Vector2(660, 140), 84, Color.Green, bold: true);
         verdict.Outline = true;
+        verdict.Object.AddComponent<FandingUI>();
+        Text tryAgain = UiKit.Label(panel, "TryAgain", "", new Vector2(0, -96), new Vector2(660, 60), 40, Palette.Ink, bold: true);
+        tryAgain.Object.SetActive(false);
+        info.tryAgain = tryAgain;
 
         SceneObject coins = UiKit.Node(panel, "CoinsRow", new Vector2(0, -80), new Vector2(660, 140));
         coins.SetActive(false);
@@ -185,6 +238,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         }
         player.Timeline = timeline;
 
+        // Last child: the verdict must stay child 1.
+        SceneParts.Speaker(panel, new Vector2(296, 116), 80, verdict, tryAgain, amount);
+
         info.clips = [CorrectSound, WrongSound];
         info.coinsTxt = amount;
         info.Coins = picture;
@@ -222,6 +278,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         item.Color = Color.White.WithAlpha(0);
         foreach (Image image in new[] { glow, closed, open, item })
             image.PointerTarget = false;
+        // The chest itself takes a tap, which opens it at once; the rest of the screen stays the page's.
+        closed.PointerTarget = true;
+        root.AddComponent<TapToSkip>();
 
         TimelinePlayer player = root.AddComponent<TimelinePlayer>();
         player.PlayOnCreation = false;
@@ -263,6 +322,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         audio.Clip = EvolveSound;
         audio.PlayOnCreation = true;
         Evolution evolution = root.AddComponent<Evolution>();
+        root.AddComponent<TapToSkip>();
 
         UiKit.Dimmer(root, 0.6f);
         UiKit.PanelBox(root, "Box", new Vector2(0, 0), new Vector2(940, 520));

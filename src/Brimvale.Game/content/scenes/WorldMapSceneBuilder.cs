@@ -19,11 +19,13 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
 {
     public const int PerRow = 5;
     public const float NodeSize = 104;
-    public const float RowStep = 184;
+    public const float RowStep = 160;
     public const float ColumnStep = 196;
-    public const float FirstRowY = 150;
+    public const float FirstRowY = 110;
     public const float TopMargin = 270;
     public const float TileHeight = 720;
+    /// <summary>The height of the header band with the back button, the title and the coins.</summary>
+    public const float HeaderHeight = 140;
 
     private static readonly Theme[] Themes =
     [
@@ -101,6 +103,9 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         for (int i = 0; i < count; i++)
             controller.fichas.Add(BuildNode(content, world, i, theme, runtime.Random.Value));
 
+        // The header is a band of its own: buttons scrolling up pass under its edge, never under the title or coins.
+        Image band = UiKit.PanelBox(canvas, "HeaderBand", new Vector2(0, 300), new Vector2(1340, HeaderHeight + 20), "ui/panel_dark");
+        band.Color = theme.Ink.WithAlpha(0.92f);
         BuildHeader(canvas, controller, world, theme);
         Text coins = BuildCoins(canvas, theme);
         SceneParts.Info(canvas, new Vector2(0, -320));
@@ -109,6 +114,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         guide.map = controller;
         guide.scroll = scroll;
         guide.coins = coins;
+        guide.scrollHint = BuildScrollHint(canvas);
     }
 
     private SceneObject BuildNode(SceneObject content, int world, int i, Theme theme, float phase)
@@ -116,13 +122,24 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         bool chest = ChestWorksheets.IsChest(catalog, world, i);
         string name = "Ficha" + i.ToString(CultureInfo.InvariantCulture) + (chest ? "Cofre" : "");
         Image node = UiKit.Picture(content, name, chest ? "maps/node_chest" : "maps/node", NodePosition(i), new Vector2(NodeSize, NodeSize), Vector2.Zero);
-        // A chest keeps white so the open chest that replaces it once solved shows its own colours.
-        node.Color = chest ? Color.White : theme.Accent;
+        // A chest to play wears the world's colour like every other button; the map guide turns an opened one
+        // back to white so the open chest shows its own colours.
+        node.Color = theme.Accent;
+        string shown = (i + 1).ToString(CultureInfo.InvariantCulture);
         if (!chest)
         {
-            Text number = UiKit.Label(node.Object, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, 3),
+            Text number = UiKit.Label(node.Object, "Number", shown, new Vector2(0, 3),
                 new Vector2(NodeSize - 20, NodeSize - 30), 38, Palette.LightText, bold: true);
             number.Outline = true;
+            number.PointerTarget = false;
+        }
+        else
+        {
+            // The chest fills the button, so its number sits on a small plate beside it.
+            Image plate = UiKit.PanelBox(node.Object, "NumberPlate", new Vector2(-NodeSize * 0.5f, -NodeSize * 0.34f), new Vector2(52, 38), "ui/panel_dark");
+            plate.Color = theme.Ink;
+            plate.PointerTarget = false;
+            Text number = UiKit.Label(plate.Object, "Number", shown, new Vector2(0, 1), new Vector2(48, 34), 24, Palette.LightText, bold: true);
             number.PointerTarget = false;
         }
         ArrowDoor bob = node.Object.AddComponent<ArrowDoor>();
@@ -138,12 +155,27 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         back.Clicked += () => controller.Back("back");
 
         Image plate = UiKit.PanelBox(canvas, "TitlePlate", new Vector2(0, 306), new Vector2(560, 88));
+        plate.Object.AddComponent<FandingUI>().timeWait = 0.4f;
         plate.PointerTarget = false;
         Text title = UiKit.Label(plate.Object, "Title", "", new Vector2(0, 2), new Vector2(520, 64), 36, theme.Ink, bold: true);
         title.PointerTarget = false;
         int shown = 3 - world;
         string worldName = GameWorlds.Of(world).Name;
         UiKit.Translate(title, $"MUNDO {shown} · {worldName}", $"MÓN {shown} · {worldName}", $"WORLD {shown} · {worldName}", $"MONDE {shown} · {worldName}");
+    }
+
+    /// <summary>A gentle sign under the header that the map goes on upwards; the guide shows it until the child scrolls.</summary>
+    private static SceneObject BuildScrollHint(SceneObject canvas)
+    {
+        Image hint = UiKit.Picture(canvas, "ScrollHint", "ui/arrow_down", new Vector2(560, 360 - HeaderHeight - 60), new Vector2(70, 70));
+        hint.Object.Rect.Rotation = 180;
+        hint.Color = Color.White.WithAlpha(0.85f);
+        hint.PointerTarget = false;
+        ArrowDoor bob = hint.Object.AddComponent<ArrowDoor>();
+        bob.limit = 10;
+        bob.velY = 0.5f;
+        hint.Object.SetActive(false);
+        return hint.Object;
     }
 
     private static Text BuildCoins(SceneObject canvas, Theme theme)

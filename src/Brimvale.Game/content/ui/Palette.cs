@@ -10,6 +10,8 @@ public static class Palette
     public static readonly Color Cream = Color.FromHex("#FFF8EC");
     public static readonly Color Shadow = new(0, 0, 0, 0.35f);
     public static readonly Color LightText = Color.FromHex("#FFFFFF");
+    /// <summary>The highlight colour: progress, the current choice, a selected card.</summary>
+    public static readonly Color Gold = Color.FromHex("#FFC933");
 
     /// <summary>Accent by world index: 0 PRISKARON (teal), 1 TALLOWEN (amber), 2 QUORVANIA (violet).</summary>
     public static IReadOnlyList<Color> WorldAccent { get; } =

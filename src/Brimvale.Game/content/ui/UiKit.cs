@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Content.Ui;
 
@@ -66,6 +67,29 @@ public static class UiKit
         var image = Picture(parent, name, sprite, position, size);
         image.PreserveAspect = false;
         return image;
+    }
+
+    /// <summary>A rounded bar of how much is done, with "done/total" over it; it takes no pointer.</summary>
+    public static ProgressBar Progress(SceneObject parent, string name, Vector2 position, Vector2 size, Color colour, float fontSize = 24)
+    {
+        Image track = PanelBox(parent, name, position, size, InputSprite);
+        track.Color = new Color(1, 1, 1, 0.9f);
+        track.PointerTarget = false;
+        SceneObject fillObject = parent.Runtime.Create("Fill", track.Object);
+        fillObject.Rect.Stretch();
+        fillObject.Rect.SizeDelta = new Vector2(-8, -8);
+        fillObject.Rect.AnchorMax = new Vector2(0, 1);
+        Image fill = fillObject.AddComponent<Image>();
+        fill.Sprite = Sprite.Named(InputSprite);
+        fill.Color = colour;
+        fill.PreserveAspect = false;
+        fill.PointerTarget = false;
+        Text label = Label(track.Object, "Label", "", new Vector2(0, 1), size, fontSize, Palette.Ink, bold: true);
+        label.PointerTarget = false;
+        ProgressBar bar = track.Object.AddComponent<ProgressBar>();
+        bar.fill = fill;
+        bar.label = label;
+        return bar;
     }
 
     /// <summary>A translucent full-screen layer under a panel, so the screen behind it is dimmed and cannot be pressed.</summary>

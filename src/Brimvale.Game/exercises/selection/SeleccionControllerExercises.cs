@@ -24,6 +24,17 @@ public sealed class SeleccionControllerExercises : Component
     public int quantySelect;
     public int quantycountSelect;
 
+    /// <summary>
+    /// The widget's own look of a selected element, one entry per element of <see cref="btns"/> (or none): a
+    /// frame shown around it while it is selected. The state colours stay as they are; this only makes
+    /// "selected" read differently from the green of a right answer.
+    /// </summary>
+    public List<SceneObject?> highlights = [];
+    /// <summary>How far a selected element rises, with everything that belongs to it (its parent object).</summary>
+    public float lift;
+
+    private readonly Dictionary<SceneObject, System.Numerics.Vector2> _restingPlaces = [];
+
     protected override void Created()
     {
         quantycountSelect = 0;
@@ -35,7 +46,10 @@ public sealed class SeleccionControllerExercises : Component
         {
             Button button = element.Object.GetComponent<Button>() ?? element.Object.AddComponent<Button>();
             button.Clicked += OnClick;
+            if (element.Object.Parent is { } holder)
+                _restingPlaces[holder] = holder.Rect.AnchoredPosition;
         }
+        ShowSelection();
     }
 
     private void OnClick()
@@ -44,6 +58,29 @@ public sealed class SeleccionControllerExercises : Component
             QuantyCount();
         else
             ActiveElement();
+        ShowSelection();
+    }
+
+    /// <summary>Whether an element is selected now: green, or carrying a mark that is not on its way out.</summary>
+    public bool IsSelected(Image element)
+    {
+        if (!imageChild || quantySelect != 0)
+            return element.Color != Color.White;
+        IReadOnlyList<SceneObject> children = element.Object.Children;
+        return children.Count > 0 && !children[0].IsRemoved && children[0].Tag != AnswerTags.False;
+    }
+
+    /// <summary>Puts the highlight and the lift on exactly the selected elements.</summary>
+    public void ShowSelection()
+    {
+        for (int i = 0; i < btns.Count; i++)
+        {
+            bool selected = IsSelected(btns[i]);
+            if (i < highlights.Count)
+                highlights[i]?.SetActive(selected);
+            if (btns[i].Object.Parent is { } holder && _restingPlaces.TryGetValue(holder, out System.Numerics.Vector2 rest))
+                holder.Rect.AnchoredPosition = rest + new System.Numerics.Vector2(0, selected ? lift : 0);
+        }
     }
 
     /// <summary>The element under the click: the press made it the current selection.</summary>
@@ -156,6 +193,7 @@ public sealed class SeleccionControllerExercises : Component
                 foreach (Image x in btns)
                     x.Color = Color.White;
             }
+            ShowSelection();
             return;
         }
         if (resetAll)
@@ -167,6 +205,7 @@ public sealed class SeleccionControllerExercises : Component
                 if (imageChild && x.Object.Children.Count > 0)
                     Runtime.Remove(x.Object.Children[0]);
             }
+            ShowSelection();
             return;
         }
         int kept = 0;
@@ -182,6 +221,7 @@ public sealed class SeleccionControllerExercises : Component
                 Runtime.Remove(x.Object.Children[0]);
         }
         Tag = kept == correctBtn.Count ? AnswerTags.True : AnswerTags.None;
+        ShowSelection();
     }
 
     /// <summary>The cards that <see cref="ResetStatus"/>(false) would clear now: the selected ones it does not keep.</summary>
@@ -209,6 +249,7 @@ public sealed class SeleccionControllerExercises : Component
                 x.Color = Color.Green;
             quantycountSelect = Math.Min(quantySelect, btns.Count);
             CheckQuantify();
+            ShowSelection();
             return;
         }
         foreach (Image x in correctBtn)
@@ -219,10 +260,8 @@ public sealed class SeleccionControllerExercises : Component
                 x.Color = Color.Green;
         }
         Tag = AnswerTags.True;
+        ShowSelection();
     }
-
-    private bool IsSelected(Image x) =>
-        x.Color == Color.Green || (imageChild && x.Object.Children.Count > 0 && x.Object.Children[0].Tag != AnswerTags.False);
 
     private SceneObject PlaceMark(SceneObject element)
     {

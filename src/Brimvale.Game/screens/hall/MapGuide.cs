@@ -19,19 +19,30 @@ public sealed class MapGuide : Component
     public const string LockSprite = "ui/mark_lock";
     public const string ArrowSprite = "ui/arrow_down";
 
-    /// <summary>Where on the screen (canvas y) the next worksheet is brought when the map opens.</summary>
-    public const float FocusHeight = 300;
+    /// <summary>
+    /// Where on the screen (canvas y) the next worksheet is brought when the map opens: two rows below the header's
+    /// edge, so the row after them peeks out under the header and shows that the map goes on.
+    /// </summary>
+    public const float FocusHeight = 270;
 
     public WorldController? map;
     public DragScroll? scroll;
     public Text? coins;
+    /// <summary>Says the map scrolls; shown until the child first scrolls a map.</summary>
+    public SceneObject? scrollHint;
+    private float _openedAt;
 
     protected override void BeforeFirstFrame()
     {
         if (map is null)
             return;
         foreach (SceneObject button in map.fichas)
+        {
             AddMark(button);
+            // An opened chest shows its own colours.
+            if (button.GetComponent<Image>() is { } image && image.Sprite == map.cofreAbierto)
+                image.Color = Color.White;
+        }
         IOFile? system = map.systemFile;
         int world = system?.GetWorldRealized() ?? -1;
         if (coins is not null && system is not null)
@@ -41,6 +52,26 @@ public sealed class MapGuide : Component
             return;
         AddArrow(next);
         scroll?.ScrollTo(FocusHeight - next.Rect.AnchoredPosition.Y);
+        ShowScrollHint(system);
+    }
+
+    private void ShowScrollHint(IOFile? system)
+    {
+        if (scroll is null || scrollHint is null || system is null || system.mapScrolled || scroll.minY >= scroll.maxY)
+            return;
+        _openedAt = scroll.content?.Rect.AnchoredPosition.Y ?? 0;
+        scrollHint.SetActive(true);
+    }
+
+    protected override void EveryFrame()
+    {
+        if (scrollHint is not { ActiveSelf: true } || scroll?.content is null || map?.systemFile is not { } system)
+            return;
+        if (MathF.Abs(scroll.content.Rect.AnchoredPosition.Y - _openedAt) > DragScroll.TapSlop)
+        {
+            system.mapScrolled = true;
+            scrollHint.SetActive(false);
+        }
     }
 
     private static void AddMark(SceneObject button)

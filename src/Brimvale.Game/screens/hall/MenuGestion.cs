@@ -2,6 +2,7 @@ using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Profiles;
 
 namespace Brimvale.Game.Screens.Hall;
@@ -30,6 +31,20 @@ public sealed class MenuGestion : Component, IUpdateHall
     public SceneObject? panelEmail;
     public SceneObject[] finishGame = [];
 
+    /// <summary>Each world's progress under its door, by world index.</summary>
+    public List<ProgressBar> progress = new();
+    /// <summary>Each world's badge on its door, by world index; shown once the world is finished.</summary>
+    public List<SceneObject> badges = new();
+    /// <summary>The "my treasures" view, copied over the hall when its button is pressed.</summary>
+    public SceneObject? panelTreasures;
+
+    public void OpenTreasures()
+    {
+        SceneObject? canvas = Runtime.Find(IOFile.CanvasName);
+        if (panelTreasures is not null && canvas is not null)
+            Runtime.Instantiate(panelTreasures, canvas).SetActive(true);
+    }
+
     protected override void Created()
     {
         systemFile = IOFile.In(Runtime);
@@ -56,7 +71,31 @@ public sealed class MenuGestion : Component, IUpdateHall
         {
             UpdateHall();
         }
+        ShowProgress();
         systemFile.FadingScene(false, -1, null);
+    }
+
+    /// <summary>Solved out of total under every door, the badges of finished worlds and, once, a party for a world just finished.</summary>
+    public void ShowProgress()
+    {
+        if (systemFile is null)
+            return;
+        var finished = new List<bool>();
+        for (int w = 0; w < progress.Count; w++)
+        {
+            progress[w].Show(systemFile.WorldComplete(w), systemFile.WorldCount(w));
+            finished.Add(systemFile.WorldCount(w) > 0 && systemFile.GetCompleteWorld(w));
+            if (w < badges.Count)
+                badges[w].SetActive(finished[w]);
+        }
+        foreach (int w in systemFile.hallCelebrations.Take(systemFile.slotValue, finished))
+        {
+            if (w >= badges.Count || badges[w].Parent is not { } door)
+                continue;
+            WorldCelebration party = door.AddComponent<WorldCelebration>();
+            party.badge = badges[w];
+            party.star = badges[w].GetComponent<Image>()?.Sprite;
+        }
     }
 
     public void UpdateHall()

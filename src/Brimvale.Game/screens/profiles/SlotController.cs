@@ -1,6 +1,6 @@
-using System.Globalization;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Screens.Profiles;
 
@@ -14,6 +14,8 @@ public sealed class SlotController : Component
     public Image? characterSelection;
     public Text? nameUser;
     public bool passCheck;
+    /// <summary>The small lock shown on a protected profile.</summary>
+    public SceneObject? lockMark;
 
     private SlotsGestor? Gestor => Object.Parent?.GetComponent<SlotsGestor>();
 
@@ -22,6 +24,7 @@ public sealed class SlotController : Component
         activeSlot?.SetActive(false);
         inactiveSlot?.SetActive(true);
         passCheck = false;
+        lockMark?.SetActive(false);
     }
 
     public void FillSlot(List<string> values)
@@ -38,18 +41,14 @@ public sealed class SlotController : Component
             else if (line.StartsWith("personaje-", StringComparison.Ordinal))
                 SetSpriteCharacter(Gestor?.GetPersonajeSelection(value));
         }
+        lockMark?.SetActive(passCheck);
     }
 
-    /// <summary>Shows at most the first ten letters; the whole name stays in the registry.</summary>
+    /// <summary>Shows at most the first ten letters, with "…" where the name is cut; the whole name stays in the registry.</summary>
     public void SetTextUser(string newNameUser)
     {
-        if (nameUser is null)
-            return;
-        // Cut by letters as the child sees them, so an accent or an emoji is never split in half.
-        var letters = new StringInfo(newNameUser);
-        nameUser.Content = letters.LengthInTextElements > ShownNameLength
-            ? letters.SubstringByTextElements(0, ShownNameLength)
-            : newNameUser;
+        if (nameUser is not null)
+            nameUser.Content = ShownName.Of(newNameUser, ShownNameLength);
     }
 
     public void SetSpriteCharacter(Sprite? newSprite)

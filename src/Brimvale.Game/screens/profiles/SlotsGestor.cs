@@ -1,3 +1,5 @@
+using System.Globalization;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
@@ -9,7 +11,7 @@ namespace Brimvale.Game.Screens.Profiles;
 /// Drives the slot screen: fills the slot panels from the profile registry and runs the create, password,
 /// delete and exit dialogs. All file work is the system controller's.
 /// </summary>
-public sealed class SlotsGestor : Component
+public sealed class SlotsGestor : Component, IEscapeHandler
 {
     public static IReadOnlyList<string> ProfileKeys { get; } = ["slot-", "user-", "pass-", "email-", "clase-", "personaje-"];
     public const string NewCharacter = "99*0";
@@ -25,6 +27,18 @@ public sealed class SlotsGestor : Component
     public List<InputField> inputs = new(4);
     public InputField? passInput;
     public string slotSelection = "";
+
+    /// <summary>The delete dialog's question, with the player's name in each language ("{0}").</summary>
+    public Text? deleteTitle;
+    public string[] deleteTitleTexts = [];
+    /// <summary>The delete dialog's password field, shown for a protected profile only.</summary>
+    public InputField? deletePassInput;
+    /// <summary>The delete dialog's own line for a refused password, since the dialog dims the status text.</summary>
+    public Text? deleteMessage;
+    /// <summary>The create dialog's own line for a refused value, since the dialog covers the status text.</summary>
+    public Text? createdMessage;
+    /// <summary>The tint of a refused field of the create dialog.</summary>
+    public Color refusedTint = new(1f, 0.72f, 0.72f, 1f);
 
     protected override void Created()
     {
@@ -46,7 +60,8 @@ public sealed class SlotsGestor : Component
 
     public IEnumerator<Wait?> GetSlotsCorutine(SceneObject? indicator)
     {
-        foreach (SlotController slot in Object.GetComponentsInChildren<SlotController>())
+        // The slots may still be hidden under the opening animation.
+        foreach (SlotController slot in Object.GetComponentsInChildren<SlotController>(includeInactive: true))
             slot.InitSlotController();
         if (systemFile is not null && systemFile.CheckFile(systemFile.pathGeneral))
         {
@@ -75,15 +90,46 @@ public sealed class SlotsGestor : Component
     public void DeleteSlot(string slotName)
     {
         slotSelection = slotName;
+        SlotController? slot = SlotOf(slotName);
+        if (deleteTitle is not null && deleteTitleTexts.Length == Languages.Count)
+        {
+            string name = slot?.nameUser?.Content ?? "";
+            SelectLanguage? language = deleteTitle.Object.GetComponent<SelectLanguage>();
+            language?.LoadLanguageValues([.. deleteTitleTexts.Select(t => string.Format(CultureInfo.InvariantCulture, t, name))]);
+            language?.ChanceTextLanguage();
+        }
+        if (deletePassInput is not null)
+        {
+            deletePassInput.Value = "";
+            deletePassInput.Object.SetActive(slot?.passCheck ?? false);
+        }
+        if (deleteMessage is not null)
+            deleteMessage.Content = "";
         panelDelete?.SetActive(true);
+        if (deletePassInput is { Object.ActiveInHierarchy: true })
+            Runtime.Ui.CurrentSelection = deletePassInput.Object;
     }
 
-    public void ExecuteDeleteSlot() => systemFile?.DeleteSlot(slotSelection);
+    /// <summary>Deletes the chosen profile; a protected one only with its password, which a wrong try clears.</summary>
+    public void ExecuteDeleteSlot()
+    {
+        bool protectedSlot = SlotOf(slotSelection)?.passCheck ?? false;
+        systemFile?.DeleteSlot(slotSelection, protectedSlot ? deletePassInput?.Value ?? "" : null);
+        if (deletePassInput is not null)
+            deletePassInput.Value = "";
+        if (deleteMessage is not null && systemFile?.StatusText() is { } status)
+        {
+            deleteMessage.Content = status.Content;
+            deleteMessage.Color = status.Color;
+        }
+    }
 
     public void ShowPassEnter(string slot)
     {
         slotSelection = slot;
         panelPass?.SetActive(true);
+        if (passInput is not null)
+            Runtime.Ui.CurrentSelection = passInput.Object;
     }
 
     public void ConnectSlot(string slot) => systemFile?.ConnectPlayer(slot, null);
@@ -95,6 +141,10 @@ public sealed class SlotsGestor : Component
         panelPass?.SetActive(false);
     }
 
+    /// <summary>
+    /// Offers the typed values to the system controller. A refused value keeps the dialog open with what was
+    /// typed, the refused field marked and the message inside the dialog; an accepted one reloads the screen.
+    /// </summary>
     public void CreatedSlotUser()
     {
         var values = new List<string?>
@@ -106,9 +156,46 @@ public sealed class SlotsGestor : Component
             ValueOf(3),
             NewCharacter,
         };
-        Back("created");
+        int refused = RefusedField();
         systemFile?.AddPlayer(ProfileKeys, values);
+        for (int i = 0; i < inputs.Count; i++)
+            MarkRefused(i, i == refused);
+        if (refused >= 0 && createdMessage is not null)
+        {
+            Text? status = systemFile?.StatusText();
+            createdMessage.Content = status?.Content ?? "";
+            createdMessage.Color = status?.Color ?? Color.Red;
+            Runtime.Ui.CurrentSelection = inputs[refused].Object;
+        }
     }
+
+    /// <summary>The field whose value the system controller will refuse first, or -1 when it takes them all.</summary>
+    public int RefusedField()
+    {
+        string user = ValueOf(0);
+        if (user.Length == 0 || (systemFile?.ExistPlayer(user) ?? false))
+            return 0;
+        if (systemFile is null)
+            return -1;
+        // The same checks, in the same order, as the controller's validation of a new profile.
+        (int Field, int Type)[] checks = [(0, 0), (1, 0), (2, 1), (3, 0)];
+        foreach ((int field, int type) in checks)
+        {
+            string value = ValueOf(field);
+            if ((field == 0 || value.Length > 0) && systemFile.DetectedValidate(value, type))
+                return field;
+        }
+        return -1;
+    }
+
+    private void MarkRefused(int field, bool refused)
+    {
+        Image? box = inputs[field].Object.GetComponent<Image>();
+        if (box is not null)
+            box.Color = refused ? refusedTint : Color.White;
+    }
+
+    private SlotController? SlotOf(string slotName) => Object.FindDescendant(slotName)?.GetComponent<SlotController>();
 
     public void InputClear()
     {
@@ -126,6 +213,10 @@ public sealed class SlotsGestor : Component
             case "created":
                 slotSelection = "";
                 InputClear();
+                for (int i = 0; i < inputs.Count; i++)
+                    MarkRefused(i, false);
+                if (createdMessage is not null)
+                    createdMessage.Content = "";
                 panelCreated?.SetActive(false);
                 break;
             case "pass":
@@ -135,6 +226,8 @@ public sealed class SlotsGestor : Component
                 panelPass?.SetActive(false);
                 break;
             case "delete":
+                if (deletePassInput is not null)
+                    deletePassInput.Value = "";
                 panelDelete?.SetActive(false);
                 slotSelection = "";
                 break;
@@ -145,6 +238,22 @@ public sealed class SlotsGestor : Component
                 Runtime.Log.Write("Error de Back");
                 break;
         }
+    }
+
+    /// <summary>Escape closes the open dialog, the topmost first; with none open it asks whether to leave, as the exit button does.</summary>
+    public bool OnEscape()
+    {
+        if (panelExit is { ActiveSelf: true })
+            Back("exit");
+        else if (panelDelete is { ActiveSelf: true })
+            Back("delete");
+        else if (panelPass is { ActiveSelf: true })
+            Back("pass");
+        else if (panelCreated is { ActiveSelf: true })
+            Back("created");
+        else
+            Back("exit");
+        return true;
     }
 
     private string ValueOf(int input) => input < inputs.Count ? inputs[input].Value : "";

@@ -1,0 +1,23 @@
+namespace Brimvale.Engine.Platform;
+
+/// <summary>
+/// Lets work that finishes on another thread (a voice clip, say) wake a host that is waiting between frames,
+/// so the result is used at once rather than at the next input or time-out.
+/// </summary>
+public sealed class Wakeup : IDisposable
+{
+    private readonly ManualResetEventSlim _signal = new(false);
+
+    /// <summary>Safe from any thread. Whatever it announces must be visible before the call, so a frame after the wait sees it.</summary>
+    public void Wake() => _signal.Set();
+
+    /// <summary>Waits up to <paramref name="timeout"/>; true when woken. Either way the signal is cleared.</summary>
+    public bool Wait(TimeSpan timeout)
+    {
+        var woken = _signal.Wait(timeout);
+        _signal.Reset();
+        return woken;
+    }
+
+    public void Dispose() => _signal.Dispose();
+}

@@ -1,0 +1,328 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.RegularExpressions;
+using Brimvale.Engine.Platform;
+
+namespace Brimvale.Engine.Speech;
+
+/// <summary>
+/// Turns texts into WAV clips with espeak-ng, run as a separate process with an argument list (never a shell) and the
+/// text on its standard input, on a worker thread of its own. Clips are cached by a hash of voice and text, so a text
+/// is made once; nothing leaves the computer. A clip that says a player's name is listed under that name (as a hash)
+/// so it can be deleted with the profile.
+/// </summary>
+public sealed partial class SpeechService : IDisposable
+{
+    public const string DefaultProgram = "espeak-ng";
+    public const string OwnersFile = "owners.txt";
+
+    /// <summary>Words a minute: a little slower than espeak-ng's own pace, for young listeners.</summary>
+    public const int WordsPerMinute = 150;
+
+    private const int MaxTextLength = 600;
+
+    /// <summary>The cache's size limit: past it the clips used longest ago go.</summary>
+    public long CacheLimitBytes { get; init; } = 64L * 1024 * 1024;
+    private static readonly TimeSpan SynthesisLimit = TimeSpan.FromSeconds(15);
+    private readonly object _ownersLock = new();
+    private readonly ConcurrentDictionary<string, SpeechClip> _pending = new(StringComparer.Ordinal);
+    // Made with the worker: most runs read nothing aloud before the first screen is up.
+    private BlockingCollection<(SpeechClip Clip, string Voice, string Text, string? Owner)>? _queue;
+    private readonly DebugLog _log;
+    private readonly Action _wake;
+    private readonly string? _temporaryFolder;
+    private string? _programPath;
+    private bool _looked;
+    private Thread? _worker;
+    private int _synthesised;
+    private volatile bool _closing;
+
+    /// <param name="program">espeak-ng's name on PATH or a full path.</param>
+    /// <param name="cacheFolder">Where clips are kept; null makes a temporary folder that goes when the game ends.</param>
+    /// <param name="log">Where a missing program or a failed clip is reported, once.</param>
+    /// <param name="wake">Called on the worker thread when a clip is ready.</param>
+    public SpeechService(string program, string? cacheFolder, DebugLog log, Action wake)
+    {
+        Program = program;
+        _log = log;
+        _wake = wake;
+        if (cacheFolder == null)
+        {
+            _temporaryFolder = Path.Combine(Path.GetTempPath(), "brimvale-voice-" + Guid.NewGuid().ToString("N"));
+            cacheFolder = _temporaryFolder;
+        }
+        CacheFolder = cacheFolder;
+    }
+
+    public string Program { get; }
+
+    public string CacheFolder { get; }
+
+    /// <summary>Whether espeak-ng was found; the first time it is not, the debug log says why.</summary>
+    public bool Available
+    {
+        get
+        {
+            if (!_looked)
+            {
+                _looked = true;
+                _programPath = FindProgram(Program);
+                if (_programPath == null)
+                    _log.WriteOnce($"Voice: {Program} was not found, so texts are not read aloud (Debian: apt-get install espeak-ng)");
+            }
+            return _programPath != null;
+        }
+    }
+
+    /// <summary>Clips made by the program so far (not counting cache hits).</summary>
+    public int Synthesised => _synthesised;
+
+    /// <summary>
+    /// The clip of <paramref name="text"/> in <paramref name="voice"/> (an espeak-ng voice name such as "es" or "en-gb").
+    /// A cached clip is ready at once; otherwise it is made on the worker thread.
+    /// </summary>
+    /// <param name="voice">An espeak-ng voice name.</param>
+    /// <param name="text">What is read, as it should be spoken.</param>
+    /// <param name="owner">The player's name when the text holds it, so the clip goes with the profile.</param>
+    public SpeechClip Request(string voice, string text, string? owner = null)
+    {
+        text = text.Length > MaxTextLength ? text[..MaxTextLength] : text;
+        var key = KeyOf(voice, text);
+        if (_pending.TryGetValue(key, out var known)) return known;
+        var clip = new SpeechClip(key);
+        if (!VoiceName().IsMatch(voice))
+        {
+            clip.Fail($"not a voice name: {voice}");
+            return clip;
+        }
+        var file = Path.Combine(CacheFolder, key + ".wav");
+        if (File.Exists(file))
+        {
+            Touch(file);
+            clip.FromCache = true;
+            clip.Complete(file);
+            if (owner != null) RecordOwner(key, owner);
+            return clip;
+        }
+        if (!Available)
+        {
+            clip.Fail($"{Program} was not found");
+            return clip;
+        }
+        _pending[key] = clip;
+        StartWorker();
+        _queue!.Add((clip, voice, text, owner));
+        return clip;
+    }
+
+    /// <summary>Deletes every cached clip listed under the player's name.</summary>
+    public void ForgetOwner(string owner)
+    {
+        var ownerKey = OwnerKeyOf(owner);
+        lock (_ownersLock)
+        {
+            var index = Path.Combine(CacheFolder, OwnersFile);
+            if (!File.Exists(index)) return;
+            try
+            {
+                var keep = new List<string>();
+                foreach (var line in File.ReadAllLines(index))
+                {
+                    var parts = line.Split(' ');
+                    if (parts.Length == 2 && parts[1] == ownerKey)
+                    {
+                        File.Delete(Path.Combine(CacheFolder, parts[0] + ".wav"));
+                        _pending.TryRemove(parts[0], out _);
+                    }
+                    else if (line.Length > 0)
+                    {
+                        keep.Add(line);
+                    }
+                }
+                File.WriteAllLines(index, keep);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Write($"Voice: could not delete the clips of a removed profile: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>The cache key of a voice and text: the first 128 bits of their SHA-256, in hex.</summary>
+    public static string KeyOf(string voice, string text) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(voice + "\n" + text)))[..32];
+
+    private static string OwnerKeyOf(string owner) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("owner\n" + owner.ToUpperInvariant())))[..32];
+
+    private void StartWorker()
+    {
+        if (_worker != null) return;
+        _queue = new();
+        _worker = new Thread(Work) { IsBackground = true, Name = "speech", Priority = ThreadPriority.BelowNormal };
+        _worker.Start();
+    }
+
+    private void Work()
+    {
+        try
+        {
+            foreach (var (clip, voice, text, owner) in _queue!.GetConsumingEnumerable())
+            {
+                // Texts still waiting when the game ends are dropped, so closing never waits for them.
+                if (_closing) clip.Fail("the game is closing");
+                else Make(clip, voice, text, owner);
+                _wake();
+            }
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+
+    private void Make(SpeechClip clip, string voice, string text, string? owner)
+    {
+        var file = Path.Combine(CacheFolder, clip.Key + ".wav");
+        var temp = file + DataFolder.TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(CacheFolder);
+            var info = new ProcessStartInfo(_programPath!)
+            {
+                UseShellExecute = false,
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                CreateNoWindow = true,
+                StandardInputEncoding = new UTF8Encoding(false),
+            };
+            // The text goes through standard input, so nothing in it can be taken for an option.
+            foreach (var a in new[] { "--stdin", "-b", "1", "-v", voice, "-s", WordsPerMinute.ToString(System.Globalization.CultureInfo.InvariantCulture), "-w", temp })
+                info.ArgumentList.Add(a);
+            using var process = Process.Start(info) ?? throw new InvalidOperationException("no process");
+            var errors = process.StandardError.ReadToEndAsync();
+            process.StandardOutput.ReadToEndAsync();
+            process.StandardInput.Write(text);
+            process.StandardInput.Close();
+            if (!process.WaitForExit(SynthesisLimit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new InvalidOperationException("took too long");
+            }
+            if (process.ExitCode != 0 || !File.Exists(temp) || new FileInfo(temp).Length <= 44)
+                throw new InvalidOperationException($"exit code {process.ExitCode} {errors.Result.Trim()}");
+            File.Move(temp, file, overwrite: true);
+            if (owner != null) RecordOwner(clip.Key, owner);
+            Trim(file);
+            Interlocked.Increment(ref _synthesised);
+            clip.Complete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            _log.WriteOnce($"Voice: {Program} could not read a text aloud: {e.Message}");
+            clip.Fail(e.Message);
+        }
+        finally
+        {
+            _pending.TryRemove(clip.Key, out _);
+            try
+            {
+                if (File.Exists(temp)) File.Delete(temp);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // The write time marks when a clip was last used, so trimming keeps the ones in use.
+    private static void Touch(string file)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Keeps the cache under its limit; the clip just made stays.</summary>
+    private void Trim(string keep)
+    {
+        var clips = new DirectoryInfo(CacheFolder).GetFiles("*.wav");
+        long total = clips.Sum(f => f.Length);
+        if (total <= CacheLimitBytes) return;
+        foreach (var old in clips.Where(f => f.FullName != keep).OrderBy(f => f.LastWriteTimeUtc))
+        {
+            if (total <= CacheLimitBytes) break;
+            // The length is read first: a deleted file has none.
+            long length = old.Length;
+            try
+            {
+                old.Delete();
+                total -= length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private void RecordOwner(string key, string owner)
+    {
+        var line = key + " " + OwnerKeyOf(owner);
+        lock (_ownersLock)
+        {
+            try
+            {
+                Directory.CreateDirectory(CacheFolder);
+                var index = Path.Combine(CacheFolder, OwnersFile);
+                if (File.Exists(index) && File.ReadLines(index).Contains(line)) return;
+                File.AppendAllText(index, line + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.WriteOnce($"Voice: could not list a clip under its profile: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>A full path that exists, or the first match on PATH.</summary>
+    private static string? FindProgram(string program)
+    {
+        if (program.Length == 0) return null;
+        if (Path.IsPathRooted(program)) return File.Exists(program) ? program : null;
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+            if (OperatingSystem.IsWindows() && File.Exists(candidate + ".exe")) return candidate + ".exe";
+        }
+        return null;
+    }
+
+    [GeneratedRegex("^[a-z]{2,3}(-[a-z0-9]{2,8})?$")]
+    private static partial Regex VoiceName();
+
+    public void Dispose()
+    {
+        if (_closing) return;
+        _closing = true;
+        _queue?.CompleteAdding();
+        _worker?.Join(TimeSpan.FromSeconds(2));
+        _queue?.Dispose();
+        if (_temporaryFolder != null)
+        {
+            try
+            {
+                if (Directory.Exists(_temporaryFolder)) Directory.Delete(_temporaryFolder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.Game.Presentation;
+
+/// <summary>
+/// Opens the publisher's privacy-policy page (the <see cref="UrlSetting"/> setting) in the system browser. Only an
+/// https address is opened; the slot screen calls this only after an adult has passed its question.
+/// </summary>
+public sealed class PrivacityPolicy : Component
+{
+    public const string UrlSetting = GameSettings.PrivacyPolicyUrl;
+
+    /// <summary>The configured page, or null when none is set or it is not an https address.</summary>
+    public static string? PageUrl(Runtime runtime)
+    {
+        string url = runtime.Settings[UrlSetting]?.Trim() ?? "";
+        return Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri : null;
+    }
+
+    public void Polity()
+    {
+        if (PageUrl(Runtime) is { } url)
+            Runtime.Platform.OpenUrl(url);
+        else
+            Runtime.Log.WriteOnce($"{UrlSetting} is not an https address; the privacy page stays inside the game");
+    }
+}

@@ -1,0 +1,77 @@
+using Brimvale.Engine.Animation;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.Game.Presentation;
+
+/// <summary>
+/// Plays the opening animation once per run and then shows the screen's <see cref="elementActives"/>. Its parent
+/// survives every scene change from then on, so a later visit of the same screen finds it, shows the elements at
+/// once and removes its own new copy. A press on the animation, or Escape, skips to its end.
+/// </summary>
+public sealed class SplashScreen : Component, IPointerDownHandler, IEscapeHandler
+{
+    public List<SceneObject> elementActives = [];
+
+    private TimelinePlayer? _player;
+
+    protected override void Created()
+    {
+        if (Runtime.FindComponents<SplashScreen>().Count <= 1)
+        {
+            _player = Object.GetComponent<TimelinePlayer>();
+            if (_player is not null)
+            {
+                _player.Stopped += EndAnimation;
+                _player.Play();
+                StartRoutine(WhilePlaying());
+            }
+            if (Object.Parent is { } parent)
+                parent.SurvivesSceneChanges = true;
+            if (_player is null)
+                EndAnimation();
+        }
+        else
+        {
+            ShowElements();
+            Runtime.Remove(Object.Parent ?? Object);
+        }
+    }
+
+    public bool IsPlaying => _player is { IsPlaying: true };
+
+    // A running routine marks the game as busy, so whoever waits for the first screen to settle waits for this too.
+    private IEnumerator<Wait?> WhilePlaying()
+    {
+        while (IsPlaying)
+            yield return Wait.NextFrame;
+    }
+
+    public void OnPointerDown(PointerEvent e) => _player?.SkipToEnd();
+
+    /// <summary>Escape skips the animation as a tap does; once it has ended the key is the screen's.</summary>
+    public bool OnEscape()
+    {
+        if (!IsPlaying)
+            return false;
+        _player!.SkipToEnd();
+        return true;
+    }
+
+    private void EndAnimation()
+    {
+        if (_player is not null)
+            _player.Stopped -= EndAnimation;
+        ShowElements();
+        if (Object.Children.Count > 0)
+            Object.Children[0].SetActive(false);
+    }
+
+    private void ShowElements()
+    {
+        // The elements of a screen that has since been left are gone; activating them does nothing.
+        foreach (SceneObject element in elementActives)
+            element.SetActive(true);
+    }
+}

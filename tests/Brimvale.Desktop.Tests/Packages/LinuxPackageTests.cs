@@ -1,0 +1,157 @@
+using Brimvale.Game;
+using Xunit.Abstractions;
+
+namespace Brimvale.Desktop.Tests.Packages;
+
+/// <summary>
+/// The Linux package run for real: unpacked into an empty folder, read-only, with no .NET on the path, it shows the
+/// same first screen as the program built from source, plays a script headless, keeps its data in the user's own
+/// folder and leaves its folder as unpacked; its install script adds and removes the command, menu entry and icons.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class LinuxPackageTests : IDisposable
+{
+    private static readonly (byte, byte, byte) MissingSprite = (255, 0, 255);
+    private readonly XDisplay _display;
+    private readonly ITestOutputHelper _out;
+    private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-package-run").FullName;
+
+    public LinuxPackageTests(XDisplay display, ITestOutputHelper output)
+    {
+        _display = display;
+        _out = output;
+    }
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void UnpackedPackageRunsFromAReadOnlyFolderWithoutDotnetAndKeepsItsDataWithTheUser()
+    {
+        if (BuiltPackages.Folder == null || _display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + (BuiltPackages.Folder == null ? BuiltPackages.SkipReason : _display.Reason));
+            return;
+        }
+        using var package = new InstalledPackage(BuiltPackages.Archive("linux-x64"));
+        _out.WriteLine("install folder: " + package.Mode);
+        var exe = Path.Combine(package.Folder, "Brimvale");
+
+        var version = package.RunAsUser(exe, new[] { "--version" });
+        Assert.True(version.ExitCode == 0, version.Errors);
+        Assert.Equal($"Brimvale {GameVersion.Text}", version.Output.Trim());
+        Assert.Equal($"Brimvale-{GameVersion.Text}-linux-x64", Path.GetFileName(package.Folder));
+
+        // The first screen in a window, sized by a settings.json in the default data folder, as from source.
+        Directory.CreateDirectory(package.DefaultDataFolder);
+        File.WriteAllText(Path.Combine(package.DefaultDataFolder, "settings.json"), """{ "WindowWidth": 1024, "WindowHeight": 576 }""");
+        var shot = Path.Combine(_dir, "package.png");
+        var window = package.RunAsUser(exe, new[] { "--screenshot", shot }, new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });
+        Assert.True(window.ExitCode == 0, window.Errors);
+        Assert.DoesNotContain("Missing", window.Errors);
+        var fromSource = Path.Combine(_dir, "source.png");
+        var source = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "source-data"), "--set", "WindowWidth=1024", "--set", "WindowHeight=576", "--screenshot", fromSource },
+            new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
+        Assert.True(source.ExitCode == 0, source.Errors);
+        var (png, reference) = (Png.Read(shot), Png.Read(fromSource));
+        Assert.Equal((1024, 576), (png.Width, png.Height));
+        var (colours, missing) = Survey(png);
+        var alike = Alike(png, reference);
+        _out.WriteLine($"first screen: {colours} colours, {missing} missing-sprite pixels, {alike:P1} of pixels as from source");
+        Assert.True(colours > 400, $"the first screen looks blank ({colours} colours)");
+        Assert.True(missing < 20, "the first screen shows a missing sprite");
+        Assert.True(alike > 0.97, $"only {alike:P1} of the pixels match the source build's first screen");
+
+        // A short game headless: a new profile, its character, the hall, a world and a first worksheet checked.
+        var script = ProgramRunner.WriteScript(_dir,
+            "wait 1", "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
+            "click Slot1/Connect", "wait 1.5", "click Continue", "wait 1.5", "click Next", "wait 0.5", "click Accept", "wait 1.5",
+            "click worldA", "wait 4", "click Ficha0", "wait 2", "click check", "wait 0.6", "dump", "quit");
+        var play = package.RunAsUser(exe, new[] { "--headless", "--script", script });
+        Assert.True(play.ExitCode == 0, play.Errors);
+        Assert.StartsWith("scene 6", play.Output);
+        Assert.Contains("user-Ana", File.ReadAllText(Path.Combine(package.DefaultDataFolder, "General.txt")));
+        Assert.True(Directory.GetFiles(package.DefaultDataFolder).Length > 2, "no progress or preference file beside General.txt");
+
+        Assert.Equal("", package.ChangesSinceUnpacking());
+    }
+
+    [Fact]
+    public void InstallScriptAddsTheCommandMenuEntryAndIconsAndTakesThemAwayAgain()
+    {
+        if (BuiltPackages.Folder == null)
+        {
+            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
+            return;
+        }
+        using var package = new InstalledPackage(BuiltPackages.Archive("linux-x64"));
+        var prefix = Path.Combine(_dir, "prefix");
+        var tools = new Dictionary<string, string?> { ["PATH"] = "/usr/bin:/bin" };
+        var script = Path.Combine(package.Folder, "install.sh");
+
+        var install = package.RunAsUser("/bin/sh", new[] { script, "--prefix", prefix }, tools);
+        Assert.True(install.ExitCode == 0, install.Errors);
+        var command = Path.Combine(prefix, "bin", "brimvale");
+        var entry = File.ReadAllLines(Path.Combine(prefix, "share", "applications", "brimvale.desktop"));
+        Assert.Contains($"Exec={command}", entry);
+        Assert.Contains("Icon=brimvale", entry);
+        foreach (var size in new[] { 16, 48, 256 })
+            Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", $"{size}x{size}", "apps", "brimvale.png")), $"no {size} px icon");
+
+        // Started through its command link, the program still finds its assets beside the real file (only the window
+        // draws sprites, so only it would miss them).
+        var version = package.RunAsUser(command, new[] { "--version" });
+        Assert.True(version.ExitCode == 0, version.Errors);
+        if (_display.Name != null)
+        {
+            var shot = Path.Combine(_dir, "installed.png");
+            var run = package.RunAsUser(command, new[] { "--screenshot", shot }, new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });
+            Assert.True(run.ExitCode == 0, run.Errors);
+            Assert.DoesNotContain("Missing", run.Errors);
+            Assert.True(Survey(Png.Read(shot)).Colours > 400, "the installed program's first screen looks blank");
+        }
+        else
+        {
+            _out.WriteLine("window run through the command link SKIPPED: " + _display.Reason);
+        }
+
+        var again = package.RunAsUser("/bin/sh", new[] { script, "--prefix", prefix }, tools);
+        Assert.True(again.ExitCode == 0, again.Errors);
+        var uninstall = package.RunAsUser("/bin/sh", new[] { script, "--prefix", prefix, "--uninstall" }, tools);
+        Assert.True(uninstall.ExitCode == 0, uninstall.Errors);
+        // The menu and icon caches belong to the desktop's own tools, which rebuild them for every program.
+        var caches = new[] { "mimeinfo.cache", "icon-theme.cache" };
+        var left = Directory.GetFiles(prefix, "*", SearchOption.AllDirectories).Where(f => !caches.Contains(Path.GetFileName(f)))
+            .Select(f => Path.GetRelativePath(prefix, f)).ToList();
+        Assert.True(left.Count == 0, "left behind: " + string.Join(", ", left));
+        Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "brimvale")));
+        Assert.Equal("", package.ChangesSinceUnpacking());
+    }
+
+    private static (int Colours, int Missing) Survey(Png png)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        var missing = 0;
+        for (var y = 0; y < png.Height; y += 2)
+            for (var x = 0; x < png.Width; x += 2)
+            {
+                var c = png.At(x, y);
+                colours.Add(c);
+                if (c == MissingSprite) missing++;
+            }
+        return (colours.Count, missing);
+    }
+
+    /// <summary>The share of pixels within a small distance of the other picture's (idle animations move a little).</summary>
+    private static double Alike(Png a, Png b)
+    {
+        if ((a.Width, a.Height) != (b.Width, b.Height)) return 0;
+        var same = 0;
+        for (var y = 0; y < a.Height; y++)
+            for (var x = 0; x < a.Width; x++)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) <= 24) same++;
+            }
+        return same / (double)(a.Width * a.Height);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Reflection.PortableExecutable;
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using Brimvale.Game;
+using Xunit.Abstractions;
+
+namespace Brimvale.Desktop.Tests.Packages;
+
+/// <summary>
+/// What each package holds, checked file by file: the Windows and macOS packages cannot run here, so their program,
+/// native library, bundle layout, icon and version are read from the files themselves.
+/// </summary>
+public sealed class PackageContentTests
+{
+    private const long MaxCompressedBytes = 60L * 1024 * 1024;
+    private static readonly string[] NoteLanguages = { "== Español ==", "== Català ==", "== English ==", "== Français ==" };
+    private readonly ITestOutputHelper _out;
+
+    public PackageContentTests(ITestOutputHelper output) => _out = output;
+
+    /// <summary>Where the assets and the notes sit in each platform's archive.</summary>
+    public static TheoryData<string, string, string> Layouts => new()
+    {
+        { "linux-x64", $"Brimvale-{GameVersion.Text}-linux-x64/assets/", $"Brimvale-{GameVersion.Text}-linux-x64/" },
+        { "win-x64", "Brimvale/assets/", "Brimvale/" },
+        { "osx-x64", "Brimvale.app/Contents/Resources/assets/", "" },
+        { "osx-arm64", "Brimvale.app/Contents/Resources/assets/", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void EveryPackageCarriesAllAssetsTheNotesAndStaysUnderItsSize(string rid, string assetsFolder, string notes)
+    {
+        if (BuiltPackages.Folder == null)
+        {
+            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
+            return;
+        }
+        var package = PackageArchive.Open(BuiltPackages.Archive(rid));
+        _out.WriteLine($"{Path.GetFileName(package.Path)}: {package.CompressedBytes / 1048576.0:F1} MB");
+        Assert.True(package.CompressedBytes <= MaxCompressedBytes, $"{package.CompressedBytes} bytes");
+
+        // The assets the program looks for beside itself, byte for byte as the build copies them.
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var expected = Directory.GetFiles(assets, "*", SearchOption.AllDirectories);
+        Assert.True(expected.Length > 100, $"only {expected.Length} assets beside the tests");
+        foreach (var file in expected)
+        {
+            var name = assetsFolder + Path.GetRelativePath(assets, file).Replace('\\', '/');
+            Assert.True(package.Has(name), $"{rid} lacks {name}");
+            Assert.True(File.ReadAllBytes(file).AsSpan().SequenceEqual(package.Read(name)), $"{rid}: {name} differs");
+        }
+
+        foreach (var note in new[] { "INSTALL.txt", "PRIVACY.txt" })
+        {
+            var text = package.Text(notes + note);
+            foreach (var language in NoteLanguages) Assert.Contains(language, text);
+        }
+        var credits = File.ReadAllText(Path.Combine(BuiltPackages.RepositoryRoot(), "assets", "CREDITS.md"));
+        Assert.Equal(credits, package.Text(notes + "CREDITS.md"));
+        Assert.DoesNotContain(package.Names, n => n.EndsWith(".pdb", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WindowsPackageHasAWindowProgramWithOurIconAndVersionBesideTheNativeLibrary()
+    {
+        if (BuiltPackages.Folder == null)
+        {
+            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
+            return;
+        }
+        var package = PackageArchive.Open(BuiltPackages.Archive("win-x64"));
+
+        var exe = WindowsExecutable.Read(package.Read("Brimvale/Brimvale.exe"));
+        Assert.Equal(Machine.Amd64, exe.Machine);
+        Assert.False(exe.IsDll);
+        // A window program: double-clicking it opens no console window beside the game.
+        Assert.Equal(Subsystem.WindowsGui, exe.Subsystem);
+        Assert.Equal(GameVersion.Text, exe.VersionString("ProductVersion"));
+        Assert.Equal("Brimvale", exe.VersionString("ProductName"));
+        Assert.Equal(1, exe.GroupIconCount);
+        var icons = Path.Combine(BuiltPackages.RepositoryRoot(), "src", "Brimvale.Desktop", "packaging", "icons");
+        foreach (var size in new[] { 16, 32, 48, 256 })
+        {
+            var ours = File.ReadAllBytes(Path.Combine(icons, $"brimvale-{size}.png"));
+            Assert.Contains(exe.Icons, icon => icon.AsSpan().SequenceEqual(ours));
+        }
+
+        var raylib = WindowsExecutable.Read(package.Read("Brimvale/raylib.dll"));
+        Assert.Equal(Machine.Amd64, raylib.Machine);
+        Assert.True(raylib.IsDll);
+
+        // Nothing to install first: no Visual C++ runtime that a school computer may lack (Windows 10 has the UCRT).
+        foreach (var file in new[] { exe, raylib })
+        {
+            Assert.NotEmpty(file.Imports);
+            Assert.DoesNotContain(file.Imports, n => Regex.IsMatch(n, @"^(vcruntime|msvcp|msvcr|ucrtbased|concrt)\d*", RegexOptions.IgnoreCase));
+        }
+    }
+
+    [Theory]
+    [InlineData("osx-x64", MacProgram.CpuX64)]
+    [InlineData("osx-arm64", MacProgram.CpuArm64)]
+    public void MacPackageIsAnAppBundleForItsProcessor(string rid, int cpu)
+    {
+        if (BuiltPackages.Folder == null)
+        {
+            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
+            return;
+        }
+        var package = PackageArchive.Open(BuiltPackages.Archive(rid));
+        const string contents = "Brimvale.app/Contents/";
+
+        var plist = ReadPlist(package.Text(contents + "Info.plist"));
+        Assert.Equal("APPL", plist["CFBundlePackageType"]);
+        Assert.Equal(GameVersion.Text, plist["CFBundleShortVersionString"]);
+        Assert.Equal(GameVersion.Text, plist["CFBundleVersion"]);
+        Assert.Equal("Brimvale", plist["CFBundleName"]);
+
+        var executable = contents + "MacOS/" + plist["CFBundleExecutable"];
+        var library = contents + "MacOS/libraylib.dylib";
+        // Only code in MacOS/: anything else there would stop the bundle from ever being signed.
+        Assert.Equal(new[] { executable, library }.Order(), package.Names.Where(n => n.StartsWith(contents + "MacOS/", StringComparison.Ordinal)).Order());
+        Assert.True(package.IsExecutable(executable), $"{executable} is not executable");
+        var program = MacProgram.Read(package.Read(executable));
+        var raylib = MacProgram.Read(package.Read(library));
+        Assert.Equal((cpu, 2), (program.Cpu, program.FileType)); // an executable
+        Assert.Equal((cpu, 6), (raylib.Cpu, raylib.FileType)); // a shared library
+        // Apple silicon runs only signed code (an ad-hoc signature will do); elsewhere a signature must still match.
+        Assert.Null(program.SignatureProblem);
+        if (cpu == MacProgram.CpuArm64 || raylib.SignatureProblem != "not signed") Assert.Null(raylib.SignatureProblem);
+
+        // Finder must refuse an older macOS with a message rather than let the library fail to load.
+        var minimum = Version.Parse(plist["LSMinimumSystemVersion"]);
+        Assert.True(minimum >= program.MinimumMacOs, $"{minimum} < {program.MinimumMacOs}");
+        Assert.True(minimum >= raylib.MinimumMacOs, $"{minimum} < {raylib.MinimumMacOs}");
+
+        // Only what every Mac has: nothing from a package manager's folder such as /usr/local or /opt/homebrew.
+        foreach (var dependency in program.Dependencies.Concat(raylib.Dependencies))
+            Assert.True(dependency.StartsWith("/usr/lib/", StringComparison.Ordinal) || dependency.StartsWith("/System/Library/", StringComparison.Ordinal), dependency);
+        Assert.NotEmpty(raylib.Dependencies);
+
+        var icon = package.Read(contents + "Resources/" + plist["CFBundleIconFile"] + ".icns");
+        Assert.Equal(File.ReadAllBytes(Path.Combine(BuiltPackages.RepositoryRoot(), "src", "Brimvale.Desktop", "packaging", "brimvale.icns")), icon);
+        Assert.Equal("APPL????", package.Text(contents + "PkgInfo"));
+    }
+
+    [Fact]
+    public void LinuxPackageHasTheProgramItsMenuEntryAndIconsAtTheUsualSizes()
+    {
+        if (BuiltPackages.Folder == null)
+        {
+            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
+            return;
+        }
+        var package = PackageArchive.Open(BuiltPackages.Archive("linux-x64"));
+        var top = $"Brimvale-{GameVersion.Text}-linux-x64/";
+
+        foreach (var elf in new[] { "Brimvale", "libraylib.so" })
+        {
+            var data = package.Read(top + elf);
+            Assert.True(data.AsSpan(0, 4).SequenceEqual("\u007fELF"u8), $"{elf} is not an ELF file");
+            Assert.Equal(62, BitConverter.ToUInt16(data, 18)); // x86-64
+            Assert.True(package.IsExecutable(top + elf), $"{elf} is not executable");
+        }
+        Assert.True(package.IsExecutable(top + "install.sh"));
+
+        var entry = package.Text(top + "brimvale.desktop").Split('\n').Where(l => l.Contains('=')).ToDictionary(l => l[..l.IndexOf('=')], l => l[(l.IndexOf('=') + 1)..]);
+        Assert.Equal("Application", entry["Type"]);
+        Assert.Equal("Brimvale", entry["Name"]);
+        Assert.Equal("brimvale", entry["Icon"]);
+        Assert.Equal("false", entry["Terminal"]);
+        Assert.Contains("Education;", entry["Categories"]);
+        foreach (var language in new[] { "es", "ca", "fr" }) Assert.True(entry.ContainsKey($"Comment[{language}]"), language);
+
+        foreach (var size in new[] { 16, 24, 32, 48, 64, 128, 256, 512 })
+        {
+            var png = package.Read($"{top}icons/hicolor/{size}x{size}/apps/brimvale.png");
+            Assert.Equal((size, size), (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+        }
+    }
+
+    private static Dictionary<string, string> ReadPlist(string text)
+    {
+        var dict = XDocument.Parse(text).Root!.Element("dict")!.Elements().ToList();
+        var values = new Dictionary<string, string>();
+        for (var i = 0; i + 1 < dict.Count; i += 2)
+            if (dict[i].Name == "key") values[dict[i].Value] = dict[i + 1].Value;
+        return values;
+    }
+}

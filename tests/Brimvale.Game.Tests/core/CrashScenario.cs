@@ -1,0 +1,145 @@
+using Brimvale.Game.Core;
+
+namespace Brimvale.Game.Tests.Core;
+
+/// <summary>
+/// One round of the kill sweep: what a child process does to the save files through the real controller
+/// (create a profile, choose its character, save worksheets, record weapons and a gift, save on another
+/// profile, delete the new one), and what each step leaves, as a model the next start must agree with.
+/// Rounds differ in slot password, worksheets and weapon order.
+/// </summary>
+internal static class CrashScenario
+{
+    public const string Kept = "A";
+    public const string Played = "B";
+
+    private static readonly string[] ProfileKeys = ["slot-", "user-", "pass-", "email-", "clase-", "personaje-"];
+
+    public static string? PassOf(string slot, int round) => slot == Played && round % 2 == 1 ? "pw" + round : null;
+
+    /// <summary>
+    /// The files a round starts from: profile A with some results, no profile B, but a progress file B.txt
+    /// with results left by a profile whose block was lost (<see cref="Orphan"/>), which creating B moves aside.
+    /// </summary>
+    public static void Prepare(string folder)
+    {
+        foreach (string file in Directory.GetFiles(folder))
+            File.Delete(file);
+        CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-2*1");
+        CoreWorld.WriteProgress(folder, Kept, ("mundoA", 0, 1), ("objetos", 0, 1), ("monedas", 0, 5));
+        File.WriteAllLines(Path.Combine(folder, Played + ".txt"), Orphan);
+    }
+
+    /// <summary>Results without a profile: after any kill they are still in one file of the folder.</summary>
+    public static readonly IReadOnlyList<string> Orphan = CoreWorld.ProgressLines(("mundoC", 7, 3), ("monedas", 2, 9));
+
+    public static Dictionary<string, Profile> Initial()
+    {
+        var a = new Profile("Ana", "2*1");
+        a.Records[(0, 0)] = 1;
+        a.Objects[0] = 1;
+        a.Coins[0] = 5;
+        return new() { [Kept] = a };
+    }
+
+    public static IReadOnlyList<Op> Ops(int round)
+    {
+        int first = round % 2, second = 1 - first;
+        return
+        [
+            new("create B", w =>
+            {
+                w.System.AddPlayer(ProfileKeys, [Played, $"Bea{round}", PassOf(Played, round), null, "3B", "99*0"]);
+                w.Host.Step(3);
+            }, m => m[Played] = new Profile($"Bea{round}", "99*0")),
+            new("connect B", w => w.Connect(Played, PassOf(Played, round)), _ => { }),
+            new("choose a character", w => Run(w, () => w.System.UpdatePersonajeId(round % 6, null)),
+                m => m[Played].Personaje = $"{round % 6}*0"),
+            new("solve a worksheet", w => Run(w, () => w.System.UpdateFicha(2, round % 125, 3, 1)), m =>
+            {
+                m[Played].Records[(2, round % 125)] = 1;
+                m[Played].Coins[2] += 3;
+            }),
+            new("fail a worksheet", w => Run(w, () => w.System.UpdateFicha(1, round * 7 % 80, 0, -1)),
+                m => m[Played].Records[(1, round * 7 % 80)] = -1),
+            new("first weapon", w => Run(w, () => w.System.UpdateWeapon(first, true)), m =>
+            {
+                m[Played].Objects[first] = 1;
+                m[Played].Personaje = $"{round % 6}*1";
+            }),
+            new("second weapon", w => Run(w, () => w.System.UpdateWeapon(second, true)), m =>
+            {
+                m[Played].Objects[second] = 2;
+                m[Played].Personaje = $"{round % 6}*2";
+            }),
+            new("gift", w => Run(w, () => w.System.UpdateWeapon(round % 3, false)), m => m[Played].Objects[3 + round % 3] = 1),
+            new("save on the other profile", w =>
+            {
+                w.Connect(Kept);
+                Run(w, () => w.System.UpdateFicha(0, 1 + round % 64, 2, 2));
+            }, m =>
+            {
+                m[Kept].Records[(0, 1 + round % 64)] = 2;
+                m[Kept].Coins[0] += 2;
+            }),
+            new("delete B", w =>
+            {
+                w.System.DeleteSlot(Played);
+                w.Host.Step(3);
+            }, m => m.Remove(Played)),
+        ];
+    }
+
+    /// <summary>The model after the first <paramref name="done"/> operations of a round.</summary>
+    public static Dictionary<string, string> After(int round, int done)
+    {
+        Dictionary<string, Profile> model = Initial();
+        foreach (Op op in Ops(round).Take(done))
+            op.Apply(model);
+        return model.ToDictionary(p => p.Key, p => p.Value.ToString());
+    }
+
+    private static void Run(CoreWorld w, Action save)
+    {
+        save();
+        w.Host.Step();
+    }
+
+    public sealed record Op(string Name, Action<CoreWorld> Run, Action<Dictionary<string, Profile>> Apply);
+
+    /// <summary>What the next start shows of one profile.</summary>
+    public sealed class Profile(string user, string personaje)
+    {
+        public string User { get; } = user;
+        public string Personaje { get; set; } = personaje;
+        public SortedDictionary<(int World, int Ficha), int> Records { get; } = [];
+        public int[] Objects { get; } = new int[6];
+        public int[] Coins { get; } = new int[3];
+
+        public override string ToString() =>
+            $"{User} {Personaje} records[{string.Join(" ", Records.Select(r => $"{r.Key.World}.{r.Key.Ficha}={r.Value}"))}] "
+            + $"objects[{string.Join(",", Objects)}] coins[{string.Join(",", Coins)}]";
+
+        /// <summary>Connects to a profile and reads it back; null when it cannot be opened.</summary>
+        public static Profile? Observe(CoreWorld w, string slot, string? pass)
+        {
+            w.Connect(slot, pass);
+            if (w.CurrentScene is not (1 or 2))
+                return null;
+            IOFile s = w.System;
+            var p = new Profile(s.GetUser() ?? "?", s.GetPersonaje() ?? "?");
+            for (int world = 0; world < 3; world++)
+            {
+                for (int i = 0; i < s.WorldCount(world); i++)
+                {
+                    if (s.GetIntentosFicha(i, world) != 0)
+                        p.Records[(world, i)] = s.GetIntentosFicha(i, world);
+                }
+                p.Coins[world] = s.WorldMoney(world);
+            }
+            for (int i = 0; i < 6; i++)
+                p.Objects[i] = s.GetObject(i);
+            return p;
+        }
+    }
+}
