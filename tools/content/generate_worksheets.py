@@ -1179,9 +1179,12 @@ def compose(rng, tasks, count, level_of, rewards, kinds=None, world=None, seen=N
         level = level_of(i)
         kind = kinds[i] if kinds else "Selecciona"
         if callable(kind):
-            # A selection page of one given task.
-            title, groups = kind(rng, level)
-            sheets.append(worksheet(title, groups, rewards(i)))
+            # A page of one given task: a selection page, or a page of the kind the task names.
+            page = kind(rng, level)
+            if isinstance(page, dict):
+                sheets.append(other_kind_sheet(page["kind"], page, rewards(i)))
+            else:
+                sheets.append(worksheet(page[0], page[1], rewards(i)))
             continue
         table = KIND_TASKS.get(kind, {}).get(world) if kind != "Selecciona" else None
         if table:
@@ -1218,10 +1221,20 @@ def g_open_lines(rng, level):
     return g_lines(rng, level, mode="open")
 
 
+def mixed_gaps(*tasks):
+    """A gap page of one row from each task: a mixed review, for tasks whose rows say what to do."""
+    def task(rng, level):
+        rows = [each(rng, level)["completa"]["rows"][0] for each in tasks]
+        page = tasks_drag.gap_page(t("Completa cada fila", "Completa cada fila", "Fill in each row", "Complète chaque ligne"), rows)
+        page["kind"] = "Completa"
+        return page
+    return task
+
+
 BONUS_KINDS = [
     ["Colors", g_open_lines, "Diferrence", "Arrastrar", "Completa"],
-    ["Arrastrar", "Count", "Serie", "Completa", "Une"],
-    ["Count", "Colors", "Arrastrar", "Une", "Completa"],
+    ["Arrastrar", "Count", "Serie", mixed_gaps(tasks_drag.m_clock_digital, tasks_drag.m_metres, tasks_drag.m_grams), "Une"],
+    ["Count", "Colors", "Arrastrar", "Une", mixed_gaps(tasks_drag.q_tables, tasks_drag.q_division, tasks_drag.q_hundreds)],
 ]
 
 
