@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Brimvale.Engine.Layout;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
@@ -117,18 +118,20 @@ public class GapWidgetTests
     }
 
     [Theory]
-    [InlineData("""[ [ { "text": "3 + 4 =" }, { "gap": [7] } ], [ { "text": "5 + 1 =" }, { "gap": [6] } ] ]""", 1)]
-    [InlineData("""[ [ { "gap": [7] }, { "text": "= 3 + 4" } ] ]""", -1)]
-    public void A_pad_opens_beside_its_gap_where_it_covers_nothing_else(string rows, int side)
+    [InlineData("""[ [ { "text": "3 + 4 =" }, { "gap": [7] } ], [ { "text": "5 + 1 =" }, { "gap": [6] } ] ]""")]
+    [InlineData("""[ [ { "text": "9 × 3 =" }, { "gap": [2, 7] } ], [ { "text": "48 : 8 =" }, { "gap": [6] } ] ]""")]
+    [InlineData("""[ [ { "gap": [7] }, { "text": "= 3 + 4" } ], [ { "gap": [1, 0] }, { "text": "= 10" } ] ]""")]
+    public void A_pad_opens_beside_its_gap_where_it_covers_nothing_else(string rows)
     {
-        WorksheetData sheet = KindPages.Sheet($$"""{ "kind": "Completa", "countTrue": 0, "completa": { "rows": {{rows}} } }""".Replace(
-            "\"countTrue\": 0", $"\"countTrue\": {rows.Split("gap").Length - 1}", StringComparison.Ordinal));
+        int gaps = JsonNode.Parse(rows)!.AsArray().SelectMany(r => r!.AsArray()).Sum(c => c!["gap"]?.AsArray().Count ?? 0);
+        WorksheetData sheet = KindPages.Sheet($$"""{ "kind": "Completa", "countTrue": {{gaps}}, "completa": { "rows": {{rows}} } }""");
         GapLayout layout = GapLayout.Of(sheet.SectionAs<GapSection>());
 
         for (int k = 0; k < layout.Gaps.Count; k++)
         {
-            Assert.DoesNotContain(layout.Cells, cell => cell.Overlaps(layout.Pads[k]));
-            Assert.Equal(side, Math.Sign(layout.Pads[k].Centre.X - layout.Gaps[k].Centre.X));
+            PageRect pad = layout.Pads[k], gap = layout.Gaps[k];
+            Assert.DoesNotContain(layout.Cells, cell => cell.Overlaps(pad));
+            Assert.True(pad.Min.Y < gap.Max.Y && gap.Min.Y < pad.Max.Y, $"the pad of gap {k} is not beside it");
         }
     }
 

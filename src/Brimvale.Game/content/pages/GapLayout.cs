@@ -11,7 +11,7 @@ namespace Brimvale.Game.Content.Pages;
 /// </summary>
 public sealed class GapLayout
 {
-    public const float Tile = 76;
+    public const float Tile = 70;
     public const float TileGap = 8;
     public const int PadColumns = 5;
     public const float GapWidth = 84;
@@ -33,6 +33,7 @@ public sealed class GapLayout
         var gaps = new List<PageRect>();
         var pads = new List<PageRect>();
         var widths = new List<float>();
+        var rowSpans = new List<(float Left, float Right)>();
         for (int r = 0; r < rows; r++)
         {
             float y = first - r * pitch;
@@ -51,13 +52,14 @@ public sealed class GapLayout
                     {
                         var gap = new PageRect(new Vector2(x + GapWidth / 2 + d * (GapWidth + DigitGap), y), new Vector2(GapWidth, GapHeight));
                         gaps.Add(gap);
+                        rowSpans.Add((PageLayout.AreaCentre.X - total / 2, PageLayout.AreaCentre.X + total / 2));
                     }
                 }
                 x += w + CellGap;
             }
         }
-        foreach (PageRect gap in gaps)
-            pads.Add(Beside(gap, cells) ?? PadFor(gap));
+        for (int k = 0; k < gaps.Count; k++)
+            pads.Add(Beside(gaps[k], rowSpans[k], cells) ?? PadFor(gaps[k]));
         Cells = cells;
         Gaps = gaps;
         Pads = pads;
@@ -88,27 +90,30 @@ public sealed class GapLayout
         return MathF.Max(40, letters * FontSize * 0.56f + 12);
     }
 
-    /// <summary>The pad to the right of the gap, or to its left, if it stays in the page area clear of every cell.</summary>
-    private static PageRect? Beside(PageRect gap, IReadOnlyList<PageRect> cells)
+    /// <summary>
+    /// The pad just right of the gap or of its row, or left of them, if it stays on screen clear of every
+    /// cell; null when no such place is free.
+    /// </summary>
+    private static PageRect? Beside(PageRect gap, (float Left, float Right) row, IReadOnlyList<PageRect> cells)
     {
-        float reach = gap.Size.X / 2 + BesideGap + PadSize.X / 2;
         // Beside a gap the pad may reach past the page area, up to a margin from the screen's edges.
         float half = ElementRect.CanvasSize.X / 2 - ScreenMargin;
         float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
         float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
         float y = Math.Clamp(gap.Centre.Y, bottom, top);
-        foreach (float side in (ReadOnlySpan<float>)[1, -1])
+        float reach = BesideGap + PadSize.X / 2;
+        ReadOnlySpan<float> xs = [gap.Max.X + reach, row.Right + reach, gap.Min.X - reach, row.Left - reach];
+        foreach (float x in xs)
         {
-            var pad = new PageRect(new Vector2(gap.Centre.X + side * reach, y), PadSize);
-            bool inside = pad.Min.X >= -half && pad.Max.X <= half;
-            if (inside && !cells.Any(pad.Overlaps))
+            var pad = new PageRect(new Vector2(x, y), PadSize);
+            if (pad.Min.X >= -half && pad.Max.X <= half && !cells.Any(pad.Overlaps))
                 return pad;
         }
         return null;
     }
 
-    private const float BesideGap = 16;
-    private const float ScreenMargin = 16;
+    private const float BesideGap = 12;
+    private const float ScreenMargin = 4;
 
     private static PageRect PadFor(PageRect gap)
     {
