@@ -73,6 +73,7 @@ public partial class CatalogueRulesTests
         ["two worksheets in a row never use the same task"] = () =>
             Catalogue.Zip(Catalogue.Skip(1))
                 .Where(p => p.First.File == p.Second.File && p.First.World == p.Second.World)
+                .Concat(Catalogue.Where(s => s.Bonus).Select(b => (First: LeadingTo(b), Second: b)))
                 .Where(p => Task(p.First) == Task(p.Second))
                 .Select(p => $"{p.First} and {p.Second}"),
         ["numbers stay inside the band of the numbers world"] = () =>
@@ -132,8 +133,12 @@ public partial class CatalogueRulesTests
     /// <summary>What tells one task from another: the kind and the instruction with its numbers left out.</summary>
     private static string Task(Sheet sheet) => sheet.Kind + ": " + Digits().Replace(sheet.Title, "#");
 
-    /// <summary>The band a page belongs to; bonus worksheet k follows the last worksheet of band k and reviews it.</summary>
-    private static int Band(Sheet sheet) => sheet.Bonus ? sheet.Index : sheet.Index * 5 / GameWorlds.Of(sheet.World).Size;
+    /// <summary>The band a page belongs to; a bonus worksheet reviews the band of the worksheet that leads to it.</summary>
+    private static int Band(Sheet sheet) => sheet.Bonus ? Band(LeadingTo(sheet)) : sheet.Index * 5 / GameWorlds.Of(sheet.World).Size;
+
+    /// <summary>The regular worksheet after whose solving the game opens a bonus worksheet.</summary>
+    private static Sheet LeadingTo(Sheet bonus) =>
+        Regular.Single(s => s.World == bonus.World && s.Index == FichaController.ExtraPeriods[bonus.World] * (bonus.Index + 1) - 1);
 
     private static IEnumerable<int> Values(JsonNode row) => row.AsArray().Select(n => (int)n!["value"]!);
 
