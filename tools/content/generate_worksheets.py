@@ -1214,8 +1214,6 @@ def regular_world(world):
 # Every page of the regular worlds, so that no bonus page repeats one of them.
 REGULAR_PAGES = {}
 
-# BONUS_KINDS[world][k]: the kind of bonus worksheet k, which follows the last worksheet of band k
-# and reviews that band. Each is a kind the band teaches with, and the five of a world differ.
 def g_open_lines(rng, level):
     """Open and closed lines belong to the second band of geometry, which no other kind teaches."""
     return g_lines(rng, level, mode="open")
@@ -1231,6 +1229,9 @@ def mixed_gaps(*tasks):
     return task
 
 
+# BONUS_KINDS[world][k]: the kind of bonus worksheet k, which follows the last worksheet of band k
+# and reviews that band; or a task of its own that makes the whole page. Each is a kind the band
+# teaches with, and the five of a world differ.
 BONUS_KINDS = [
     ["Colors", g_open_lines, "Diferrence", "Arrastrar", "Completa"],
     ["Arrastrar", "Count", "Serie", mixed_gaps(tasks_drag.m_clock_digital, tasks_drag.m_metres, tasks_drag.m_grams), "Une"],
