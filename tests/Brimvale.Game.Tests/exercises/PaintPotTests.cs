@@ -66,4 +66,33 @@ public class PaintPotTests
         Assert.Equal(PaintColours.Named(palette[colour])!.Color, play.Part($"Shape{shape}").GetComponent<Image>()!.Color);
         Assert.Equal(AnswerTags.True, play.Part($"Shape{shape}").Tag);
     }
+
+    [Theory]
+    [InlineData("red", true)]
+    [InlineData("blue", true)]
+    [InlineData("green", true)]
+    [InlineData("orange", false)]
+    [InlineData("skyblue", false)]
+    [InlineData("yellow", false)]
+    [InlineData("pink", false)]
+    public void A_number_on_a_dark_paint_is_written_white_and_goes_back_to_ink_when_wiped(string paint, bool white)
+    {
+        WorksheetData sheet = KindPages.Sheet($$"""
+            { "kind": "Colors", "countTrue": 2, "colors": { "palette": ["{{paint}}"],
+              "shapes": [ { "picture": "card", "text": "7", "colorIndex": 0 }, { "picture": "paint_circle", "colorIndex": -1 } ] } }
+            """);
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(sheet);
+        SceneObject shape = play.Part("Shape0");
+        Text number = shape.FindChild("Text")!.GetComponent<Text>()!;
+        Color ink = number.Color;
+
+        play.Tap(shape);
+        Assert.Equal(PaintColours.Named(paint)!.Color, shape.GetComponent<Image>()!.Color);
+        Assert.Equal(white ? Color.White : ink, number.Color);
+
+        play.Tap(shape);
+        Assert.Equal(Color.White, shape.GetComponent<Image>()!.Color);
+        Assert.Equal(ink, number.Color);
+    }
 }

@@ -83,6 +83,7 @@ public sealed class ColorsPageBuilder : IPageBuilder
                 alone ? new Vector2(size * 0.8f, size * 0.6f) : new Vector2(size * 0.86f, size * 0.26f),
                 alone ? size * (text.Length > 2 ? 0.34f : 0.46f) : size * 0.2f, Palette.Ink, bold: true);
             label.PointerTarget = false;
+            label.Object.AddComponent<PaintedLabel>().shape = element;
             PageContext.FollowLanguage(label, shape.Texts);
         }
         DrawElement widget = element.Object.AddComponent<DrawElement>();
