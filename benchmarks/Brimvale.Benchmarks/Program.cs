@@ -22,6 +22,8 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("reloads", "idle worksheet frame before and after 1,000 loads of the worksheet scene", ReloadBenchmark.Run),
     ("splash", "a headless frame of the opening animation over the slot screen", PresentationBenchmarks.Splash),
     ("voice", "from a page opening to its instruction being heard, empty cache and cached (real espeak-ng)", PresentationBenchmarks.Voice),
+    ("report", "composing the e-mail report of a full progress file", ReportBenchmark.Run),
+    ("report-service", "the report service on loopback: 16 clients posting reports into a pickup folder", ReportServiceBenchmark.Run),
 };
 
 var wanted = args.Length == 0 ? null : args[0];

@@ -21,6 +21,7 @@ public sealed class CommandLine
           --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight,
                               SpeechProgram, DevTools)
           --version           print the game's version
+          --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, then exit
           --help              show this text
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
@@ -46,6 +47,9 @@ public sealed class CommandLine
     public bool Version { get; private set; }
     /// <summary>The slot whose password to clear, instead of starting the game.</summary>
     public string? ResetPassword { get; private set; }
+
+    /// <summary>Write the class results as CSV to this file and exit.</summary>
+    public string? ExportCsv { get; private set; }
 
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -111,6 +115,9 @@ public sealed class CommandLine
                     var eq = pair.IndexOf('=');
                     if (eq <= 0) throw new ArgumentException($"--set needs KEY=VALUE, not '{pair}'");
                     cl.Settings.Add(new(pair[..eq].Trim(), pair[(eq + 1)..]));
+                    break;
+                case "--export-csv":
+                    cl.ExportCsv = PathValue();
                     break;
                 case "--bench-startup":
                     cl.BenchStartup = true;

@@ -30,7 +30,7 @@ namespace Brimvale.Desktop
                 using (WindowsConsole.OpenForCommand()) Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 2;
             }
-            using var console = cl.Help || cl.Version || cl.ResetPassword != null ? WindowsConsole.OpenForCommand() : null;
+            using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null ? WindowsConsole.OpenForCommand() : null;
             if (cl.Help)
             {
                 Console.WriteLine(CommandLine.HelpText);
@@ -42,6 +42,7 @@ namespace Brimvale.Desktop
                 return 0;
             }
             if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
+            if (cl.ExportCsv != null) return ExportCsv(dataDir, cl.ExportCsv);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -172,6 +173,17 @@ namespace Brimvale.Desktop
                 Console.Error.WriteLine($"Brimvale: {file}: {e.Message}");
                 return 1;
             }
+        }
+
+        /// <summary>Writes the class results of the data folder; only reads the saves, so the game may be open on them.</summary>
+        private static int ExportCsv(string dataDir, string file)
+        {
+            var problems = new List<string>();
+            var written = Brimvale.Game.Report.ClassResultsCsv.Export(dataDir, file, problems);
+            foreach (var problem in problems) Console.Error.WriteLine($"Brimvale: {problem}");
+            if (!written) return 1;
+            Console.WriteLine($"Brimvale: class results of {dataDir} written to {Path.GetFullPath(file)}");
+            return 0;
         }
 
         /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation.</summary>

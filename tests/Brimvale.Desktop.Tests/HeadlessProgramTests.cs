@@ -143,6 +143,24 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Contains($"The data folder {data} cannot be created or written", r.Errors);
     }
 
+    [Fact]
+    public void ExportCsvWritesTheClassResultsOfTheDataFolderAndExits()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "General.txt"), "slot-Slot2\nuser-Núria\nclase-3B\npersonaje-1*0\n");
+        File.WriteAllLines(Path.Combine(data, "Slot2.txt"), ["mundoC0-1", "mundoC1--2", "monedas0-0", "monedas1-0", "monedas2-5"]);
+        var csv = Path.Combine(_dir, "class.csv");
+
+        var r = ProgramRunner.Run(new[] { "--data-dir", data, "--export-csv", csv });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Equal(
+            ["slot,name,class,world,worksheet,attempts,solved,coins", "Slot2,Núria,3B,QUORVANIA,1,1,yes,5", "Slot2,Núria,3B,QUORVANIA,2,2,no,5"],
+            File.ReadAllLines(csv));
+        Assert.Contains(csv, r.Output);
+    }
+
     [Theory]
     [InlineData("yes\n", 0, false)]
     [InlineData("YES\n", 0, false)]

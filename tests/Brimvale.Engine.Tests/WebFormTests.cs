@@ -80,4 +80,40 @@ public class WebFormTests
         Assert.NotNull(request.TransportError);
         Assert.Equal(0, request.StatusCode);
     }
+
+    [Fact]
+    public async Task A_headless_wait_does_not_run_past_a_pending_request()
+    {
+        var port = FreePort();
+        using var listener = new HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        var served = Task.Run(async () =>
+        {
+            var ctx = await listener.GetContextAsync();
+            await Task.Delay(400);
+            ctx.Response.StatusCode = 200;
+            await ctx.Response.OutputStream.WriteAsync("late"u8.ToArray());
+            ctx.Response.Close();
+        });
+
+        using var w = new TestWorld();
+        var probe = w.Runtime.Create("Sender").AddComponent<Probe>();
+        double? answeredAt = null;
+        IEnumerator<Wait?> Send()
+        {
+            var request = w.Runtime.Web.PostForm($"http://127.0.0.1:{port}/", []);
+            yield return Wait.For(request);
+            answeredAt = w.Runtime.Clock.Time;
+        }
+        probe.StartRoutine(Send());
+        var started = w.Runtime.Clock.Time;
+        w.Host.RunSeconds(0.05f);
+
+        // However long the server took in real time, the answer is seen within the wait's first frame.
+        Assert.NotNull(answeredAt);
+        Assert.InRange(answeredAt!.Value - started, 0, 1.5 / 60);
+        Assert.InRange(w.Runtime.Clock.Time - started, 0.05 - 1e-6, 0.05 + 1.0 / 60);
+        await served;
+    }
 }

@@ -38,6 +38,7 @@ public abstract class GameHost : IDisposable
             Settings = options.Settings,
             Audio = options.Audio,
             Platform = options.Platform ?? new PlatformServices(),
+            Web = new WebForms(options.WebTimeout),
             Wakeup = wakeup,
             Speech = speech,
         });
@@ -74,8 +75,17 @@ public abstract class GameHost : IDisposable
     public void RunSeconds(float seconds)
     {
         var end = Runtime.Clock.Time + seconds - 1e-6;
-        do Step();
+        do
+        {
+            BeforeTimedFrame();
+            Step();
+        }
         while (Runtime.Clock.Time < end);
+    }
+
+    /// <summary>Called before each frame of <see cref="RunSeconds"/>; a host whose time is simulated may hold it here.</summary>
+    protected virtual void BeforeTimedFrame()
+    {
     }
 
     /// <summary>Runs frames until the condition holds; false when it did not within the time.</summary>

@@ -19,5 +19,16 @@ public sealed class HeadlessHost : GameHost
         foreach (var d in durations) _scriptedDurations.Enqueue(d);
     }
 
+    /// <summary>
+    /// Simulated time does not run past a pending web request: a wait in a script or test sees its answer at the
+    /// same point whatever the network's speed. The wait is bounded by the request's own real-time limit.
+    /// </summary>
+    protected override void BeforeTimedFrame()
+    {
+        TimeSpan limit = Runtime.Web.Timeout + TimeSpan.FromSeconds(5);
+        foreach (Platform.WebRequest request in Runtime.Routines.PendingRequests().ToList())
+            request.WaitUntilDone(limit);
+    }
+
     public override float NextFrameDuration() => _scriptedDurations.Count > 0 ? _scriptedDurations.Dequeue() : FrameDuration;
 }

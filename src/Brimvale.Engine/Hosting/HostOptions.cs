@@ -23,6 +23,9 @@ public sealed class HostOptions
 
     public PlatformServices? Platform { get; init; }
 
+    /// <summary>How long a web form post may take in real time; null: 20 seconds.</summary>
+    public TimeSpan? WebTimeout { get; init; }
+
     /// <summary>Keep preferences in memory only (benchmarks).</summary>
     public bool VolatilePreferences { get; init; }
 }

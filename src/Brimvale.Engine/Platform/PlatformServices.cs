@@ -33,6 +33,9 @@ public class PlatformServices
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Today's local date.</summary>
+    public DateTime Today => (FixedDate ?? DateTime.Now).Date;
+
     /// <summary>Today's date as a short local date text (day/month/year).</summary>
     public string ShortDate() => LocalNow().ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
 

@@ -13,6 +13,9 @@ public sealed class WebForms : IDisposable
         _timeout = timeout ?? TimeSpan.FromSeconds(20);
     }
 
+    /// <summary>How long a post may take in real time before it fails with a transport error.</summary>
+    public TimeSpan Timeout => _timeout;
+
     // Made on the first post: most sessions never send one, and the HTTP stack costs start-up time and memory.
     private HttpClient Client => _client ??= new HttpClient { Timeout = _timeout };
 

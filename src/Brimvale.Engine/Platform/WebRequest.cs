@@ -3,9 +3,13 @@ namespace Brimvale.Engine.Platform;
 /// <summary>A pending form post. A routine waits for it with <c>Wait.For(request)</c>.</summary>
 public sealed class WebRequest
 {
+    private readonly ManualResetEventSlim _finished = new();
     private volatile bool _done;
 
     public bool IsDone => _done;
+
+    /// <summary>Blocks until the request has completed or <paramref name="limit"/> of real time has passed; true when it completed.</summary>
+    public bool WaitUntilDone(TimeSpan limit) => _done || _finished.Wait(limit);
 
     /// <summary>Set when the request never got an HTTP answer (no network, refused, invalid address).</summary>
     public string? TransportError { get; private set; }
@@ -22,11 +26,13 @@ public sealed class WebRequest
         StatusCode = status;
         ResponseText = text;
         _done = true;
+        _finished.Set();
     }
 
     internal void Fail(string error)
     {
         TransportError = error;
         _done = true;
+        _finished.Set();
     }
 }

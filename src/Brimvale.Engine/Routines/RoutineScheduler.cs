@@ -25,6 +25,12 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>The web requests that running routines are waiting for and that have not completed.</summary>
+    public IEnumerable<WebRequest> PendingRequests() =>
+        _routines.Concat(_started)
+            .Where(r => r.IsRunning && !r.Owner.IsRemoved && r.WaitingFor is { IsDone: false })
+            .Select(r => r.WaitingFor!);
+
     internal void StopAll(Component owner)
     {
         foreach (var r in _routines) if (r.Owner == owner) r.Stop();

@@ -186,6 +186,7 @@ public partial class IOFile
         else if (readable && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
         {
             DeleteSave(PathOf(slotDelete));
+            DeleteSavedReports(slotDelete);
             // Spoken greetings say the player's name: they go with the profile.
             if (ProfileRegistry.Read(registry, slotDelete).User is { Length: > 0 } user)
                 Runtime.Speech.ForgetOwner(user);

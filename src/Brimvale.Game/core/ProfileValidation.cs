@@ -6,6 +6,9 @@ public static class ProfileValidation
     /// <summary>Characters refused in user names, passwords, classes and e-mail domains.</summary>
     public const string Forbidden = "^][{}@!·$%&/()=,._-¨´ç+`<>ªº*|#¬";
 
+    /// <summary>The longest e-mail address that mail servers accept.</summary>
+    public const int MaxEmailLength = 254;
+
     /// <summary>
     /// True when a value is refused. Type 0: a name-like value; type 1: an e-mail address; any other
     /// type is never refused. Control characters are refused in every value of type 0 and 1: a line
@@ -17,16 +20,34 @@ public static class ProfileValidation
             return HasControl(value) || HasForbidden(value);
         if (type != 1)
             return false;
-        if (HasControl(value))
+        if (HasControl(value) || value.Length > MaxEmailLength || value.Contains(' ', StringComparison.Ordinal))
             return true;
         int at = value.IndexOf('@');
-        if (at < 0)
+        if (at <= 0 || value.IndexOf('@', at + 1) >= 0)
             return true;
-        string domain = value[(at + 1)..];
-        int dot = domain.IndexOf('.');
-        if (dot < 0)
-            return true;
-        return HasForbidden(domain.Remove(dot, 1));
+        return !IsDomain(value.AsSpan(at + 1));
+    }
+
+    /// <summary>
+    /// Dot-separated labels of letters and digits with hyphens inside them, at least two labels: "escola-3.example.cat",
+    /// "example.co.uk". Letters other than those of the forbidden set may be accented.
+    /// </summary>
+    private static bool IsDomain(ReadOnlySpan<char> domain)
+    {
+        int labels = 0;
+        foreach (Range r in domain.Split('.'))
+        {
+            ReadOnlySpan<char> label = domain[r];
+            if (label.Length == 0 || label.Length > 63 || label[0] == '-' || label[^1] == '-')
+                return false;
+            foreach (char c in label)
+            {
+                if (c != '-' && (!char.IsLetterOrDigit(c) || Forbidden.Contains(c)))
+                    return false;
+            }
+            labels++;
+        }
+        return labels >= 2;
     }
 
     /// <summary>

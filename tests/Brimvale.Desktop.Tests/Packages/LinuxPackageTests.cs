@@ -63,7 +63,7 @@ public sealed class LinuxPackageTests : IDisposable
 
         // A short game headless: a new profile, its character, the hall, a world and a first worksheet checked.
         var script = ProgramRunner.WriteScript(_dir,
-            "wait 1", "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
+            "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
             "click Slot1/Connect", "wait 1.5", "click Continue", "wait 1.5", "click Next", "wait 0.5", "click Accept", "wait 1.5",
             "click worldA", "wait 4", "click Ficha0", "wait 2", "click check", "wait 0.6", "dump", "quit");
         var play = package.RunAsUser(exe, new[] { "--headless", "--script", script });

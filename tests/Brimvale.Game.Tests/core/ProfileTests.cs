@@ -67,7 +67,7 @@ public class ProfileTests
         { "A", "ana-b", "", "", "", "^error02^" },
         { "A", "Eva\nslot-X", "", "", "", "^error02^" },
         { "A", "Eva", "p\r\nslot-X", "", "", "^error02^" },
-        { "A", "Eva", "", "eva@mail.co.uk", "", "^error02^" },
+        { "A", "Eva", "", "eva@mail..uk", "", "^error02^" },
         { "A", "Eva", "", "", "5\0B", "^error02^" },
     };
 

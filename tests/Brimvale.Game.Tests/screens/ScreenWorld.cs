@@ -1,4 +1,5 @@
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
@@ -13,7 +14,10 @@ public sealed class ScreenWorld : IDisposable
     /// <param name="language">A language already stored in the preferences, as after an earlier run.</param>
     /// <param name="systemLanguage">The operating system's language as the platform reports it.</param>
     /// <param name="dataFolder">Where the game keeps its files, when not the new temporary folder itself.</param>
-    public ScreenWorld(Action<string>? seed = null, int? language = null, string? systemLanguage = null, Func<string, string>? dataFolder = null)
+    /// <param name="settings">Settings such as the report endpoint.</param>
+    /// <param name="webTimeout">How long a web form post may take in real time.</param>
+    public ScreenWorld(Action<string>? seed = null, int? language = null, string? systemLanguage = null, Func<string, string>? dataFolder = null,
+        Settings? settings = null, TimeSpan? webTimeout = null)
     {
         Folder = Directory.CreateTempSubdirectory("brimvale-screens-").FullName;
         seed?.Invoke(Folder);
@@ -24,6 +28,8 @@ public sealed class ScreenWorld : IDisposable
             VolatilePreferences = true,
             RandomSeed = 7,
             Scenes = GameScenes.All(),
+            Settings = settings ?? new Settings(),
+            WebTimeout = webTimeout,
         });
         if (language is int l)
             Host.Runtime.Preferences.SetInt("Language", l);

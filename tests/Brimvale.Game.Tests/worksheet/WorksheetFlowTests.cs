@@ -236,9 +236,13 @@ public class WorksheetFlowTests
         w.Open(0, 0);
         w.Press("email");
         Assert.NotNull(w.Runtime.Find("PanelEmail"));
+        // The panel's own status line stands in for the page's while it is open.
+        Assert.True(w.Runtime.Find(Brimvale.Game.Core.IOFile.InfoName)!.IsDescendantOf(w.Runtime.Find("PanelEmail")!));
+        Assert.Equal("00/65", w.Runtime.Find("World0")!.FindChild("TotalCount")!.GetComponent<Text>()!.Content);
         w.Press("PanelEmail/Close");
         w.Host.Step();
         Assert.Null(w.Runtime.Find("PanelEmail"));
+        Assert.Equal("Canvas", w.Runtime.Find(Brimvale.Game.Core.IOFile.InfoName)!.Parent!.Name);
         Assert.Equal(SceneIndex.Worksheet, w.Scene);
     }
 

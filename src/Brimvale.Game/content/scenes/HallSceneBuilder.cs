@@ -120,7 +120,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 
         menu.shinning = ShinningTemplate(runtime);
         menu.panelCharacterSelection = PickerTemplate(runtime);
-        menu.panelEmail = ReportTemplate(runtime);
+        menu.panelEmail = ReportPanelBuilder.Template(runtime);
     }
 
     private static void CornerButton(SceneObject parent, string command, string icon, Vector2 position, Vector2 anchor, ButtonStyle style,
@@ -188,7 +188,6 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         return picker;
     }
 
-    /// <summary>The report screen's place; for now a panel that says the report is coming and closes.</summary>
     /// <summary>
     /// "My treasures": one row per world in the order the child counts them, the weapon's place first, then one place
     /// per gift chest of the map.
@@ -249,25 +248,5 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         UiKit.Translate(UiKit.LabelOf(close), "Cerrar", "Tancar", "Close", "Fermer");
         ButtonRelay.Bind(close, view, v => v.Close());
         return root;
-    }
-
-    public static SceneObject ReportTemplate(Runtime runtime)
-    {
-        SceneObject report = runtime.CreateTemplate("PanelEmail");
-        report.Rect.Stretch();
-        ClosablePanel closable = report.AddComponent<ClosablePanel>();
-        UiKit.Dimmer(report);
-        SceneObject panel = UiKit.PanelBox(report, "Panel", Vector2.Zero, new Vector2(760, 400)).Object;
-        Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 120), new Vector2(640, 64), 44, Palette.Ink, bold: true);
-        title.PointerTarget = false;
-        UiKit.Translate(title, "Informe", "Informe", "Report", "Bilan");
-        Text body = UiKit.Label(panel, "Body", "", new Vector2(0, 20), new Vector2(640, 100), 30, Palette.InkSoft);
-        body.PointerTarget = false;
-        UiKit.Translate(body, "Muy pronto verás aquí todo lo que has conseguido.", "Molt aviat veuràs aquí tot el que has aconseguit.",
-            "Soon you will see everything you have won here.", "Bientôt, tu verras ici tout ce que tu as gagné.");
-        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(0, -110), new Vector2(280, 112), ButtonStyle.Blue, 38);
-        UiKit.Translate(UiKit.LabelOf(close), "Cerrar", "Tancar", "Close", "Fermer");
-        ButtonRelay.Bind(close, closable, c => c.Close());
-        return report;
     }
 }

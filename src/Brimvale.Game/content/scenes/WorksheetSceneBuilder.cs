@@ -119,7 +119,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         controller.fichaExerciseA = pages.Worlds[0];
         controller.fichaExerciseB = pages.Worlds[1];
         controller.fichaExerciseC = pages.Worlds[2];
-        controller.panelEmail = HallSceneBuilder.ReportTemplate(runtime);
+        controller.panelEmail = ReportPanelBuilder.Template(runtime);
         controller.cofreTemplate = ChestTemplate(runtime);
         controller.panelInfo = ResultPanelTemplate(runtime);
         controller.titleFicha = title;

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
+
+namespace Brimvale.Game.Report;
+
+/// <summary>
+/// The report panel over the hall or a worksheet: per world the worksheets done out of all and the coins, the six
+/// chests, the character and name, and the address the report goes to. Its commands: "email" sends, "preview" shows
+/// the exact text, "save" writes it into the data folder, "back" closes. Escape closes the preview, then the panel.
+/// </summary>
+/// <remarks>
+/// While open, the panel's own status line is the scene's status text: the scene's line lies under the panel, so it
+/// is hidden and comes back when the panel closes.
+/// </remarks>
+public sealed class EmailGestor : Component, IEscapeHandler
+{
+    /// <summary>By world index: worksheets done out of worksheets in the world.</summary>
+    public List<Text> totalCount = [];
+
+    /// <summary>By world index: coins (gems) earned.</summary>
+    public List<Text> moneyCount = [];
+
+    /// <summary>0..2 the chest of world index 0..2; 3..5 the mysterious chest of world index 0..2.</summary>
+    public List<Image> objectos = [];
+
+    /// <summary>By world index: the opened mysterious chest's object.</summary>
+    public List<Sprite> spriteObject = [];
+
+    /// <summary>By world index: a closed chest.</summary>
+    public List<Sprite> spriteCofre = [];
+
+    /// <summary>Evolution objects; the last entry is the reward of world index 2.</summary>
+    public List<Sprite> spriteObjectEvo = [];
+
+    /// <summary>By world index: the weapon that world's chest holds.</summary>
+    public List<Sprite> spriteWeaponWorld = [];
+
+    public InputField? email;
+    public IOFile? systemFile;
+    public Image? personaje;
+    public Text? nameCharacter;
+    public ReportPreview? preview;
+
+    private ReportSend? _send;
+    private SceneObject? _sceneInfo;
+
+    public const int NameLength = 10;
+
+    protected override void Created()
+    {
+        systemFile = IOFile.In(Runtime);
+        if (Runtime.Find(IOFile.InfoName) is { } info && !info.IsDescendantOf(Object))
+        {
+            _sceneInfo = info;
+            info.SetActive(false);
+        }
+        if (systemFile is null)
+            return;
+        if (systemFile.GetEmail() is { Length: > 0 } stored && email is not null)
+            email.Value = stored;
+        UpdateData();
+    }
+
+    protected override void Removed()
+    {
+        if (_sceneInfo is { IsRemoved: false })
+            _sceneInfo.SetActive(true);
+    }
+
+    public void ActionBtn(string type)
+    {
+        switch (type)
+        {
+            case "email":
+                // One send at a time: a second press while the first waits would post the report twice.
+                if (systemFile is null || _send is { IsDone: false })
+                    return;
+                _send = systemFile.GetAllValueEmail(email?.Value ?? "");
+                if (email is not null)
+                    email.Value = "";
+                break;
+            case "preview":
+                if (systemFile is not null)
+                    preview?.Show(ReportTexts.Of(ReportTexts.Subject, systemFile.GetLanguage()), systemFile.ComposeReport());
+                break;
+            case "save":
+                systemFile?.SaveReport();
+                break;
+            case "back":
+                Runtime.Remove(Object);
+                break;
+            default:
+                Runtime.Log.Write("Error de Back");
+                break;
+        }
+    }
+
+    public bool OnEscape()
+    {
+        // While a send waits the loading layer holds every input, this key too.
+        if (_send is { IsDone: false })
+            return true;
+        if (preview is { Object.ActiveSelf: true })
+            preview.Hide();
+        else
+            ActionBtn("back");
+        return true;
+    }
+
+    private void UpdateData()
+    {
+        IOFile system = systemFile!;
+        for (int w = 0; w < GameWorlds.Count; w++)
+        {
+            if (w < totalCount.Count)
+                totalCount[w].Content = ReportComposer.TwoDigits(system.WorldComplete(w)) + "/" + ReportComposer.TwoDigits(system.WorldCount(w));
+            if (w < moneyCount.Count)
+                moneyCount[w].Content = ReportComposer.TwoDigits(system.WorldMoney(w));
+        }
+        for (int k = 0; k < objectos.Count; k++)
+            objectos[k].Sprite = ChestPicture(k, system.GetObject(k));
+        if (personaje is not null)
+            personaje.Sprite = system.GetPersonajeSelection(system.personaje);
+        if (nameCharacter is not null)
+            nameCharacter.Content = CutName(system.userValue ?? "");
+    }
+
+    /// <summary>
+    /// The picture of chest <paramref name="k"/> holding object value <paramref name="v"/>: closed chests show the
+    /// world's closed chest; an opened chest of world index 0 or 1 shows that world's weapon, of world index 2 its
+    /// reward; an opened mysterious chest shows the world's mysterious object.
+    /// </summary>
+    public Sprite? ChestPicture(int k, int v)
+    {
+        int world = k >= 3 ? k - 3 : k;
+        if (v == 0)
+            return At(spriteCofre, world);
+        if (k >= 3)
+            return At(spriteObject, world);
+        if (k == ReportComposer.RewardWorld)
+            return spriteObjectEvo.Count > 0 ? spriteObjectEvo[^1] : null;
+        return At(spriteWeaponWorld, world);
+    }
+
+    /// <summary>The name as the panel shows it: its first ten letters.</summary>
+    public static string CutName(string name)
+    {
+        var letters = new StringInfo(name);
+        return letters.LengthInTextElements > NameLength ? letters.SubstringByTextElements(0, NameLength) : name;
+    }
+
+    private static Sprite? At(List<Sprite> sprites, int i) => i >= 0 && i < sprites.Count ? sprites[i] : null;
+}

@@ -1,0 +1,43 @@
+using MimeKit;
+
+namespace Brimvale.ReportService;
+
+/// <summary>
+/// Writes each message as an .eml file into a folder, for a mail server's pickup directory or for reading by hand.
+/// The file is written under a temporary name, flushed to the disk, then renamed, so a reader never sees half a message.
+/// </summary>
+public sealed class PickupFolderSink : IReportSink
+{
+    private readonly string _folder;
+
+    public PickupFolderSink(string folder)
+    {
+        _folder = Path.GetFullPath(folder);
+        Directory.CreateDirectory(_folder);
+    }
+
+    public string Folder => _folder;
+
+    public string Describe() => "pickup folder " + _folder;
+
+    public async Task DeliverAsync(MimeMessage message, CancellationToken cancellation)
+    {
+        string name = $"{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid():N}";
+        string temporary = Path.Combine(_folder, name + ".tmp");
+        string final = Path.Combine(_folder, name + ".eml");
+        try
+        {
+            await using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 16 * 1024, useAsync: true))
+            {
+                await message.WriteToAsync(file, cancellation);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, final);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+}

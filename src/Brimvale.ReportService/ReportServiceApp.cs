@@ -1,0 +1,78 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.RateLimiting;
+using MimeKit;
+
+namespace Brimvale.ReportService;
+
+/// <summary>Builds the service from its settings; the program runs it and the tests start it on a free loopback port.</summary>
+public static class ReportServiceApp
+{
+    public const string DefaultUrls = "http://127.0.0.1:5080";
+    private const string ClientPolicy = "per-client";
+
+    /// <param name="args">Command-line settings.</param>
+    /// <param name="configure">Lets a test add to the builder, such as a log that it reads.</param>
+    public static WebApplication Create(string[] args, Action<WebApplicationBuilder>? configure = null)
+    {
+        WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
+        configure?.Invoke(builder);
+        if (string.IsNullOrEmpty(builder.Configuration["urls"]))
+            builder.WebHost.UseUrls(DefaultUrls);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MailEndpoint.MaxRequestBytes);
+
+        var options = new ReportServiceOptions();
+        builder.Configuration.Bind(options);
+        if (!MailboxAddress.TryParse(options.Sender, out MailboxAddress? sender) || sender.Domain.Length == 0)
+            throw new InvalidOperationException($"Sender '{options.Sender}' is not an e-mail address");
+        IReportSink sink = string.IsNullOrWhiteSpace(options.Smtp.Host)
+            ? new PickupFolderSink(options.PickupDirectory ?? ReportServiceOptions.DefaultPickupDirectory())
+            : new SmtpSink(options.Smtp, Environment.GetEnvironmentVariable(ReportServiceOptions.PasswordVariable));
+
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(sink);
+        builder.Services.AddSingleton(new RecipientLimiter(options.RateLimits.PerRecipientPerDay));
+        builder.Services.AddSingleton(sender);
+        builder.Services.AddSingleton<MailEndpoint>();
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.OnRejected = async (rejected, cancellation) =>
+            {
+                HttpContext http = rejected.HttpContext;
+                http.RequestServices.GetRequiredService<ILogger<MailEndpoint>>().LogInformation(
+                    "report {Status} {Outcome} to {Recipient} from {Client}", 429, "client limit", "-", http.Connection.RemoteIpAddress);
+                http.Response.ContentType = "text/plain; charset=utf-8";
+                await http.Response.WriteAsync("false", cancellation);
+            };
+            limiter.AddPolicy(ClientPolicy, http => RateLimitPartition.GetFixedWindowLimiter(
+                http.Connection.RemoteIpAddress?.ToString() ?? "-",
+                _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.RateLimits.PerClientPerHour,
+                    Window = TimeSpan.FromHours(1),
+                    QueueLimit = 0,
+                }));
+        });
+
+        WebApplication app = builder.Build();
+        if (options.KnownProxies.Length > 0)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto };
+            forwarded.KnownProxies.Clear();
+            forwarded.KnownIPNetworks.Clear();
+            foreach (string proxy in options.KnownProxies)
+                forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+            app.UseForwardedHeaders(forwarded);
+        }
+        app.UseRateLimiter();
+        app.MapPost(MailEndpoint.Path, (HttpContext http, MailEndpoint endpoint) => endpoint.HandleAsync(http))
+            .RequireRateLimiting(ClientPolicy)
+            .DisableAntiforgery();
+        ILogger startLog = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(ReportServiceApp));
+        app.Lifetime.ApplicationStarted.Register(() =>
+            startLog.LogInformation("Brimvale report service on {Urls}{Path}, sending to {Sink}", string.Join(", ", app.Urls), MailEndpoint.Path, sink.Describe()));
+        return app;
+    }
+}

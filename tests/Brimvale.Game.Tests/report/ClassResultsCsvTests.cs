@@ -1,0 +1,66 @@
+using System.Text;
+using Brimvale.Game.Report;
+using Brimvale.Game.Tests.Screens;
+
+namespace Brimvale.Game.Tests.Report;
+
+public sealed class ClassResultsCsvTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brimvale-csv-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private void Registry(params string[] lines) => File.WriteAllText(Path.Combine(_folder, "General.txt"), string.Join("\n", lines) + "\n");
+
+    [Fact]
+    public void Every_profile_gets_one_row_per_worksheet_with_a_record_in_the_halls_world_order()
+    {
+        Registry("slot-Slot1", "user-Núria", "clase-3B", "personaje-2*1",
+            "slot-Slot2", "user-Pau", "personaje-99*0",
+            "slot-Slot3", "user-Joan \"el petit\", =1+1", "clase-=cmd|' /C calc'!A0", "personaje-0*0");
+        ScreenWorld.WriteProgress(_folder, "Slot1", (2, 0, 1), (2, 2, -3), (0, 64, 2));
+        ScreenWorld.WriteProgress(_folder, "Slot2");
+        ScreenWorld.WriteProgress(_folder, "Slot3", (1, 4, -1));
+        string slot1 = File.ReadAllText(Path.Combine(_folder, "Slot1.txt")).Replace("monedas2-0", "monedas2-9", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(_folder, "Slot1.txt"), slot1);
+
+        var problems = new List<string>();
+        string csv = ClassResultsCsv.Compose(_folder, problems);
+
+        Assert.Empty(problems);
+        Assert.Equal(string.Join("\r\n",
+        [
+            "slot,name,class,world,worksheet,attempts,solved,coins",
+            "Slot1,Núria,3B,QUORVANIA,1,1,yes,9",
+            "Slot1,Núria,3B,QUORVANIA,3,3,no,9",
+            "Slot1,Núria,3B,PRISKARON,65,2,yes,0",
+            "Slot3,\"Joan \"\"el petit\"\", =1+1\",'=cmd|' /C calc'!A0,TALLOWEN,5,1,no,0",
+            "",
+        ]), csv);
+    }
+
+    [Fact]
+    public void The_file_starts_with_a_byte_order_mark_and_can_be_written_while_the_game_holds_the_saves()
+    {
+        Registry("slot-Slot1", "user-Ana", "personaje-0*0");
+        ScreenWorld.WriteProgress(_folder, "Slot1", (2, 0, 2));
+        string file = Path.Combine(_folder, "class.csv");
+        using (new FileStream(Path.Combine(_folder, "Slot1.txt"), FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
+            Assert.True(ClassResultsCsv.Export(_folder, file, []));
+
+        byte[] bytes = File.ReadAllBytes(file);
+        Assert.Equal(Encoding.UTF8.Preamble.ToArray(), bytes[..3]);
+        Assert.EndsWith("Slot1,Ana,,QUORVANIA,1,2,yes,0\r\n", Encoding.UTF8.GetString(bytes[3..]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Missing_files_and_a_slot_name_that_is_no_file_name_are_reported_and_skipped()
+    {
+        Registry("slot-Slot1", "user-Ana", "personaje-0*0", "slot-../../etc/passwd", "user-X", "personaje-0*0");
+        var problems = new List<string>();
+        string csv = ClassResultsCsv.Compose(_folder, problems);
+        Assert.Equal("slot,name,class,world,worksheet,attempts,solved,coins\r\n", csv);
+        Assert.Equal(2, problems.Count);
+        Assert.False(ClassResultsCsv.Export(_folder, Path.Combine(_folder, "no", "such", "folder.csv"), problems));
+    }
+}

@@ -1,0 +1,139 @@
+using Brimvale.Game.Report;
+
+namespace Brimvale.Game.Tests.Report;
+
+public class ReportComposerTests
+{
+    private static ReportData Data(int language = 2, string? clase = "3B", int[]? world0 = null, int[]? objects = null,
+        int[]? world1 = null, int[]? world2 = null, int[]? coins = null) =>
+        new("Ana", clase, language, "01/02/2026",
+            [world0 ?? [2, 0, -1], world1 ?? [], world2 ?? []], coins ?? [12, 0, 0], objects ?? [1, 0, 0, 0, 0, 0]);
+
+    [Fact]
+    public void The_english_report_reads_line_by_line_with_the_worlds_named_as_in_the_hall()
+    {
+        string[] expected =
+        [
+            "Hello,",
+            "Statistics of Brimvale 1:",
+            "Nickname: Ana",
+            "Class: 3B",
+            "Date: 01/02/2026",
+            "",
+            "World 3: PRISKARON",
+            "Total worksheets: \t3",
+            "Worksheets done correctly: \t1",
+            "Coins: \t12",
+            "Worksheet 1:\t2 attempts",
+            "Worksheet 3:\t1 attempts",
+            "Evolution object found",
+            "Mysterious chest still closed",
+            "",
+            "World 2: TALLOWEN",
+            "Total worksheets: \t0",
+            "Worksheets done correctly: \t0",
+            "Coins: \t0",
+            "Chest still closed",
+            "Mysterious chest still closed",
+            "",
+            "World 1: QUORVANIA",
+            "Total worksheets: \t0",
+            "Worksheets done correctly: \t0",
+            "Coins: \t0",
+            "Chest still closed",
+            "Mysterious chest still closed",
+            "",
+            "",
+        ];
+        Assert.Equal(string.Join("\n", expected), ReportComposer.Compose(Data()));
+    }
+
+    [Theory]
+    [InlineData("3B", "Class: 3B\n")]
+    [InlineData("", "Class: \n")]
+    [InlineData(null, null)]
+    public void The_class_line_is_written_whenever_a_class_value_is_present(string? clase, string? line)
+    {
+        string report = ReportComposer.Compose(Data(clase: clase));
+        if (line is null)
+            Assert.DoesNotContain("Class:", report, StringComparison.Ordinal);
+        else
+            Assert.Contains("Nickname: Ana\n" + line + "Date: ", report, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, "Ficha 4:\t3 intentos\n", "Fichas realizadas correctamente: \t1\n")]
+    [InlineData(1, "fitxa 4:\t3 intents\n", "Fitxes realitzades correctament: \t1\n")]
+    [InlineData(2, "Worksheet 4:\t3 attempts\n", "Worksheets done correctly: \t1\n")]
+    [InlineData(3, "Fiche 4:\t3 tentatives\n", "Fiches réussies: \t1\n")]
+    public void An_abandoned_worksheet_lists_its_attempts_but_is_not_done(int language, string line, string done)
+    {
+        string report = ReportComposer.Compose(Data(language, world0: [1, 0, 0, -3]));
+        Assert.Contains(line, report, StringComparison.Ordinal);
+        Assert.Contains(done, report, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_catalan_report_greets_like_the_spanish_one_and_keeps_a_blank_before_the_number()
+    {
+        string report = ReportComposer.Compose(Data(1, world0: [2]));
+        Assert.StartsWith("Hola,\nEstadístiques de Brimvale 1:\nnom: Ana\n", report, StringComparison.Ordinal);
+        Assert.Contains("\nfitxa 1:\t2 intents\n", report, StringComparison.Ordinal);
+        Assert.Contains("\nmón 3: PRISKARON\n", report, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, "Objeto de evolución encontrado", "Recompensa encontrado")]
+    [InlineData(2, "Evolution object found", "Reward found")]
+    [InlineData(3, "Objet d'évolution trouvé", "Récompense trouvée")]
+    public void An_opened_chest_of_quorvania_tells_of_its_reward_and_the_others_of_an_evolution_object(int language, string evolution, string reward)
+    {
+        string report = ReportComposer.Compose(Data(language, objects: [1, 1, 1, 0, 0, 1]));
+        string[] blocks = report.Split("\n\n");
+        Assert.StartsWith(evolution + "\n", blocks[1].Split('\n')[^2] + "\n", StringComparison.Ordinal);
+        Assert.Contains(evolution + "\n", blocks[2], StringComparison.Ordinal);
+        Assert.Contains("\n" + reward + "\n", blocks[3] + "\n", StringComparison.Ordinal);
+        Assert.DoesNotContain(evolution, blocks[3], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_world_without_records_gives_its_header_totals_chests_and_an_empty_line_only()
+    {
+        string report = ReportComposer.Compose(Data(0, world0: [0, 0, 0], objects: [0, 0, 0, 0, 0, 0], coins: [0, 0, 0]));
+        Assert.Contains("\n\nMundo 3: PRISKARON\nTotal Fichas: \t3\nFichas realizadas correctamente: \t0\nMonedas: \t0\n"
+            + "Cofre aun cerrado\nCofre misterioso aun cerrado\n\nMundo 2: TALLOWEN\n", report, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    public void A_language_outside_the_four_gives_empty_texts(int language)
+    {
+        string report = ReportComposer.Compose(Data(language, world0: [2]));
+        Assert.StartsWith("\n\nAna\n3B\n01/02/2026\n\n3: PRISKARON\n\t1\n\t1\n\t12\n1:\t2\n\n\n\n", report, StringComparison.Ordinal);
+        Assert.Equal("", ReportTexts.Of(ReportTexts.Subject, language));
+    }
+
+    [Fact]
+    public void The_english_and_french_texts_carry_no_mistranslation()
+    {
+        string all = ReportComposer.Compose(Data(2, objects: [0, 0, 0, 0, 0, 0])) + ReportComposer.Compose(Data(3, objects: [0, 0, 0, 0, 0, 0]));
+        foreach (string wrong in new[] { "Currencies", "Tabs successfully", "Total Cards", "File", "Coffer", "Poitrine", "Devises", "Onglets", "cartes", "Carte", "intentos" })
+            Assert.DoesNotContain(wrong, all, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, "00")]
+    [InlineData(7, "07")]
+    [InlineData(10, "10")]
+    [InlineData(120, "120")]
+    [InlineData(-3, "-3")]
+    public void Panel_numbers_have_two_digits_at_least(int n, string shown) => Assert.Equal(shown, ReportComposer.TwoDigits(n));
+
+    [Theory]
+    [InlineData("Ana", "Ana")]
+    [InlineData("Maximiliano", "Maximilian")]
+    [InlineData("Maximilian", "Maximilian")]
+    [InlineData("Núria Ferrer", "Núria Ferr")]
+    public void The_panel_shows_the_first_ten_letters_of_the_name(string name, string shown) => Assert.Equal(shown, EmailGestor.CutName(name));
+}

@@ -1,0 +1,258 @@
+using System.Net;
+using System.Net.Sockets;
+using Brimvale.Game.Report;
+
+namespace Brimvale.ReportService.Tests;
+
+public class MailEndpointTests
+{
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
+
+    [Theory]
+    [InlineData(0, "ana.garcia@escola-3.example.cat")]
+    [InlineData(1, "tutor@example.co.uk")]
+    [InlineData(2, "teacher+class3b@example.org")]
+    [InlineData(3, "prof.dupont@college-jean-moulin.example.fr")]
+    public async Task A_report_arrives_with_the_exact_recipient_subject_and_body(int language, string email)
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp, "--Sender", "Brimvale <reports@school.example>"));
+        string body = Reports.Body(language, "Nombre: Núria Çà\nFecha: 01/02/2026\n\nMundo 3: PRISKARON\nFicha 1:\t2 intentos\n"
+            + new string('x', 300) + "\n\n");
+
+        var (status, text) = await Reports.PostAsync(Http, service.Endpoint, Reports.Form(email, language, body));
+
+        Assert.Equal((200, "true"), (status, text));
+        LoopbackSmtpServer.Received received = Assert.Single(smtp.Messages);
+        Assert.Equal([email], received.EnvelopeTo);
+        Assert.Equal(email, Assert.Single(received.Message.To.Mailboxes).Address);
+        Assert.Equal("reports@school.example", Assert.Single(received.Message.From.Mailboxes).Address);
+        Assert.Equal(ReportTexts.Subject[language], received.Message.Subject);
+        Assert.Equal(body, received.Message.TextBody!.ReplaceLineEndings("\n"));
+    }
+
+    public static TheoryData<string, KeyValuePair<string, string>[], int> Refused() => new()
+    {
+        { "CRLF and a Bcc line in the address", Reports.Form("ana@example.org\r\nBcc: spam@evil.example"), 400 },
+        { "LF in the address", Reports.Form("ana@example.org\nspam@evil.example"), 400 },
+        { "two addresses with a comma", Reports.Form("ana@example.org, spam@evil.example"), 400 },
+        { "two addresses with a semicolon", Reports.Form("ana@example.org;spam@evil.example"), 400 },
+        { "a display name", Reports.Form("Ana <ana@example.org>"), 400 },
+        { "a group", Reports.Form("all: ana@example.org, spam@evil.example;"), 400 },
+        { "no domain", Reports.Form("ana"), 400 },
+        { "an empty address", Reports.Form(""), 400 },
+        { "255 characters", Reports.Form(new string('a', 243) + "@example.org"), 400 },
+        { "CRLF and Bcc in the subject", Reports.Form("ana@example.org", subject: ReportTexts.Subject[0] + "\r\nBcc: spam@evil.example"), 400 },
+        { "a subject of its own", Reports.Form("ana@example.org", subject: "Cheap watches"), 400 },
+        { "a body that is not a report", Reports.Form("ana@example.org", body: "Bcc: spam@evil.example\nBuy now"), 400 },
+        { "greeting and title of different languages", Reports.Form("ana@example.org", body: "Hola,\nStatistics of Brimvale 1:\n"), 400 },
+        { "subject of another language than the body", Reports.Form("ana@example.org", language: 0, subject: ReportTexts.Subject[2]), 400 },
+        { "a body over 32 KB", Reports.Form("ana@example.org", body: Reports.Body(0, new string('x', 33 * 1024))), 400 },
+        { "a 1 MB body", Reports.Form("ana@example.org", body: Reports.Body(0, new string('x', 1024 * 1024))), 413 },
+        { "a second email field", [.. Reports.Form("ana@example.org"), new("email", "spam@evil.example")], 400 },
+        { "a missing field", Reports.Form("ana@example.org")[..2], 400 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task Injections_and_non_reports_are_refused_and_nothing_reaches_the_smtp_server(string why, KeyValuePair<string, string>[] form, int expected)
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp));
+
+        var (status, text) = await Reports.PostAsync(Http, service.Endpoint, form);
+
+        Assert.True((expected, "false") == (status, text), $"{why}: {status} {text}");
+        Assert.Empty(smtp.Messages);
+    }
+
+    [Fact]
+    public async Task A_bcc_line_inside_a_report_body_stays_text_and_adds_no_recipient()
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp));
+        string body = Reports.Body(2, "\r\nBcc: spam@evil.example\r\n\r\nTo: other@evil.example\n");
+
+        var (status, _) = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("ana@example.org", 2, body));
+
+        Assert.Equal(200, status);
+        LoopbackSmtpServer.Received received = Assert.Single(smtp.Messages);
+        Assert.Equal(["ana@example.org"], received.EnvelopeTo);
+        Assert.Empty(received.Message.Bcc);
+        Assert.Single(received.Message.To);
+        Assert.Contains("Bcc: spam@evil.example", received.Message.TextBody, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Requests_that_are_not_url_encoded_forms_are_refused()
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp));
+
+        using var json = new StringContent("{\"email\":\"ana@example.org\"}", System.Text.Encoding.UTF8, "application/json");
+        using HttpResponseMessage posted = await Http.PostAsync(service.Endpoint, json);
+        using HttpResponseMessage got = await Http.GetAsync(service.Endpoint);
+
+        Assert.Equal(HttpStatusCode.UnsupportedMediaType, posted.StatusCode);
+        Assert.Equal("false", await posted.Content.ReadAsStringAsync());
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, got.StatusCode);
+        Assert.Empty(smtp.Messages);
+    }
+
+    [Fact]
+    public async Task A_burst_from_one_client_gets_429_past_the_limit_and_loses_nothing_below_it()
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp, "--RateLimits:PerClientPerHour", "60"));
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 100).Select(i =>
+            Reports.PostAsync(Http, service.Endpoint, Reports.Form($"pupil{i}@example.org"))));
+
+        Assert.Equal(60, answers.Count(a => a == (200, "true")));
+        Assert.Equal(40, answers.Count(a => a == (429, "false")));
+        Assert.Equal(60, smtp.Messages.Count);
+        Assert.Equal(60, smtp.Messages.Select(m => m.EnvelopeTo.Single()).Distinct().Count());
+    }
+
+    [Fact]
+    public async Task A_recipient_gets_at_most_its_daily_reports_whatever_the_case_of_the_address()
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp, "--RateLimits:PerRecipientPerDay", "2"));
+
+        var first = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("teacher@example.org"));
+        var second = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("Teacher@Example.org"));
+        var third = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("teacher@example.org"));
+        var other = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("parent@example.org"));
+
+        Assert.Equal([(200, "true"), (200, "true"), (429, "false"), (200, "true")], new[] { first, second, third, other });
+        Assert.Equal(3, smtp.Messages.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Behind_a_known_proxy_the_limit_counts_each_forwarded_client_and_otherwise_the_header_is_ignored(bool trusted)
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        string[] settings = RunningService.Smtp(smtp, "--RateLimits:PerClientPerHour", "2");
+        await using var service = await RunningService.StartAsync(trusted ? [.. settings, "--KnownProxies:0", "127.0.0.1"] : settings);
+
+        async Task<int> From(string pupil)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, service.Endpoint) { Content = new FormUrlEncodedContent(Reports.Form("t@example.org")) };
+            request.Headers.Add("X-Forwarded-For", pupil);
+            using HttpResponseMessage response = await Http.SendAsync(request);
+            return (int)response.StatusCode;
+        }
+
+        int[] first = [await From("192.0.2.1"), await From("192.0.2.1"), await From("192.0.2.1")];
+        int other = await From("192.0.2.2");
+
+        Assert.Equal([200, 200, 429], first);
+        Assert.Equal(trusted ? 200 : 429, other);
+    }
+
+    [Fact]
+    public async Task An_smtp_server_that_is_down_gives_502_and_false()
+    {
+        await using var service = await RunningService.StartAsync(
+            "--Smtp:Host", "127.0.0.1", "--Smtp:Port", LoopbackSmtpServer.FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var answer = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("ana@example.org"));
+
+        Assert.Equal((502, "false"), answer);
+    }
+
+    [Fact]
+    public async Task An_smtp_server_that_never_answers_gives_502_after_the_time_out()
+    {
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var held = new List<TcpClient>();
+        var accepting = Task.Run(async () =>
+        {
+            try
+            {
+                while (true)
+                    held.Add(await silent.AcceptTcpClientAsync());
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException)
+            {
+            }
+        });
+        try
+        {
+            int port = ((IPEndPoint)silent.LocalEndpoint).Port;
+            await using var service = await RunningService.StartAsync(
+                "--Smtp:Host", "127.0.0.1", "--Smtp:Port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--Smtp:TimeoutSeconds", "1");
+
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var answer = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("ana@example.org"));
+
+            Assert.Equal((502, "false"), answer);
+            Assert.InRange(watch.Elapsed.TotalSeconds, 0.5, 15);
+        }
+        finally
+        {
+            silent.Stop();
+            await accepting;
+            foreach (TcpClient c in held)
+                c.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task Without_smtp_settings_each_report_is_one_complete_eml_file_in_the_pickup_folder()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "brimvale-pickup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await using var service = await RunningService.StartAsync("--PickupDirectory", folder);
+            string body = Reports.Body(1, "nom: Pau\n");
+
+            var answers = await Task.WhenAll(Enumerable.Range(0, 5).Select(i =>
+                Reports.PostAsync(Http, service.Endpoint, Reports.Form($"tutor{i}@example.cat", 1, body))));
+
+            Assert.All(answers, a => Assert.Equal((200, "true"), a));
+            string[] files = Directory.GetFiles(folder);
+            Assert.Equal(5, files.Length);
+            Assert.All(files, f => Assert.EndsWith(".eml", f, StringComparison.Ordinal));
+            var recipients = files.Select(f => MimeKit.MimeMessage.Load(f)).Select(m =>
+            {
+                Assert.Equal(ReportTexts.Subject[1], m.Subject);
+                Assert.Equal(body, m.TextBody!.ReplaceLineEndings("\n"));
+                return m.To.Mailboxes.Single().Address;
+            });
+            Assert.Equal(Enumerable.Range(0, 5).Select(i => $"tutor{i}@example.cat").Order(), recipients.Order());
+            Assert.True(service.Log.Any(line => line.Contains(folder, StringComparison.Ordinal)), string.Join("\n", service.Log));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Each_request_logs_one_line_with_the_recipient_masked_and_without_the_body()
+    {
+        await using var smtp = new LoopbackSmtpServer();
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp));
+        string body = Reports.Body(0, "Nombre: SecretChildName\n");
+
+        await Reports.PostAsync(Http, service.Endpoint, Reports.Form("núria.secret@example.org", 0, body));
+        await Reports.PostAsync(Http, service.Endpoint, Reports.Form("núria.secret@example.org\r\nBcc: x@evil.example", 0, body));
+
+        string[] lines = [.. service.Log.Where(l => l.StartsWith("report ", StringComparison.Ordinal))];
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l =>
+        {
+            Assert.Contains("n***@", l, StringComparison.Ordinal);
+            Assert.DoesNotContain("secret", l, StringComparison.Ordinal);
+            Assert.DoesNotContain("SecretChildName", l, StringComparison.Ordinal);
+            Assert.DoesNotContain('\n', l);
+        });
+        Assert.DoesNotContain(service.Log, l => l.Contains("SecretChildName", StringComparison.Ordinal));
+    }
+}

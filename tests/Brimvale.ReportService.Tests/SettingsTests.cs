@@ -1,0 +1,31 @@
+using MailKit.Security;
+
+namespace Brimvale.ReportService.Tests;
+
+public class SettingsTests
+{
+    [Theory]
+    [InlineData("127.0.0.1", 25, SecureSocketOptions.None)]
+    [InlineData("localhost", 2525, SecureSocketOptions.None)]
+    [InlineData("::1", 25, SecureSocketOptions.None)]
+    [InlineData("smtp.school.example", 587, SecureSocketOptions.StartTls)]
+    [InlineData("192.0.2.10", 25, SecureSocketOptions.StartTls)]
+    [InlineData("smtp.school.example", 465, SecureSocketOptions.SslOnConnect)]
+    public void Starttls_is_required_unless_the_smtp_server_is_on_this_machine(string host, int port, SecureSocketOptions expected) =>
+        Assert.Equal(expected, SmtpSink.SecurityFor(host, port));
+
+    [Fact]
+    public async Task An_smtp_user_without_a_password_in_the_environment_stops_the_start_with_a_clear_message()
+    {
+        Assert.Null(Environment.GetEnvironmentVariable(ReportServiceOptions.PasswordVariable));
+        var e = await Assert.ThrowsAsync<InvalidOperationException>(() => RunningService.StartAsync("--Smtp:Host", "127.0.0.1", "--Smtp:User", "reports"));
+        Assert.Contains(ReportServiceOptions.PasswordVariable, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("ana@example.org", "a***@example.org")]
+    [InlineData("x", "***")]
+    [InlineData("", "-")]
+    [InlineData("a@b.c\r\nBcc: z@evil.example", "a***@evil.example")]
+    public void Recipients_are_masked_for_the_log(string address, string masked) => Assert.Equal(masked, RecipientMask.Mask(address));
+}
