@@ -135,17 +135,20 @@ def tower(n):
 
 
 def ten_rod():
-    # Ten unit cubes in one column, the same cube as one_cube, for tens and ones.
-    b = ""
+    # Ten unit cubes in one column, as thick as one_cube so that a child sees a bar of cubes, not a line;
+    # the side and top faces give it depth.
+    b = path("M172,14 l16,-10 v232 l-16,10 z", "#3f9a3f", NAVY, 4) + path("M84,14 l16,-10 h88 l-16,10 z", "#8ad67a", NAVY, 4)
     for k in range(10):
-        y = 12 + k * 23.2
-        b += rect(104, y, 48, 23.2, 4, "#5cc45a", NAVY, 4)
-    b += rect(112, 16, 8, 224, 4, "#fff", "none", 0, 'opacity="0.35"')
+        y = 14 + k * 23.2
+        b += rect(84, y, 88, 23.2, 3, "#5cc45a", NAVY, 4)
+    b += rect(94, 18, 12, 224, 5, "#fff", "none", 0, 'opacity="0.35"')
     return b
 
 
 def one_cube():
-    return rect(104, 104, 48, 48, 6, "#ffc93c", NAVY, 5) + rect(112, 110, 10, 34, 4, "#fff", "none", 0, 'opacity="0.4"')
+    # The same cube as each of a ten rod's, drawn bigger on its own, with the rod's depth.
+    return (path("M172,84 l16,-10 v88 l-16,10 z", "#d99a1e", NAVY, 4) + path("M84,84 l16,-10 h88 l-16,10 z", "#ffe08a", NAVY, 4)
+            + rect(84, 84, 88, 88, 6, "#ffc93c", NAVY, 5) + rect(96, 92, 14, 70, 5, "#fff", "none", 0, 'opacity="0.4"'))
 
 
 def ruler_reading(n):

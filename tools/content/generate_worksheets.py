@@ -1031,8 +1031,8 @@ LINES = {
 }
 
 
-def g_lines(rng, level):
-    mode = rng.choice(["kind", "closed", "open"] if level > 0.3 else ["kind", "closed"])
+def g_lines(rng, level, mode=None):
+    mode = mode or rng.choice(["kind", "closed", "open"] if level > 0.3 else ["kind", "closed"])
     if mode == "kind":
         # The open and closed shapes may be curved or zigzag themselves, so they stay out.
         target = rng.choice(["straight", "curved", "zigzag"])
@@ -1143,11 +1143,15 @@ class Composer:
         self.used = {task: 0 for task, _, _ in tasks}
         self.opened, self.recent, self.calls = {}, [], 0
 
-    def next(self, level):
+    def next(self, level, since=None):
+        """since: prefer the tasks that opened at or after that level (the ideas of a band, not older ones)."""
         i = self.calls
         self.calls += 1
         open_tasks = [task for task, low, high in self.tasks if low <= level <= high] or \
             [min(self.tasks, key=lambda t: min(abs(t[1] - level), abs(t[2] - level)))[0]]
+        if since is not None:
+            lows = {task: low for task, low, _ in self.tasks}
+            open_tasks = [task for task in open_tasks if lows[task] >= since - 1e-9] or open_tasks
         for task in open_tasks:
             self.opened.setdefault(task, i)
         choices = [task for task in open_tasks if task not in self.recent[-3:]] or \
@@ -1166,21 +1170,30 @@ class Composer:
         return page
 
 
-def compose(rng, tasks, count, level_of, rewards, kinds=None, world=None):
-    seen = set()
+def compose(rng, tasks, count, level_of, rewards, kinds=None, world=None, seen=None, since_of=None):
+    seen = set() if seen is None else seen
     selection = Composer(rng, tasks, seen)
     others = {}
     sheets = []
     for i in range(count):
         level = level_of(i)
         kind = kinds[i] if kinds else "Selecciona"
+        if callable(kind):
+            # A page of one given task: a selection page, or a page of the kind the task names.
+            page = kind(rng, level)
+            if isinstance(page, dict):
+                sheets.append(other_kind_sheet(page["kind"], page, rewards(i)))
+            else:
+                sheets.append(worksheet(page[0], page[1], rewards(i)))
+            continue
         table = KIND_TASKS.get(kind, {}).get(world) if kind != "Selecciona" else None
         if table:
             if kind not in others:
                 others[kind] = Composer(random.Random(f"{kind}-{world}-{count}"), table, seen)
-            sheets.append(other_kind_sheet(kind, others[kind].next(level), rewards(i)))
+            since = since_of(i) if since_of else None
+            sheets.append(other_kind_sheet(kind, others[kind].next(level, since), rewards(i)))
         else:
-            title, groups = selection.next(level)
+            title, groups = selection.next(level, since_of(i) if since_of else None)
             sheets.append(worksheet(title, groups, rewards(i)))
     return sheets
 
@@ -1194,14 +1207,49 @@ def regular_world(world):
         return GIFT_CHEST if i in GIFTS[world] else NO_CHEST
 
     rng = random.Random(1000 + world)
-    return compose(rng, TASKS[world], n, lambda i: i / (n - 1), reward, kind_plan.plan(world), world)
+    return compose(rng, TASKS[world], n, lambda i: i / (n - 1), reward, kind_plan.plan(world), world,
+                   REGULAR_PAGES.setdefault(world, set()))
+
+
+# Every page of the regular worlds, so that no bonus page repeats one of them.
+REGULAR_PAGES = {}
+
+def g_open_lines(rng, level):
+    """Open and closed lines belong to the second band of geometry, which no other kind teaches."""
+    return g_lines(rng, level, mode="open")
+
+
+def mixed_gaps(*tasks):
+    """A gap page of one row from each task: a mixed review, for tasks whose rows say what to do."""
+    def task(rng, level):
+        rows = [each(rng, level)["completa"]["rows"][0] for each in tasks]
+        page = tasks_drag.gap_page(t("Completa cada fila", "Completa cada fila", "Fill in each row", "Complète chaque ligne"), rows)
+        page["kind"] = "Completa"
+        return page
+    return task
+
+
+# BONUS_KINDS[world][k]: the kind of bonus worksheet k, which follows the last worksheet of band k
+# and reviews that band; or a task of its own that makes the whole page. Each is a kind the band
+# teaches with, and the five of a world differ.
+BONUS_KINDS = [
+    ["Colors", g_open_lines, "Diferrence", "Arrastrar", "Completa"],
+    ["Arrastrar", "Count", "Serie", mixed_gaps(tasks_drag.m_clock_digital, tasks_drag.m_metres, tasks_drag.m_grams), "Une"],
+    ["Count", "Colors", "Arrastrar", "Une", mixed_gaps(tasks_drag.q_tables, tasks_drag.q_division, tasks_drag.q_hundreds)],
+]
+
+
+def bonus_level(k):
+    """The top of band k: the band's hardest pages, a little above what the band itself ended on."""
+    return (k + 1) / 5 - 0.001
 
 
 def bonus_world(world):
     rng = random.Random(2000 + world)
-    # Bonus pages come from the harder end of the world.
-    return compose(rng, TASKS[world], 5, lambda i: 0.7 + 0.075 * i,
-                   lambda i: GIFT_CHEST if i in BONUS_GIFTS else NO_CHEST)
+    seen = set().union(*REGULAR_PAGES.values())
+    return compose(rng, TASKS[world], 5, bonus_level,
+                   lambda i: GIFT_CHEST if i in BONUS_GIFTS else NO_CHEST, BONUS_KINDS[world], world, seen,
+                   since_of=lambda k: k / 5)
 
 
 def layout(value, depth=0):

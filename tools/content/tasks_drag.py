@@ -459,7 +459,8 @@ LENGTHS = {
 def m_order_length(rng, level):
     picture, words = rng.choice(list(LENGTHS.items()))
     count = rng.choice([3, 4])
-    scales = rng.sample([0.45, 0.6, 0.75, 0.9, 1.05], count)
+    # Four items make smaller tiles, so the shortest of four starts longer to stay big enough to hold.
+    scales = rng.sample([0.45, 0.6, 0.75, 0.9, 1.05] if count == 3 else [0.6, 0.75, 0.9, 1.05, 1.2], count)
     up = rng.random() < 0.5
     ranked = sorted(scales, reverse=not up)
     items = [drag_item(ranked.index(s), picture=picture, scale=s) for s in scales]

@@ -430,6 +430,8 @@ def colors_page(title, palette, shapes):
     assert any(s["colorIndex"] >= 0 for s in shapes)
     for i in range(len(palette)):
         assert any(s["colorIndex"] == i for s in shapes), (palette, shapes)
+    # Red beside orange or green is the pair that children with colour blindness mix up.
+    assert not ("red" in palette and ("orange" in palette or "green" in palette)), palette
     return {"title": title, "countTrue": len(shapes), "colors": {"palette": list(palette), "shapes": shapes}}
 
 

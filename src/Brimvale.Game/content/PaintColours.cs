@@ -4,8 +4,10 @@ namespace Brimvale.Game.Content;
 
 /// <summary>
 /// The colours a colouring page may offer: the Okabe–Ito set, which children with any common kind
-/// of colour blindness can still tell apart. Each swatch also shows its name, so no child has to
-/// rely on colour alone. A shape is right only in exactly its colour.
+/// of colour blindness can still tell apart, except for its vermilion, which a child calls orange:
+/// red is the red of Paul Tol's vibrant set instead (pages never offer it beside orange or green).
+/// Each pot also shows its name and a pattern, so no child has to rely on colour alone. A shape is
+/// right only in exactly its colour.
 /// </summary>
 public static class PaintColours
 {
@@ -18,7 +20,7 @@ public static class PaintColours
         new("green", Color.FromHex("#009E73"), ["verde", "verd", "green", "vert"]),
         new("yellow", Color.FromHex("#F0E442"), ["amarillo", "groc", "yellow", "jaune"]),
         new("blue", Color.FromHex("#0072B2"), ["azul", "blau", "blue", "bleu"]),
-        new("red", Color.FromHex("#D55E00"), ["rojo", "vermell", "red", "rouge"]),
+        new("red", Color.FromHex("#CC3311"), ["rojo", "vermell", "red", "rouge"]),
         new("pink", Color.FromHex("#CC79A7"), ["rosa", "rosa", "pink", "rose"]),
     ];
 

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Report;
 
@@ -145,12 +145,8 @@ public sealed class EmailGestor : Component, IEscapeHandler
         return At(spriteWeaponWorld, world);
     }
 
-    /// <summary>The name as the panel shows it: its first ten letters.</summary>
-    public static string CutName(string name)
-    {
-        var letters = new StringInfo(name);
-        return letters.LengthInTextElements > NameLength ? letters.SubstringByTextElements(0, NameLength) : name;
-    }
+    /// <summary>The name as the panel shows it: its first ten letters, with "…" where it was cut, as on the other screens.</summary>
+    public static string CutName(string name) => ShownName.Of(name, NameLength);
 
     private static Sprite? At(List<Sprite> sprites, int i) => i >= 0 && i < sprites.Count ? sprites[i] : null;
 }

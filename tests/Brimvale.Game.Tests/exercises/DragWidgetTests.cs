@@ -183,11 +183,31 @@ public class DragWidgetTests
     {
         using var bench = new WidgetBench();
         PagePlay play = bench.Show(KindPages.Sheet(OrderPage));
+        SceneObject frame = play.Part("Item1").FindChild("ChosenMark")!;
+        Assert.False(frame.ActiveSelf);
         play.Tap(play.Part("Item1"));
         Assert.True(play.Part("Item1").GetComponent<DragObject>()!.IsChosen);
+        Assert.True(frame.ActiveSelf);
+        play.Tap(play.Part("Item0"));
+        Assert.False(frame.ActiveSelf);
+        play.Tap(play.Part("Item1"));
         play.Tap(Box(play, 0));
         Assert.Same(Box(play, 0), play.Part("Item1").Parent);
         Assert.Equal(T, Box(play, 0).Tag);
+        Assert.False(frame.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_supply_copy_chosen_by_a_tap_shows_its_own_frame()
+    {
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(KindPages.Sheet(SupplyPage));
+        play.Tap(play.Part("Supply0"));
+        DragObject copy = DragObject.Chosen(bench.Runtime)!;
+        Assert.True(copy.chosenMark!.ActiveSelf);
+        Assert.Same(copy.Object, copy.chosenMark.Parent);
+        play.Tap(Box(play, 0));
+        Assert.False(copy.chosenMark.ActiveSelf);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Brimvale.Engine.Layout;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
+using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Gaps;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
@@ -115,6 +117,24 @@ public class GapWidgetTests
         Assert.Null(Pad(play));
     }
 
+    [Theory]
+    [InlineData("""[ [ { "text": "3 + 4 =" }, { "gap": [7] } ], [ { "text": "5 + 1 =" }, { "gap": [6] } ] ]""")]
+    [InlineData("""[ [ { "text": "9 × 3 =" }, { "gap": [2, 7] } ], [ { "text": "48 : 8 =" }, { "gap": [6] } ] ]""")]
+    [InlineData("""[ [ { "gap": [7] }, { "text": "= 3 + 4" } ], [ { "gap": [1, 0] }, { "text": "= 10" } ] ]""")]
+    public void A_pad_opens_beside_its_gap_where_it_covers_nothing_else(string rows)
+    {
+        int gaps = JsonNode.Parse(rows)!.AsArray().SelectMany(r => r!.AsArray()).Sum(c => c!["gap"]?.AsArray().Count ?? 0);
+        WorksheetData sheet = KindPages.Sheet($$"""{ "kind": "Completa", "countTrue": {{gaps}}, "completa": { "rows": {{rows}} } }""");
+        GapLayout layout = GapLayout.Of(sheet.SectionAs<GapSection>());
+
+        for (int k = 0; k < layout.Gaps.Count; k++)
+        {
+            PageRect pad = layout.Pads[k], gap = layout.Gaps[k];
+            Assert.DoesNotContain(layout.Cells, cell => cell.Overlaps(pad));
+            Assert.True(pad.Min.Y < gap.Max.Y && gap.Min.Y < pad.Max.Y, $"the pad of gap {k} is not beside it");
+        }
+    }
+
     [Fact]
     public void Every_shipped_gap_opens_its_pad_on_screen_beside_it_with_tiles_a_finger_can_hit()
     {
@@ -132,7 +152,7 @@ public class GapWidgetTests
                 (Vector2 min, Vector2 max) = Bounds(pad);
                 Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= ElementRect.CanvasSize.X && max.Y <= ElementRect.CanvasSize.Y, $"{name}: the pad of gap {k} leaves the screen");
                 (Vector2 gmin, Vector2 gmax) = Bounds(Gap(play, k));
-                Assert.True(gmax.Y <= min.Y || gmin.Y >= max.Y, $"{name}: the pad of gap {k} covers its gap");
+                Assert.True(gmax.Y <= min.Y || gmin.Y >= max.Y || gmax.X <= min.X || gmin.X >= max.X, $"{name}: the pad of gap {k} covers its gap");
                 Assert.All(pad.Children, t => Assert.True(t.Rect.Size.X >= 64 && t.Rect.Size.Y >= 64, $"{name}: a pad tile is smaller than a finger"));
                 // Close it the way a child does: with a number in the gap.
                 play.Drag(pad.Children[0], Gap(play, k));

@@ -132,8 +132,8 @@ public class ReportComposerTests
 
     [Theory]
     [InlineData("Ana", "Ana")]
-    [InlineData("Maximiliano", "Maximilian")]
+    [InlineData("Maximiliano", "Maximilian…")]
     [InlineData("Maximilian", "Maximilian")]
-    [InlineData("Núria Ferrer", "Núria Ferr")]
-    public void The_panel_shows_the_first_ten_letters_of_the_name(string name, string shown) => Assert.Equal(shown, EmailGestor.CutName(name));
+    [InlineData("Núria Ferrer", "Núria Ferr…")]
+    public void The_panel_shows_the_first_ten_letters_of_the_name_and_marks_a_cut(string name, string shown) => Assert.Equal(shown, EmailGestor.CutName(name));
 }

@@ -82,7 +82,7 @@ public class ReportPanelTests
             [SpriteOf(w, "World0/Mystery"), SpriteOf(w, "World1/Mystery"), SpriteOf(w, "World2/Mystery")]);
         // Both evolving weapons are held, so the character shows its second evolution whatever the registry said.
         Assert.Equal("characters/char2_lv2", SpriteOf(w, Panel + "/Personaje"));
-        Assert.Equal("Núria Ferr", w.TextOf("NameCharacter"));
+        Assert.Equal("Núria Ferr…", w.TextOf("NameCharacter"));
         Assert.Equal("nuria.mare@escola-3.example.cat", Field(w));
     }
 

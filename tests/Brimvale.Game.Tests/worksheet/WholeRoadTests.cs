@@ -104,6 +104,16 @@ public class WholeRoadTests
         return lines;
     }
 
+    [Fact]
+    public void The_road_plays_a_page_of_every_kind_from_the_map_by_clicks_and_drags()
+    {
+        // The road answers each worksheet with script steps; content changes must keep every kind on it.
+        var kinds = Catalog.World(0).Take(LastPlayed + 1).Concat(Catalog.Bonus.Take(2)).Select(s => s.Kind).ToHashSet();
+
+        Assert.Equal(Enum.GetValues<TipoFicha>().Order(), kinds.Order());
+        Assert.Contains(Road(), step => step.StartsWith("drag ", StringComparison.Ordinal));
+    }
+
     private static HeadlessHost Start(string folder)
     {
         var host = new HeadlessHost(new HostOptions { DataFolder = folder, RandomSeed = 3, Scenes = GameScenes.All() });

@@ -9,15 +9,19 @@ namespace Brimvale.Game.Content.Pages;
 
 /// <summary>
 /// Builds a colouring page: the shapes in rows over the palette, all under one board so that each
-/// shape finds its palette. Every swatch is a paint pot with its colour's name under it. A painted
-/// shape shows exactly the palette colour: its picture is white where it is painted.
+/// shape finds its palette. Every swatch is a paint pot with a pattern of its own on it and its colour's
+/// name under it, so no child has to tell the pots apart by colour alone. A painted shape shows exactly
+/// the palette colour: its picture is white where it is painted.
 /// </summary>
 public sealed class ColorsPageBuilder : IPageBuilder
 {
     public const string SwatchSprite = "exercises/paint_blob";
+    public const string PatternSpritePrefix = "exercises/pattern_";
+    private const float PotSize = 120;
+    private const float PotStep = 240;
     public const float SelectedScale = 1.3f;
     private const string PlainCard = "card";
-    private const float PaletteHeight = 140;
+    private const float PaletteHeight = 190;
     private const float Gap = 0.22f;
 
     public TipoFicha Kind => TipoFicha.Colors;
@@ -79,6 +83,7 @@ public sealed class ColorsPageBuilder : IPageBuilder
                 alone ? new Vector2(size * 0.8f, size * 0.6f) : new Vector2(size * 0.86f, size * 0.26f),
                 alone ? size * (text.Length > 2 ? 0.34f : 0.46f) : size * 0.2f, Palette.Ink, bold: true);
             label.PointerTarget = false;
+            label.Object.AddComponent<PaintedLabel>().shape = element;
             PageContext.FollowLanguage(label, shape.Texts);
         }
         DrawElement widget = element.Object.AddComponent<DrawElement>();
@@ -90,17 +95,17 @@ public sealed class ColorsPageBuilder : IPageBuilder
 
     private static void PaintPots(SceneObject board, IReadOnlyList<string> names)
     {
-        float swatch = 100;
-        float step = 210;
-        float width = step * names.Count;
+        float width = PotStep * names.Count;
         SceneObject palette = UiKit.Node(board, "Palette",
-            new Vector2(0, -PageLayout.AreaSize.Y / 2 + PaletteHeight / 2 + 4), new Vector2(width, swatch));
+            new Vector2(0, -PageLayout.AreaSize.Y / 2 + PaletteHeight / 2 + 4), new Vector2(width, PotSize));
         var colours = new List<Color>();
         for (int i = 0; i < names.Count; i++)
         {
             PaintColours.Paint paint = PaintColours.Named(names[i])!;
-            Image pot = UiKit.Picture(palette, $"Swatch{i}", SwatchSprite, new Vector2((i - (names.Count - 1) / 2f) * step, 12), new Vector2(swatch, swatch));
-            Text label = UiKit.Label(pot.Object, "Name", paint.Names[2], new Vector2(0, -swatch * 0.7f), new Vector2(step - 8, 36), 30, Palette.Ink, bold: true);
+            Image pot = UiKit.Picture(palette, $"Swatch{i}", SwatchSprite, new Vector2((i - (names.Count - 1) / 2f) * PotStep, 22), new Vector2(PotSize, PotSize));
+            // The pattern is not tinted: the pot's own colour is what the palette reads and paints with.
+            UiKit.Picture(pot.Object, "Pattern", PatternSpritePrefix + paint.Name, Vector2.Zero, new Vector2(PotSize, PotSize)).PointerTarget = false;
+            Text label = UiKit.Label(pot.Object, "Name", paint.Names[2], new Vector2(0, -PotSize * 0.7f), new Vector2(PotStep - 8, 50), 44, Palette.Ink, bold: true);
             label.PointerTarget = false;
             PageContext.FollowLanguage(label, paint.Names);
             colours.Add(paint.Color);

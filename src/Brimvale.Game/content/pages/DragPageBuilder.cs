@@ -17,6 +17,9 @@ namespace Brimvale.Game.Content.Pages;
 /// </remarks>
 public sealed class DragPageBuilder : IPageBuilder
 {
+    private const string ChosenFrame = "exercises/chosen_frame";
+    private const float ChosenFramePadding = 14;
+
     /// <summary>The share of the remaining way to the pointer that a held item covers each frame.</summary>
     public const float Easing = 0.5f;
 
@@ -25,6 +28,7 @@ public sealed class DragPageBuilder : IPageBuilder
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
         SceneObject page = context.NewPage(sheet);
+        PageContext.AddDropSound(page);
         DragSection section = sheet.SectionAs<DragSection>();
         DragLayout layout = DragLayout.Of(section);
 
@@ -72,6 +76,7 @@ public sealed class DragPageBuilder : IPageBuilder
                 PageRect rect = layout.Tray[i];
                 SceneObject o = Item(page, $"Item{i}", data, rect.Centre, item);
                 DragObject drag = o.AddComponent<DragObject>();
+                drag.chosenMark = ChosenMark(o, item);
                 drag.value = data.Value;
                 drag.easing = Easing;
                 drag.centerElement = section.Centred;
@@ -101,8 +106,21 @@ public sealed class DragPageBuilder : IPageBuilder
         Image image = template.AddComponent<Image>();
         image.Sprite = picture is null ? null : Sprite.Named("pictures/" + picture);
         image.PreserveAspect = true;
-        template.AddComponent<DragObject>();
+        template.AddComponent<DragObject>().chosenMark = ChosenMark(template, size);
         return template;
+    }
+
+    /// <summary>
+    /// The gold frame a chosen item shows, around the item's tile whatever the size of its picture: it lies
+    /// over the item, so it takes no presses, and it is the item's own child, so boxes never count it.
+    /// </summary>
+    private static SceneObject ChosenMark(SceneObject item, Vector2 tile)
+    {
+        Vector2 size = Vector2.Max(item.Rect.Size, tile) + new Vector2(ChosenFramePadding * 2);
+        Image frame = UiKit.PanelBox(item, "ChosenMark", Vector2.Zero, size, ChosenFrame);
+        frame.PointerTarget = false;
+        frame.Object.SetActive(false);
+        return frame.Object;
     }
 
     private static void AnchorTo(SceneObject o, PageRect rect)

@@ -1,15 +1,17 @@
 using System.Numerics;
+using Brimvale.Engine.Layout;
 
 namespace Brimvale.Game.Content.Pages;
 
 /// <summary>
 /// Where a gap page puts its cells (rows centred one above the other) and where the pad opens for each
-/// gap: below the gap's row, or above it for a row in the lower part of the page, always inside the
-/// page area so the title and the buttons stay free.
+/// gap: beside the gap where that covers nothing else of the page, otherwise below the gap's row, or
+/// above it for a row in the lower part of the page, always inside the page area so the title and the
+/// buttons stay free.
 /// </summary>
 public sealed class GapLayout
 {
-    public const float Tile = 76;
+    public const float Tile = 70;
     public const float TileGap = 8;
     public const int PadColumns = 5;
     public const float GapWidth = 84;
@@ -31,6 +33,7 @@ public sealed class GapLayout
         var gaps = new List<PageRect>();
         var pads = new List<PageRect>();
         var widths = new List<float>();
+        var rowSpans = new List<(float Left, float Right)>();
         for (int r = 0; r < rows; r++)
         {
             float y = first - r * pitch;
@@ -49,12 +52,14 @@ public sealed class GapLayout
                     {
                         var gap = new PageRect(new Vector2(x + GapWidth / 2 + d * (GapWidth + DigitGap), y), new Vector2(GapWidth, GapHeight));
                         gaps.Add(gap);
-                        pads.Add(PadFor(gap));
+                        rowSpans.Add((PageLayout.AreaCentre.X - total / 2, PageLayout.AreaCentre.X + total / 2));
                     }
                 }
                 x += w + CellGap;
             }
         }
+        for (int k = 0; k < gaps.Count; k++)
+            pads.Add(Beside(gaps[k], rowSpans[k], cells) ?? PadFor(gaps[k]));
         Cells = cells;
         Gaps = gaps;
         Pads = pads;
@@ -84,6 +89,31 @@ public sealed class GapLayout
         int letters = cell.Texts?.Max(t => t.Length) ?? cell.Text?.Length ?? 0;
         return MathF.Max(40, letters * FontSize * 0.56f + 12);
     }
+
+    /// <summary>
+    /// The pad just right of the gap or of its row, or left of them, if it stays on screen clear of every
+    /// cell; null when no such place is free.
+    /// </summary>
+    private static PageRect? Beside(PageRect gap, (float Left, float Right) row, IReadOnlyList<PageRect> cells)
+    {
+        // Beside a gap the pad may reach past the page area, up to a margin from the screen's edges.
+        float half = ElementRect.CanvasSize.X / 2 - ScreenMargin;
+        float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
+        float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
+        float y = Math.Clamp(gap.Centre.Y, bottom, top);
+        float reach = BesideGap + PadSize.X / 2;
+        ReadOnlySpan<float> xs = [gap.Max.X + reach, row.Right + reach, gap.Min.X - reach, row.Left - reach];
+        foreach (float x in xs)
+        {
+            var pad = new PageRect(new Vector2(x, y), PadSize);
+            if (pad.Min.X >= -half && pad.Max.X <= half && !cells.Any(pad.Overlaps))
+                return pad;
+        }
+        return null;
+    }
+
+    private const float BesideGap = 12;
+    private const float ScreenMargin = 4;
 
     private static PageRect PadFor(PageRect gap)
     {

@@ -24,6 +24,7 @@ public sealed class GapPageBuilder : IPageBuilder
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
         SceneObject page = context.NewPage(sheet);
+        PageContext.AddDropSound(page);
         GapSection section = sheet.SectionAs<GapSection>();
         GapLayout layout = GapLayout.Of(section);
         SceneObject pad = Pad(context);

@@ -23,6 +23,7 @@ public sealed class JoinPageBuilder : IPageBuilder
     public SceneObject Build(PageContext context, WorksheetData sheet)
     {
         SceneObject page = context.NewPage(sheet);
+        PageContext.AddDropSound(page);
         JoinSection section = sheet.SectionAs<JoinSection>();
         JoinLayout layout = JoinLayout.Of(section);
         SceneObject line = Line(context);

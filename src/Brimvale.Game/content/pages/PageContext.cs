@@ -2,6 +2,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Kinds;
 using Brimvale.Game.Core;
+using Brimvale.Game.Exercises;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content.Pages;
@@ -34,6 +35,12 @@ public sealed class PageContext
         check.kinds = ExerciseKinds.Widgets;
         return page;
     }
+
+    /// <summary>The clip a page of dragged pieces plays when one lands (assets/sounds).</summary>
+    public const string DropClip = "drop";
+
+    /// <summary>Gives a page of dragged pieces (items, numbers, lines) the sound of a piece landing.</summary>
+    public static void AddDropSound(SceneObject page) => page.AddComponent<DropSound>().clip = DropClip;
 
     /// <summary>
     /// Gives a page's label its four language variants when the worksheet has them (an item's

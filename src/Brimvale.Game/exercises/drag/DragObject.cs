@@ -11,7 +11,7 @@ namespace Brimvale.Game.Exercises.Drag;
 /// </summary>
 /// <remarks>
 /// A tap (press and release without moving) chooses the item instead; a tap on a box then drops it there,
-/// for children who cannot drag yet. While held the item is drawn above the whole page without moving in
+/// for children who cannot drag yet. A chosen item grows a little and shows its <see cref="chosenMark"/>. While held the item is drawn above the whole page without moving in
 /// the hierarchy, since the drop walk and the resets rely on where items sit.
 /// </remarks>
 public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandler
@@ -33,6 +33,9 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
     public bool nextContainer;
     public bool centerElement;
     public SceneObject? originalParent;
+
+    /// <summary>A frame of the page's own, hidden until the item is chosen by a tap; the item shows it then.</summary>
+    public SceneObject? chosenMark;
 
     private Vector2 _pressedAt;
     private bool _chosen;
@@ -112,6 +115,7 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
         if (found)
         {
             nextContainer = false;
+            DropSound.PlayFor(Object);
         }
         else if (nextContainer && !centerElement)
         {
@@ -188,6 +192,7 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
             return;
         _chosen = chosen;
         Rect.LocalScale = chosen ? new Vector2(ChosenScale, ChosenScale) : Vector2.One;
+        chosenMark?.SetActive(chosen);
         if (!chosen && !centerElement && containerEnter is { } box)
             box.Arrange();
     }

@@ -91,6 +91,7 @@ public sealed class DragNumber : Component, IPointerDownHandler, IPointerUpHandl
             Rect.AnchorMin = Vector2.Zero;
             Rect.OffsetMax = Vector2.Zero;
             Rect.OffsetMin = Vector2.Zero;
+            DropSound.PlayFor(gap);
         }
         if (from?.GetComponent<NumberGeneration>() is not null)
             Runtime.Remove(from);

@@ -209,6 +209,7 @@ public sealed class GestorUnionLine : Component, IPointerDownHandler, IPointerUp
         }
         node.Choose(false);
         Choose(false);
+        DropSound.PlayFor(Object);
     }
 
     private void RemoveLine()
