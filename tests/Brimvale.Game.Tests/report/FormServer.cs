@@ -7,14 +7,27 @@ namespace Brimvale.Game.Tests.Report;
 /// <summary>A real HTTP server on a free loopback port that keeps each posted form and answers as told, after a delay if asked.</summary>
 public sealed class FormServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Task _serving;
 
     public FormServer(int status = 200, string answer = "true", TimeSpan? delay = null)
     {
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
+        // A free port can be taken by a test running beside this one before the listener binds it: try another.
+        for (int attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            _listener = new HttpListener();
+            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try
+            {
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                _listener.Close();
+            }
+        }
         _serving = Task.Run(async () =>
         {
             while (_listener.IsListening)
@@ -70,7 +83,8 @@ public sealed class FormServer : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
+        // Close alone: a Stop before it makes Close bind the port again to unregister, which fails when a
+        // test beside this one already listens there.
         _listener.Close();
         try
         {
