@@ -666,6 +666,8 @@ def m_clock_later_earlier(rng, level):
 
 
 def m_clock_rows(rng, level):
+    # A third row is still drawn from the random source, so the pages after this one stay as they are, but
+    # only two are shown: three rows of clocks leave no room for faces big enough to read.
     rows = 2 if level < 0.85 else 3
     groups = []
     for h in rng.sample(range(1, 13), rows):
@@ -679,7 +681,7 @@ def m_clock_rows(rng, level):
     return t("Selecciona en cada fila el reloj que marca esa hora",
              "Selecciona a cada fila el rellotge que marca aquesta hora",
              "In each row, select the clock that shows that time",
-             "Dans chaque ligne, sélectionne l'horloge qui indique cette heure"), groups
+             "Dans chaque ligne, sélectionne l'horloge qui indique cette heure"), groups[:2]
 
 
 MONEY = {
@@ -1060,6 +1062,8 @@ def g_matching_shape(rng, level):
 
 
 def g_most_sides_rows(rng, level):
+    # A third row is still drawn from the random source, so the pages after this one stay as they are, but
+    # only two are shown: three rows of clocks leave no room for faces big enough to read.
     rows = 2 if level < 0.85 else 3
     groups = []
     polygons = ["triangle", "square", "pentagon", "hexagon", "rectangle", "rhombus"]

@@ -98,7 +98,7 @@ public class PageLayoutTests
                     var (pMin, pMax) = Bounds(part);
                     if (pMin.X < min.X - 0.5f || pMin.Y < min.Y - 0.5f || pMax.X > max.X + 0.5f || pMax.Y > max.Y + 0.5f)
                         failures.Add($"{name}: {part.Name} spills out of {box.Parent!.Name}/{box.Name}");
-                    if (part.GetComponent<Image>()?.Sprite?.Name.Contains("clock", StringComparison.Ordinal) == true && groups.Count < 3 && pMax.X - pMin.X < 160)
+                    if (part.GetComponent<Image>()?.Sprite?.Name.Contains("clock", StringComparison.Ordinal) == true && pMax.X - pMin.X < 160)
                         failures.Add($"{name}: a clock face {pMax.X - pMin.X:0} across");
                 }
             }
