@@ -25,6 +25,24 @@ internal sealed class Png
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    /// <summary>The stand-in colour the renderer draws for a sprite it cannot find.</summary>
+    public static readonly (byte, byte, byte) MissingSprite = (255, 0, 255);
+
+    /// <summary>How many colours every second pixel shows (a blank screen has few) and how many are the missing-sprite stand-in.</summary>
+    public (int Colours, int Missing) Survey()
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        var missing = 0;
+        for (var y = 0; y < Height; y += 2)
+            for (var x = 0; x < Width; x += 2)
+            {
+                var c = At(x, y);
+                colours.Add(c);
+                if (c == MissingSprite) missing++;
+            }
+        return (colours.Count, missing);
+    }
+
     public static Png Read(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -9,7 +9,6 @@ namespace Brimvale.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class ScreenTourTests : IDisposable
 {
-    private static readonly (byte, byte, byte) MissingSprite = (255, 0, 255);
     private readonly XDisplay _display;
     private readonly ITestOutputHelper _out;
     private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-tour").FullName;
@@ -56,18 +55,9 @@ public sealed class ScreenTourTests : IDisposable
         Assert.DoesNotContain("Missing", r.Errors);
         foreach (var file in Directory.GetFiles(_dir, "*.png").Order())
         {
-            var png = Png.Read(file);
-            var colours = new HashSet<(byte, byte, byte)>();
-            var missing = 0;
-            for (var y = 0; y < png.Height; y += 2)
-                for (var x = 0; x < png.Width; x += 2)
-                {
-                    var c = png.At(x, y);
-                    colours.Add(c);
-                    if (c == MissingSprite) missing++;
-                }
-            _out.WriteLine($"{Path.GetFileName(file)}: {colours.Count} colours, {missing} missing-sprite pixels");
-            Assert.True(colours.Count > 400, $"{Path.GetFileName(file)} looks blank ({colours.Count} colours)");
+            var (colours, missing) = Png.Read(file).Survey();
+            _out.WriteLine($"{Path.GetFileName(file)}: {colours} colours, {missing} missing-sprite pixels");
+            Assert.True(colours > 400, $"{Path.GetFileName(file)} looks blank ({colours} colours)");
             Assert.True(missing < 20, $"{Path.GetFileName(file)} shows a missing sprite");
         }
         Assert.Equal(11, Directory.GetFiles(_dir, "*.png").Length);

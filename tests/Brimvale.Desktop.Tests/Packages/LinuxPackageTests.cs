@@ -11,7 +11,6 @@ namespace Brimvale.Desktop.Tests.Packages;
 [Collection(WindowCollection.Name)]
 public sealed class LinuxPackageTests : IDisposable
 {
-    private static readonly (byte, byte, byte) MissingSprite = (255, 0, 255);
     private readonly XDisplay _display;
     private readonly ITestOutputHelper _out;
     private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-package-run").FullName;
@@ -54,7 +53,7 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.True(source.ExitCode == 0, source.Errors);
         var (png, reference) = (Png.Read(shot), Png.Read(fromSource));
         Assert.Equal((1024, 576), (png.Width, png.Height));
-        var (colours, missing) = Survey(png);
+        var (colours, missing) = png.Survey();
         var alike = Alike(png, reference);
         _out.WriteLine($"first screen: {colours} colours, {missing} missing-sprite pixels, {alike:P1} of pixels as from source");
         Assert.True(colours > 400, $"the first screen looks blank ({colours} colours)");
@@ -107,7 +106,7 @@ public sealed class LinuxPackageTests : IDisposable
             var run = package.RunAsUser(command, new[] { "--screenshot", shot }, new Dictionary<string, string?> { ["DISPLAY"] = _display.Name });
             Assert.True(run.ExitCode == 0, run.Errors);
             Assert.DoesNotContain("Missing", run.Errors);
-            Assert.True(Survey(Png.Read(shot)).Colours > 400, "the installed program's first screen looks blank");
+            Assert.True(Png.Read(shot).Survey().Colours > 400, "the installed program's first screen looks blank");
         }
         else
         {
@@ -125,20 +124,6 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.True(left.Count == 0, "left behind: " + string.Join(", ", left));
         Assert.False(Directory.Exists(Path.Combine(prefix, "lib", "brimvale")));
         Assert.Equal("", package.ChangesSinceUnpacking());
-    }
-
-    private static (int Colours, int Missing) Survey(Png png)
-    {
-        var colours = new HashSet<(byte, byte, byte)>();
-        var missing = 0;
-        for (var y = 0; y < png.Height; y += 2)
-            for (var x = 0; x < png.Width; x += 2)
-            {
-                var c = png.At(x, y);
-                colours.Add(c);
-                if (c == MissingSprite) missing++;
-            }
-        return (colours.Count, missing);
     }
 
     /// <summary>The share of pixels within a small distance of the other picture's (idle animations move a little).</summary>
