@@ -23,7 +23,7 @@ public static class DragKindsBenchmarks
         WorksheetCatalog catalog = WorksheetCatalog.Shipped;
         foreach (TipoFicha kind in new[] { TipoFicha.Arrastrar, TipoFicha.Completa, TipoFicha.Une })
         {
-            (int world, int ficha) = Largest(catalog, kind);
+            (int world, int ficha, _) = WorksheetBenchmarks.LargestPage(s => s.Kind == kind);
             Console.WriteLine($"{kind}: world index {world}, worksheet {ficha} \"{catalog.World(world)[ficha].EnglishTitle}\"");
             using HeadlessHost host = WorksheetBenchmarks.OnWorksheet(world, ficha);
             Runtime r = host.Runtime;
@@ -78,17 +78,5 @@ public static class DragKindsBenchmarks
         host.PointerDown(at);
         host.Step();
         return at;
-    }
-
-    private static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
-
-    private static (int World, int Ficha) Largest(WorksheetCatalog catalog, TipoFicha kind)
-    {
-        using HeadlessHost probe = new(new HostOptions { VolatilePreferences = true, DataFolder = Directory.CreateTempSubdirectory("brimvale-bench-").FullName });
-        var context = new PageContext(probe.Runtime);
-        return Enumerable.Range(0, 3)
-            .SelectMany(w => catalog.World(w).Select((s, i) => (w, i, s)))
-            .Where(p => p.s.Kind == kind)
-            .MaxBy(p => Size(PageBuilders.Build(context, p.s, "world.json", p.i))) is var (w, i, _) ? (w, i) : (0, 0);
     }
 }

@@ -22,15 +22,9 @@ public static class TapKindBenchmarks
 
     public static void Run()
     {
-        WorksheetCatalog catalog = WorksheetCatalog.Shipped;
-        using var probe = WorksheetBenchmarks.OnWorksheet(0, 0);
-        WorksheetTemplates templates = new(probe.Runtime, catalog);
         foreach (TipoFicha kind in Kinds)
         {
-            var (world, ficha, objects) = Enumerable.Range(0, 3)
-                .SelectMany(w => templates.Worlds[w].Select((t, i) => (w, i, WorksheetBenchmarks.Size(t))))
-                .Where(p => catalog.World(p.w)[p.i].Kind == kind)
-                .MaxBy(p => p.Item3);
+            var (world, ficha, objects) = WorksheetBenchmarks.LargestPage(s => s.Kind == kind);
             Console.WriteLine($"-- {kind}: largest page world index {world}, worksheet {ficha} ({objects} objects)");
             using HeadlessHost host = WorksheetBenchmarks.OnWorksheet(world, ficha);
             Runtime r = host.Runtime;

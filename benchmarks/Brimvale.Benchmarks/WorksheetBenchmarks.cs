@@ -83,15 +83,21 @@ public static class WorksheetBenchmarks
 
     internal static int Size(SceneObject o) => 1 + o.Children.Sum(Size);
 
-    public static void Load()
+    /// <summary>The regular worksheet whose page has the most objects (the dearest to copy), among those <paramref name="keep"/> accepts.</summary>
+    internal static (int World, int Ficha, int Objects) LargestPage(Func<WorksheetData, bool>? keep = null)
     {
-        // The page with the most objects is the dearest to copy.
         using var probe = OnWorksheet(0, 0);
         WorksheetTemplates templates = new(probe.Runtime, WorksheetCatalog.Shipped);
-        var (world, ficha, objects) = Enumerable.Range(0, 3)
+        return Enumerable.Range(0, 3)
             .SelectMany(w => templates.Worlds[w].Select((t, i) => (w, i, Size(t))))
+            .Where(p => keep is null || keep(templates.Catalog.World(p.w)[p.i]))
             .MaxBy(p => p.Item3);
-        WorksheetData sheet = templates.Catalog.World(world)[ficha];
+    }
+
+    public static void Load()
+    {
+        var (world, ficha, objects) = LargestPage();
+        WorksheetData sheet = WorksheetCatalog.Shipped.World(world)[ficha];
         Console.WriteLine($"largest page: world index {world}, worksheet {ficha} ({objects} objects, kind {sheet.Kind})");
 
         using var host = OnWorksheet(world, ficha);
