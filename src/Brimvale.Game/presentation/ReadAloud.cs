@@ -30,7 +30,7 @@ public sealed class ReadAloud : Component, IPointerClickHandler
     /// <summary>What this button reads now.</summary>
     public string Content()
     {
-        int language = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>()?.GetLanguage() ?? -1;
+        int language = IOFile.In(Runtime)?.GetLanguage() ?? -1;
         if (language >= 0 && language < spoken.Count && spoken[language].Length > 0)
             return spoken[language];
         return string.Join("\n", texts.Where(t => t is not null && t.Content.Length > 0).Select(t => t.Content));
@@ -38,7 +38,7 @@ public sealed class ReadAloud : Component, IPointerClickHandler
 
     public void Read()
     {
-        string owner = holdsName ? Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>()?.GetUser() ?? "" : "";
+        string owner = holdsName ? IOFile.In(Runtime)?.GetUser() ?? "" : "";
         VoiceSpeaker.Of(Runtime)?.Say(Content(), owner.Length > 0 ? owner : null);
     }
 }

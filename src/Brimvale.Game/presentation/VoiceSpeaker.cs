@@ -46,7 +46,7 @@ public sealed class VoiceSpeaker : Component
     {
         if (!Runtime.Speech.Available)
             return false;
-        int language = Runtime.Find(IOFile.ObjectName)?.GetComponent<IOFile>()?.GetLanguage() ?? 0;
+        int language = IOFile.In(Runtime)?.GetLanguage() ?? 0;
         if (language is < 0 or >= Languages.Count)
             language = 0;
         string spoken = SpokenText.For(language, text);
