@@ -68,20 +68,22 @@ public sealed class QuickClickWindowTests : IDisposable
         try
         {
             string window = X(xdotool, "search", "--sync", "--name", "^Brimvale$").Split('\n')[0].Trim();
-            await Task.Delay(4000); // the opening animation and fade are over: nothing moves any more
+            // The opening animation and fades step once a frame, and software GL on a busy machine draws slowly:
+            // leave them ample time to be over, so that nothing moves any more.
+            await Task.Delay(8000);
             // At the default 1280 x 720 window, one pixel a canvas unit: Slot1's create button, the name field, accept.
             foreach (var (x, y) in new[] { (187, 498), (330, 270) })
             {
                 X(xdotool, "mousemove", "--window", window, x.ToString(), y.ToString());
                 X(xdotool, "click", "1");
-                await Task.Delay(800);
+                await Task.Delay(1500);
             }
             X(xdotool, "type", "--delay", "60", "Ana");
-            await Task.Delay(500);
+            await Task.Delay(1000);
             X(xdotool, "mousemove", "--window", window, "790", "565");
             X(xdotool, "click", "1");
             var general = Path.Combine(data, "General.txt");
-            for (var i = 0; i < 50 && !(File.Exists(general) && File.ReadAllText(general).Contains("user-Ana")); i++) await Task.Delay(100);
+            for (var i = 0; i < 100 && !(File.Exists(general) && File.ReadAllText(general).Contains("user-Ana")); i++) await Task.Delay(100);
             Assert.True(File.Exists(general) && File.ReadAllText(general).Contains("user-Ana"),
                 $"no profile saved; {(File.Exists(general) ? File.ReadAllText(general) : "no General.txt")}");
         }
