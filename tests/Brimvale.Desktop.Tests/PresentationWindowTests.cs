@@ -98,6 +98,43 @@ public sealed class PresentationWindowTests : IDisposable
         Assert.Equal(0, shown.Differences(reference));
     }
 
+    [Fact]
+    public async Task ALoopThatSleepsInTheWindowSystemIsWokenToPlayItsOpeningToTheEnd()
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        var env = new Dictionary<string, string> { ["DISPLAY"] = _display.Name };
+        // The slot screen once its opening animation and fades are over.
+        var settled = Path.Combine(_dir, "settled.png");
+        var first = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "first"), "--screenshot", settled], env);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var expected = Png.Read(settled);
+
+        // The program's own loop, untouched: between the steps of the opening it waits in the window system, and
+        // nothing but its own timed wakes can end those waits.
+        using var game = ProgramRunner.Start(["--data-dir", Path.Combine(_dir, "own")], env);
+        Png? shown = null;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
+            {
+                await Task.Delay(250);
+                shown = XWindowPicture.Read(_display.Name, Title);
+                if (shown != null && shown.Differences(expected) == 0) break;
+            }
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(true);
+        }
+        Assert.NotNull(shown);
+        Assert.Equal(0, shown.Differences(expected));
+    }
+
     private static Png? TryRead(string path)
     {
         try
