@@ -82,7 +82,7 @@ public sealed class PresentationWindowTests : IDisposable
         }
         finally
         {
-            if (!kept.HasExited) kept.Kill(true);
+            Stop(kept);
         }
 
         var reference = Png.Read(Shot("full-1"));
@@ -129,10 +129,17 @@ public sealed class PresentationWindowTests : IDisposable
         }
         finally
         {
-            if (!game.HasExited) game.Kill(true);
+            Stop(game);
         }
         Assert.NotNull(shown);
         Assert.Equal(0, shown.Differences(expected));
+    }
+
+    /// <summary>Ends the program and waits until its window is gone, so the next test cannot find it.</summary>
+    private static void Stop(Process program)
+    {
+        if (!program.HasExited) program.Kill(true);
+        program.WaitForExit(20_000);
     }
 
     private static Png? TryRead(string path)

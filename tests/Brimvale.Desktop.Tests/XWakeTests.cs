@@ -38,8 +38,7 @@ public sealed class XWakeTests
             _out.WriteLine("SKIPPED: " + _display.Reason);
             return;
         }
-        var library = XOpenDisplay(_display.Name);
-        Assert.NotEqual(IntPtr.Zero, library);
+        var library = Open(_display.Name);
         try
         {
             using var wake = XWake.Open(library);
@@ -95,7 +94,7 @@ public sealed class XWakeTests
             _out.WriteLine("SKIPPED: " + _display.Reason);
             return;
         }
-        var library = XOpenDisplay(_display.Name);
+        var library = Open(_display.Name);
         try
         {
             using var wake = XWake.Open(library)!;
@@ -109,6 +108,22 @@ public sealed class XWakeTests
         finally
         {
             _ = XCloseDisplay(library);
+        }
+    }
+
+    /// <summary>
+    /// A connection to the display. The X server starts afresh when its last client leaves, and refuses connections
+    /// meanwhile, so the attempt is repeated for a while.
+    /// </summary>
+    private static IntPtr Open(string name)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var display = XOpenDisplay(name);
+            if (display != IntPtr.Zero) return display;
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"cannot open the display {name}");
+            Thread.Sleep(100);
         }
     }
 

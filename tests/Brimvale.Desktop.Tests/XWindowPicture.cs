@@ -14,7 +14,8 @@ internal static class XWindowPicture
     public static Png? Read(string display, string title)
     {
         var d = XOpenDisplay(display);
-        if (d == IntPtr.Zero) throw new InvalidOperationException($"cannot open the display {display}");
+        // The X server refuses connections while it starts afresh after its last client left: nothing to read yet.
+        if (d == IntPtr.Zero) return null;
         try
         {
             var window = Find(d, title);

@@ -24,14 +24,30 @@ internal sealed class FrameCache : IDisposable
     private readonly DirtyRegions _dirty = new();
     private DrawItem[] _previous = [];
     private bool _valid;
+    private FrameKeeping _keeping = FrameKeeping.Texture;
     private RenderTexture2D _frame;
     private (int W, int H) _size;
 
     /// <summary>Frames drawn by redrawing only what changed (tests and measurements).</summary>
     public long Partial { get; private set; }
 
-    /// <summary>Where the picture is kept; set before the first frame.</summary>
-    public FrameKeeping Keeping { get; set; } = FrameKeeping.Texture;
+    /// <summary>Where the picture is kept; a change draws the next frame whole.</summary>
+    public FrameKeeping Keeping
+    {
+        get => _keeping;
+        set
+        {
+            if (value == _keeping) return;
+            Release();
+            _keeping = value;
+        }
+    }
+
+    /// <summary>Forgets the kept picture (a swap left the back buffer undefined): the next frame is drawn whole.</summary>
+    public void Invalidate()
+    {
+        if (_keeping != FrameKeeping.Texture) _valid = false;
+    }
 
     /// <summary>Whether the last frame drew the whole window again.</summary>
     public bool DrewWhole { get; private set; }

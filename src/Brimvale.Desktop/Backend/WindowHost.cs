@@ -50,6 +50,7 @@ internal sealed class WindowHost : GameHost
     private GlxPresentation? _glx;
     private XWake? _wake;
     private double _plannedWait;
+    private (int W, int H) _presentedSize;
     private readonly WindowPlacement _placement;
 
     /// <param name="width">The window's width, or null for the remembered or standard one.</param>
@@ -282,17 +283,28 @@ internal sealed class WindowHost : GameHost
     {
         Rlgl.DrawRenderBatchActive();
         var frame = _renderer.Frame;
-        if (_glx == null || frame.Keeping != FrameKeeping.BackBuffer)
+        var size = (view.WindowWidth, view.WindowHeight);
+        var sameSize = size == _presentedSize;
+        _presentedSize = size;
+        if (_glx != null && GlxPresentation.TakeFailure())
         {
+            Runtime.Log.Write("Showing part of the window failed; the whole window is swapped from now on");
+            _glx = null;
+            frame.Keeping = FrameKeeping.Texture;
+        }
+        if (_glx == null || frame.Keeping != FrameKeeping.BackBuffer || !sameSize)
+        {
+            // After a new window size the GL learns the back buffer's new size from a swap; what it kept goes.
             SwapScreenBuffer();
+            frame.Invalidate();
             return;
         }
         if (showWhole || frame.DrewWhole)
         {
-            _glx.Present(new Rectangle(0, 0, view.WindowWidth, view.WindowHeight), view.WindowHeight);
+            _glx.Present(new Rectangle(0, 0, size.WindowWidth, size.WindowHeight), size.WindowWidth, size.WindowHeight);
             return;
         }
-        foreach (var r in frame.Changed) _glx.Present(r, view.WindowHeight);
+        foreach (var r in frame.Changed) _glx.Present(r, size.WindowWidth, size.WindowHeight);
         if (frame.Changed.Count > 0) PresentedPartially++;
     }
 
