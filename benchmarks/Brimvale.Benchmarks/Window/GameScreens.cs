@@ -58,13 +58,15 @@ internal static class GameScreens
             var cpu = ProcessStats.Cpu();
             var drawn = host.DrawnFrames;
             var partial = host.PartialFrames;
+            var shownInPart = host.PresentedPartially;
+            var wakes = host.WakesSent ?? 0;
             var clock = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
             var used = (ProcessStats.Cpu() - cpu).TotalMilliseconds;
             var wall = clock.Elapsed.TotalSeconds;
             var frames = host.DrawnFrames - drawn;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"cpu-percent={used / wall / 10:F2} cpu-ms-per-frame={(frames > 0 ? used / frames : 0):F3} frames={frames} partial={host.PartialFrames - partial}"));
+                $"cpu-percent={used / wall / 10:F2} cpu-ms-per-frame={(frames > 0 ? used / frames : 0):F3} frames={frames} partial={host.PartialFrames - partial} shown-in-part={host.PresentedPartially - shownInPart} wakes={(host.WakesSent ?? 0) - wakes}"));
             Environment.Exit(0);
         }) { IsBackground = true };
         measure.Start();

@@ -117,9 +117,6 @@ internal sealed class WindowHost : GameHost
     /// <summary>Frames shown by copying only the rectangles they drew again to the window.</summary>
     public long PresentedPartially { get; private set; }
 
-    /// <summary>Where the picture is kept, once the first frame is drawn.</summary>
-    public FrameKeeping Keeping => _renderer.Frame.Keeping;
-
     /// <summary>Wakes sent to the window system's wait, or null without the X wake.</summary>
     public long? WakesSent => _wake?.Sent;
 
@@ -190,7 +187,11 @@ internal sealed class WindowHost : GameHost
             PollInputEvents();
             return;
         }
-        Wait(SecondsToNextFrame(now) - (_clock.Elapsed.TotalSeconds - _lastFrame));
+        var next = SecondsToNextFrame(now);
+        // Frame components often answer what changed in a frame only in the next one (a controller that sees the
+        // result panel gone): after a drawn frame, one more comes before the loop waits for events alone.
+        if (draw && double.IsPositiveInfinity(next)) next = IdleFrameSeconds;
+        Wait(next - (_clock.Elapsed.TotalSeconds - _lastFrame));
     }
 
     /// <summary>
@@ -202,10 +203,12 @@ internal sealed class WindowHost : GameHost
     {
         if (_wake != null && _eventWaits)
         {
-            if (seconds > 0.001)
+            if (seconds > 0)
             {
+                // A timer may fire a little early: never less than a millisecond, so an early wake does not spin.
+                seconds = Math.Max(seconds, 0.001);
                 _plannedWait = seconds;
-                if (!double.IsPositiveInfinity(seconds)) _wake.WakeAfter(seconds);
+                if (!double.IsPositiveInfinity(seconds)) _wake.WakeAfter(seconds + 0.0002);
                 EnableEventWaiting();
                 PollInputEvents();
                 DisableEventWaiting();
