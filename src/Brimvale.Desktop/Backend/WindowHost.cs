@@ -27,6 +27,9 @@ internal sealed class WindowHost : GameHost
     // A still screen is shown again now and then, when the loop runs at all, in case the window system lost its
     // content; the kept picture is copied, not drawn again.
     private const double IdleRedrawSeconds = 10;
+    // Where only changed rectangles are shown, a drawn frame shows the whole window now and then too: without a
+    // compositor, a part that another window uncovered would otherwise stay stale until the window regains focus.
+    private const double WholePresentSeconds = 1;
     // Longest frame counted after a stall.
     private const double MaxFrameSeconds = 0.1;
     // After input the game often answers a few frames later (a press colour, a fade starting): poll at 60 for a while.
@@ -51,6 +54,7 @@ internal sealed class WindowHost : GameHost
     private XWake? _wake;
     private double _plannedWait;
     private (int W, int H) _presentedSize;
+    private double _lastWholePresent;
     private readonly WindowPlacement _placement;
 
     /// <param name="width">The window's width, or null for the remembered or standard one.</param>
@@ -302,8 +306,10 @@ internal sealed class WindowHost : GameHost
             frame.Invalidate();
             return;
         }
-        if (showWhole || frame.DrewWhole)
+        var now = _clock.Elapsed.TotalSeconds;
+        if (showWhole || frame.DrewWhole || now - _lastWholePresent >= WholePresentSeconds)
         {
+            _lastWholePresent = now;
             _glx.Present(new Rectangle(0, 0, size.WindowWidth, size.WindowHeight), size.WindowWidth, size.WindowHeight);
             return;
         }
