@@ -33,24 +33,23 @@ internal sealed unsafe class GlxPresentation
         _copySubBuffer = copySubBuffer;
     }
 
-    /// <summary>The X display of the current GL context.</summary>
-    public IntPtr Display => _display;
-
     /// <summary>Whether copying a rectangle to the window has failed since the last call; clears the flag.</summary>
     public static bool TakeFailure() => Interlocked.Exchange(ref FailedCopies, 0) != 0;
+
+    /// <summary>The X display of the GL context current on this thread, or zero where there is none (not GLX, not X11).</summary>
+    public static IntPtr CurrentDisplay() =>
+        Load(out var glx, out _) && TryExport(glx, "glXGetCurrentDisplay", out var currentDisplay)
+            ? ((delegate* unmanaged<IntPtr>)currentDisplay)()
+            : IntPtr.Zero;
 
     /// <summary>Presentation for the window whose GL context is current on this thread, or null where it is not offered.</summary>
     public static GlxPresentation? Open()
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        // The window library loads the vendor-neutral GLX library when there is one, else libGL; either shares the current context.
-        if (!NativeLibrary.TryLoad("libGLX.so.0", out var glx) && !NativeLibrary.TryLoad("libGL.so.1", out glx)) return null;
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
-        if (!TryExport(glx, "glXGetCurrentDisplay", out var currentDisplay) || !TryExport(glx, "glXGetCurrentDrawable", out var currentDrawable)
-            || !TryExport(glx, "glXQueryExtensionsString", out var queryExtensions) || !TryExport(glx, "glXGetProcAddressARB", out var procAddress)
-            || !TryExport(x11, "XDefaultScreen", out var defaultScreen))
+        if (!Load(out var glx, out var x11)) return null;
+        if (!TryExport(glx, "glXGetCurrentDrawable", out var currentDrawable) || !TryExport(glx, "glXQueryExtensionsString", out var queryExtensions)
+            || !TryExport(glx, "glXGetProcAddressARB", out var procAddress) || !TryExport(x11, "XDefaultScreen", out var defaultScreen))
             return null;
-        var display = ((delegate* unmanaged<IntPtr>)currentDisplay)();
+        var display = CurrentDisplay();
         var drawable = ((delegate* unmanaged<IntPtr>)currentDrawable)();
         if (display == IntPtr.Zero || drawable == IntPtr.Zero) return null;
         var screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
@@ -61,6 +60,19 @@ internal sealed unsafe class GlxPresentation
         fixed (byte* p = name) copy = ((delegate* unmanaged<byte*, IntPtr>)procAddress)(p);
         if (copy == IntPtr.Zero || !CatchImageErrors(x11, display)) return null;
         return new GlxPresentation(display, drawable, (delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void>)copy);
+    }
+
+    private static bool Load(out IntPtr glx, out IntPtr x11)
+    {
+        x11 = IntPtr.Zero;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            glx = IntPtr.Zero;
+            return false;
+        }
+        // The window library loads the vendor-neutral GLX library when there is one, else libGL; either shares the current context.
+        return (NativeLibrary.TryLoad("libGLX.so.0", out glx) || NativeLibrary.TryLoad("libGL.so.1", out glx))
+            && NativeLibrary.TryLoad("libX11.so.6", out x11);
     }
 
     /// <summary>Installs the error handler that catches failed image copies; other errors go to the handler before it.</summary>

@@ -336,7 +336,7 @@ internal sealed class WindowHost : GameHost
             "auto" when _glx != null => FrameKeeping.BackBuffer,
             _ => FrameKeeping.Texture,
         };
-        _wake = XWake.Open(_glx?.Display ?? IntPtr.Zero);
+        _wake = XWake.Open(GlxPresentation.CurrentDisplay());
         if (_wake != null) Runtime.Wakeup.Forward = _wake.Wake;
     }
 
