@@ -9,12 +9,12 @@ namespace Brimvale.Benchmarks.Window;
 
 /// <summary>
 /// The real game in the window, run as a player would meet it (real time, the window's own frame pacing), on one
-/// screen: the still slot screen, a world map with its arrow, a worksheet, or a worksheet whose result panel with
+/// screen: the still slot screen, the hall with its pulsing doors and arrows, a world map with its arrow, a worksheet, or a worksheet whose result panel with
 /// coins starts again as soon as it ends; or forty worksheets in turn, for the peak memory. Prints the whole process's CPU over the measured seconds.
 /// </summary>
 internal static class GameScreens
 {
-    public static readonly string[] Names = ["slots", "map", "worksheet", "result-panel", "worksheets"];
+    public static readonly string[] Names = ["slots", "hall", "map", "worksheet", "result-panel", "worksheets"];
 
     public static int Run(string screen, double seconds)
     {
@@ -33,6 +33,9 @@ internal static class GameScreens
         {
             case "slots":
                 host.RunSeconds(3);
+                break;
+            case "hall":
+                WorksheetBenchmarks.GoToHall(host);
                 break;
             case "map":
                 WorksheetBenchmarks.GoToMap(host, 0);

@@ -13,7 +13,7 @@ namespace Brimvale.Desktop.Backend;
 /// rectangles are drawn again (every item touching them, in order, clipped to them). Clipping changes no pixel inside
 /// the rectangle, so the picture is the one a full redraw gives. The picture is kept in the back buffer itself where
 /// the window can be shown a rectangle at a time (<see cref="Changed"/> says which), else in a render texture copied
-/// whole to the window. A new screen, a new window size or changes over half the window draw everything again.
+/// whole to the window. A new screen, a new window size or changes over most of the window draw everything again.
 /// </summary>
 internal sealed class FrameCache : IDisposable
 {
