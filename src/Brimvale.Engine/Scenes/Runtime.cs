@@ -1,4 +1,5 @@
 using System.Reflection;
+using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
@@ -84,6 +85,31 @@ public sealed class Runtime
     public SpeechService Speech { get; }
 
     public IReadOnlyList<SceneObject> Roots => RootList;
+
+    /// <summary>
+    /// The sprites that images of the scene's objects name, active or not, removed ones excepted: what the scene
+    /// may show without another scene load (a hidden panel shown later). A window keeps these textures loaded.
+    /// </summary>
+    public HashSet<string> SpritesInScene()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<SceneObject>(RootList);
+        while (pending.Count > 0)
+        {
+            var o = pending.Pop();
+            if (o.IsRemoved) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is Image { Sprite: { } sprite }) names.Add(sprite.Name);
+                // A timeline may swap an image's picture while it plays.
+                if (c is TimelinePlayer { Timeline: { } timeline })
+                    foreach (var track in timeline.Tracks)
+                        if (track.Sprite is { } swapped) names.Add(swapped.Name);
+            }
+            foreach (var child in o.Children) pending.Push(child);
+        }
+        return names;
+    }
 
     /// <summary>Grows whenever something that is drawn changes; an idle window redraws only when it moved.</summary>
     public long VisualVersion { get; private set; }
