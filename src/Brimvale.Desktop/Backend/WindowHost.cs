@@ -52,6 +52,7 @@ internal sealed class WindowHost : GameHost
     public WindowHost(HostOptions options, RaylibAudio audio, int? width, int? height)
         : base(options)
     {
+        NativeHeap.KeepLargeBlocksApart();
         // While the window and its GL context are created, other threads rasterise the fonts, build scene 0 and
         // decode the pictures its first frame shows; only uploading them to the GL needs the window.
         var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
