@@ -72,6 +72,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>Textures loaded now (tests and measurements).</summary>
     public int LoadedTextures => _textures.Count;
 
+    /// <summary>The sprites whose textures are loaded now, or known to be missing (tests).</summary>
+    public IReadOnlyCollection<string> LoadedTextureNames => _textures.Keys;
+
     /// <summary>The loaded textures' pixels in bytes, at four bytes a pixel (measurements).</summary>
     public long LoadedTextureBytes => _textures.Values.Sum(t => t.Texture is { } tex ? 4L * tex.Width * tex.Height : 0);
 

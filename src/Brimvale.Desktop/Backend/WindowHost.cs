@@ -111,6 +111,9 @@ internal sealed class WindowHost : GameHost
     /// <summary>The textures loaded now and their size in bytes (measurements).</summary>
     public (int Count, long Bytes) LoadedTextures => (_renderer.LoadedTextures, _renderer.LoadedTextureBytes);
 
+    /// <summary>The sprites whose textures are loaded now (tests).</summary>
+    internal IReadOnlyCollection<string> LoadedSprites => _renderer.LoadedTextureNames;
+
     /// <summary>Draw every frame and never sleep (benchmarks).</summary>
     public bool Unthrottled { get; set; }
 
