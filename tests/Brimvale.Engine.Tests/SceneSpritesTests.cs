@@ -7,7 +7,7 @@ namespace Brimvale.Engine.Tests;
 public class SceneSpritesTests
 {
     [Fact]
-    public void Hidden_objects_and_timeline_swaps_count_removed_objects_and_templates_do_not()
+    public void Hidden_objects_and_timeline_swaps_count_removed_objects_templates_and_what_kept_objects_hide_do_not()
     {
         using var w = new TestWorld();
         var root = w.Runtime.Create("Root");
@@ -21,7 +21,14 @@ public class SceneSpritesTests
         gone.AddComponent<Image>().Sprite = Sprite.Named("removed");
         w.Runtime.Remove(gone);
         w.Runtime.CreateTemplate("Template").AddComponent<Image>().Sprite = Sprite.Named("template");
+        // Kept from an earlier scene: its shown part counts, the part it hid there does not.
+        var kept = w.Runtime.Create("Kept");
+        kept.SurvivesSceneChanges = true;
+        w.Runtime.Create("Spinner", kept).AddComponent<Image>().Sprite = Sprite.Named("kept shown");
+        var splash = w.Runtime.Create("Splash", kept);
+        splash.AddComponent<Image>().Sprite = Sprite.Named("kept hidden");
+        splash.SetActive(false);
 
-        Assert.Equal(["hidden", "shown", "swapped"], w.Runtime.SpritesInScene().Order(StringComparer.Ordinal));
+        Assert.Equal(["hidden", "kept shown", "shown", "swapped"], w.Runtime.SpritesInScene().Order(StringComparer.Ordinal));
     }
 }

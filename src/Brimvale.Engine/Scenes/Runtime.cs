@@ -88,16 +88,18 @@ public sealed class Runtime
 
     /// <summary>
     /// The sprites that images of the scene's objects name, active or not, removed ones excepted: what the scene
-    /// may show without another scene load (a hidden panel shown later). A window keeps these textures loaded.
+    /// may show without another scene load (a hidden panel shown later). Of the objects kept from earlier scenes
+    /// (<see cref="SceneObject.SurvivesSceneChanges"/>) only the active parts count: what they hid belongs to a
+    /// scene that has gone, such as an opening animation played once. A window keeps these textures loaded.
     /// </summary>
     public HashSet<string> SpritesInScene()
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
-        var pending = new Stack<SceneObject>(RootList);
+        var pending = new Stack<(SceneObject Object, bool Kept)>(RootList.Select(r => (r, r.SurvivesSceneChanges)));
         while (pending.Count > 0)
         {
-            var o = pending.Pop();
-            if (o.IsRemoved) continue;
+            var (o, kept) = pending.Pop();
+            if (o.IsRemoved || (kept && !o.ActiveSelf)) continue;
             foreach (var c in o.Components)
             {
                 if (c is Image { Sprite: { } sprite }) names.Add(sprite.Name);
@@ -106,7 +108,7 @@ public sealed class Runtime
                     foreach (var track in timeline.Tracks)
                         if (track.Sprite is { } swapped) names.Add(swapped.Name);
             }
-            foreach (var child in o.Children) pending.Push(child);
+            foreach (var child in o.Children) pending.Push((child, kept));
         }
         return names;
     }
