@@ -65,7 +65,7 @@ internal sealed class FrameCache : IDisposable
             Release();
             _size = size;
         }
-        if (Keeping == FrameKeeping.Texture && _frame.Id == 0) _frame = LoadRenderTexture(_size.W, _size.H);
+        if (Keeping == FrameKeeping.Texture && _frame.Id == 0) _frame = ColourTarget.Load(_size.W, _size.H);
         var full = Keeping == FrameKeeping.None || !_valid || !_dirty.Find(_previous, items, view);
         DrewWhole = full;
         // Straight-alpha items keep the picture opaque: colour blends as usual, coverage stays whole.
