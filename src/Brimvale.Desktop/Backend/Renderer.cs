@@ -48,7 +48,11 @@ internal sealed class Renderer : IDisposable
     public long PartialFrames => _frame.Partial;
 
     /// <summary>Clears the window, draws the items inside the letterboxed canvas.</summary>
-    public void Draw(IReadOnlyList<DrawItem> items, Viewport view)
+    /// <param name="straightToWindow">
+    /// Draw into the window, not through the kept picture: the very first frame, which then does not wait for the
+    /// kept picture's buffers and the software renderer's extra shaders; the next frame draws everything again.
+    /// </param>
+    public void Draw(IReadOnlyList<DrawItem> items, Viewport view, bool straightToWindow = false)
     {
         var now = _clock.Elapsed.TotalSeconds;
         // Every item on screen keeps its texture, whether or not this frame draws it again.
@@ -63,8 +67,28 @@ internal sealed class Renderer : IDisposable
             _olderLayouts = _layouts;
             _layouts = new Dictionary<LayoutKey, TextLayout>(_olderLayouts.Count);
         }
-        _frame.Draw(items, view, clip => DrawClipped(items, view, clip));
+        if (straightToWindow)
+        {
+            ClearBackground(new RlColor(0, 0, 0, 255));
+            DrawClipped(items, view, new Rectangle(0, 0, view.WindowWidth, view.WindowHeight));
+        }
+        else
+        {
+            _frame.Draw(items, view, clip => DrawClipped(items, view, clip));
+        }
         if (now - _lastSweep >= UnusedTextureSeconds) ReleaseUnused(now);
+    }
+
+    /// <summary>Whether every picture on the canvas among <paramref name="items"/> has had its texture loaded (measurements).</summary>
+    public bool HasEveryTexture(IReadOnlyList<DrawItem> items, Viewport view)
+    {
+        var (x, y, w, h) = view.CanvasPixels;
+        var canvas = new Rectangle(x, y, w, h);
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].Kind == DrawKind.Image && items[i].Sprite is { } sprite && !_textures.ContainsKey(sprite)
+                && DirtyRegions.Overlap(DirtyRegions.Bounds(items[i], view), canvas))
+                return false;
+        return true;
     }
 
     /// <summary>Textures loaded now (tests and measurements).</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -30,9 +31,11 @@ internal sealed class WindowHost : GameHost
     private const double AfterInputSeconds = 1.0;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawList _drawList = new();
-    private readonly PointerInput _input;
-    private readonly FontSet _fonts;
-    private readonly Renderer _renderer;
+    private PointerInput _input = null!;
+    private FontSet _fonts = null!;
+    private Renderer _renderer = null!;
+    private readonly Dictionary<string, Image> _prepared;
+    private FontSet.Prepared? _preparedFonts;
     private readonly RaylibAudio _audio;
     private double _lastFrame;
     private double _lastDraw = double.NegativeInfinity;
@@ -46,38 +49,69 @@ internal sealed class WindowHost : GameHost
     private bool _firstSceneLoaded;
     private readonly WindowPlacement _placement;
 
+    /// <summary>
+    /// Opens the window. While the window and its GL context are created on this thread, another builds the runtime
+    /// and scene 0, decodes the pictures its first frame shows and rasterises the fonts; only uploading them needs
+    /// the window.
+    /// </summary>
     /// <param name="width">The window's width, or null for the remembered or standard one.</param>
     /// <param name="height">The window's height, or null for the remembered or standard one.</param>
-    public WindowHost(HostOptions options, RaylibAudio audio, int? width, int? height)
-        : base(options)
+    public static WindowHost Open(HostOptions options, RaylibAudio audio, int? width, int? height)
     {
-        // While the window and its GL context are created, other threads rasterise the fonts, build scene 0 and
-        // decode the pictures its first frame shows; only uploading them to the GL needs the window.
-        var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
-        _audio = audio;
-        _placement = new WindowPlacement(Runtime.Preferences);
-        var (w, h) = _placement.Size(width, height);
-        var opening = Task.Run(OpenFirstScene);
+        var building = Task.Run(() => new WindowHost(options, audio));
+        // The window opens at once at the size it had last time, read here beside the runtime being built.
+        var (w, h) = options.VolatilePreferences ? WindowPlacement.Standard(width, height)
+            : new WindowPlacement(new PreferenceStore(new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()), readOnly: true)).Size(width, height);
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(w, h, "Brimvale");
         var ready = IsWindowReady();
-        // The runtime is left to the other thread until it is done.
-        var pictures = opening.GetAwaiter().GetResult();
+        var host = building.GetAwaiter().GetResult();
         if (!ready)
         {
-            foreach (var picture in pictures.Values) UnloadImage(picture);
+            host.DropPrepared();
             throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
         }
+        host.AttachWindow(width, height, (w, h));
+        return host;
+    }
+
+    private WindowHost(HostOptions options, RaylibAudio audio)
+        : base(options)
+    {
+        _audio = audio;
+        _placement = new WindowPlacement(Runtime.Preferences);
+        var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
+        _prepared = OpenFirstScene();
+        _preparedFonts = fonts.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Everything that needs the window, on the thread that opened it.</summary>
+    private void AttachWindow(int? width, int? height, (int, int) opened)
+    {
+        // The remembered size may differ from the one read while the window opened (a folder that cannot be used).
+        var (w, h) = _placement.Size(width, height);
+        if ((w, h) != opened) SetWindowSize(w, h);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _placement.RestorePosition(width == null && height == null);
         WindowIcon.Apply();
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
+        _fonts = new FontSet(_preparedFonts!, Runtime.Log);
+        _preparedFonts = null;
         _renderer = new Renderer(Runtime.Assets, _fonts);
-        _renderer.Upload(pictures);
+        _renderer.Upload(_prepared);
+        _prepared.Clear();
         _input = new PointerInput(Runtime.Input);
+    }
+
+    /// <summary>Frees what was made ready for a window that did not open.</summary>
+    private void DropPrepared()
+    {
+        foreach (var picture in _prepared.Values) UnloadImage(picture);
+        _prepared.Clear();
+        if (_preparedFonts != null) FontSet.Free(_preparedFonts);
+        _preparedFonts = null;
     }
 
     /// <summary>Builds scene 0, when there is one, and decodes the pictures its first frame names.</summary>
@@ -115,6 +149,9 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>Called once right after the first frame is drawn.</summary>
     public Action? FirstFrameDrawn { get; set; }
+
+    /// <summary>Called after every drawn frame with whether every picture it shows had its texture (measurements).</summary>
+    public Action<bool>? FrameDrawn { get; set; }
 
     private double Now => ScriptedClock ? Runtime.Clock.Time : _clock.Elapsed.TotalSeconds;
 
@@ -203,7 +240,7 @@ internal sealed class WindowHost : GameHost
         var items = _drawList.Build(Runtime);
         if (DrawnFrames == 0) _renderer.Preload(items);
         BeginDrawing();
-        _renderer.Draw(items, view);
+        _renderer.Draw(items, view, straightToWindow: DrawnFrames == 0);
         if (_pendingScreenshot != null)
         {
             // Read back before the buffers swap: afterwards the back buffer's content is undefined.
@@ -216,6 +253,7 @@ internal sealed class WindowHost : GameHost
         EndDrawing();
         DrawnFrames++;
         if (DrawnFrames == 1) FirstFrameDrawn?.Invoke();
+        FrameDrawn?.Invoke(_renderer.HasEveryTexture(items, view));
     }
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
