@@ -116,10 +116,13 @@ namespace Brimvale.Desktop
                 audio.Open();
             };
             string? complete = null;
+            long completeFrame = 0;
             if (cl.BenchStartup)
                 host.FrameDrawn = everyTexture =>
                 {
-                    if (complete == null && everyTexture && !FadePending(host.Runtime)) complete = ProcessStats.UnixMs();
+                    if (complete != null || !everyTexture || FadePending(host.Runtime)) return;
+                    complete = ProcessStats.UnixMs();
+                    completeFrame = host.DrawnFrames;
                 };
             if (host.Runtime.Data.HeldByAnotherCopy) return ShowAlreadyOpen(host, cl);
             host.Start();
@@ -129,7 +132,7 @@ namespace Brimvale.Desktop
                 host.Step();
                 host.RunSeconds(1);
                 host.RunUntil(() => complete != null, 10);
-                if (complete != null) Console.WriteLine($"complete-unix-ms={complete}");
+                if (complete != null) Console.WriteLine($"complete-unix-ms={complete} complete-frame={completeFrame}");
                 Console.WriteLine($"peak-rss-kb={ProcessStats.PeakResidentKb()}");
                 return 0;
             }

@@ -21,6 +21,25 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
+    [Fact]
+    public void StartupBenchmarkFindsTheFirstScreenCompleteInItsFirstFrame()
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--bench-startup" },
+            new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        _out.WriteLine(r.Output);
+        // The splash is drawn whole from the first frame, with every picture and no fade over it.
+        Assert.Matches(@"first-frame-unix-ms=\d+", r.Output);
+        Assert.Matches(@"complete-unix-ms=\d+\.\d+ complete-frame=1\b", r.Output);
+        Assert.Matches(@"peak-rss-kb=[1-9]\d*", r.Output);
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1000, 900)]
