@@ -38,7 +38,7 @@ internal sealed class FrameCache : IDisposable
         if (size != _size || _frame.Id == 0)
         {
             Release();
-            _frame = LoadRenderTexture(size.WindowWidth, size.WindowHeight);
+            _frame = LoadColourTarget(size.WindowWidth, size.WindowHeight);
             _size = size;
         }
         var full = !_valid || !_dirty.Find(_previous, items, view);
@@ -73,6 +73,22 @@ internal sealed class FrameCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Remember(items);
+    }
+
+    /// <summary>
+    /// A render texture without the depth buffer Raylib would attach: 2D drawing never tests depth, and the software
+    /// renderer would keep a window-sized one in memory for nothing.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        var texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(id, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        return new RenderTexture2D
+        {
+            Id = id,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     private void Remember(IReadOnlyList<DrawItem> items)

@@ -67,14 +67,17 @@ internal sealed class Renderer : IDisposable
             _olderLayouts = _layouts;
             _layouts = new Dictionary<LayoutKey, TextLayout>(_olderLayouts.Count);
         }
+        // What lies under an opaque picture covering the whole canvas (the opening animation over the slot screen)
+        // would be painted over entirely, so it is not drawn.
+        var first = LastOpaqueCover(items);
         if (straightToWindow)
         {
             ClearBackground(new RlColor(0, 0, 0, 255));
-            DrawClipped(items, view, new Rectangle(0, 0, view.WindowWidth, view.WindowHeight));
+            DrawClipped(items, first, view, new Rectangle(0, 0, view.WindowWidth, view.WindowHeight));
         }
         else
         {
-            _frame.Draw(items, view, clip => DrawClipped(items, view, clip));
+            _frame.Draw(items, view, clip => DrawClipped(items, first, view, clip));
         }
         if (now - _lastSweep >= UnusedTextureSeconds) ReleaseUnused(now);
     }
@@ -108,8 +111,12 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    /// <summary>The canvas background and every item that touches <paramref name="clip"/> (window pixels), clipped to it.</summary>
-    private void DrawClipped(IReadOnlyList<DrawItem> items, Viewport view, Rectangle clip)
+    /// <summary>
+    /// The canvas background and every item from <paramref name="first"/> on that touches <paramref name="clip"/>
+    /// (window pixels), clipped to it; from an opaque picture covering the canvas (<paramref name="first"/> at least
+    /// 0), nothing beneath it and no background.
+    /// </summary>
+    private void DrawClipped(IReadOnlyList<DrawItem> items, int first, Viewport view, Rectangle clip)
     {
         var (x, y, w, h) = view.CanvasPixels;
         var left = Math.Max(x, (int)clip.X);
@@ -121,9 +128,9 @@ internal sealed class Renderer : IDisposable
         var whole = clip.X <= 0 && clip.Y <= 0 && clip.Width >= window.Width && clip.Height >= window.Height;
         BeginScissorMode(left, top, right - left, bottom - top);
         BeginMode2D(new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale });
-        DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
+        if (first < 0) DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
         var canvas = new Rectangle(x, y, w, h);
-        for (var i = 0; i < items.Count; i++)
+        for (var i = Math.Max(0, first); i < items.Count; i++)
         {
             var item = items[i];
             // Off the canvas (a scrolled map) or away from the region being drawn again: Raylib would only clip it.
@@ -144,6 +151,21 @@ internal sealed class Renderer : IDisposable
         }
         EndMode2D();
         EndScissorMode();
+    }
+
+    /// <summary>The index of the last item that is an opaque picture covering the whole canvas, or -1.</summary>
+    private int LastOpaqueCover(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Kind != DrawKind.Image || item.Sprite is not { } sprite || item.Color.A < 1 || item.PreserveAspect || !item.IsAxisAligned) continue;
+            var (min, size) = item.CanvasRect;
+            if (min.X > 0 || min.Y > 0 || min.X + size.X < ElementRect.CanvasSize.X || min.Y + size.Y < CanvasHeight) continue;
+            // A picture without an alpha channel (the backgrounds), drawn whole, not nine-sliced.
+            if (_assets.SliceBorder(sprite) == 0 && Texture(sprite) is { Format: PixelFormat.UncompressedR8G8B8 }) return i;
+        }
+        return -1;
     }
 
     /// <summary>
