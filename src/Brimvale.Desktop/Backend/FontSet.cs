@@ -18,7 +18,9 @@ internal sealed class FontSet : IDisposable
     private const int Padding = 4;
     private const string SystemRegular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string SystemBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-    private readonly List<Font> _owned = new();
+    // At most the two fonts; an array rather than a list of Raylib's struct, which the JIT would compile at start.
+    private readonly Font[] _owned = new Font[2];
+    private int _ownedCount;
     private readonly DebugLog _log;
     private RasterisedFont? _regularRaster;
     private Font? _regular;
@@ -114,14 +116,14 @@ internal sealed class FontSet : IDisposable
             Recs = (Rectangle*)raster.Recs,
             Glyphs = (GlyphInfo*)raster.Glyphs,
         };
-        _owned.Add(font);
+        _owned[_ownedCount++] = font;
         return font;
     }
 
     public void Dispose()
     {
-        foreach (var f in _owned) UnloadFont(f);
-        _owned.Clear();
+        for (var i = 0; i < _ownedCount; i++) UnloadFont(_owned[i]);
+        _ownedCount = 0;
         Free(_regularRaster);
         _regularRaster = null;
     }

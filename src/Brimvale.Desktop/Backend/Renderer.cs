@@ -332,11 +332,14 @@ internal sealed class Renderer : IDisposable
     /// <summary>Makes textures of pictures decoded beforehand (on other threads) and frees the pictures.</summary>
     public void Upload(IReadOnlyDictionary<string, Raylib_cs.Image> pictures)
     {
-        foreach (var (name, picture) in pictures)
-        {
-            if (!_textures.ContainsKey(name)) _textures[name] = new LoadedTexture(Upload(picture)) { LastUsed = _clock.Elapsed.TotalSeconds };
-            UnloadImage(picture);
-        }
+        foreach (var (name, picture) in pictures) Upload(name, picture);
+    }
+
+    /// <summary>Makes the texture of one picture decoded beforehand and frees the picture.</summary>
+    public void Upload(string name, Raylib_cs.Image picture)
+    {
+        if (!_textures.ContainsKey(name)) _textures[name] = new LoadedTexture(Upload(picture)) { LastUsed = _clock.Elapsed.TotalSeconds };
+        UnloadImage(picture);
     }
 
     /// <summary>

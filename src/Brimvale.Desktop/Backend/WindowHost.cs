@@ -34,7 +34,9 @@ internal sealed class WindowHost : GameHost
     private PointerInput _input = null!;
     private FontSet _fonts = null!;
     private Renderer _renderer = null!;
-    private readonly Dictionary<string, Image> _prepared;
+    // Pairs, not the dictionary they were decoded into: enumerating that is compiled on the building thread, not
+    // on the window's while the first frame waits.
+    private (string Name, Image Picture)[] _prepared;
     private FontSet.Prepared? _preparedFonts;
     private readonly RaylibAudio _audio;
     private double _lastFrame;
@@ -82,7 +84,10 @@ internal sealed class WindowHost : GameHost
         _audio = audio;
         _placement = new WindowPlacement(Runtime.Preferences);
         var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
-        _prepared = OpenFirstScene();
+        var decoded = OpenFirstScene();
+        _prepared = new (string, Image)[decoded.Count];
+        var n = 0;
+        foreach (var (name, picture) in decoded) _prepared[n++] = (name, picture);
         _preparedFonts = fonts.GetAwaiter().GetResult();
     }
 
@@ -100,16 +105,16 @@ internal sealed class WindowHost : GameHost
         _fonts = new FontSet(_preparedFonts!, Runtime.Log);
         _preparedFonts = null;
         _renderer = new Renderer(Runtime.Assets, _fonts);
-        _renderer.Upload(_prepared);
-        _prepared.Clear();
+        for (var i = 0; i < _prepared.Length; i++) _renderer.Upload(_prepared[i].Name, _prepared[i].Picture);
+        _prepared = new (string, Image)[0];
         _input = new PointerInput(Runtime.Input);
     }
 
     /// <summary>Frees what was made ready for a window that did not open.</summary>
     private void DropPrepared()
     {
-        foreach (var picture in _prepared.Values) UnloadImage(picture);
-        _prepared.Clear();
+        for (var i = 0; i < _prepared.Length; i++) UnloadImage(_prepared[i].Picture);
+        _prepared = new (string, Image)[0];
         if (_preparedFonts != null) FontSet.Free(_preparedFonts);
         _preparedFonts = null;
     }
