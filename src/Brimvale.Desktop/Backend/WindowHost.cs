@@ -99,7 +99,6 @@ internal sealed class WindowHost : GameHost
         if ((w, h) != opened) SetWindowSize(w, h);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _placement.RestorePosition(width == null && height == null);
-        WindowIcon.Apply();
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet(_preparedFonts!, Runtime.Log);
@@ -257,7 +256,12 @@ internal sealed class WindowHost : GameHost
         }
         EndDrawing();
         DrawnFrames++;
-        if (DrawnFrames == 1) FirstFrameDrawn?.Invoke();
+        if (DrawnFrames == 1)
+        {
+            FirstFrameDrawn?.Invoke();
+            // The icon is for the task bar; the first frame does not wait for it.
+            WindowIcon.Apply();
+        }
         FrameDrawn?.Invoke(_renderer.HasEveryTexture(items, view));
     }
 
