@@ -61,6 +61,7 @@ internal sealed class WindowHost : GameHost
     private (int W, int H) _presentedSize;
     private double _lastWholePresent;
     private bool _sceneLoaded;
+    private bool _wokenByEvent;
     private readonly WindowPlacement _placement;
 
     /// <summary>
@@ -246,6 +247,10 @@ internal sealed class WindowHost : GameHost
         // Frame components often answer what changed in a frame only in the next one (a controller that sees the
         // result panel gone): after a drawn frame, one more comes before the loop waits for events alone.
         if (draw && double.IsPositiveInfinity(next)) next = IdleFrameSeconds;
+        // A click the window library lost is taken a poll after our own connection heard it, and its raw events can
+        // arrive just after the events that ended a wait: poll once more before sleeping until the next event.
+        if (_input.ClickPending || _wokenByEvent) next = Math.Min(next, FrameSeconds);
+        _wokenByEvent = false;
         Wait(next - (_clock.Elapsed.TotalSeconds - _lastFrame));
     }
 
@@ -268,6 +273,7 @@ internal sealed class WindowHost : GameHost
                 PollInputEvents();
                 DisableEventWaiting();
                 _wake.CancelTimer();
+                _wokenByEvent = double.IsPositiveInfinity(seconds);
                 return;
             }
             PollInputEvents();
@@ -279,6 +285,7 @@ internal sealed class WindowHost : GameHost
             EnableEventWaiting();
             PollInputEvents();
             DisableEventWaiting();
+            _wokenByEvent = true;
             return;
         }
         // Without the X wake a tap answers only when the wait ends: wait at most a 30 Hz frame, on the wake
