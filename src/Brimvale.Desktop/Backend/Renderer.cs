@@ -25,11 +25,10 @@ internal sealed class Renderer : IDisposable
     private readonly Dictionary<string, LoadedTexture> _textures = new(StringComparer.Ordinal);
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private double _lastSweep;
-    // Layouts in two generations: one in use and the one before; a layout unused for a whole generation goes. A
-    // generation holds at least twice the texts of a frame, so a big scene keeps all its own and never thrashes.
-    private const int MinLayoutGeneration = 4096;
-    private Dictionary<LayoutKey, TextLayout> _layouts = new();
-    private Dictionary<LayoutKey, TextLayout> _olderLayouts = new();
+    private readonly TextLayoutCache _layouts = new();
+    // Made once: a measuring closure per text and frame would be garbage on every frame, laid out or not.
+    private readonly Func<string, float, float> _measureRegular;
+    private readonly Func<string, float, float> _measureBold;
     private readonly Texture2D _missingSprite;
     private readonly FrameCache _frame = new();
 
@@ -37,6 +36,8 @@ internal sealed class Renderer : IDisposable
     {
         _assets = assets;
         _fonts = fonts;
+        _measureRegular = (s, size) => MeasureTextEx(_fonts.Regular, s, size, 0).X;
+        _measureBold = (s, size) => MeasureTextEx(_fonts.Bold, s, size, 0).X;
         var checker = GenImageChecked(16, 16, 4, 4, new RlColor(255, 0, 255, 255), new RlColor(0, 0, 0, 255));
         _missingSprite = LoadTextureFromImage(checker);
         UnloadImage(checker);
@@ -58,11 +59,7 @@ internal sealed class Renderer : IDisposable
             if (items[i].Sprite is { } sprite && _textures.TryGetValue(sprite, out var known)) known.LastUsed = now;
             if (items[i].Kind != DrawKind.Image) texts++;
         }
-        if (_layouts.Count > Math.Max(MinLayoutGeneration, 2 * texts))
-        {
-            _olderLayouts = _layouts;
-            _layouts = new Dictionary<LayoutKey, TextLayout>(_olderLayouts.Count);
-        }
+        _layouts.BeginFrame(texts);
         _frame.Draw(items, view, clip => DrawClipped(items, view, clip));
         if (now - _lastSweep >= UnusedTextureSeconds) ReleaseUnused(now);
     }
@@ -97,9 +94,12 @@ internal sealed class Renderer : IDisposable
         var whole = clip.X <= 0 && clip.Y <= 0 && clip.Width >= window.Width && clip.Height >= window.Height;
         BeginScissorMode(left, top, right - left, bottom - top);
         BeginMode2D(new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale });
-        DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
+        // Whatever lies under an opaque plain colour filling the canvas is never seen: a software renderer would
+        // still blend every pixel of it, and a full-canvas fill costs as much as a hundred small items.
+        var first = LastCanvasCover(items);
+        if (first < 0) DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
         var canvas = new Rectangle(x, y, w, h);
-        for (var i = 0; i < items.Count; i++)
+        for (var i = Math.Max(0, first); i < items.Count; i++)
         {
             var item = items[i];
             // Off the canvas (a scrolled map) or away from the region being drawn again: Raylib would only clip it.
@@ -120,6 +120,19 @@ internal sealed class Renderer : IDisposable
         }
         EndMode2D();
         EndScissorMode();
+    }
+
+    /// <summary>The last item that is a plain, opaque, unturned rectangle covering the whole canvas; -1 when there is none.</summary>
+    internal static int LastCanvasCover(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Kind != DrawKind.Image || item.Sprite != null || item.Color.A < 1 || !item.IsAxisAligned) continue;
+            var (min, size) = item.CanvasRect;
+            if (min.X <= 0 && min.Y <= 0 && min.X + size.X >= ElementRect.CanvasSize.X && min.Y + size.Y >= CanvasHeight) return i;
+        }
+        return -1;
     }
 
     /// <summary>
@@ -270,18 +283,11 @@ internal sealed class Renderer : IDisposable
 
     private TextLayout Layout(string text, float size, bool bold, bool wrap, bool shrink, Vector2 box)
     {
-        var key = new LayoutKey(text, size, bold, wrap, shrink, box);
-        if (_layouts.TryGetValue(key, out var cached)) return cached;
-        if (_olderLayouts.Remove(key, out cached))
-        {
-            _layouts[key] = cached;
-            return cached;
-        }
-        var font = bold ? _fonts.Bold : _fonts.Regular;
-        var layout = TextLayout.Build(text, size, wrap, shrink, box.X, box.Y, (s, fs) => MeasureTextEx(font, s, fs, 0).X);
-        _layouts[key] = layout;
-        return layout;
+        return _layouts.Get(text, size, bold, wrap, shrink, box, bold ? _measureBold : _measureRegular);
     }
+
+    /// <summary>Text layouts made so far (tests and measurements).</summary>
+    public long TextLayoutsBuilt => _layouts.Built;
 
     /// <summary>Makes textures of pictures decoded beforehand (on other threads) and frees the pictures.</summary>
     public void Upload(IReadOnlyDictionary<string, Raylib_cs.Image> pictures)
@@ -372,5 +378,4 @@ internal sealed class Renderer : IDisposable
         _frame.Dispose();
     }
 
-    private readonly record struct LayoutKey(string Text, float Size, bool Bold, bool Wrap, bool Shrink, Vector2 Box);
 }
