@@ -23,6 +23,7 @@ internal sealed class FrameCache : IDisposable
     private readonly DirtyRegions _dirty = new();
     private DrawItem[] _previous = [];
     private bool _valid;
+    private bool _wideRun;
     private RenderTexture2D _frame;
     private (int W, int H) _size;
 
@@ -41,7 +42,20 @@ internal sealed class FrameCache : IDisposable
             _frame = LoadRenderTexture(size.WindowWidth, size.WindowHeight);
             _size = size;
         }
-        var full = !_valid || !_dirty.Find(_previous, items, view);
+        var wide = !_dirty.Find(_previous, items, view);
+        var full = !_valid || wide;
+        // While most of the picture changes frame after frame, keeping it is a window-sized copy for nothing: draw
+        // straight to the window, and keep a picture again with the first frame after such a run.
+        var straight = wide && _wideRun;
+        _wideRun = wide;
+        if (straight)
+        {
+            _valid = false;
+            ClearBackground(new RlColor(0, 0, 0, 255));
+            drawRange(new Rectangle(0, 0, _size.W, _size.H));
+            Remember(items);
+            return;
+        }
         // Straight-alpha items keep the texture opaque: colour blends as usual, coverage stays whole.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginTextureMode(_frame);
