@@ -244,6 +244,9 @@ public sealed class Runtime
     /// <summary>How many components are on the per-frame list; it stays flat however many scenes were loaded.</summary>
     public int FrameListCount => _frameComponents.Count;
 
+    /// <summary>The per-frame list itself, for measurements of how its order in memory matters.</summary>
+    internal List<Component> FrameComponents => _frameComponents;
+
     private static bool NeedsFrames(Type t)
     {
         lock (NeedsFrameCalls)
