@@ -75,6 +75,10 @@ for _ in $(seq "$pairs"); do
 done
 report "1,000-element scene, CPU per drawn frame, against a plain Raylib loop" ms "$data/scene"
 
-: >"$data/long"
-for _ in $(seq "$pairs"); do "$bench" window-game worksheets 2>/dev/null | field peak-rss-kb >>"$data/long"; done
+: >"$data/long"; : >"$data/five"
+for _ in $(seq "$pairs"); do
+  out=$("$bench" window-game worksheets 2>/dev/null)
+  field peak-rss-kb <<<"$out" >>"$data/long"; field five-worksheets-peak-kb <<<"$out" >>"$data/five"
+done
+echo "peak resident memory after five worksheets: $(median <"$data/five" | awk '{printf "%.1f", $1 / 1024}') MB (median of $pairs)"
 echo "peak resident memory after forty worksheets: $(median <"$data/long" | awk '{printf "%.1f", $1 / 1024}') MB (median of $pairs)"

@@ -12,12 +12,17 @@ public static class ProcessStats
     }
 
     /// <summary>Peak resident set in kB (VmHWM), or -1 where /proc is not available.</summary>
-    public static long PeakResidentKb()
+    public static long PeakResidentKb() => Status("VmHWM:");
+
+    /// <summary>Resident set now in kB (VmRSS), or -1 where /proc is not available.</summary>
+    public static long ResidentKb() => Status("VmRSS:");
+
+    private static long Status(string key)
     {
         const string status = "/proc/self/status";
         if (!File.Exists(status)) return -1;
         foreach (var line in File.ReadLines(status))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            if (line.StartsWith(key, StringComparison.Ordinal))
                 return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
         return -1;
     }

@@ -74,8 +74,12 @@ NINE = {"ui/panel", "ui/panel_dark", "ui/button_green", "ui/button_blue", "ui/bu
 def main():
     bad = []
     exp = expected()
+    import fit_drawn_sizes
+    drawn, nine = fit_drawn_sizes.drawn_sizes(), fit_drawn_sizes.slices()
     for name, size in sorted(exp.items()):
         p = os.path.join(A, "sprites", name + ".png")
+        # Worksheet pictures are stored at the size they are drawn, when that is smaller.
+        size = size and (fit_drawn_sizes.fitted(name, size, drawn, nine) or size)
         if not os.path.exists(p):
             bad.append(f"missing sprite {name}")
         elif size and png_size(p) != size:

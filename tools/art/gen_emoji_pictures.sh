@@ -16,6 +16,8 @@ while read -r name code; do
       \( +clone -fill '#2b2d5c' -colorize 100 -channel A -morphology Dilate Disk:6 +channel \) \
       +swap -compose over -composite PNG32:"$OUT/$name.png"
     optipng -quiet -o2 -strip all "$OUT/$name.png"
+    # Then down to the largest size the game draws it at (drawn_sizes.tsv).
+    /usr/bin/python3 tools/art/fit_drawn_sizes.py --only "pictures/$name" >/dev/null
     rm -f "$tmp"
   ) &
 done <<'LIST'

@@ -30,8 +30,18 @@ def svg(w, h, body, defs="", vb=None):
             f'<defs>{defs}</defs>{body}</svg>')
 
 
+def drawn_size(name, w, h):
+    """w x h, shrunk in proportion to the largest size the game draws a worksheet picture at full screen
+    (drawn_sizes.tsv, see fit_drawn_sizes.py); other sprites, and nine-slice ones, keep w x h."""
+    import fit_drawn_sizes
+    sprite = name[len("sprites/"):] if name.startswith("sprites/") else name
+    size = fit_drawn_sizes.fitted(sprite, (w, h), fit_drawn_sizes.drawn_sizes(), fit_drawn_sizes.slices())
+    return size or (w, h)
+
+
 def save(name, text, w, h):
-    """Queue assets/NAME.png (NAME like 'sprites/ui/coin') to be drawn at w x h."""
+    """Queue assets/NAME.png (NAME like 'sprites/ui/coin') to be drawn at w x h, or at its drawn size when smaller."""
+    w, h = drawn_size(name, w, h)
     path = os.path.join(SVG_DIR, name + ".svg")
     os.makedirs(os.path.dirname(path), exist_ok=True)
     with open(path, "w") as f:

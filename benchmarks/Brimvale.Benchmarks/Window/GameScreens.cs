@@ -16,6 +16,13 @@ internal static class GameScreens
 {
     public static readonly string[] Names = ["slots", "map", "worksheet", "result-panel", "worksheets"];
 
+    private static void Trace(WindowHost host, int n)
+    {
+        var (count, bytes) = host.LoadedTextures;
+        var heap = GC.GetTotalMemory(true);
+        Console.WriteLine($"worksheet {n}: rss {ProcessStats.ResidentKb() / 1024} MB, peak {ProcessStats.PeakResidentKb() / 1024} MB, gc {heap / 1024 / 1024} MB (committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1024 / 1024} MB), textures {count} {bytes / 1024 / 1024} MB");
+    }
+
     public static int Run(string screen, double seconds)
     {
         var audio = new RaylibAudio();
@@ -41,9 +48,17 @@ internal static class GameScreens
                 WorksheetBenchmarks.GoToWorksheet(host, 0, 0);
                 break;
             case "worksheets":
-                // A long session: forty worksheets of the three worlds in turn, then the peak memory.
+                // A long session: forty worksheets of the three worlds in turn; the peak after five and after forty.
                 WorksheetBenchmarks.GoToWorksheet(host, 0, 0);
-                for (var i = 1; i < 40; i++) WorksheetBenchmarks.NextWorksheet(host, i % 3, i / 3);
+                Trace(host, 1);
+                long peakAtFive = 0;
+                for (var i = 1; i < 40; i++)
+                {
+                    WorksheetBenchmarks.NextWorksheet(host, i % 3, i / 3);
+                    Trace(host, i + 1);
+                    if (i == 4) peakAtFive = ProcessStats.PeakResidentKb();
+                }
+                Console.WriteLine($"five-worksheets-peak-kb={peakAtFive}");
                 Console.WriteLine($"peak-rss-kb={ProcessStats.PeakResidentKb()}");
                 return 0;
             default:

@@ -39,7 +39,7 @@ internal sealed class FrameCache : IDisposable
         if (size != _size || _frame.Id == 0)
         {
             Release();
-            _frame = LoadRenderTexture(size.WindowWidth, size.WindowHeight);
+            _frame = ColourTarget.Load(size.WindowWidth, size.WindowHeight);
             _size = size;
         }
         var wide = !_dirty.Find(_previous, items, view);

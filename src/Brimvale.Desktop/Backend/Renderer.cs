@@ -20,11 +20,13 @@ internal sealed class Renderer : IDisposable
     private static readonly RlColor OutlineColor = new(30, 26, 50, 255);
     private readonly AssetCatalog _assets;
     private readonly FontSet _fonts;
-    // Textures no drawn item has named for this long are released; a screen that needs one again loads it again.
+    // Textures that neither the scene nor a drawn item has named for this long are released; a screen that needs
+    // one again loads it again.
     private const double UnusedTextureSeconds = 10;
     private readonly Dictionary<string, LoadedTexture> _textures = new(StringComparer.Ordinal);
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private double _lastSweep;
+    private static readonly int PreloadBatch = Math.Max(2, Environment.ProcessorCount);
     private readonly TextLayoutCache _layouts = new();
     // Made once: a measuring closure per text and frame would be garbage on every frame, laid out or not.
     private readonly Func<string, float, float> _measureRegular;
@@ -67,6 +69,27 @@ internal sealed class Renderer : IDisposable
     /// <summary>Textures loaded now (tests and measurements).</summary>
     public int LoadedTextures => _textures.Count;
 
+    /// <summary>The sprites whose textures are loaded now, or known to be missing (tests).</summary>
+    public IReadOnlyCollection<string> LoadedTextureNames => _textures.Keys;
+
+    /// <summary>The loaded textures' pixels in bytes, at four bytes a pixel (measurements).</summary>
+    public long LoadedTextureBytes => _textures.Values.Sum(t => t.Texture is { } tex ? 4L * tex.Width * tex.Height : 0);
+
+    /// <summary>The sprites the live scene names, active or not; textures of these are never released by age.</summary>
+    public Func<IReadOnlySet<string>>? SceneSprites { get; set; }
+
+    /// <summary>
+    /// Releases every texture the new scene does not name (<paramref name="keep"/>), before its own are loaded, so
+    /// two scenes' pictures are never held at once.
+    /// </summary>
+    public void KeepOnly(IReadOnlySet<string> keep)
+    {
+        Release(_textures.Keys.Where(name => !keep.Contains(name)).ToList());
+        _lastSweep = _clock.Elapsed.TotalSeconds;
+    }
+
+    // Pictures the scene does not name (a result panel copied from a template, a splash that has gone) go once no
+    // drawn item has named them for a while.
     private void ReleaseUnused(double now)
     {
         _lastSweep = now;
@@ -74,11 +97,19 @@ internal sealed class Renderer : IDisposable
         foreach (var (name, t) in _textures)
             if (now - t.LastUsed >= UnusedTextureSeconds) (unused ??= new()).Add(name);
         if (unused == null) return;
-        foreach (var name in unused)
+        if (SceneSprites?.Invoke() is { } scene) unused.RemoveAll(scene.Contains);
+        Release(unused);
+    }
+
+    private void Release(List<string> names)
+    {
+        if (names.Count == 0) return;
+        foreach (var name in names)
         {
             if (_textures[name].Texture is { } tex) UnloadTexture(tex);
             _textures.Remove(name);
         }
+        NativeHeap.ReturnFreePages();
     }
 
     /// <summary>The canvas background and every item that touches <paramref name="clip"/> (window pixels), clipped to it.</summary>
@@ -308,7 +339,8 @@ internal sealed class Renderer : IDisposable
         var names = items.Where(i => i.Kind == DrawKind.Image && i.Sprite != null && !_textures.ContainsKey(i.Sprite))
             .Select(i => i.Sprite!).Distinct(StringComparer.Ordinal).ToArray();
         if (names.Length < 2) return;
-        Upload(Decode(_assets, names));
+        // A few at a time: every decoded picture is held beside its texture until it is uploaded.
+        foreach (var batch in names.Chunk(PreloadBatch)) Upload(Decode(_assets, batch));
     }
 
     /// <summary>Decodes pictures on several threads at once: CPU work with no GL call, so no window is needed.</summary>
@@ -377,5 +409,4 @@ internal sealed class Renderer : IDisposable
         UnloadTexture(_missingSprite);
         _frame.Dispose();
     }
-
 }

@@ -44,6 +44,7 @@ internal sealed class WindowHost : GameHost
     private bool _wasFocused = true;
     private bool _eventWaits;
     private bool _firstSceneLoaded;
+    private bool _sceneLoaded;
     private readonly WindowPlacement _placement;
 
     /// <param name="width">The window's width, or null for the remembered or standard one.</param>
@@ -51,6 +52,7 @@ internal sealed class WindowHost : GameHost
     public WindowHost(HostOptions options, RaylibAudio audio, int? width, int? height)
         : base(options)
     {
+        NativeHeap.KeepLargeBlocksApart();
         // While the window and its GL context are created, other threads rasterise the fonts, build scene 0 and
         // decode the pictures its first frame shows; only uploading them to the GL needs the window.
         var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
@@ -77,6 +79,8 @@ internal sealed class WindowHost : GameHost
         _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
         _renderer = new Renderer(Runtime.Assets, _fonts);
         _renderer.Upload(pictures);
+        _renderer.SceneSprites = Runtime.SpritesInScene;
+        Runtime.Scenes.Loaded += _ => _sceneLoaded = true;
         _input = new PointerInput(Runtime.Input);
     }
 
@@ -103,6 +107,12 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>Of the frames drawn, those that drew again only what changed.</summary>
     public long PartialFrames => _renderer.PartialFrames;
+
+    /// <summary>The textures loaded now and their size in bytes (measurements).</summary>
+    public (int Count, long Bytes) LoadedTextures => (_renderer.LoadedTextures, _renderer.LoadedTextureBytes);
+
+    /// <summary>The sprites whose textures are loaded now (tests).</summary>
+    internal IReadOnlyCollection<string> LoadedSprites => _renderer.LoadedTextureNames;
 
     /// <summary>Draw every frame and never sleep (benchmarks).</summary>
     public bool Unthrottled { get; set; }
@@ -202,6 +212,13 @@ internal sealed class WindowHost : GameHost
         _drawnVersion = Runtime.VisualVersion;
         var items = _drawList.Build(Runtime);
         if (DrawnFrames == 0) _renderer.Preload(items);
+        else if (_sceneLoaded)
+        {
+            // The last scene's pictures go before the new one's are loaded, several at once.
+            _renderer.KeepOnly(Runtime.SpritesInScene());
+            _renderer.Preload(items);
+        }
+        _sceneLoaded = false;
         BeginDrawing();
         _renderer.Draw(items, view);
         if (_pendingScreenshot != null)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
@@ -87,6 +88,33 @@ public sealed class Runtime
     public SpeechService Speech { get; }
 
     public IReadOnlyList<SceneObject> Roots => RootList;
+
+    /// <summary>
+    /// The sprites that images of the scene's objects name, active or not, removed ones excepted: what the scene
+    /// may show without another scene load (a hidden panel shown later). Of the objects kept from earlier scenes
+    /// (<see cref="SceneObject.SurvivesSceneChanges"/>) only the active parts count: what they hid belongs to a
+    /// scene that has gone, such as an opening animation played once. A window keeps these textures loaded.
+    /// </summary>
+    public HashSet<string> SpritesInScene()
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<(SceneObject Object, bool Kept)>(RootList.Select(r => (r, r.SurvivesSceneChanges)));
+        while (pending.Count > 0)
+        {
+            var (o, kept) = pending.Pop();
+            if (o.IsRemoved || (kept && !o.ActiveSelf)) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is Image { Sprite: { } sprite }) names.Add(sprite.Name);
+                // A timeline may swap an image's picture while it plays.
+                if (c is TimelinePlayer { Timeline: { } timeline })
+                    foreach (var track in timeline.Tracks)
+                        if (track.Sprite is { } swapped) names.Add(swapped.Name);
+            }
+            foreach (var child in o.Children) pending.Push((child, kept));
+        }
+        return names;
+    }
 
     /// <summary>Grows whenever something that is drawn changes; an idle window redraws only when it moved.</summary>
     public long VisualVersion { get; private set; }
