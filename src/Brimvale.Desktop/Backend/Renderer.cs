@@ -50,8 +50,15 @@ internal sealed class Renderer : IDisposable
     /// <summary>Frames drawn by redrawing only what changed, so far (tests and measurements).</summary>
     public long PartialFrames => _frame.Partial;
 
+    /// <summary>The kept picture: where it is kept, and what the last frame drew again.</summary>
+    public FrameCache Frame => _frame;
+
     /// <summary>Clears the window, draws the items inside the letterboxed canvas.</summary>
-    public void Draw(IReadOnlyList<DrawItem> items, Viewport view)
+    /// <param name="straightToWindow">
+    /// Draw into the window, not through the kept picture: the very first frame, which then does not wait for the
+    /// kept picture's buffers and the software renderer's extra shaders; the next frame draws everything again.
+    /// </param>
+    public void Draw(IReadOnlyList<DrawItem> items, Viewport view, bool straightToWindow = false)
     {
         var now = _clock.Elapsed.TotalSeconds;
         // Every item on screen keeps its texture, whether or not this frame draws it again.
@@ -62,8 +69,31 @@ internal sealed class Renderer : IDisposable
             if (items[i].Kind != DrawKind.Image) texts++;
         }
         _layouts.BeginFrame(texts);
-        _frame.Draw(items, view, clip => DrawClipped(items, view, clip));
+        // What lies under an opaque picture covering the whole canvas (the opening animation over the slot screen)
+        // would be painted over entirely, so it is not drawn.
+        var first = LastOpaqueCover(items);
+        if (straightToWindow)
+        {
+            ClearBackground(new RlColor(0, 0, 0, 255));
+            DrawClipped(items, first, view, new Rectangle(0, 0, view.WindowWidth, view.WindowHeight));
+        }
+        else
+        {
+            _frame.Draw(items, view, clip => DrawClipped(items, first, view, clip));
+        }
         if (now - _lastSweep >= UnusedTextureSeconds) ReleaseUnused(now);
+    }
+
+    /// <summary>Whether every picture on the canvas among <paramref name="items"/> has had its texture loaded (measurements).</summary>
+    public bool HasEveryTexture(IReadOnlyList<DrawItem> items, Viewport view)
+    {
+        var (x, y, w, h) = view.CanvasPixels;
+        var canvas = new Rectangle(x, y, w, h);
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].Kind == DrawKind.Image && items[i].Sprite is { } sprite && !_textures.ContainsKey(sprite)
+                && DirtyRegions.Overlap(DirtyRegions.Bounds(items[i], view), canvas))
+                return false;
+        return true;
     }
 
     /// <summary>Textures loaded now (tests and measurements).</summary>
@@ -112,8 +142,12 @@ internal sealed class Renderer : IDisposable
         NativeHeap.ReturnFreePages();
     }
 
-    /// <summary>The canvas background and every item that touches <paramref name="clip"/> (window pixels), clipped to it.</summary>
-    private void DrawClipped(IReadOnlyList<DrawItem> items, Viewport view, Rectangle clip)
+    /// <summary>
+    /// The canvas background and every item from <paramref name="first"/> on that touches <paramref name="clip"/>
+    /// (window pixels), clipped to it; from an opaque picture covering the canvas (<paramref name="first"/> at least
+    /// 0), nothing beneath it and no background.
+    /// </summary>
+    private void DrawClipped(IReadOnlyList<DrawItem> items, int first, Viewport view, Rectangle clip)
     {
         var (x, y, w, h) = view.CanvasPixels;
         var left = Math.Max(x, (int)clip.X);
@@ -125,9 +159,6 @@ internal sealed class Renderer : IDisposable
         var whole = clip.X <= 0 && clip.Y <= 0 && clip.Width >= window.Width && clip.Height >= window.Height;
         BeginScissorMode(left, top, right - left, bottom - top);
         BeginMode2D(new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale });
-        // Whatever lies under an opaque plain colour filling the canvas is never seen: a software renderer would
-        // still blend every pixel of it, and a full-canvas fill costs as much as a hundred small items.
-        var first = LastCanvasCover(items);
         if (first < 0) DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
         var canvas = new Rectangle(x, y, w, h);
         for (var i = Math.Max(0, first); i < items.Count; i++)
@@ -153,17 +184,27 @@ internal sealed class Renderer : IDisposable
         EndScissorMode();
     }
 
-    /// <summary>The last item that is a plain, opaque, unturned rectangle covering the whole canvas; -1 when there is none.</summary>
-    internal static int LastCanvasCover(IReadOnlyList<DrawItem> items)
+    /// <summary>The index of the last item that is an opaque fill or picture covering the whole canvas, or -1.</summary>
+    private int LastOpaqueCover(IReadOnlyList<DrawItem> items)
     {
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (item.Kind != DrawKind.Image || item.Sprite != null || item.Color.A < 1 || !item.IsAxisAligned) continue;
-            var (min, size) = item.CanvasRect;
-            if (min.X <= 0 && min.Y <= 0 && min.X + size.X >= ElementRect.CanvasSize.X && min.Y + size.Y >= CanvasHeight) return i;
+            if (!CoversCanvas(item)) continue;
+            // A plain colour fill (a software renderer would still blend every pixel under it), or a picture without
+            // an alpha channel (the backgrounds), drawn whole, not nine-sliced.
+            if (item.Sprite is not { } sprite) return i;
+            if (!item.PreserveAspect && _assets.SliceBorder(sprite) == 0 && Texture(sprite) is { Format: PixelFormat.UncompressedR8G8B8 }) return i;
         }
         return -1;
+    }
+
+    /// <summary>An opaque, unturned image over the whole canvas: when every pixel of it is opaque, nothing before it shows.</summary>
+    internal static bool CoversCanvas(in DrawItem item)
+    {
+        if (item.Kind != DrawKind.Image || item.Color.A < 1 || !item.IsAxisAligned) return false;
+        var (min, size) = item.CanvasRect;
+        return min.X <= 0 && min.Y <= 0 && min.X + size.X >= ElementRect.CanvasSize.X && min.Y + size.Y >= CanvasHeight;
     }
 
     /// <summary>
@@ -312,10 +353,8 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private TextLayout Layout(string text, float size, bool bold, bool wrap, bool shrink, Vector2 box)
-    {
-        return _layouts.Get(text, size, bold, wrap, shrink, box, bold ? _measureBold : _measureRegular);
-    }
+    private TextLayout Layout(string text, float size, bool bold, bool wrap, bool shrink, Vector2 box) =>
+        _layouts.Get(text, size, bold, wrap, shrink, box, bold ? _measureBold : _measureRegular);
 
     /// <summary>Text layouts made so far (tests and measurements).</summary>
     public long TextLayoutsBuilt => _layouts.Built;
@@ -323,11 +362,14 @@ internal sealed class Renderer : IDisposable
     /// <summary>Makes textures of pictures decoded beforehand (on other threads) and frees the pictures.</summary>
     public void Upload(IReadOnlyDictionary<string, Raylib_cs.Image> pictures)
     {
-        foreach (var (name, picture) in pictures)
-        {
-            if (!_textures.ContainsKey(name)) _textures[name] = new LoadedTexture(Upload(picture)) { LastUsed = _clock.Elapsed.TotalSeconds };
-            UnloadImage(picture);
-        }
+        foreach (var (name, picture) in pictures) Upload(name, picture);
+    }
+
+    /// <summary>Makes the texture of one picture decoded beforehand and frees the picture.</summary>
+    public void Upload(string name, Raylib_cs.Image picture)
+    {
+        if (!_textures.ContainsKey(name)) _textures[name] = new LoadedTexture(Upload(picture)) { LastUsed = _clock.Elapsed.TotalSeconds };
+        UnloadImage(picture);
     }
 
     /// <summary>
