@@ -11,6 +11,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
 {
     ("frame", "headless frame of 1,000 active elements, with and without layout", EngineBenchmarks.Frame),
     ("growth", "headless frame with layout and draw list, and lookups, at 1k, 10k and 100k elements", EngineBenchmarks.Growth),
+    ("growth-causes", "why the frame costs more per element on a big scene: five sizes, memory order, heap per element", GrowthCauses.Run),
     ("lookups", "lookups by name, tag and target path in a 1,000-element scene", EngineBenchmarks.Lookups),
     ("templates", "copying a 50-object template and removing the copy", EngineBenchmarks.Templates),
     ("password", "connecting with a password: PBKDF2 check against Python's hashlib", PasswordBenchmark.Run),

@@ -68,4 +68,44 @@ public class FrameListTests
         Assert.Equal(1, w.Runtime.FrameListCount);
         Assert.Equal(2, p.Frames);
     }
+
+    /// <summary>On its first frame, removes one object, one component and deactivates another object.</summary>
+    private sealed class Remover : Component
+    {
+        public SceneObject? RemoveObject;
+        public Component? RemoveComponent;
+        public SceneObject? Deactivate;
+
+        protected override void EveryFrame()
+        {
+            if (RemoveObject == null) return;
+            Runtime.Remove(RemoveObject);
+            Runtime.Remove(RemoveComponent!);
+            Deactivate!.SetActive(false);
+            RemoveObject = null;
+        }
+    }
+
+    [Fact]
+    public void A_frame_call_that_removes_or_hides_later_components_stops_their_calls_in_the_same_frame()
+    {
+        // Enough components that the ones affected are read ahead in other batches than the one that acts.
+        using var w = new TestWorld();
+        var probes = Enumerable.Range(0, 10).Select(i => w.Runtime.Create("P" + i).AddComponent<Probe>()).ToList();
+        var r = w.Runtime.Create("Remover").AddComponent<Remover>();
+        probes.AddRange(Enumerable.Range(10, 90).Select(i => w.Runtime.Create("P" + i).AddComponent<Probe>()));
+        r.RemoveObject = probes[70].Object;
+        r.RemoveComponent = probes[90];
+        r.Deactivate = probes[50].Object;
+
+        w.Host.Step();
+        w.Host.Step();
+
+        Assert.Equal(0, probes[70].Frames);
+        Assert.Equal(0, probes[90].Frames);
+        Assert.Equal(0, probes[50].Frames);
+        Assert.All(probes.Where((_, i) => i is not (50 or 70 or 90)), p => Assert.Equal(2, p.Frames));
+        // The removed two left the list; the hidden one stays on it for when it shows again.
+        Assert.Equal(99, w.Runtime.FrameListCount);
+    }
 }

@@ -75,6 +75,19 @@ public class RemovalAndLookupTests
         Assert.Same(earlier, r.Find("Twin"));
         earlier.SetActive(false);
         Assert.Same(later, r.Find("Twin"));
+        // Back to one bearer of the name, and then none.
+        r.Remove(later);
+        w.Host.Step();
+        Assert.Null(r.Find("Twin"));
+        earlier.SetActive(true);
+        Assert.Same(earlier, r.Find("Twin"));
+        var third = r.Create("Twin", root);
+        earlier.Name = "Single";
+        Assert.Same(third, r.Find("Twin"));
+        Assert.Same(earlier, r.Find("Single"));
+        third.Name = "Single";
+        Assert.Null(r.Find("Twin"));
+        Assert.Same(earlier, r.Find("Single"));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ namespace Brimvale.Benchmarks.Window;
 /// </summary>
 internal static class PlainLoop
 {
-    public static int Run(int count, int frames, bool startup)
+    public static int Run(int count, int frames, bool startup, string? shot = null)
     {
         // The start-up reference draws nothing but a cleared window, as a bare program would.
         var items = startup ? new List<DrawItem>() : Snapshot(count);
@@ -55,7 +55,14 @@ internal static class PlainLoop
                 {
                     var tex = textures[item.Sprite];
                     var patch = new NPatchInfo { Source = new Rectangle(0, 0, tex.Width, tex.Height), Left = b, Top = b, Right = b, Bottom = b, Layout = NPatchLayout.NinePatch };
-                    DrawTextureNPatch(tex, patch, dest, Vector2.Zero, 0, tint);
+                    // Raylib draws nothing of a patch smaller than its two borders: draw it larger and scale it
+                    // down, as the game does, so both programs draw the same pixels.
+                    var k = MathF.Min(1, MathF.Min(dest.Width, dest.Height) / (2f * b));
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(dest.X, dest.Y, 0);
+                    Rlgl.Scalef(k, k, 1);
+                    DrawTextureNPatch(tex, patch, new Rectangle(0, 0, dest.Width / k, dest.Height / k), Vector2.Zero, 0, tint);
+                    Rlgl.PopMatrix();
                 }
                 else
                 {
@@ -77,6 +84,13 @@ internal static class PlainLoop
         else
         {
             Measure(frames, Frame);
+            if (shot != null)
+            {
+                Frame();
+                var picture = LoadImageFromScreen();
+                ExportImage(picture, shot);
+                UnloadImage(picture);
+            }
         }
         foreach (var t in textures.Values) UnloadTexture(t);
         fonts.Dispose();
@@ -97,7 +111,7 @@ internal static class PlainLoop
 
     private static List<DrawItem> Snapshot(int count)
     {
-        using var host = new HeadlessHost(new HostOptions { Scenes = new[] { new ElementFieldSceneBuilder(count) }, VolatilePreferences = true, DataFolder = Path.GetTempPath() });
+        using var host = new HeadlessHost(new HostOptions { Scenes = new[] { new ElementFieldSceneBuilder(count, everyElementMoves: true) }, VolatilePreferences = true, DataFolder = Path.GetTempPath() });
         host.Start();
         host.Step();
         return new DrawList().Build(host.Runtime).ToList();

@@ -15,6 +15,7 @@ public static class WindowModes
           window-scene N [--frames F]     draw the N-element scene in the window for F frames (default 600),
                                           print the process CPU per frame
           window-plain N [--frames F]     the same items drawn by a bare Raylib loop
+                                          (both: --screenshot FILE saves the last frame, to compare them)
           window-plain 1 --startup        a bare Raylib window: time of its first frame, peak resident memory
           window-game SCREEN [SECONDS]    the game on one screen (slots, map, worksheet, result-panel) for
                                           SECONDS of real time (default 10), print the whole-process CPU;
@@ -50,17 +51,19 @@ public static class WindowModes
             return 2;
         }
         bool startup = args.Contains("--startup");
-        return args[0] == "window-plain" ? PlainLoop.Run(count, frames, startup) : Scene(count, frames);
+        int shotAt = Array.IndexOf(args, "--screenshot");
+        string? shot = shotAt > 0 && shotAt + 1 < args.Length ? Path.GetFullPath(args[shotAt + 1]) : null;
+        return args[0] == "window-plain" ? PlainLoop.Run(count, frames, startup, shot) : Scene(count, frames, shot);
     }
 
-    private static int Scene(int count, int frames)
+    private static int Scene(int count, int frames, string? shot)
     {
         var audio = new RaylibAudio();
         var options = new HostOptions
         {
             DataFolder = Directory.CreateTempSubdirectory("brimvale-window-bench-").FullName,
             VolatilePreferences = true,
-            Scenes = [new ElementFieldSceneBuilder(count)],
+            Scenes = [new ElementFieldSceneBuilder(count, everyElementMoves: true)],
             Audio = audio,
             Platform = new DesktopPlatform(),
         };
@@ -68,6 +71,9 @@ public static class WindowModes
         host.Start();
         host.Unthrottled = true;
         PlainLoop.Measure(frames, host.Step);
+        if (shot != null) host.Screenshot(shot);
+        // Frames that drew only what changed draw fewer items than the plain loop: the ratio is honest only at 0.
+        Console.WriteLine($"partial-frames={host.PartialFrames} drawn-frames={host.DrawnFrames}");
         return 0;
     }
 }

@@ -26,12 +26,11 @@ internal sealed class Renderer : IDisposable
     private readonly Dictionary<string, LoadedTexture> _textures = new(StringComparer.Ordinal);
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private double _lastSweep;
-    // Layouts in two generations: one in use and the one before; a layout unused for a whole generation goes. A
-    // generation holds at least twice the texts of a frame, so a big scene keeps all its own and never thrashes.
-    private const int MinLayoutGeneration = 4096;
     private static readonly int PreloadBatch = Math.Max(2, Environment.ProcessorCount);
-    private Dictionary<LayoutKey, TextLayout> _layouts = new();
-    private Dictionary<LayoutKey, TextLayout> _olderLayouts = new();
+    private readonly TextLayoutCache _layouts = new();
+    // Made once: a measuring closure per text and frame would be garbage on every frame, laid out or not.
+    private readonly Func<string, float, float> _measureRegular;
+    private readonly Func<string, float, float> _measureBold;
     private readonly Texture2D _missingSprite;
     private readonly FrameCache _frame = new();
 
@@ -39,6 +38,8 @@ internal sealed class Renderer : IDisposable
     {
         _assets = assets;
         _fonts = fonts;
+        _measureRegular = (s, size) => MeasureTextEx(_fonts.Regular, s, size, 0).X;
+        _measureBold = (s, size) => MeasureTextEx(_fonts.Bold, s, size, 0).X;
         var checker = GenImageChecked(16, 16, 4, 4, new RlColor(255, 0, 255, 255), new RlColor(0, 0, 0, 255));
         _missingSprite = LoadTextureFromImage(checker);
         UnloadImage(checker);
@@ -67,11 +68,7 @@ internal sealed class Renderer : IDisposable
             if (items[i].Sprite is { } sprite && _textures.TryGetValue(sprite, out var known)) known.LastUsed = now;
             if (items[i].Kind != DrawKind.Image) texts++;
         }
-        if (_layouts.Count > Math.Max(MinLayoutGeneration, 2 * texts))
-        {
-            _olderLayouts = _layouts;
-            _layouts = new Dictionary<LayoutKey, TextLayout>(_olderLayouts.Count);
-        }
+        _layouts.BeginFrame(texts);
         // What lies under an opaque picture covering the whole canvas (the opening animation over the slot screen)
         // would be painted over entirely, so it is not drawn.
         var first = LastOpaqueCover(items);
@@ -187,19 +184,27 @@ internal sealed class Renderer : IDisposable
         EndScissorMode();
     }
 
-    /// <summary>The index of the last item that is an opaque picture covering the whole canvas, or -1.</summary>
+    /// <summary>The index of the last item that is an opaque fill or picture covering the whole canvas, or -1.</summary>
     private int LastOpaqueCover(IReadOnlyList<DrawItem> items)
     {
         for (var i = items.Count - 1; i >= 0; i--)
         {
             var item = items[i];
-            if (item.Kind != DrawKind.Image || item.Sprite is not { } sprite || item.Color.A < 1 || item.PreserveAspect || !item.IsAxisAligned) continue;
-            var (min, size) = item.CanvasRect;
-            if (min.X > 0 || min.Y > 0 || min.X + size.X < ElementRect.CanvasSize.X || min.Y + size.Y < CanvasHeight) continue;
-            // A picture without an alpha channel (the backgrounds), drawn whole, not nine-sliced.
-            if (_assets.SliceBorder(sprite) == 0 && Texture(sprite) is { Format: PixelFormat.UncompressedR8G8B8 }) return i;
+            if (!CoversCanvas(item)) continue;
+            // A plain colour fill (a software renderer would still blend every pixel under it), or a picture without
+            // an alpha channel (the backgrounds), drawn whole, not nine-sliced.
+            if (item.Sprite is not { } sprite) return i;
+            if (!item.PreserveAspect && _assets.SliceBorder(sprite) == 0 && Texture(sprite) is { Format: PixelFormat.UncompressedR8G8B8 }) return i;
         }
         return -1;
+    }
+
+    /// <summary>An opaque, unturned image over the whole canvas: when every pixel of it is opaque, nothing before it shows.</summary>
+    internal static bool CoversCanvas(in DrawItem item)
+    {
+        if (item.Kind != DrawKind.Image || item.Color.A < 1 || !item.IsAxisAligned) return false;
+        var (min, size) = item.CanvasRect;
+        return min.X <= 0 && min.Y <= 0 && min.X + size.X >= ElementRect.CanvasSize.X && min.Y + size.Y >= CanvasHeight;
     }
 
     /// <summary>
@@ -348,20 +353,11 @@ internal sealed class Renderer : IDisposable
         }
     }
 
-    private TextLayout Layout(string text, float size, bool bold, bool wrap, bool shrink, Vector2 box)
-    {
-        var key = new LayoutKey(text, size, bold, wrap, shrink, box);
-        if (_layouts.TryGetValue(key, out var cached)) return cached;
-        if (_olderLayouts.Remove(key, out cached))
-        {
-            _layouts[key] = cached;
-            return cached;
-        }
-        var font = bold ? _fonts.Bold : _fonts.Regular;
-        var layout = TextLayout.Build(text, size, wrap, shrink, box.X, box.Y, (s, fs) => MeasureTextEx(font, s, fs, 0).X);
-        _layouts[key] = layout;
-        return layout;
-    }
+    private TextLayout Layout(string text, float size, bool bold, bool wrap, bool shrink, Vector2 box) =>
+        _layouts.Get(text, size, bold, wrap, shrink, box, bold ? _measureBold : _measureRegular);
+
+    /// <summary>Text layouts made so far (tests and measurements).</summary>
+    public long TextLayoutsBuilt => _layouts.Built;
 
     /// <summary>Makes textures of pictures decoded beforehand (on other threads) and frees the pictures.</summary>
     public void Upload(IReadOnlyDictionary<string, Raylib_cs.Image> pictures)
@@ -455,6 +451,4 @@ internal sealed class Renderer : IDisposable
         UnloadTexture(_missingSprite);
         _frame.Dispose();
     }
-
-    private readonly record struct LayoutKey(string Text, float Size, bool Bold, bool Wrap, bool Shrink, Vector2 Box);
 }

@@ -26,8 +26,12 @@ public sealed class ElementRect
     private Vector2 _size;
     private Matrix3x2 _world;
     private Matrix3x2 _inverseWorld;
+    private bool _inverseDirty = true;
 
     internal ElementRect(SceneObject owner) => _owner = owner;
+
+    /// <summary>Whether the derived rectangle waits to be computed again (read by the memory warm-up).</summary>
+    internal bool IsDirty => _dirty;
 
     public SceneObject Object => _owner;
 
@@ -126,6 +130,12 @@ public sealed class ElementRect
         get
         {
             Refresh();
+            // Only hit tests and moves by canvas position need it: not worth computing for every moved element.
+            if (_inverseDirty)
+            {
+                if (!Matrix3x2.Invert(_world, out _inverseWorld)) _inverseWorld = Matrix3x2.Identity;
+                _inverseDirty = false;
+            }
             return _inverseWorld;
         }
     }
@@ -232,9 +242,12 @@ public sealed class ElementRect
         var parentSize = ParentSize();
         _size = (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
         var pivotLocal = AnchorReference() + _anchoredPosition;
-        var local = Matrix3x2.CreateScale(_scale) * Matrix3x2.CreateRotation(_rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotLocal);
+        // Most elements are not turned: their scale and translation are the matrix, with no products to form.
+        var local = _rotation == 0
+            ? new Matrix3x2(_scale.X, 0, 0, _scale.Y, pivotLocal.X, pivotLocal.Y)
+            : Matrix3x2.CreateScale(_scale) * Matrix3x2.CreateRotation(_rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotLocal);
         _world = _owner.Parent != null ? local * _owner.Parent.Rect.World : local;
-        if (!Matrix3x2.Invert(_world, out _inverseWorld)) _inverseWorld = Matrix3x2.Identity;
+        _inverseDirty = true;
         _dirty = false;
     }
 }

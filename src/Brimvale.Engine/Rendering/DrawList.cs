@@ -44,19 +44,27 @@ public sealed class DrawList
             _lifted.Add(new Lifted(o, alpha, tint, o.DrawOrder));
             return;
         }
-        var group = o.GetComponent<GroupTransparency>();
+        // One pass finds both: on a big scene every pass over an object's components is a walk through memory.
+        var components = o.ComponentList;
+        GroupTransparency? group = null;
+        Button? button = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsRemoved) continue;
+            if (c is GroupTransparency g) group ??= g;
+            else if (c is Button b) button ??= b;
+        }
         if (group != null)
         {
             alpha *= group.Alpha;
             if (alpha <= 0.001f) return;
         }
-        var button = o.GetComponent<Button>();
         if (button != null)
         {
             if (!button.IsInteractableInHierarchy) tint = button.DisabledTint;
             else if (button.Pressed) tint = PressedTint;
         }
-        var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -79,7 +87,7 @@ public sealed class DrawList
                     break;
             }
         }
-        var children = o.Children;
+        var children = o.ChildList;
         for (var i = 0; i < children.Count; i++) Visit(children[i], alpha, tint, order);
     }
 

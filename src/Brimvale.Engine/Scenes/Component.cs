@@ -25,6 +25,8 @@ public abstract class Component
 
     public SceneObject Object => _object ?? throw new InvalidOperationException("Component is not attached.");
 
+    internal SceneObject? AttachedObject => _object;
+
     public Runtime Runtime => Object.Runtime;
 
     public ElementRect Rect => Object.Rect;

@@ -27,6 +27,9 @@ public sealed class Runtime
     private readonly List<Component> _pendingComponentRemovals = new();
     private readonly PointerDispatcher _dispatcher;
     private int _holdCreation;
+    private bool _frameListHasRemovals;
+    // What the memory warm-up read; kept only so that the reads cannot be left out.
+    private int _warmth;
     private static readonly Dictionary<Type, bool> NeedsFrameCalls = new();
 
     public Runtime(RuntimeServices services)
@@ -184,6 +187,7 @@ public sealed class Runtime
         if (o == null || o.IsRemoved) return;
         MarkRemoved(o);
         _removals.Add(o);
+        _frameListHasRemovals = true;
         MarkVisualChange();
     }
 
@@ -193,6 +197,7 @@ public sealed class Runtime
         if (c.IsRemoved) return;
         c.IsRemoved = true;
         _pendingComponentRemovals.Add(c);
+        _frameListHasRemovals = true;
     }
 
     private static void MarkRemoved(SceneObject o)
@@ -222,7 +227,9 @@ public sealed class Runtime
                 if (c.WasCreated) c.RunRemoved();
             }
         }
-        _frameComponents.RemoveAll(c => c.IsRemoved);
+        // A pass over the whole list costs a memory read per component on a big scene: only when something went.
+        if (_frameListHasRemovals) _frameComponents.RemoveAll(c => c.IsRemoved);
+        _frameListHasRemovals = false;
     }
 
     private void NotifyRemoved(SceneObject o)
@@ -265,6 +272,9 @@ public sealed class Runtime
     /// <summary>How many components are on the per-frame list; it stays flat however many scenes were loaded.</summary>
     public int FrameListCount => _frameComponents.Count;
 
+    /// <summary>The per-frame list itself, for measurements of how its order in memory matters.</summary>
+    internal List<Component> FrameComponents => _frameComponents;
+
     private static bool NeedsFrames(Type t)
     {
         lock (NeedsFrameCalls)
@@ -287,13 +297,19 @@ public sealed class Runtime
         var version = VisualVersion;
         while (Input.Pending.Count > 0) _dispatcher.Dispatch(Input.Pending.Dequeue());
 
+        // Components added during the frame wait for the next one; removed ones stay on the list until its end.
         var count = _frameComponents.Count;
-        for (var i = 0; i < count && i < _frameComponents.Count; i++)
+        for (var start = 0; start < count; start += MemoryWarmup.Batch)
         {
-            var c = _frameComponents[i];
-            if (c.IsRemoved || !c.Enabled || !c.WasCreated || !c.Object.ActiveInHierarchy) continue;
-            if (!c.HadFirstFrame) c.RunBeforeFirstFrame();
-            c.RunEveryFrame();
+            var end = Math.Min(count, start + MemoryWarmup.Batch);
+            _warmth += MemoryWarmup.FrameComponents(_frameComponents, start, end);
+            for (var i = start; i < end && i < _frameComponents.Count; i++)
+            {
+                var c = _frameComponents[i];
+                if (c.IsRemoved || !c.Enabled || !c.WasCreated || !c.Object.ActiveInHierarchy) continue;
+                if (!c.HadFirstFrame) c.RunBeforeFirstFrame();
+                c.RunEveryFrame();
+            }
         }
         FrameCallsChangedVisuals = VisualVersion != version;
         Routines.ResumeDue();
@@ -324,15 +340,8 @@ public sealed class Runtime
 
     public SceneObject? Find(string name)
     {
-        SceneObject? only = null;
-        var live = 0;
-        foreach (var o in Names.Named(name))
-        {
-            if (!o.ActiveInHierarchy) continue;
-            if (++live > 1) break;
-            only = o;
-        }
-        if (live <= 1) return only;
+        var only = Names.OnlyActive(name, out var several);
+        if (!several) return only;
         // Several live objects share the name: the first in hierarchy order, as a walk meets them.
         foreach (var root in RootList)
         {

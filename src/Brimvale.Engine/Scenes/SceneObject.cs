@@ -8,8 +8,8 @@ namespace Brimvale.Engine.Scenes;
 /// </summary>
 public sealed class SceneObject
 {
-    internal readonly List<SceneObject> ChildList = new();
-    internal readonly List<Component> ComponentList = new();
+    internal readonly List<SceneObject> ChildList;
+    internal readonly List<Component> ComponentList;
     private string _tag = Tags.Untagged;
     private bool _activeSelf = true;
     private string _name;
@@ -22,8 +22,12 @@ public sealed class SceneObject
         _name = name;
         // Templates stay out of the name index: they are never found, and one dropped with its scene must not be kept.
         _isTemplate = isTemplate;
-        if (!isTemplate) runtime.Names.Add(this, name);
+        // The rectangle first, right after the object in memory: a frame that moves many objects reads both of
+        // each, and on a scene too big for the caches every cache line apart is another wait.
         Rect = new ElementRect(this);
+        ChildList = new List<SceneObject>();
+        ComponentList = new List<Component>();
+        if (!isTemplate) runtime.Names.Add(this, name);
     }
 
     public Runtime Runtime { get; }
