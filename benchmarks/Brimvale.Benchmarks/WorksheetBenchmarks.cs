@@ -29,6 +29,14 @@ public static class WorksheetBenchmarks
         return folder;
     }
 
+    /// <summary>From the slot screen of <see cref="ProfileFolder"/>: connects Ana, who goes to the hall.</summary>
+    public static void GoToHall(GameHost host)
+    {
+        host.RunSeconds(1);
+        IOFile.In(host.Runtime)!.ConnectPlayer("A", null);
+        host.RunSeconds(2.5f);
+    }
+
     /// <summary>From the slot screen of <see cref="ProfileFolder"/>: connects Ana and opens the map of <paramref name="world"/>.</summary>
     public static void GoToMap(GameHost host, int world)
     {

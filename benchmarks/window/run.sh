@@ -7,7 +7,8 @@
 #   bare window moving one sprite at the same frame rate, and of the result panel with coins per drawn frame
 #   against a bare full-window picture;
 #   the 1,000-element scene per drawn frame against a plain Raylib loop drawing the same items;
-#   the still slot screen over 10 s, and the peak memory after forty worksheets.
+#   the still slot screen over 10 s, the hall with its pulsing doors (CPU and drawn frames a second), and the peak
+#   memory after forty worksheets.
 # Usage: benchmarks/window/run.sh [PAIRS] [SECONDS]   (default 5 pairs, 10 s per CPU run)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -53,7 +54,7 @@ done
 report "start-up to the first drawn frame" ms "$data/start"
 report "peak resident memory at the first screen (kB)" kB "$data/rss"
 
-: >"$data/map"; : >"$data/panel"; : >"$data/slots"
+: >"$data/map"; : >"$data/panel"; : >"$data/slots"; : >"$data/hall"
 for _ in $(seq "$pairs"); do
   out=$("$bench" window-game map "$seconds" 2>/dev/null)
   fps=$(awk -v f="$(field frames <<<"$out")" -v s="$seconds" 'BEGIN {printf "%.1f", f / s}')
@@ -61,11 +62,14 @@ for _ in $(seq "$pairs"); do
   out=$("$bench" window-game result-panel "$seconds" 2>/dev/null)
   echo "$(field cpu-ms-per-frame <<<"$out") $("$bare" full "$seconds" | field cpu-ms-per-frame)" >>"$data/panel"
   "$bench" window-game slots "$seconds" 2>/dev/null | field cpu-percent >>"$data/slots"
+  out=$("$bench" window-game hall "$seconds" 2>/dev/null)
+  echo "$(field cpu-percent <<<"$out") $(awk -v f="$(field frames <<<"$out")" -v s="$seconds" 'BEGIN {printf "%.1f", f / s}')" >>"$data/hall"
 done
 echo "world map frame rate: ${fps} drawn frames a second (last run)"
 report "world map with its arrows, whole-process CPU, against one moving sprite at that frame rate" "% of a core" "$data/map"
 report "result panel with coins, CPU per drawn frame, against a full-window picture" ms "$data/panel"
 echo "still slot screen over $seconds s: $(median <"$data/slots") % of one core (median of $pairs)"
+echo "hall with its pulsing doors: $(cut -d' ' -f1 "$data/hall" | median) % of a core, $(cut -d' ' -f2 "$data/hall" | median) drawn frames a second (median of $pairs)"
 
 : >"$data/scene"
 for _ in $(seq "$pairs"); do

@@ -70,6 +70,8 @@ namespace Brimvale.Desktop
                 Settings = settings,
                 Scenes = GameScenes.All(),
                 Audio = audio,
+                // A script on the scripted clock shows the same pictures every run.
+                RandomSeed = cl.ScriptedClock ? 1 : null,
                 Platform = cl.Headless ? new PlatformServices { SystemLanguage = SystemLocale.Language() } : new DesktopPlatform { SystemLanguage = SystemLocale.Language() },
             };
             try

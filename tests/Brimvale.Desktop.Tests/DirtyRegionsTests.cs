@@ -64,11 +64,21 @@ public sealed class DirtyRegionsTests
     [InlineData("same", true, 0)]
     [InlineData("background", false, 0)]
     [InlineData("off canvas", true, 0)]
+    [InlineData("three doors", true, 3)]
     public void Unchanged_frames_draw_nothing_again_and_big_changes_draw_everything(string change, bool partial, int regions)
     {
         var before = Field();
         var after = Field();
         if (change == "background") after[0] = after[0] with { Color = new Color(1, 1, 1, 0.5f) };
+        if (change == "three doors")
+        {
+            // Three tall glows pulsing at once cover over half the window: still cheaper drawn in parts.
+            foreach (var x in new[] { 240f, 640f, 1040f })
+            {
+                before.Add(Square(x, 360, 360) with { Size = new Vector2(320, 460), Min = new Vector2(-160, -230) });
+                after.Add(before[^1] with { Color = new Color(1, 1, 1, 0.9f) });
+            }
+        }
         if (change == "off canvas")
         {
             before.Add(Square(-500, 200));

@@ -43,6 +43,27 @@ internal sealed class Png
         return (colours.Count, missing);
     }
 
+    /// <summary>A picture of RGBA pixels, row by row from the top.</summary>
+    public static Png FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
+
+    /// <summary>
+    /// The pixels of which a colour channel differs by more than <paramref name="tolerance"/> from the same pixel of
+    /// <paramref name="other"/>; every pixel when the sizes differ.
+    /// </summary>
+    public int Differences(Png other, int tolerance = 0)
+    {
+        if ((Width, Height) != (other.Width, other.Height)) return Width * Height;
+        var n = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b) = At(x, y);
+                var (r2, g2, b2) = other.At(x, y);
+                if (Math.Abs(r - r2) > tolerance || Math.Abs(g - g2) > tolerance || Math.Abs(b - b2) > tolerance) n++;
+            }
+        return n;
+    }
+
     public static Png Read(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -9,12 +9,12 @@ namespace Brimvale.Benchmarks.Window;
 
 /// <summary>
 /// The real game in the window, run as a player would meet it (real time, the window's own frame pacing), on one
-/// screen: the still slot screen, a world map with its arrow, a worksheet, or a worksheet whose result panel with
+/// screen: the still slot screen, the hall with its pulsing doors and arrows, a world map with its arrow, a worksheet, or a worksheet whose result panel with
 /// coins starts again as soon as it ends; or forty worksheets in turn, for the peak memory. Prints the whole process's CPU over the measured seconds.
 /// </summary>
 internal static class GameScreens
 {
-    public static readonly string[] Names = ["slots", "map", "worksheet", "result-panel", "worksheets"];
+    public static readonly string[] Names = ["slots", "hall", "map", "worksheet", "result-panel", "worksheets"];
 
     private static void Trace(WindowHost host, int n)
     {
@@ -40,6 +40,9 @@ internal static class GameScreens
         {
             case "slots":
                 host.RunSeconds(3);
+                break;
+            case "hall":
+                WorksheetBenchmarks.GoToHall(host);
                 break;
             case "map":
                 WorksheetBenchmarks.GoToMap(host, 0);
@@ -73,13 +76,15 @@ internal static class GameScreens
             var cpu = ProcessStats.Cpu();
             var drawn = host.DrawnFrames;
             var partial = host.PartialFrames;
+            var shownInPart = host.PresentedPartially;
+            var wakes = host.WakesSent ?? 0;
             var clock = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
             var used = (ProcessStats.Cpu() - cpu).TotalMilliseconds;
             var wall = clock.Elapsed.TotalSeconds;
             var frames = host.DrawnFrames - drawn;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"cpu-percent={used / wall / 10:F2} cpu-ms-per-frame={(frames > 0 ? used / frames : 0):F3} frames={frames} partial={host.PartialFrames - partial}"));
+                $"cpu-percent={used / wall / 10:F2} cpu-ms-per-frame={(frames > 0 ? used / frames : 0):F3} frames={frames} partial={host.PartialFrames - partial} shown-in-part={host.PresentedPartially - shownInPart} wakes={(host.WakesSent ?? 0) - wakes}"));
             Environment.Exit(0);
         }) { IsBackground = true };
         measure.Start();

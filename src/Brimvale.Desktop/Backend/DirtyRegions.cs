@@ -12,6 +12,7 @@ namespace Brimvale.Desktop.Backend;
 internal sealed class DirtyRegions
 {
     private const int MaxRegions = 8;
+    private const double MaxPartialShare = 0.8;
     // Text outlines and smoothed edges reach a little past an item's rectangle (canvas units, then pixels).
     private const float CanvasMargin = 16;
     private const float PixelMargin = 2;
@@ -42,7 +43,7 @@ internal sealed class DirtyRegions
     public static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    /// <summary>Finds the rectangles to draw again; false when they cover over half the window and drawing all is cheaper.</summary>
+    /// <summary>Finds the rectangles to draw again; false when they cover most of the window and drawing all is cheaper.</summary>
     public bool Find(IReadOnlyList<DrawItem> previous, IReadOnlyList<DrawItem> items, Viewport view)
     {
         _dirty.Clear();
@@ -74,7 +75,9 @@ internal sealed class DirtyRegions
         }
         double area = 0;
         foreach (var r in _dirty) area += r.Width * r.Height;
-        return area * 2 < (double)_size.W * _size.H;
+        // Software GL costs about the pixels drawn and shown, so parts pay until they cover most of the window (the
+        // hall's three pulsing doors cover over half); near the whole, the passes and items drawn twice cost more.
+        return area < MaxPartialShare * _size.W * _size.H;
     }
 
     private void Add(Rectangle r)

@@ -8,11 +8,12 @@ using RlColor = Raylib_cs.Color;
 namespace Brimvale.Desktop.Backend;
 
 /// <summary>
-/// Keeps the last picture in a render texture so a screen where a little moves (bobbing arrows, flying coins) does
-/// not redraw everything else: the items that differ from the last frame mark where they were and where they are
-/// now, only those rectangles are drawn again (every item touching them, in order, clipped to them), and the
-/// texture is copied to the window. Clipping changes no pixel inside the rectangle, so the picture is the one a
-/// full redraw gives. A new screen, a new window size or changes over half the window draw everything again.
+/// Keeps the last picture so a screen where a little moves (bobbing arrows, flying coins) does not redraw everything
+/// else: the items that differ from the last frame mark where they were and where they are now, and only those
+/// rectangles are drawn again (every item touching them, in order, clipped to them). Clipping changes no pixel inside
+/// the rectangle, so the picture is the one a full redraw gives. The picture is kept in the back buffer itself where
+/// the window can be shown a rectangle at a time (<see cref="Changed"/> says which), else in a render texture copied
+/// whole to the window. A new screen, a new window size or changes over most of the window draw everything again.
 /// </summary>
 internal sealed class FrameCache : IDisposable
 {
@@ -23,28 +24,53 @@ internal sealed class FrameCache : IDisposable
     private readonly DirtyRegions _dirty = new();
     private DrawItem[] _previous = [];
     private bool _valid;
+    private FrameKeeping _keeping = FrameKeeping.Texture;
     private RenderTexture2D _frame;
     private (int W, int H) _size;
 
     /// <summary>Frames drawn by redrawing only what changed (tests and measurements).</summary>
     public long Partial { get; private set; }
 
+    /// <summary>Where the picture is kept; a change draws the next frame whole.</summary>
+    public FrameKeeping Keeping
+    {
+        get => _keeping;
+        set
+        {
+            if (value == _keeping) return;
+            Release();
+            _keeping = value;
+        }
+    }
+
+    /// <summary>Forgets the kept picture (a swap left the back buffer undefined): the next frame is drawn whole.</summary>
+    public void Invalidate()
+    {
+        if (_keeping != FrameKeeping.Texture) _valid = false;
+    }
+
+    /// <summary>Whether the last frame drew the whole window again.</summary>
+    public bool DrewWhole { get; private set; }
+
+    /// <summary>The window rectangles the last frame drew again, when it did not draw the whole window.</summary>
+    public IReadOnlyList<Rectangle> Changed => DrewWhole ? [] : _dirty.Regions;
+
     /// <summary>Draws a whole frame.</summary>
     /// <param name="drawRange">Draws the items that touch a window rectangle, clipped to it and to the canvas, with the canvas background.</param>
     public void Draw(IReadOnlyList<DrawItem> items, Viewport view, Action<Rectangle> drawRange)
     {
-        var n = items.Count;
         var size = (view.WindowWidth, view.WindowHeight);
-        if (size != _size || _frame.Id == 0)
+        if (size != _size)
         {
             Release();
-            _frame = ColourTarget.Load(size.WindowWidth, size.WindowHeight);
             _size = size;
         }
-        var full = !_valid || !_dirty.Find(_previous, items, view);
-        // Straight-alpha items keep the texture opaque: colour blends as usual, coverage stays whole.
+        if (Keeping == FrameKeeping.Texture && _frame.Id == 0) _frame = ColourTarget.Load(_size.W, _size.H);
+        var full = Keeping == FrameKeeping.None || !_valid || !_dirty.Find(_previous, items, view);
+        DrewWhole = full;
+        // Straight-alpha items keep the picture opaque: colour blends as usual, coverage stays whole.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        BeginTextureMode(_frame);
+        if (Keeping == FrameKeeping.Texture) BeginTextureMode(_frame);
         BeginBlendMode(BlendMode.CustomSeparate);
         if (full)
         {
@@ -64,15 +90,16 @@ internal sealed class FrameCache : IDisposable
             Partial++;
         }
         EndBlendMode();
+        _valid = Keeping != FrameKeeping.None;
+        Remember(items);
+        if (Keeping != FrameKeeping.Texture) return;
         EndTextureMode();
-        _valid = true;
         // An opaque copy: blending off costs the software renderer far less for a window-sized quad.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawTextureRec(_frame.Texture, new Rectangle(0, 0, _size.W, -_size.H), Vector2.Zero, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Remember(items);
     }
 
     private void Remember(IReadOnlyList<DrawItem> items)

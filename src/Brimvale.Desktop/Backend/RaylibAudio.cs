@@ -14,6 +14,8 @@ internal sealed class RaylibAudio : AudioBackend, IDisposable
 {
     private readonly Dictionary<string, Sound?> _sounds = new(StringComparer.Ordinal);
     private readonly List<PlayingSound> _active = new();
+    // How often a sound that should have ended by now is looked at again.
+    private const double LateSoundSeconds = 0.02;
 
     /// <summary>Where problems are reported; the host's debug log once it exists.</summary>
     public DebugLog Log { get; set; } = new();
@@ -78,6 +80,23 @@ internal sealed class RaylibAudio : AudioBackend, IDisposable
     }
 
     public override bool IsSounding => _active.Count > 0;
+
+    public override double SecondsUntilUpdate
+    {
+        get
+        {
+            var soonest = double.PositiveInfinity;
+            foreach (var p in _active)
+            {
+                if (p.Native is not Voice || p.Length <= 0) continue;
+                var played = Now - p.StartedAt;
+                // A loop that is due again, or a sound the device still plays past its length: look again soon.
+                var left = p.Loop ? p.Length - played % p.Length : p.StartedAt + p.Length - Now;
+                soonest = Math.Min(soonest, Math.Max(left, LateSoundSeconds));
+            }
+            return soonest;
+        }
+    }
 
     public override void Update()
     {

@@ -49,6 +49,9 @@ internal sealed class Renderer : IDisposable
     /// <summary>Frames drawn by redrawing only what changed, so far (tests and measurements).</summary>
     public long PartialFrames => _frame.Partial;
 
+    /// <summary>The kept picture: where it is kept, and what the last frame drew again.</summary>
+    public FrameCache Frame => _frame;
+
     /// <summary>Clears the window, draws the items inside the letterboxed canvas.</summary>
     public void Draw(IReadOnlyList<DrawItem> items, Viewport view)
     {

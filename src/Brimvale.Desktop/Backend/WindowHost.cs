@@ -8,12 +8,13 @@ namespace Brimvale.Desktop.Backend;
 
 /// <summary>
 /// The game in a resizable window. Frames run at up to 60 a second on real time, but a frame is drawn only when
-/// something drawn changed (the runtime's visual version, input, a resize, the caret blinking), and the loop sleeps
-/// until the next timed routine is due, gathering timed steps into at most 30 frames a second: bobbing arrows cost
-/// 30 frames, not 60, while fades that step every frame keep 60. A
-/// screen where nothing moves waits for window events instead of polling, so a tap still answers at once; while a
-/// sound plays or a long wait is pending it polls at 30 Hz, and work finished on another thread (a voice clip)
-/// wakes the wait between frames. F11 or Alt+Enter toggles full screen; the window's size and place are kept.
+/// something drawn changed (the runtime's visual version, input, a resize, the caret blinking), only what changed is
+/// drawn again and, where the GL allows, only that is shown (<see cref="GlxPresentation"/>). The loop sleeps until the
+/// next timed routine is due, gathering timed steps into 30 frames a second: bobbing arrows cost 30 frames, not 60,
+/// while fades that step every frame keep 60. It sleeps in the window system's wait for events, so a tap answers at
+/// once; a timer, or work finished on another thread (a voice clip, a web request), ends that wait through the X
+/// wake (<see cref="XWake"/>). Without it a screen where nothing moves still waits for events, and otherwise the loop
+/// polls at 30 Hz. F11 or Alt+Enter toggles full screen; the window's size and place are kept.
 /// </summary>
 internal sealed class WindowHost : GameHost
 {
@@ -26,6 +27,11 @@ internal sealed class WindowHost : GameHost
     // A still screen is shown again now and then, when the loop runs at all, in case the window system lost its
     // content; the kept picture is copied, not drawn again.
     private const double IdleRedrawSeconds = 10;
+    // Where only changed rectangles are shown, a drawn frame shows the whole window now and then too: without a
+    // compositor, a part that another window uncovered would otherwise stay stale until the window regains focus.
+    private const double WholePresentSeconds = 1;
+    // Longest frame counted after a stall.
+    private const double MaxFrameSeconds = 0.1;
     // After input the game often answers a few frames later (a press colour, a fade starting): poll at 60 for a while.
     private const double AfterInputSeconds = 1.0;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -44,6 +50,11 @@ internal sealed class WindowHost : GameHost
     private bool _wasFocused = true;
     private bool _eventWaits;
     private bool _firstSceneLoaded;
+    private GlxPresentation? _glx;
+    private XWake? _wake;
+    private double _plannedWait;
+    private (int W, int H) _presentedSize;
+    private double _lastWholePresent;
     private bool _sceneLoaded;
     private readonly WindowPlacement _placement;
 
@@ -108,6 +119,15 @@ internal sealed class WindowHost : GameHost
     /// <summary>Of the frames drawn, those that drew again only what changed.</summary>
     public long PartialFrames => _renderer.PartialFrames;
 
+    /// <summary>The setting that chooses where the drawn picture is kept: auto, texture or full.</summary>
+    public const string PresentationSetting = "Presentation";
+
+    /// <summary>Frames shown by copying only the rectangles they drew again to the window.</summary>
+    public long PresentedPartially { get; private set; }
+
+    /// <summary>Wakes sent to the window system's wait, or null without the X wake.</summary>
+    public long? WakesSent => _wake?.Sent;
+
     /// <summary>The textures loaded now and their size in bytes (measurements).</summary>
     public (int Count, long Bytes) LoadedTextures => (_renderer.LoadedTextures, _renderer.LoadedTextureBytes);
 
@@ -128,14 +148,17 @@ internal sealed class WindowHost : GameHost
 
     private double Now => ScriptedClock ? Runtime.Clock.Time : _clock.Elapsed.TotalSeconds;
 
+    private double FrameStart => ScriptedClock ? Runtime.Clock.Time : _lastFrame;
+
     public override float NextFrameDuration()
     {
         if (ScriptedClock) return (float)FrameSeconds;
         var now = _clock.Elapsed.TotalSeconds;
         var dt = now - _lastFrame;
         _lastFrame = now;
-        // A long stall (a dragged window, a breakpoint) must not make routines jump ahead.
-        return (float)Math.Clamp(dt, 0, 0.1);
+        // A long stall (a dragged window, a breakpoint) must not make routines jump ahead; a wait the loop chose
+        // itself (until the next routine is due) is time that passed.
+        return (float)Math.Clamp(dt, 0, Math.Max(MaxFrameSeconds, _plannedWait + MaxFrameSeconds));
     }
 
     public override void Step()
@@ -153,43 +176,79 @@ internal sealed class WindowHost : GameHost
 
         // The caret blinks once a second and shows at once after any input, so typing never hides it.
         var caret = Runtime.Ui.FocusedInput != null && (now - _lastInput) % 1.0 < 0.5;
-        // Regaining focus often means the window was uncovered: redraw rather than wait for the idle redraw.
+        // Regaining focus often means the window was uncovered: show it whole rather than wait for the idle redraw.
         var focused = IsWindowFocused();
         var refocused = focused && !_wasFocused;
         _wasFocused = focused;
+        var resized = IsWindowResized();
+        var idle = now - _lastDraw >= IdleRedrawSeconds;
         var changed = Runtime.VisualVersion != _drawnVersion;
         var draw = ScriptedClock
             ? _pendingScreenshot != null || DrawnFrames == 0
-            : Unthrottled || _pendingScreenshot != null || _hadInput || changed || IsWindowResized() || refocused
-                || caret != _caretShown || now - _lastDraw >= IdleRedrawSeconds;
+            : Unthrottled || _pendingScreenshot != null || _hadInput || changed || resized || refocused
+                || caret != _caretShown || idle;
         if (draw)
         {
             _caretShown = caret;
             _drawList.CaretVisible = caret;
-            DrawFrame(view);
+            DrawFrame(view, refocused || resized || idle);
             _lastDraw = now;
             _hadInput = false;
         }
+        _plannedWait = 0;
         if (Unthrottled || ScriptedClock)
         {
-            if (!draw) PollInputEvents();
+            PollInputEvents();
             return;
         }
+        var next = SecondsToNextFrame(now);
+        // Frame components often answer what changed in a frame only in the next one (a controller that sees the
+        // result panel gone): after a drawn frame, one more comes before the loop waits for events alone.
+        if (draw && double.IsPositiveInfinity(next)) next = IdleFrameSeconds;
+        Wait(next - (_clock.Elapsed.TotalSeconds - _lastFrame));
+    }
 
-        var wait = SecondsToNextFrame(now);
-        if (_eventWaits && double.IsPositiveInfinity(wait) && !draw)
+    /// <summary>
+    /// Polls the window's events once (every frame does exactly once, so keys pressed this frame stay pressed for
+    /// it), waiting up to <paramref name="seconds"/> for the first one: with the X wake the wait is in the window
+    /// system, ended by input, by a timer when the next frame is due, or by work finished on another thread.
+    /// </summary>
+    private void Wait(double seconds)
+    {
+        if (_wake != null && _eventWaits)
         {
-            // Nothing is due until something happens: sleep in the window system until an event arrives. Only
-            // after a frame that did not poll already, since a second poll would drop the first one's keys.
+            if (seconds > 0)
+            {
+                // A timer may fire a little early: never less than a millisecond, so an early wake does not spin.
+                seconds = Math.Max(seconds, 0.001);
+                _plannedWait = seconds;
+                if (!double.IsPositiveInfinity(seconds)) _wake.WakeAfter(seconds + 0.0002);
+                EnableEventWaiting();
+                PollInputEvents();
+                DisableEventWaiting();
+                _wake.CancelTimer();
+                return;
+            }
+            PollInputEvents();
+            return;
+        }
+        if (_eventWaits && double.IsPositiveInfinity(seconds))
+        {
+            // Nothing is due until something happens: sleep in the window system until an event arrives.
             EnableEventWaiting();
             PollInputEvents();
             DisableEventWaiting();
             return;
         }
-        wait = Math.Min(wait, IdleFrameSeconds) - (_clock.Elapsed.TotalSeconds - _lastFrame);
-        // Wait on the wake signal rather than Raylib's WaitTime, which busy-waits the last part of every wait.
-        if (wait > 0.001) Runtime.Wakeup.Wait(TimeSpan.FromSeconds(wait));
-        if (!draw) PollInputEvents();
+        // Without the X wake a tap answers only when the wait ends: wait at most a 30 Hz frame, on the wake
+        // signal rather than Raylib's WaitTime, which busy-waits the last part of every wait.
+        seconds = Math.Min(seconds, IdleFrameSeconds);
+        if (seconds > 0.001)
+        {
+            _plannedWait = seconds;
+            Runtime.Wakeup.Wait(TimeSpan.FromSeconds(seconds));
+        }
+        PollInputEvents();
     }
 
     /// <summary>Seconds from this frame's start until the next frame is needed; infinity when only an event can bring one.</summary>
@@ -199,16 +258,21 @@ internal sealed class WindowHost : GameHost
         if (Runtime.FrameCallsChangedVisuals || now - _lastInput < AfterInputSeconds || Runtime.HasPendingWork) return FrameSeconds;
         var due = Runtime.Routines.SecondsUntilDue();
         // Routines that step on timed waits (a bobbing arrow, a pulsing glow) are drawn at 30 frames a second at
-        // most: arrows whose steps fall in between are gathered into one frame instead of filling 60.
-        var wait = due <= 0 ? FrameSeconds : Math.Max(due, TimedStepFrameSeconds - (now - _lastDraw));
+        // most, on a steady 30 Hz beat so that late wakes do not add up: steps that fall in between are gathered
+        // into one frame instead of filling 60.
+        var beat = Math.Ceiling((_lastDraw + TimedStepFrameSeconds / 2) / TimedStepFrameSeconds) * TimedStepFrameSeconds - FrameStart;
+        var wait = due <= 0 ? FrameSeconds : Math.Max(due, beat);
         if (Runtime.Ui.FocusedInput != null) wait = Math.Min(wait, 0.5 - (now - _lastInput) % 0.5);
-        // A sound may need restarting (a loop) and a clip being made wakes only the wake signal: poll meanwhile.
-        if (Runtime.Audio.IsSounding || Runtime.Speech.IsWorking) wait = Math.Min(wait, IdleFrameSeconds);
+        // A sound may need restarting (a loop) when it ends.
+        if (Runtime.Audio.IsSounding) wait = Math.Min(wait, Math.Max(FrameSeconds, Runtime.Audio.SecondsUntilUpdate));
+        // Without the X wake, nothing wakes the wait when a clip is made or a web request answers: poll meanwhile.
+        if (_wake == null && (Runtime.Speech.IsWorking || Runtime.Routines.WaitsForRequest)) wait = Math.Min(wait, IdleFrameSeconds);
         return wait;
     }
 
-    private void DrawFrame(Viewport view)
+    private void DrawFrame(Viewport view, bool showWhole)
     {
+        if (DrawnFrames == 0) OpenPresentation();
         _drawnVersion = Runtime.VisualVersion;
         var items = _drawList.Build(Runtime);
         if (DrawnFrames == 0) _renderer.Preload(items);
@@ -230,9 +294,67 @@ internal sealed class WindowHost : GameHost
             if (!ok) Runtime.Log.Write($"Could not save the screenshot {_pendingScreenshot}");
             _pendingScreenshot = null;
         }
-        EndDrawing();
+        Present(view, showWhole);
         DrawnFrames++;
         if (DrawnFrames == 1) FirstFrameDrawn?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows what the frame drew: only the rectangles it drew again where the back buffer keeps the picture, or
+    /// the whole window by a swap. Events are polled apart, once a frame (<see cref="Wait"/>).
+    /// </summary>
+    private void Present(Viewport view, bool showWhole)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var frame = _renderer.Frame;
+        var size = (view.WindowWidth, view.WindowHeight);
+        var sameSize = size == _presentedSize;
+        _presentedSize = size;
+        if (_glx != null && GlxPresentation.TakeFailure())
+        {
+            Runtime.Log.Write("Showing part of the window failed; the whole window is swapped from now on");
+            _glx = null;
+            frame.Keeping = FrameKeeping.Texture;
+        }
+        if (_glx == null || frame.Keeping != FrameKeeping.BackBuffer || !sameSize)
+        {
+            // After a new window size the GL learns the back buffer's new size from a swap; what it kept goes.
+            SwapScreenBuffer();
+            frame.Invalidate();
+            return;
+        }
+        var now = _clock.Elapsed.TotalSeconds;
+        if (showWhole || frame.DrewWhole || now - _lastWholePresent >= WholePresentSeconds)
+        {
+            _lastWholePresent = now;
+            _glx.Present(new Rectangle(0, 0, size.WindowWidth, size.WindowHeight), size.WindowWidth, size.WindowHeight);
+            return;
+        }
+        foreach (var r in frame.Changed) _glx.Present(r, size.WindowWidth, size.WindowHeight);
+        if (frame.Changed.Count > 0) PresentedPartially++;
+    }
+
+    /// <summary>
+    /// Chooses where the picture is kept, once the GL is up (the setting <c>Presentation</c>): in the back buffer
+    /// where the window can be shown a rectangle at a time, else in a render texture; and opens the X wake.
+    /// </summary>
+    private void OpenPresentation()
+    {
+        var mode = Runtime.Settings.Get(PresentationSetting, "auto").Trim().ToLowerInvariant();
+        if (mode is not ("auto" or "texture" or "full"))
+        {
+            Runtime.Log.Write($"{PresentationSetting}={mode} is not auto, texture or full: auto is used");
+            mode = "auto";
+        }
+        _glx = GlxPresentation.Open();
+        _renderer.Frame.Keeping = mode switch
+        {
+            "full" => FrameKeeping.None,
+            "auto" when _glx != null => FrameKeeping.BackBuffer,
+            _ => FrameKeeping.Texture,
+        };
+        _wake = XWake.Open(GlxPresentation.CurrentDisplay());
+        if (_wake != null) Runtime.Wakeup.Forward = _wake.Wake;
     }
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
@@ -266,6 +388,8 @@ internal sealed class WindowHost : GameHost
         // Removal calls may still save (a chest closed mid-animation); run them while everything is up.
         Runtime.Shutdown();
         _placement.Remember();
+        Runtime.Wakeup.Forward = null;
+        _wake?.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _fonts.Dispose();

@@ -23,6 +23,9 @@ public class AudioBackend
     /// <summary>True while a device plays something that needs <see cref="Update"/> called now and then (a loop to restart).</summary>
     public virtual bool IsSounding => false;
 
+    /// <summary>Game seconds until <see cref="Update"/> has work again (a sound ends, a loop restarts); infinity when nothing sounds.</summary>
+    public virtual double SecondsUntilUpdate => double.PositiveInfinity;
+
     /// <summary>Starts a clip; returns a handle for <see cref="IsPlaying"/> and <see cref="Stop"/>.</summary>
     public virtual PlayingSound Play(string clip, float volume, bool loop, bool muted)
     {

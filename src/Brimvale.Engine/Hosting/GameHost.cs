@@ -38,7 +38,7 @@ public abstract class GameHost : IDisposable
             Settings = options.Settings,
             Audio = options.Audio,
             Platform = options.Platform ?? new PlatformServices(),
-            Web = new WebForms(options.WebTimeout),
+            Web = new WebForms(options.WebTimeout, wakeup.Wake),
             Wakeup = wakeup,
             Speech = speech,
         });

@@ -7,9 +7,21 @@ namespace Brimvale.Engine.Platform;
 public sealed class Wakeup : IDisposable
 {
     private readonly ManualResetEventSlim _signal = new(false);
+    private Action? _forward;
 
     /// <summary>Safe from any thread. Whatever it announces must be visible before the call, so a frame after the wait sees it.</summary>
-    public void Wake() => _signal.Set();
+    public void Wake()
+    {
+        _signal.Set();
+        Forward?.Invoke();
+    }
+
+    /// <summary>Also called by <see cref="Wake"/>, on the waking thread: a host that waits elsewhere (in the window system) ends that wait here.</summary>
+    public Action? Forward
+    {
+        get => Volatile.Read(ref _forward);
+        set => Volatile.Write(ref _forward, value);
+    }
 
     /// <summary>Waits up to <paramref name="timeout"/>; true when woken. Either way the signal is cleared.</summary>
     public bool Wait(TimeSpan timeout)

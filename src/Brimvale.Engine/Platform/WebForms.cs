@@ -6,11 +6,15 @@ namespace Brimvale.Engine.Platform;
 public sealed class WebForms : IDisposable
 {
     private readonly TimeSpan _timeout;
+    private readonly Action? _answered;
     private HttpClient? _client;
 
-    public WebForms(TimeSpan? timeout = null)
+    /// <param name="timeout">How long a post may take in real time; 20 seconds when not given.</param>
+    /// <param name="answered">Called on the request's thread once a request has its answer or its error, so a waiting host wakes.</param>
+    public WebForms(TimeSpan? timeout = null, Action? answered = null)
     {
         _timeout = timeout ?? TimeSpan.FromSeconds(20);
+        _answered = answered;
     }
 
     /// <summary>How long a post may take in real time before it fails with a transport error.</summary>
@@ -44,6 +48,7 @@ public sealed class WebForms : IDisposable
         {
             request.Fail(e.Message);
         }
+        _answered?.Invoke();
     }
 
     public void Dispose() => _client?.Dispose();

@@ -18,8 +18,9 @@ public sealed class RoutineScheduler
     public int Count => _routines.Count + _started.Count;
 
     /// <summary>
-    /// Game seconds until the next routine resumes: 0 when one resumes next frame or waits on a request (which ends
-    /// on another thread), infinity when none runs. A host may sleep that long without any routine noticing.
+    /// Game seconds until the next routine resumes: 0 when one resumes next frame or its request has answered,
+    /// infinity when none runs or all wait for requests still pending (a request's answer wakes the host, see
+    /// <see cref="WaitsForRequest"/>). A host may sleep that long without any routine noticing.
     /// </summary>
     public double SecondsUntilDue()
     {
@@ -28,10 +29,26 @@ public sealed class RoutineScheduler
         foreach (var r in _routines)
         {
             if (!r.IsRunning || r.Owner.IsRemoved) continue;
-            if (r.WaitingFor != null || r.ResumeAt <= _clock.Time) return 0;
+            if (r.WaitingFor != null)
+            {
+                if (r.WaitingFor.IsDone) return 0;
+                continue;
+            }
+            if (r.ResumeAt <= _clock.Time) return 0;
             soonest = Math.Min(soonest, r.ResumeAt - _clock.Time);
         }
         return soonest;
+    }
+
+    /// <summary>Whether a running routine waits for a request that has not answered (it ends on another thread).</summary>
+    public bool WaitsForRequest
+    {
+        get
+        {
+            foreach (var r in _routines)
+                if (r.IsRunning && !r.Owner.IsRemoved && r.WaitingFor is { IsDone: false }) return true;
+            return false;
+        }
     }
 
     internal Routine Start(Component owner, IEnumerator<Wait?> steps)

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Screens.Hall;
 
 namespace Brimvale.Game.Tests.Screens;
 
@@ -122,6 +123,49 @@ public class HallTests
         Assert.Equal(0.01f, Math.Abs(ColourOf(w, "Glow0").A - ColourOf(w, "Glow1").A), 4);
         Assert.False(w.Shown("Trophy"));
         Assert.False(w.Shown("PanelEmail"));
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(50)]
+    [InlineData(60)]
+    public void The_door_pulse_shows_a_new_value_every_frame_at_the_pace_of_its_steps(int framesPerSecond)
+    {
+        // One glow left: its alpha falls and rises by a hundredth every 0.05 s, 0.2 a second.
+        using var w = HallOf("0*0", [.. ScreenWorld.Solved(1), .. ScreenWorld.Solved(2)]);
+        w.Connect("Slot1");
+        w.Host.FrameDuration = 1f / framesPerSecond;
+        float last = ColourOf(w, "Glow0").A;
+        int changes = 0;
+        double travelled = 0;
+        for (int frame = 0; frame < 2 * framesPerSecond; frame++)
+        {
+            w.Host.Step();
+            float alpha = ColourOf(w, "Glow0").A;
+            if (alpha != last) changes++;
+            travelled += Math.Abs(alpha - last);
+            last = alpha;
+        }
+        Assert.Equal(2 * framesPerSecond, changes);
+        Assert.InRange(travelled, 0.39, 0.41);
+        Assert.InRange(last, 0.48f, 1.02f);
+    }
+
+    [Fact]
+    public void The_door_pulse_steps_by_hundredths_down_to_one_half_and_back()
+    {
+        var pulse = new DoorPulse(1);
+        var values = new List<float>();
+        for (int i = 0; i < 110; i++)
+        {
+            values.Add(pulse.Alpha(0, 0));
+            pulse.Advance();
+        }
+        Assert.Equal([0.99f, 0.98f], values.Take(2));
+        Assert.Equal(0.49f, values.Min(), 4);
+        Assert.Equal(1.01f, values.Skip(1).Max(), 4);
+        Assert.Equal(0.985f, new DoorPulse(1).Alpha(0, 0.5f), 4);
+        Assert.All(values.Zip(values.Skip(1)), p => Assert.Equal(0.01f, Math.Abs(p.First - p.Second), 4));
     }
 
     [Fact]

@@ -131,21 +131,31 @@ public sealed class MenuGestion : Component, IUpdateHall
             StartRoutine(modifyAlphaShinning(remaining));
     }
 
-    /// <summary>The door pulse: the glows' alpha falls to one half and rises back, forever.</summary>
+    /// <summary>How often the pulse is shown: every frame, up to 100 a second (the window gathers timed steps into 30).</summary>
+    public const float PulseShowSeconds = 0.01f;
+
+    /// <summary>
+    /// The door pulse: the glows' alpha falls to one half and rises back, forever, by the steps of
+    /// <see cref="DoorPulse"/>, one every 0.05 s. It is shown every frame, each time the fraction of the way to the
+    /// next step that the clock has gone; steps are timed from the pulse's start, not from the frame that
+    /// showed the last one, so a late frame never slows the pulse down.
+    /// </summary>
     public IEnumerator<Wait?> modifyAlphaShinning(List<Image> shinnings)
     {
-        int target = 100;
-        bool rising = false;
+        var pulse = new DoorPulse(shinnings.Count);
+        double stepAt = Runtime.Clock.Time;
         while (true)
         {
-            foreach (Image glow in shinnings)
+            double now = Runtime.Clock.Time;
+            while (now - stepAt >= DoorPulse.StepSeconds - 1e-6)
             {
-                target += rising ? 1 : -1;
-                glow.Color = new Color(1, 1, 1, target / 100f);
+                pulse.Advance();
+                stepAt += DoorPulse.StepSeconds;
             }
-            if (target > 100 || target < 50)
-                rising = !rising;
-            yield return Wait.ForSeconds(0.05f);
+            float fraction = (float)((now - stepAt) / DoorPulse.StepSeconds);
+            for (int i = 0; i < shinnings.Count; i++)
+                shinnings[i].Color = new Color(1, 1, 1, pulse.Alpha(i, fraction));
+            yield return Wait.ForSeconds(PulseShowSeconds);
         }
     }
 
