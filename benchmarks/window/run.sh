@@ -2,18 +2,21 @@
 # Window figures under Xvfb, Release builds, the game and a bare Raylib-cs program (benchmarks/BareWindow: no game
 # font, asset or engine) run in interleaved pairs; each figure is the median of the pairs, each ratio the median of
 # the pairs' ratios:
-#   start-up to the first drawn frame (the splash, complete from its first frame) and peak resident memory;
+#   start-up to the first drawn frame, to the first complete screen (every picture loaded, no fade running: the
+#   splash is complete from its first frame) and peak resident memory at the first screen;
 #   whole-process CPU (all threads, the software renderer's included) of a world map with its arrows against the
 #   bare window moving one sprite at the same frame rate, and of the result panel with coins per drawn frame
 #   against a bare full-window picture;
 #   the 1,000-element scene per drawn frame against a plain Raylib loop drawing the same items;
 #   the still slot screen over 10 s, the hall with its pulsing doors (CPU and drawn frames a second), and the peak
 #   memory after forty worksheets.
-# Usage: benchmarks/window/run.sh [PAIRS] [SECONDS]   (default 5 pairs, 10 s per CPU run)
+# Usage: benchmarks/window/run.sh [PAIRS] [SECONDS] [startup]   (default 5 pairs, 10 s per CPU run; "startup": the
+# start-up figures only)
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 pairs=${1:-5}
 seconds=${2:-10}
+only=${3:-}
 for p in src/Brimvale.Desktop benchmarks/Brimvale.Benchmarks benchmarks/BareWindow; do
   dotnet build -c Release "$p" -v q -nologo >/dev/null
 done
@@ -38,21 +41,26 @@ report() { # label, unit, file of "game bare" pairs
   echo "$1: game $(cut -d' ' -f1 "$3" | median) $2, bare $(cut -d' ' -f2 "$3" | median) $2, ratio $(ratio <"$3" | median) (median of $(wc -l <"$3") pairs)"
 }
 
-startup() { # prints "ms kb" for one run of the given program and options
+startup() { # prints "ms kb complete-ms" for one run of the given program and options (complete-ms -1 when not printed)
   local start out
   start=$(date +%s%N)
   out=$("$@" 2>/dev/null)
-  awk -v s="$start" -v f="$(field first-frame-unix-ms <<<"$out")" -v k="$(field peak-rss-kb <<<"$out")" 'BEGIN {printf "%.1f %d\n", f - s / 1e6, k}'
+  awk -v s="$start" -v f="$(field first-frame-unix-ms <<<"$out")" -v k="$(field peak-rss-kb <<<"$out")" \
+    -v c="$(field complete-unix-ms <<<"$out")" 'BEGIN {printf "%.1f %d %.1f\n", f - s / 1e6, k, c == "" ? -1 : c - s / 1e6}'
 }
 
 echo "machine: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg)"
-: >"$data/start"; : >"$data/rss"
+: >"$data/start"; : >"$data/rss"; : >"$data/complete"
 for _ in $(seq "$pairs"); do
-  g=$(startup "$exe" --bench-startup --data-dir "$data/game"); b=$(startup "$bare" startup)
-  echo "${g% *} ${b% *}" >>"$data/start"; echo "${g#* } ${b#* }" >>"$data/rss"
+  read -r gf gk gc <<<"$(startup "$exe" --bench-startup --data-dir "$data/game")"
+  read -r bf bk _ <<<"$(startup "$bare" startup)"
+  echo "$gf $bf" >>"$data/start"; echo "$gk $bk" >>"$data/rss"; echo "$gc" >>"$data/complete"
 done
 report "start-up to the first drawn frame" ms "$data/start"
+# Every picture of the first screen loaded and drawn, no fade running on it; measured in the game's runs alone.
+echo "start-up to the first complete screen: game $(median <"$data/complete") ms (median of $pairs)"
 report "peak resident memory at the first screen (kB)" kB "$data/rss"
+[[ $only == startup ]] && exit 0
 
 : >"$data/map"; : >"$data/panel"; : >"$data/slots"; : >"$data/hall"
 for _ in $(seq "$pairs"); do

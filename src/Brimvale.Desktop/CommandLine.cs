@@ -30,8 +30,9 @@ public sealed class CommandLine
                         | wait SECONDS | screenshot FILE | dump | quit
         A TARGET is an object name or a path such as Slot2/Create.
 
-        Benchmark mode (window): --bench-startup (print the time of the first drawn frame and the peak
-        resident memory). The drawing benchmarks live in benchmarks/ (see the README).
+        Benchmark mode (window): --bench-startup (print the time of the first drawn frame, of the first
+        complete one: every picture loaded, no fade running; and the peak resident memory). The drawing
+        benchmarks live in benchmarks/ (see the README).
         """;
 
     public string? DataDir { get; private set; }

@@ -3,10 +3,12 @@ using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 using Brimvale.Game;
 using Brimvale.Game.Content;
 using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 
 return Entry.Run(args);
 
@@ -105,7 +107,8 @@ namespace Brimvale.Desktop
             // A size given by a setting wins over the size the window had when the game last closed.
             int? width = options.Settings.IsGiven("WindowWidth") ? options.Settings.GetInt("WindowWidth", 1280) : null;
             int? height = options.Settings.IsGiven("WindowHeight") ? options.Settings.GetInt("WindowHeight", 720) : null;
-            using var host = new WindowHost(options, audio, width, height) { ScriptedClock = cl.ScriptedClock };
+            using var host = WindowHost.Open(options, audio, width, height);
+            host.ScriptedClock = cl.ScriptedClock;
             audio.Log = host.Runtime.Log;
             ReportToStderr(host.Runtime);
             host.FirstFrameDrawn = () =>
@@ -114,6 +117,15 @@ namespace Brimvale.Desktop
                 // After the first frame, so looking for a sound device never delays the window.
                 audio.Open();
             };
+            string? complete = null;
+            long completeFrame = 0;
+            if (cl.BenchStartup)
+                host.FrameDrawn = everyTexture =>
+                {
+                    if (complete != null || !everyTexture || FadePending(host.Runtime)) return;
+                    complete = ProcessStats.UnixMs();
+                    completeFrame = host.DrawnFrames;
+                };
             if (host.Runtime.Data.HeldByAnotherCopy) return ShowAlreadyOpen(host, cl);
             host.Start();
 
@@ -121,6 +133,8 @@ namespace Brimvale.Desktop
             {
                 host.Step();
                 host.RunSeconds(1);
+                host.RunUntil(() => complete != null, 10);
+                if (complete != null) Console.WriteLine($"complete-unix-ms={complete} complete-frame={completeFrame}");
                 Console.WriteLine($"peak-rss-kb={ProcessStats.PeakResidentKb()}");
                 return 0;
             }
@@ -143,6 +157,18 @@ namespace Brimvale.Desktop
             if (script != null) return RunScript(host, script, cl.Script!);
             host.RunUntilQuit();
             return 0;
+        }
+
+        /// <summary>
+        /// A screen fade or an element fading in or out: the screen shown is not complete yet. While the opening
+        /// animation covers the window at full opacity, it is the screen shown, and what fades beneath it is not seen.
+        /// </summary>
+        private static bool FadePending(Runtime runtime)
+        {
+            foreach (var splash in runtime.FindComponents<SplashScreen>())
+                if (splash.IsPlaying && splash.Object.Children.Count > 0 && splash.Object.Children[0].GetComponent<GroupTransparency>() is { Alpha: >= 1 })
+                    return false;
+            return runtime.FindComponents<Fading>().Count > 0 || runtime.FindComponents<FandingUI>().Count > 0;
         }
 
         /// <summary>The exit status of a copy that found the data folder in use by another running copy.</summary>

@@ -33,8 +33,15 @@ public static class StartupSettings
         settings.OverlayEnvironment(environment);
         settings.Overlay(cl.Settings);
         settings["DataDir"] = dataDir;
+        if (!string.IsNullOrWhiteSpace(settings[GameSettings.ReportEndpoint])) CheckReportEndpoint(settings);
+        return settings;
+    }
+
+    // Apart, so that a start without a report endpoint never loads the address parser before the window opens.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void CheckReportEndpoint(Settings settings)
+    {
         GameSettings.ReportUri(settings, out var problem);
         if (problem != null) settings.AddProblem(problem);
-        return settings;
     }
 }

@@ -65,7 +65,8 @@ public partial class SceneTextureTests(XDisplay display, ITestOutputHelper outpu
         };
         try
         {
-            using var host = new WindowHost(options, audio, 640, 360) { Unthrottled = true };
+            using var host = WindowHost.Open(options, audio, 640, 360);
+            host.Unthrottled = true;
             host.Start(0);
             host.Step();
             Assert.Equal(["ui/coin", "ui/star"], host.LoadedSprites.Order(StringComparer.Ordinal));

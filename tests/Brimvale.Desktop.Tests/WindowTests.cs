@@ -21,6 +21,57 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
+    [Fact]
+    public void StartupBenchmarkFindsTheFirstScreenCompleteInItsFirstFrame()
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--bench-startup" },
+            new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        _out.WriteLine(r.Output);
+        // The splash is drawn whole from the first frame, with every picture and no fade over it.
+        Assert.Matches(@"first-frame-unix-ms=\d+", r.Output);
+        Assert.Matches(@"complete-unix-ms=\d+\.\d+ complete-frame=1\b", r.Output);
+        Assert.Matches(@"peak-rss-kb=[1-9]\d*", r.Output);
+    }
+
+    [Fact]
+    public void WhileTheOpeningAnimationFadesTheSlotScreenShowsThroughIt()
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        var whole = Path.Combine(_dir, "whole.png");
+        var fading = Path.Combine(_dir, "fading.png");
+        var script = ProgramRunner.WriteScript(_dir, "wait 0.5", "screenshot " + whole, "wait 0.8", "screenshot " + fading, "quit");
+
+        var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--scripted-clock", "--script", script },
+            new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        // The strip of meadow along the bottom is the same picture in the animation and in the slot screen beneath
+        // it. Half faded, it must look as it did: were the screen beneath left out, the strip would darken by half.
+        var (a, b) = (Png.Read(whole), Png.Read(fading));
+        double difference = 0;
+        var pixels = 0;
+        for (var y = 690; y < 715; y++)
+            for (var x = 400; x < 880; x++)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                difference += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+                pixels++;
+            }
+        _out.WriteLine($"mean difference {difference / pixels / 3:F1} per channel");
+        Assert.True(difference / pixels / 3 < 12, $"the bottom strip changed by {difference / pixels / 3:F1} per channel");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1000, 900)]

@@ -34,7 +34,7 @@ internal static class GameScreens
             Audio = audio,
             Platform = new DesktopPlatform(),
         };
-        using var host = new WindowHost(options, audio, 1280, 720);
+        using var host = WindowHost.Open(options, audio, 1280, 720);
         host.Start(0);
         switch (screen)
         {

@@ -64,7 +64,7 @@ public static class WindowModes
             Audio = audio,
             Platform = new DesktopPlatform(),
         };
-        using var host = new WindowHost(options, audio, 1280, 720);
+        using var host = WindowHost.Open(options, audio, 1280, 720);
         host.Start();
         host.Unthrottled = true;
         PlainLoop.Measure(frames, host.Step);

@@ -18,11 +18,18 @@ internal sealed class FontSet : IDisposable
     private const int Padding = 4;
     private const string SystemRegular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string SystemBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-    private readonly List<Font> _owned = new();
+    // At most the two fonts; an array rather than a list of Raylib's struct, which the JIT would compile at start.
+    private readonly Font[] _owned = new Font[2];
+    private int _ownedCount;
+    private readonly DebugLog _log;
+    private RasterisedFont? _regularRaster;
+    private Font? _regular;
 
+    /// <summary>Uploads the bold font at once; the regular one waits until a text needs it (the splash has none).</summary>
     public FontSet(Prepared prepared, DebugLog log)
     {
-        Regular = Upload(prepared.Regular, SystemRegular, log);
+        _log = log;
+        _regularRaster = prepared.Regular;
         Bold = Upload(prepared.Bold, SystemBold, log);
         Source = prepared.Regular?.Source ?? "built-in";
     }
@@ -32,7 +39,7 @@ internal sealed class FontSet : IDisposable
     {
     }
 
-    public Font Regular { get; }
+    public Font Regular => _regular ??= TakeRegular();
 
     public Font Bold { get; }
 
@@ -83,6 +90,13 @@ internal sealed class FontSet : IDisposable
         return null;
     }
 
+    private Font TakeRegular()
+    {
+        var raster = _regularRaster;
+        _regularRaster = null;
+        return Upload(raster, SystemRegular, _log);
+    }
+
     private unsafe Font Upload(RasterisedFont? raster, string system, DebugLog log)
     {
         if (raster == null)
@@ -102,14 +116,31 @@ internal sealed class FontSet : IDisposable
             Recs = (Rectangle*)raster.Recs,
             Glyphs = (GlyphInfo*)raster.Glyphs,
         };
-        _owned.Add(font);
+        _owned[_ownedCount++] = font;
         return font;
     }
 
     public void Dispose()
     {
-        foreach (var f in _owned) UnloadFont(f);
-        _owned.Clear();
+        for (var i = 0; i < _ownedCount; i++) UnloadFont(_owned[i]);
+        _ownedCount = 0;
+        Free(_regularRaster);
+        _regularRaster = null;
+    }
+
+    /// <summary>Frees fonts rasterised for a window that never took them.</summary>
+    public static void Free(Prepared prepared)
+    {
+        Free(prepared.Regular);
+        Free(prepared.Bold);
+    }
+
+    private static unsafe void Free(RasterisedFont? raster)
+    {
+        if (raster == null) return;
+        UnloadImage(raster.Atlas);
+        UnloadFontData((GlyphInfo*)raster.Glyphs, raster.Count);
+        MemFree((void*)raster.Recs);
     }
 
     /// <summary>Both fonts rasterised, waiting for the window to upload them.</summary>

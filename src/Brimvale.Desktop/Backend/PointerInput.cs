@@ -82,6 +82,9 @@ internal sealed class PointerInput : IDisposable
         return any;
     }
 
+    /// <summary>A quick click is half seen: it is taken at the next poll, so the loop must poll again before it sleeps.</summary>
+    public bool ClickPending => _quickClickSeen;
+
     /// <summary>
     /// True when the button went down and up again while the window library saw nothing. Our own connection can hear
     /// of a press a poll before the window library does, so a click is only taken as lost once the library has had

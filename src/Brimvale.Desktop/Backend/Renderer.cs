@@ -53,7 +53,11 @@ internal sealed class Renderer : IDisposable
     public FrameCache Frame => _frame;
 
     /// <summary>Clears the window, draws the items inside the letterboxed canvas.</summary>
-    public void Draw(IReadOnlyList<DrawItem> items, Viewport view)
+    /// <param name="straightToWindow">
+    /// Draw into the window, not through the kept picture: the very first frame, which then does not wait for the
+    /// kept picture's buffers and the software renderer's extra shaders; the next frame draws everything again.
+    /// </param>
+    public void Draw(IReadOnlyList<DrawItem> items, Viewport view, bool straightToWindow = false)
     {
         var now = _clock.Elapsed.TotalSeconds;
         // Every item on screen keeps its texture, whether or not this frame draws it again.
@@ -68,8 +72,31 @@ internal sealed class Renderer : IDisposable
             _olderLayouts = _layouts;
             _layouts = new Dictionary<LayoutKey, TextLayout>(_olderLayouts.Count);
         }
-        _frame.Draw(items, view, clip => DrawClipped(items, view, clip));
+        // What lies under an opaque picture covering the whole canvas (the opening animation over the slot screen)
+        // would be painted over entirely, so it is not drawn.
+        var first = LastOpaqueCover(items);
+        if (straightToWindow)
+        {
+            ClearBackground(new RlColor(0, 0, 0, 255));
+            DrawClipped(items, first, view, new Rectangle(0, 0, view.WindowWidth, view.WindowHeight));
+        }
+        else
+        {
+            _frame.Draw(items, view, clip => DrawClipped(items, first, view, clip));
+        }
         if (now - _lastSweep >= UnusedTextureSeconds) ReleaseUnused(now);
+    }
+
+    /// <summary>Whether every picture on the canvas among <paramref name="items"/> has had its texture loaded (measurements).</summary>
+    public bool HasEveryTexture(IReadOnlyList<DrawItem> items, Viewport view)
+    {
+        var (x, y, w, h) = view.CanvasPixels;
+        var canvas = new Rectangle(x, y, w, h);
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].Kind == DrawKind.Image && items[i].Sprite is { } sprite && !_textures.ContainsKey(sprite)
+                && DirtyRegions.Overlap(DirtyRegions.Bounds(items[i], view), canvas))
+                return false;
+        return true;
     }
 
     /// <summary>Textures loaded now (tests and measurements).</summary>
@@ -118,8 +145,12 @@ internal sealed class Renderer : IDisposable
         NativeHeap.ReturnFreePages();
     }
 
-    /// <summary>The canvas background and every item that touches <paramref name="clip"/> (window pixels), clipped to it.</summary>
-    private void DrawClipped(IReadOnlyList<DrawItem> items, Viewport view, Rectangle clip)
+    /// <summary>
+    /// The canvas background and every item from <paramref name="first"/> on that touches <paramref name="clip"/>
+    /// (window pixels), clipped to it; from an opaque picture covering the canvas (<paramref name="first"/> at least
+    /// 0), nothing beneath it and no background.
+    /// </summary>
+    private void DrawClipped(IReadOnlyList<DrawItem> items, int first, Viewport view, Rectangle clip)
     {
         var (x, y, w, h) = view.CanvasPixels;
         var left = Math.Max(x, (int)clip.X);
@@ -131,9 +162,9 @@ internal sealed class Renderer : IDisposable
         var whole = clip.X <= 0 && clip.Y <= 0 && clip.Width >= window.Width && clip.Height >= window.Height;
         BeginScissorMode(left, top, right - left, bottom - top);
         BeginMode2D(new Camera2D { Offset = view.Offset, Target = Vector2.Zero, Rotation = 0, Zoom = view.Scale });
-        DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
+        if (first < 0) DrawRectangle(0, 0, (int)ElementRect.CanvasSize.X, (int)CanvasHeight, new RlColor(40, 40, 56, 255));
         var canvas = new Rectangle(x, y, w, h);
-        for (var i = 0; i < items.Count; i++)
+        for (var i = Math.Max(0, first); i < items.Count; i++)
         {
             var item = items[i];
             // Off the canvas (a scrolled map) or away from the region being drawn again: Raylib would only clip it.
@@ -154,6 +185,21 @@ internal sealed class Renderer : IDisposable
         }
         EndMode2D();
         EndScissorMode();
+    }
+
+    /// <summary>The index of the last item that is an opaque picture covering the whole canvas, or -1.</summary>
+    private int LastOpaqueCover(IReadOnlyList<DrawItem> items)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Kind != DrawKind.Image || item.Sprite is not { } sprite || item.Color.A < 1 || item.PreserveAspect || !item.IsAxisAligned) continue;
+            var (min, size) = item.CanvasRect;
+            if (min.X > 0 || min.Y > 0 || min.X + size.X < ElementRect.CanvasSize.X || min.Y + size.Y < CanvasHeight) continue;
+            // A picture without an alpha channel (the backgrounds), drawn whole, not nine-sliced.
+            if (_assets.SliceBorder(sprite) == 0 && Texture(sprite) is { Format: PixelFormat.UncompressedR8G8B8 }) return i;
+        }
+        return -1;
     }
 
     /// <summary>
@@ -320,11 +366,14 @@ internal sealed class Renderer : IDisposable
     /// <summary>Makes textures of pictures decoded beforehand (on other threads) and frees the pictures.</summary>
     public void Upload(IReadOnlyDictionary<string, Raylib_cs.Image> pictures)
     {
-        foreach (var (name, picture) in pictures)
-        {
-            if (!_textures.ContainsKey(name)) _textures[name] = new LoadedTexture(Upload(picture)) { LastUsed = _clock.Elapsed.TotalSeconds };
-            UnloadImage(picture);
-        }
+        foreach (var (name, picture) in pictures) Upload(name, picture);
+    }
+
+    /// <summary>Makes the texture of one picture decoded beforehand and frees the picture.</summary>
+    public void Upload(string name, Raylib_cs.Image picture)
+    {
+        if (!_textures.ContainsKey(name)) _textures[name] = new LoadedTexture(Upload(picture)) { LastUsed = _clock.Elapsed.TotalSeconds };
+        UnloadImage(picture);
     }
 
     /// <summary>

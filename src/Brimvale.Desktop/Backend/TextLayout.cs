@@ -21,9 +21,16 @@ internal sealed record TextLayout(string[] Lines, float[] Widths, float FontSize
         while (true)
         {
             var lines = wrap ? Wrap(text, size, width, measure) : text.Split('\n');
-            var widths = lines.Select(l => measure(l, size)).ToArray();
+            // Loops rather than LINQ: the first frame's texts would otherwise wait for its generic code to compile.
+            var widths = new float[lines.Length];
+            var widest = 0f;
+            for (var i = 0; i < lines.Length; i++)
+            {
+                widths[i] = measure(lines[i], size);
+                widest = MathF.Max(widest, widths[i]);
+            }
             var layout = new TextLayout(lines, widths, size, size * LineGap);
-            var fits = widths.DefaultIfEmpty(0).Max() <= width + 0.5f && layout.Height <= height + 0.5f;
+            var fits = widest <= width + 0.5f && layout.Height <= height + 0.5f;
             if (!shrink || fits || size <= minSize) return layout;
             size = MathF.Max(minSize, size * 0.92f);
         }

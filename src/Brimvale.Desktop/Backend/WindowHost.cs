@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -36,9 +37,13 @@ internal sealed class WindowHost : GameHost
     private const double AfterInputSeconds = 1.0;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly DrawList _drawList = new();
-    private readonly PointerInput _input;
-    private readonly FontSet _fonts;
-    private readonly Renderer _renderer;
+    private PointerInput _input = null!;
+    private FontSet _fonts = null!;
+    private Renderer _renderer = null!;
+    // Pairs, not the dictionary they were decoded into: enumerating that is compiled on the building thread, not
+    // on the window's while the first frame waits.
+    private (string Name, Image Picture)[] _prepared;
+    private FontSet.Prepared? _preparedFonts;
     private readonly RaylibAudio _audio;
     private double _lastFrame;
     private double _lastDraw = double.NegativeInfinity;
@@ -56,43 +61,77 @@ internal sealed class WindowHost : GameHost
     private (int W, int H) _presentedSize;
     private double _lastWholePresent;
     private bool _sceneLoaded;
+    private bool _wokenByEvent;
     private readonly WindowPlacement _placement;
 
+    /// <summary>
+    /// Opens the window. While the window and its GL context are created on this thread, another builds the runtime
+    /// and scene 0, decodes the pictures its first frame shows and rasterises the fonts; only uploading them needs
+    /// the window.
+    /// </summary>
     /// <param name="width">The window's width, or null for the remembered or standard one.</param>
     /// <param name="height">The window's height, or null for the remembered or standard one.</param>
-    public WindowHost(HostOptions options, RaylibAudio audio, int? width, int? height)
-        : base(options)
+    public static WindowHost Open(HostOptions options, RaylibAudio audio, int? width, int? height)
     {
         NativeHeap.KeepLargeBlocksApart();
-        // While the window and its GL context are created, other threads rasterise the fonts, build scene 0 and
-        // decode the pictures its first frame shows; only uploading them to the GL needs the window.
-        var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
-        _audio = audio;
-        _placement = new WindowPlacement(Runtime.Preferences);
-        var (w, h) = _placement.Size(width, height);
-        var opening = Task.Run(OpenFirstScene);
+        var building = Task.Run(() => new WindowHost(options, audio));
+        // The window opens at once at the size it had last time, read here beside the runtime being built.
+        var (w, h) = options.VolatilePreferences ? WindowPlacement.Standard(width, height)
+            : new WindowPlacement(new PreferenceStore(new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()), readOnly: true)).Size(width, height);
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(w, h, "Brimvale");
         var ready = IsWindowReady();
-        // The runtime is left to the other thread until it is done.
-        var pictures = opening.GetAwaiter().GetResult();
+        var host = building.GetAwaiter().GetResult();
         if (!ready)
         {
-            foreach (var picture in pictures.Values) UnloadImage(picture);
+            host.DropPrepared();
             throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
         }
+        host.AttachWindow(width, height, (w, h));
+        return host;
+    }
+
+    private WindowHost(HostOptions options, RaylibAudio audio)
+        : base(options)
+    {
+        _audio = audio;
+        _placement = new WindowPlacement(Runtime.Preferences);
+        var fonts = Task.Run(() => FontSet.Prepare(Runtime.Assets.Root));
+        var decoded = OpenFirstScene();
+        _prepared = new (string, Image)[decoded.Count];
+        var n = 0;
+        foreach (var (name, picture) in decoded) _prepared[n++] = (name, picture);
+        _preparedFonts = fonts.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Everything that needs the window, on the thread that opened it.</summary>
+    private void AttachWindow(int? width, int? height, (int, int) opened)
+    {
+        // The remembered size may differ from the one read while the window opened (a folder that cannot be used).
+        var (w, h) = _placement.Size(width, height);
+        if ((w, h) != opened) SetWindowSize(w, h);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _placement.RestorePosition(width == null && height == null);
-        WindowIcon.Apply();
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
-        _fonts = new FontSet(fonts.GetAwaiter().GetResult(), Runtime.Log);
+        _fonts = new FontSet(_preparedFonts!, Runtime.Log);
+        _preparedFonts = null;
         _renderer = new Renderer(Runtime.Assets, _fonts);
-        _renderer.Upload(pictures);
+        for (var i = 0; i < _prepared.Length; i++) _renderer.Upload(_prepared[i].Name, _prepared[i].Picture);
+        _prepared = new (string, Image)[0];
         _renderer.SceneSprites = Runtime.SpritesInScene;
         Runtime.Scenes.Loaded += _ => _sceneLoaded = true;
         _input = new PointerInput(Runtime.Input);
+    }
+
+    /// <summary>Frees what was made ready for a window that did not open.</summary>
+    private void DropPrepared()
+    {
+        for (var i = 0; i < _prepared.Length; i++) UnloadImage(_prepared[i].Picture);
+        _prepared = new (string, Image)[0];
+        if (_preparedFonts != null) FontSet.Free(_preparedFonts);
+        _preparedFonts = null;
     }
 
     /// <summary>Builds scene 0, when there is one, and decodes the pictures its first frame names.</summary>
@@ -145,6 +184,9 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>Called once right after the first frame is drawn.</summary>
     public Action? FirstFrameDrawn { get; set; }
+
+    /// <summary>Called after every drawn frame with whether every picture it shows had its texture (measurements).</summary>
+    public Action<bool>? FrameDrawn { get; set; }
 
     private double Now => ScriptedClock ? Runtime.Clock.Time : _clock.Elapsed.TotalSeconds;
 
@@ -205,6 +247,10 @@ internal sealed class WindowHost : GameHost
         // Frame components often answer what changed in a frame only in the next one (a controller that sees the
         // result panel gone): after a drawn frame, one more comes before the loop waits for events alone.
         if (draw && double.IsPositiveInfinity(next)) next = IdleFrameSeconds;
+        // A click the window library lost is taken a poll after our own connection heard it, and its raw events can
+        // arrive just after the events that ended a wait: poll once more before sleeping until the next event.
+        if (_input.ClickPending || _wokenByEvent) next = Math.Min(next, FrameSeconds);
+        _wokenByEvent = false;
         Wait(next - (_clock.Elapsed.TotalSeconds - _lastFrame));
     }
 
@@ -227,6 +273,7 @@ internal sealed class WindowHost : GameHost
                 PollInputEvents();
                 DisableEventWaiting();
                 _wake.CancelTimer();
+                _wokenByEvent = double.IsPositiveInfinity(seconds);
                 return;
             }
             PollInputEvents();
@@ -238,6 +285,7 @@ internal sealed class WindowHost : GameHost
             EnableEventWaiting();
             PollInputEvents();
             DisableEventWaiting();
+            _wokenByEvent = true;
             return;
         }
         // Without the X wake a tap answers only when the wait ends: wait at most a 30 Hz frame, on the wake
@@ -284,7 +332,7 @@ internal sealed class WindowHost : GameHost
         }
         _sceneLoaded = false;
         BeginDrawing();
-        _renderer.Draw(items, view);
+        _renderer.Draw(items, view, straightToWindow: DrawnFrames == 0);
         if (_pendingScreenshot != null)
         {
             // Read back before the buffers swap: afterwards the back buffer's content is undefined.
@@ -296,7 +344,13 @@ internal sealed class WindowHost : GameHost
         }
         Present(view, showWhole);
         DrawnFrames++;
-        if (DrawnFrames == 1) FirstFrameDrawn?.Invoke();
+        if (DrawnFrames == 1)
+        {
+            FirstFrameDrawn?.Invoke();
+            // The icon is for the task bar; the first frame does not wait for it.
+            WindowIcon.Apply();
+        }
+        FrameDrawn?.Invoke(_renderer.HasEveryTexture(items, view));
     }
 
     /// <summary>

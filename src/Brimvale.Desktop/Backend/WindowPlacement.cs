@@ -33,6 +33,9 @@ internal sealed class WindowPlacement
         return (Math.Max(MinWidth, w), Math.Max(MinHeight, h));
     }
 
+    /// <summary>The given size, else the standard one, when no preferences are kept.</summary>
+    public static (int Width, int Height) Standard(int? width, int? height) => new WindowPlacement(new PreferenceStore()).Size(width, height);
+
     /// <summary>Puts the window back where it was, when that place is still on a monitor.</summary>
     public void RestorePosition(bool remembered)
     {

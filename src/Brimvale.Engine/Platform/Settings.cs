@@ -52,6 +52,13 @@ public sealed class Settings
             _problems.Add($"{path}: not a regular file, ignored");
             return;
         }
+        OverlayJsonObject(path);
+    }
+
+    // Apart, so that a start without a settings file never loads the JSON reader.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void OverlayJsonObject(string path)
+    {
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));

@@ -22,19 +22,27 @@ public sealed class WorksheetCatalog
 
     internal const string ResourcePrefix = "Brimvale.Game.Content.Worksheets.";
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    // Made when the first file is read, not when the game starts and names the shipped catalogue.
+    private static JsonDocumentOptions DocumentOptions => JsonOptions.Document;
 
-    private static readonly JsonSerializerOptions SerializerOptions = new()
+    private static JsonSerializerOptions SerializerOptions => JsonOptions.Serializer;
+
+    private static class JsonOptions
     {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        // A misspelt field would otherwise be dropped silently and the page built without it.
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-    };
+        public static readonly JsonDocumentOptions Document = new()
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        };
+
+        public static readonly JsonSerializerOptions Serializer = new()
+        {
+            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+            // A misspelt field would otherwise be dropped silently and the page built without it.
+            UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+        };
+    }
 
     private readonly Lazy<(IReadOnlyList<WorksheetData>[] Worlds, IReadOnlyList<WorksheetData> Bonus)> _data;
 
