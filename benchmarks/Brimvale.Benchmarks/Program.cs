@@ -18,6 +18,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("lock", "taking the data folder for one running copy, as every start does", FolderLockBenchmark.Run),
     ("save", "UpdateFicha on a 279-line progress file, crash-safe, against read-delete-write", SaveBenchmark.Run),
     ("worksheet", "loading the next worksheet page; building page templates", WorksheetBenchmarks.Load),
+    ("worksheet-first", "opening the worksheet scene for the first time in a run, cold: one sample a process", WorksheetBenchmarks.FirstOpen),
     ("drag-kinds", "drag, gap and joining pages: a frame while dragging, loading the largest page", DragKindsBenchmarks.Run),
     ("tap-kinds", "series, counting, colouring, differences: loading the largest page, a frame while answering", TapKindBenchmarks.Run),
     ("result-panel", "a worksheet scene frame while the result panel animates", WorksheetBenchmarks.ResultPanelFrame),

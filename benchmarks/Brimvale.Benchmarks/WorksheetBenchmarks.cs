@@ -138,6 +138,25 @@ public static class WorksheetBenchmarks
             PageBuilders.Build(context, catalog.Bonus[i], "bonus.json", i);
     }
 
+    /// <summary>
+    /// The first opening of the worksheet scene in a run, from the map: building the scene with its first page,
+    /// cold (code not yet compiled, no page template built). One sample a process: run it several times.
+    /// </summary>
+    public static void FirstOpen()
+    {
+        using var host = new HeadlessHost(new HostOptions { DataFolder = ProfileFolder(), VolatilePreferences = true, Scenes = GameScenes.All() });
+        host.Start(0);
+        GoToMap(host, 0);
+        IOFile system = IOFile.In(host.Runtime)!;
+        var buttons = Enumerable.Range(0, system.WorldCount(0)).Select(i => host.Runtime.Create("B" + i)).ToList();
+        system.UpdateFichaWorld(2, buttons, null);
+        system.AddFichaRealized(0);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        host.Runtime.Scenes.LoadNow(SceneIndex.Worksheet);
+        host.Runtime.EndOfFrame();
+        Console.WriteLine($"open the worksheet scene the first time in a run (cold): {clock.Elapsed.TotalMilliseconds:F1} ms");
+    }
+
     public static void ResultPanelFrame()
     {
         using var host = OnWorksheet(0, 0);

@@ -23,6 +23,12 @@ internal static class XWindowPicture
             var attributes = new byte[256];
             if (XGetWindowAttributes(d, window, attributes) == 0) return null;
             int width = BitConverter.ToInt32(attributes, 8), height = BitConverter.ToInt32(attributes, 12);
+            // A window unmapped between the two calls (the program starting or closing) answers with an X error,
+            // which by default ends the whole test process: with this handler it is only a picture not read yet.
+            unsafe
+            {
+                _ = XSetErrorHandler(&IgnoreError);
+            }
             var image = XGetImage(d, window, 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
             if (image == IntPtr.Zero) return null;
             try
@@ -72,6 +78,12 @@ internal static class XWindowPicture
             if (children != IntPtr.Zero) _ = XFree(children);
         }
     }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
+    [DllImport("libX11.so.6")]
+    private static extern unsafe IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(string name);

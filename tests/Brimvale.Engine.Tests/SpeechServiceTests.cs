@@ -86,3 +86,50 @@ public class SpeechServiceTests
         }
     }
 }
+
+public class SpeechCacheNamingTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cache_named_the_old_way_is_emptied_once_and_clips_made_since_stay_across_runs(bool folderExistsAtStart)
+    {
+        string root = Directory.CreateTempSubdirectory("brimvale-voice-").FullName;
+        string folder = Path.Combine(root, "voice");
+        try
+        {
+            string oldClip = Path.Combine(folder, new string('a', 32) + ".wav");
+            if (folderExistsAtStart)
+            {
+                // As an earlier version left it: clips under other names, one listed under a player.
+                Directory.CreateDirectory(folder);
+                File.WriteAllBytes(oldClip, new byte[100]);
+                File.WriteAllText(Path.Combine(folder, SpeechService.OwnersFile), new string('a', 32) + " " + new string('b', 32) + "\n");
+            }
+
+            string made;
+            using (var speech = new SpeechService(SpeechService.DefaultProgram, folder, new DebugLog(), () => { }))
+            {
+                SpeechClip clip = speech.Request("en-gb", "Hello, Ana", owner: "Ana");
+                var clock = Stopwatch.StartNew();
+                while (!clip.IsDone && clock.Elapsed.TotalSeconds < 15)
+                    Thread.Sleep(5);
+                made = clip.File!;
+                Assert.True(File.Exists(made));
+            }
+            Assert.False(File.Exists(oldClip));
+            Assert.DoesNotContain(new string('b', 32), File.ReadAllText(Path.Combine(folder, SpeechService.OwnersFile)));
+
+            using (var again = new SpeechService(SpeechService.DefaultProgram, folder, new DebugLog(), () => { }))
+            {
+                Assert.True(again.Request("en-gb", "Hello, Ana", owner: "Ana").FromCache);
+                again.ForgetOwner("ana");
+            }
+            Assert.False(File.Exists(made));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using System.Text.RegularExpressions;
 using Brimvale.Engine.Platform;
@@ -17,6 +17,14 @@ public sealed partial class SpeechService : IDisposable
 {
     public const string DefaultProgram = "espeak-ng";
     public const string OwnersFile = "owners.txt";
+
+    /// <summary>
+    /// Names how clips are named. A cache without it was named another way, so its clips (and the owners list that
+    /// ties some to a player) would never be found or deleted with a profile again: they go.
+    /// </summary>
+    public const string NamingFile = "naming.txt";
+
+    private const string Naming = "xxh128";
 
     /// <summary>Words a minute: a little slower than espeak-ng's own pace, for young listeners.</summary>
     public const int WordsPerMinute = 150;
@@ -36,6 +44,7 @@ public sealed partial class SpeechService : IDisposable
     private readonly string? _temporaryFolder;
     private string? _programPath;
     private bool _looked;
+    private bool _namingChecked;
     private Thread? _worker;
     private int _synthesised;
     private volatile bool _closing;
@@ -102,6 +111,7 @@ public sealed partial class SpeechService : IDisposable
             return clip;
         }
         var file = Path.Combine(CacheFolder, key + ".wav");
+        CheckNaming();
         if (File.Exists(file))
         {
             Touch(file);
@@ -125,6 +135,7 @@ public sealed partial class SpeechService : IDisposable
     /// <summary>Deletes every cached clip listed under the player's name.</summary>
     public void ForgetOwner(string owner)
     {
+        CheckNaming();
         var ownerKey = OwnerKeyOf(owner);
         lock (_ownersLock)
         {
@@ -155,12 +166,46 @@ public sealed partial class SpeechService : IDisposable
         }
     }
 
-    /// <summary>The cache key of a voice and text: the first 128 bits of their SHA-256, in hex.</summary>
+    // Cache names need no secrecy, only few collisions: a 128-bit XxHash gives that without loading the
+    // system's crypto library, which nothing else needs until a password is typed.
+    /// <summary>The cache key of a voice and text: their 128-bit XxHash, in hex.</summary>
     public static string KeyOf(string voice, string text) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(voice + "\n" + text)))[..32];
+        Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(voice + "\n" + text)));
 
     private static string OwnerKeyOf(string owner) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("owner\n" + owner.ToUpperInvariant())))[..32];
+        Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes("owner\n" + owner.ToUpperInvariant())));
+
+    /// <summary>The cache folder, marked with how its clips are named from the moment it is made.</summary>
+    private void MakeFolder()
+    {
+        if (Directory.Exists(CacheFolder)) return;
+        Directory.CreateDirectory(CacheFolder);
+        File.WriteAllText(Path.Combine(CacheFolder, NamingFile), Naming + "\n");
+    }
+
+    /// <summary>Once per run: a cache named another way is emptied and marked with today's naming.</summary>
+    private void CheckNaming()
+    {
+        if (_namingChecked) return;
+        _namingChecked = true;
+        lock (_ownersLock)
+        {
+            try
+            {
+                if (!Directory.Exists(CacheFolder)) return;
+                var marker = Path.Combine(CacheFolder, NamingFile);
+                if (File.Exists(marker) && File.ReadAllText(marker).Trim() == Naming) return;
+                foreach (var clip in Directory.EnumerateFiles(CacheFolder, "*.wav"))
+                    File.Delete(clip);
+                File.Delete(Path.Combine(CacheFolder, OwnersFile));
+                File.WriteAllText(marker, Naming + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.WriteOnce($"Voice: could not clear clips named the old way: {e.Message}");
+            }
+        }
+    }
 
     private void StartWorker()
     {
@@ -194,7 +239,7 @@ public sealed partial class SpeechService : IDisposable
         var temp = file + DataFolder.TempSuffix;
         try
         {
-            Directory.CreateDirectory(CacheFolder);
+            MakeFolder();
             var info = new ProcessStartInfo(_programPath!)
             {
                 UseShellExecute = false,
@@ -284,7 +329,7 @@ public sealed partial class SpeechService : IDisposable
         {
             try
             {
-                Directory.CreateDirectory(CacheFolder);
+                MakeFolder();
                 var index = Path.Combine(CacheFolder, OwnersFile);
                 if (File.Exists(index) && File.ReadLines(index).Contains(line)) return;
                 File.AppendAllText(index, line + "\n");

@@ -30,9 +30,10 @@ public sealed class FichaController : Component
     public Image? personaje;
     public Image? bck;
     public Text? fichaActual;
-    public List<SceneObject> fichaExerciseA = [];
-    public List<SceneObject> fichaExerciseB = [];
-    public List<SceneObject> fichaExerciseC = [];
+    // The page templates of worlds 0, 1 and 2 by worksheet; a template may be built only when first read.
+    public IReadOnlyList<SceneObject> fichaExerciseA = [];
+    public IReadOnlyList<SceneObject> fichaExerciseB = [];
+    public IReadOnlyList<SceneObject> fichaExerciseC = [];
     public IOFile? systemFile;
     public int monedas;
     public int intentos;
@@ -44,10 +45,10 @@ public sealed class FichaController : Component
     public int idFicha;
     public int idWorld;
     public CheckResult? resultCheck;
-    public List<SceneObject> fichaExercise = [];
+    public IReadOnlyList<SceneObject> fichaExercise = [];
     public bool isTrue;
     public int originalIntentos;
-    public List<SceneObject> fichaExtra = [];
+    public IReadOnlyList<SceneObject> fichaExtra = [];
     public bool extra;
     public int valueExtra;
     public int fichaExtraSelection;

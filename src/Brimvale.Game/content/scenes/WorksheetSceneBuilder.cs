@@ -18,7 +18,7 @@ namespace Brimvale.Game.Content.Scenes;
 /// "email" and the sound switch, the big "check" button, and the templates of the result panel, the
 /// chest and the evolution panel.
 /// </summary>
-/// <param name="catalog">The worksheets to play; their page templates are built the first time the scene is.</param>
+/// <param name="catalog">The worksheets to play; each page template is built the first time that page is shown.</param>
 public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 {
     private WorksheetTemplates? _templates;
@@ -45,7 +45,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
 
     public WorksheetCatalog Catalog => catalog;
 
-    /// <summary>The page templates of the catalogue in <paramref name="runtime"/>, built once.</summary>
+    /// <summary>The page templates of the catalogue in <paramref name="runtime"/>, each built once, when first asked for.</summary>
     public WorksheetTemplates Templates(Runtime runtime)
     {
         if (_templates is null || _templates.Runtime != runtime)
