@@ -12,10 +12,15 @@ internal static partial class NativeHeap
     // mallopt's parameter number for the size from which blocks get pages of their own, returned when freed.
     private const int MmapThreshold = -3;
     private const int LargeBlock = 128 * 1024;
+    // Fixing that size also fixes the one above which a heap's free top is given back at once, at 128 kB: the
+    // software renderer's threads then gave back and faulted in again their working memory every frame. Free pages
+    // go back on purpose instead, when textures are released.
+    private const int TrimThreshold = -1;
+    private const int KeptFreeTop = 64 * 1024 * 1024;
     private static bool Unavailable = !OperatingSystem.IsLinux();
 
     /// <summary>Gives large blocks (a picture, a texture) pages of their own, always: call before the window opens.</summary>
-    public static void KeepLargeBlocksApart() => Call(() => MallOpt(MmapThreshold, LargeBlock));
+    public static void KeepLargeBlocksApart() => Call(() => MallOpt(MmapThreshold, LargeBlock) & MallOpt(TrimThreshold, KeptFreeTop));
 
     /// <summary>Returns the free pages of every heap to the system.</summary>
     public static void ReturnFreePages() => Call(() => MallocTrim(0));
