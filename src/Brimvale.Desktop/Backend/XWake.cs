@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Brimvale.Desktop.Backend.Xlib;
 
 namespace Brimvale.Desktop.Backend;
 
@@ -99,16 +100,7 @@ internal sealed unsafe partial class XWake : IDisposable
     }
 
     [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
     private static partial IntPtr XDisplayString(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XDefaultRootWindow(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XCreateWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height, uint border,
@@ -123,6 +115,4 @@ internal sealed unsafe partial class XWake : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(IntPtr display, IntPtr window, int propagate, long eventMask, IntPtr xevent);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
 }
