@@ -141,22 +141,22 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         return button;
     }
 
-    private static void SoundSwitch(SceneObject canvas, Vector2 at)
-    {
-        Image back = UiKit.PanelBox(canvas, "SoundButton", at, new Vector2(96, 96), UiKit.SpriteOf(ButtonStyle.Blue));
-        back.PointerTarget = false;
-        Image icon = UiKit.Picture(back.Object, "Sound", "ui/icon_sound_on", new Vector2(0, 3), new Vector2(68, 68));
-        SoundController sound = icon.Object.AddComponent<SoundController>();
-        sound.spriteUse = [Sprite.Named("ui/icon_sound_on"), Sprite.Named("ui/icon_sound_off")];
-    }
+    private static void SoundSwitch(SceneObject canvas, Vector2 at) =>
+        Switch<SoundController>(canvas, "SoundButton", "Sound", "ui/icon_sound", at).spriteUse =
+            [Sprite.Named("ui/icon_sound_on"), Sprite.Named("ui/icon_sound_off")];
 
-    private static void VoiceSwitch(SceneObject canvas, Vector2 at)
+    private static void VoiceSwitch(SceneObject canvas, Vector2 at) =>
+        Switch<VoiceController>(canvas, "VoiceButton", "VoiceSwitch", "ui/icon_voice", at).spriteUse =
+            [Sprite.Named("ui/icon_voice_on"), Sprite.Named("ui/icon_voice_off")];
+
+    /// <summary>An on/off icon on a blue plate; the icon carries the switch and starts "on".</summary>
+    private static T Switch<T>(SceneObject canvas, string plateName, string iconName, string iconSprite, Vector2 at)
+        where T : Component, new()
     {
-        Image back = UiKit.PanelBox(canvas, "VoiceButton", at, new Vector2(96, 96), UiKit.SpriteOf(ButtonStyle.Blue));
+        Image back = UiKit.PanelBox(canvas, plateName, at, new Vector2(96, 96), UiKit.SpriteOf(ButtonStyle.Blue));
         back.PointerTarget = false;
-        Image icon = UiKit.Picture(back.Object, "VoiceSwitch", "ui/icon_voice_on", new Vector2(0, 3), new Vector2(68, 68));
-        VoiceController voice = icon.Object.AddComponent<VoiceController>();
-        voice.spriteUse = [Sprite.Named("ui/icon_voice_on"), Sprite.Named("ui/icon_voice_off")];
+        Image icon = UiKit.Picture(back.Object, iconName, iconSprite + "_on", new Vector2(0, 3), new Vector2(68, 68));
+        return icon.Object.AddComponent<T>();
     }
 
     /// <summary>For testers only: flips the first answer card of a selection page; hidden on pages of other kinds.</summary>
