@@ -269,9 +269,7 @@ internal sealed class WindowHost : GameHost
                 seconds = Math.Max(seconds, 0.001);
                 _plannedWait = seconds;
                 if (!double.IsPositiveInfinity(seconds)) _wake.WakeAfter(seconds + 0.0002);
-                EnableEventWaiting();
-                PollInputEvents();
-                DisableEventWaiting();
+                PollWaitingForEvent();
                 _wake.CancelTimer();
                 _wokenByEvent = double.IsPositiveInfinity(seconds);
                 return;
@@ -282,9 +280,7 @@ internal sealed class WindowHost : GameHost
         if (_eventWaits && double.IsPositiveInfinity(seconds))
         {
             // Nothing is due until something happens: sleep in the window system until an event arrives.
-            EnableEventWaiting();
-            PollInputEvents();
-            DisableEventWaiting();
+            PollWaitingForEvent();
             _wokenByEvent = true;
             return;
         }
@@ -297,6 +293,14 @@ internal sealed class WindowHost : GameHost
             Runtime.Wakeup.Wait(TimeSpan.FromSeconds(seconds));
         }
         PollInputEvents();
+    }
+
+    /// <summary>Polls the window's events, sleeping in the window system until the first one arrives.</summary>
+    private static void PollWaitingForEvent()
+    {
+        EnableEventWaiting();
+        PollInputEvents();
+        DisableEventWaiting();
     }
 
     /// <summary>Seconds from this frame's start until the next frame is needed; infinity when only an event can bring one.</summary>
