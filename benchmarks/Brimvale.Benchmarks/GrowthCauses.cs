@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Brimvale.Benchmarks.Window;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Rendering;
@@ -41,7 +40,7 @@ public static class GrowthCauses
             }, n, samples);
             var update = UpdatePerElement(host, list, n, samples);
             var ordered = InMemoryOrder(r.FrameComponents);
-            new Random(1).Shuffle(CollectionsMarshal.AsSpan(r.FrameComponents));
+            new Random(1).Shuffle(r.FrameComponents.Slots);
             var shuffled = UpdatePerElement(host, list, n, samples);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{n,8}  {frame,17:F1}  {update,13:F1}  {shuffled,22:F1}  {heap,10}  {100 * ordered,5:F1} % of neighbours ascending"));
@@ -74,12 +73,12 @@ public static class GrowthCauses
         return Measure.Median(times) * 1e6 / n;
     }
 
-    private static double InMemoryOrder(List<Component> components)
+    private static double InMemoryOrder(FrameList frameList)
     {
         var ascending = 0;
-        for (var i = 1; i < components.Count; i++)
-            if (Address(components[i]) > Address(components[i - 1])) ascending++;
-        return components.Count < 2 ? 1 : ascending / (double)(components.Count - 1);
+        for (var i = 1; i < frameList.Count; i++)
+            if (Address(frameList[i]) > Address(frameList[i - 1])) ascending++;
+        return frameList.Count < 2 ? 1 : ascending / (double)(frameList.Count - 1);
     }
 
     // Only compared, never used as a pointer: no collection runs between the reads.

@@ -108,4 +108,45 @@ public class FrameListTests
         // The removed two left the list; the hidden one stays on it for when it shows again.
         Assert.Equal(99, w.Runtime.FrameListCount);
     }
+
+    /// <summary>Ways a change above or at an object stops its frame calls, and the change that gives them back.</summary>
+    public static TheoryData<string> HierarchyChanges => new() { "grandparent hidden", "parent hidden", "parent moved under a hidden object", "moved into a template" };
+
+    [Theory]
+    [MemberData(nameof(HierarchyChanges))]
+    public void A_change_anywhere_above_stops_frame_calls_from_the_next_frame_and_undoing_it_gives_them_back(string change)
+    {
+        using var w = new TestWorld();
+        var r = w.Runtime;
+        var top = r.Create("Top");
+        var middle = r.Create("Middle", top);
+        var leaf = r.Create("Leaf", middle);
+        var probe = leaf.AddComponent<Probe>();
+        var hidden = r.Create("Hidden");
+        hidden.SetActive(false);
+        var template = r.CreateTemplate("Template");
+        // Frames on an untouched tree first, so that its answer has been worked out and kept.
+        w.Host.Step(3);
+
+        Action undo = change switch
+        {
+            "grandparent hidden" => Apply(() => top.SetActive(false), () => top.SetActive(true)),
+            "parent hidden" => Apply(() => middle.SetActive(false), () => middle.SetActive(true)),
+            "parent moved under a hidden object" => Apply(() => middle.SetParent(hidden), () => middle.SetParent(top)),
+            "moved into a template" => Apply(() => leaf.SetParent(template), () => leaf.SetParent(middle)),
+            _ => throw new ArgumentException(change),
+        };
+        w.Host.Step(2);
+        Assert.Equal(3, probe.Frames);
+
+        undo();
+        w.Host.Step(2);
+        Assert.Equal(5, probe.Frames);
+    }
+
+    private static Action Apply(Action change, Action undo)
+    {
+        change();
+        return undo;
+    }
 }

@@ -14,6 +14,9 @@ public sealed class ElementRect
     public static readonly Vector2 CanvasSize = new(1280, 720);
 
     private readonly SceneObject _owner;
+    // The owner's runtime and children, kept here so that marking a moved element dirty reads only the rectangle.
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _children;
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
@@ -28,10 +31,12 @@ public sealed class ElementRect
     private Matrix3x2 _inverseWorld;
     private bool _inverseDirty = true;
 
-    internal ElementRect(SceneObject owner) => _owner = owner;
-
-    /// <summary>Whether the derived rectangle waits to be computed again (read by the memory warm-up).</summary>
-    internal bool IsDirty => _dirty;
+    internal ElementRect(SceneObject owner)
+    {
+        _owner = owner;
+        _runtime = owner.Runtime;
+        _children = owner.ChildList;
+    }
 
     public SceneObject Object => _owner;
 
@@ -77,7 +82,7 @@ public sealed class ElementRect
         _sizeDelta = max - min;
         _anchoredPosition = min + _sizeDelta * _pivot;
         MarkDirty();
-        _owner.Runtime.MarkVisualChange();
+        _runtime.MarkVisualChange();
     }
 
     /// <summary>Width of the own rectangle in layout units (scale not applied).</summary>
@@ -208,7 +213,8 @@ public sealed class ElementRect
     {
         if (_dirty) return;
         _dirty = true;
-        foreach (var child in _owner.ChildList) child.Rect.MarkDirty();
+        var children = _children;
+        for (var i = 0; i < children.Count; i++) children[i].Rect.MarkDirty();
     }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
@@ -216,7 +222,7 @@ public sealed class ElementRect
         if (field.Equals(value)) return;
         field = value;
         MarkDirty();
-        _owner.Runtime.MarkVisualChange();
+        _runtime.MarkVisualChange();
     }
 
     private Vector2 ParentSize() => _owner.Parent != null ? _owner.Parent.Rect.Size : CanvasSize;

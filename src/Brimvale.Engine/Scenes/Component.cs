@@ -22,14 +22,18 @@ namespace Brimvale.Engine.Scenes;
 public abstract class Component
 {
     private SceneObject? _object;
+    // Kept here as well as on the object, so that a frame call that moves its element reads no more memory than
+    // the component and the rectangle.
+    private ElementRect? _rect;
+    private Runtime? _runtime;
 
-    public SceneObject Object => _object ?? throw new InvalidOperationException("Component is not attached.");
+    public SceneObject Object => _object ?? throw NotAttached();
 
     internal SceneObject? AttachedObject => _object;
 
-    public Runtime Runtime => Object.Runtime;
+    public Runtime Runtime => _runtime ?? throw NotAttached();
 
-    public ElementRect Rect => Object.Rect;
+    public ElementRect Rect => _rect ?? throw NotAttached();
 
     /// <summary>Shortcut for the object's tag, which is where widgets publish answer states.</summary>
     public string Tag
@@ -46,7 +50,14 @@ public abstract class Component
 
     internal bool HadFirstFrame { get; set; }
 
-    internal void Bind(SceneObject o) => _object = o;
+    internal void Bind(SceneObject o)
+    {
+        _object = o;
+        _rect = o.Rect;
+        _runtime = o.Runtime;
+    }
+
+    private static InvalidOperationException NotAttached() => new("Component is not attached.");
 
     internal void RunCreated()
     {

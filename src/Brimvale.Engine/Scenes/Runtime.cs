@@ -22,14 +22,12 @@ public sealed class Runtime
 {
     internal readonly List<SceneObject> RootList = new();
     internal readonly NameIndex Names = new();
-    private readonly List<Component> _frameComponents = new();
+    private readonly FrameList _frameList = new();
     private readonly List<SceneObject> _removals = new();
     private readonly List<Component> _pendingComponentRemovals = new();
     private readonly PointerDispatcher _dispatcher;
     private int _holdCreation;
     private bool _frameListHasRemovals;
-    // What the memory warm-up read; kept only so that the reads cannot be left out.
-    private int _warmth;
     private static readonly Dictionary<Type, bool> NeedsFrameCalls = new();
 
     public Runtime(RuntimeServices services)
@@ -120,6 +118,11 @@ public sealed class Runtime
     public long VisualVersion { get; private set; }
 
     public void MarkVisualChange() => VisualVersion++;
+
+    /// <summary>Grows whenever an object is shown, hidden, moved in the tree, removed or made part of a template.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void MarkHierarchyChange() => HierarchyVersion++;
 
     /// <summary>
     /// True when input or frame components changed something drawn in the last frame, so the next frame likely
@@ -228,7 +231,7 @@ public sealed class Runtime
             }
         }
         // A pass over the whole list costs a memory read per component on a big scene: only when something went.
-        if (_frameListHasRemovals) _frameComponents.RemoveAll(c => c.IsRemoved);
+        if (_frameListHasRemovals) _frameList.RemoveRemoved();
         _frameListHasRemovals = false;
     }
 
@@ -265,15 +268,15 @@ public sealed class Runtime
     /// </summary>
     private void Created(Component c)
     {
-        if (NeedsFrames(c.GetType())) _frameComponents.Add(c);
+        if (NeedsFrames(c.GetType())) _frameList.Add(c);
         c.RunCreated();
     }
 
     /// <summary>How many components are on the per-frame list; it stays flat however many scenes were loaded.</summary>
-    public int FrameListCount => _frameComponents.Count;
+    public int FrameListCount => _frameList.Count;
 
     /// <summary>The per-frame list itself, for measurements of how its order in memory matters.</summary>
-    internal List<Component> FrameComponents => _frameComponents;
+    internal FrameList FrameComponents => _frameList;
 
     private static bool NeedsFrames(Type t)
     {
@@ -298,18 +301,16 @@ public sealed class Runtime
         while (Input.Pending.Count > 0) _dispatcher.Dispatch(Input.Pending.Dequeue());
 
         // Components added during the frame wait for the next one; removed ones stay on the list until its end.
-        var count = _frameComponents.Count;
-        for (var start = 0; start < count; start += MemoryWarmup.Batch)
+        var frame = _frameList;
+        var count = frame.Count;
+        for (var i = 0; i < FrameList.Lookahead; i++) frame.FetchAhead(i, HierarchyVersion);
+        for (var i = 0; i < count && i < frame.Count; i++)
         {
-            var end = Math.Min(count, start + MemoryWarmup.Batch);
-            _warmth += MemoryWarmup.FrameComponents(_frameComponents, start, end);
-            for (var i = start; i < end && i < _frameComponents.Count; i++)
-            {
-                var c = _frameComponents[i];
-                if (c.IsRemoved || !c.Enabled || !c.WasCreated || !c.Object.ActiveInHierarchy) continue;
-                if (!c.HadFirstFrame) c.RunBeforeFirstFrame();
-                c.RunEveryFrame();
-            }
+            frame.FetchAhead(i + FrameList.Lookahead, HierarchyVersion);
+            var c = frame[i];
+            if (c.IsRemoved || !c.Enabled || !c.WasCreated || !frame.IsActiveInHierarchy(i, HierarchyVersion)) continue;
+            if (!c.HadFirstFrame) c.RunBeforeFirstFrame();
+            c.RunEveryFrame();
         }
         FrameCallsChangedVisuals = VisualVersion != version;
         Routines.ResumeDue();

@@ -15,6 +15,9 @@ public sealed class SceneObject
     private string _name;
     private bool _isTemplate;
     private int _drawOrder;
+    private SceneObject? _parent;
+    private bool _isRemoved;
+    private bool _isRoot;
 
     internal SceneObject(Runtime runtime, string name, bool isTemplate)
     {
@@ -22,10 +25,10 @@ public sealed class SceneObject
         _name = name;
         // Templates stay out of the name index: they are never found, and one dropped with its scene must not be kept.
         _isTemplate = isTemplate;
-        // The rectangle first, right after the object in memory: a frame that moves many objects reads both of
-        // each, and on a scene too big for the caches every cache line apart is another wait.
-        Rect = new ElementRect(this);
+        // The rectangle right after the object in memory: a frame that moves many objects reads both of each, and
+        // on a scene too big for the caches every cache line apart is another wait.
         ChildList = new List<SceneObject>();
+        Rect = new ElementRect(this);
         ComponentList = new List<Component>();
         if (!isTemplate) runtime.Names.Add(this, name);
     }
@@ -52,7 +55,15 @@ public sealed class SceneObject
 
     public ElementRect Rect { get; }
 
-    public SceneObject? Parent { get; private set; }
+    public SceneObject? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            Runtime.MarkHierarchyChange();
+        }
+    }
 
     public IReadOnlyList<SceneObject> Children => ChildList;
 
@@ -64,13 +75,22 @@ public sealed class SceneObject
         {
             if (_isTemplate == value) return;
             _isTemplate = value;
+            Runtime.MarkHierarchyChange();
             if (value) Runtime.Names.Remove(this, _name);
             else Runtime.Names.Add(this, _name);
         }
     }
 
     /// <summary>Set by <c>Runtime.Remove</c>; the object leaves the tree at the end of the frame.</summary>
-    public bool IsRemoved { get; internal set; }
+    public bool IsRemoved
+    {
+        get => _isRemoved;
+        internal set
+        {
+            _isRemoved = value;
+            Runtime.MarkHierarchyChange();
+        }
+    }
 
     /// <summary>Root objects with this flag are kept when another scene is loaded.</summary>
     public bool SurvivesSceneChanges { get; set; }
@@ -107,7 +127,15 @@ public sealed class SceneObject
         }
     }
 
-    internal bool IsRoot { get; set; }
+    internal bool IsRoot
+    {
+        get => _isRoot;
+        set
+        {
+            _isRoot = value;
+            Runtime.MarkHierarchyChange();
+        }
+    }
 
     public IReadOnlyList<Component> Components => ComponentList;
 
@@ -116,11 +144,16 @@ public sealed class SceneObject
         if (_activeSelf == active) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        Runtime.MarkHierarchyChange();
         Runtime.MarkVisualChange();
         if (!wasActive && ActiveInHierarchy) Runtime.OnBecameActive(this);
     }
 
-    internal void SetActiveSilently(bool active) => _activeSelf = active;
+    internal void SetActiveSilently(bool active)
+    {
+        _activeSelf = active;
+        Runtime.MarkHierarchyChange();
+    }
 
     /// <summary>Links a freshly copied subtree under its copied parent without lifecycle calls.</summary>
     internal void AttachCopiedChild(SceneObject parent)
