@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Scenes;
 
 namespace Brimvale.Engine.Tests;
 
@@ -66,16 +67,34 @@ public class LayoutTests
         Assert.Equal(360, child.Rect.Position.Y, 3);
     }
 
-    [Fact]
-    public void Moving_a_parent_moves_its_children()
+    /// <summary>How the child came to be under the parent, each a different path into the parent's children.</summary>
+    public static TheoryData<string> WaysInto => new() { "created under it", "copied with it from a template", "moved from another parent", "its sibling left" };
+
+    [Theory]
+    [MemberData(nameof(WaysInto))]
+    public void Moving_a_parent_moves_its_children(string wayInto)
     {
         using var w = new TestWorld();
-        var parent = w.Runtime.Create("P");
+        var r = w.Runtime;
+        SceneObject parent;
+        if (wayInto == "copied with it from a template")
+        {
+            var template = r.CreateTemplate("T");
+            r.Create("C", template).Rect.Place(new(0.5f, 0.5f), new(10, 10), Vector2.Zero);
+            parent = r.Instantiate(template, null);
+        }
+        else
+        {
+            parent = r.Create("P");
+            var child = r.Create("C", wayInto == "moved from another parent" ? r.Create("Elsewhere") : parent);
+            child.Rect.Place(new(0.5f, 0.5f), new(10, 10), Vector2.Zero);
+            if (wayInto == "moved from another parent") child.SetParent(parent);
+            if (wayInto == "its sibling left") r.Create("Sibling", parent).SetParent(null);
+        }
         parent.Rect.Place(new(0, 0), new(100, 100), new(100, 100));
-        var child = w.Runtime.Create("C", parent);
-        child.Rect.Place(new(0.5f, 0.5f), new(10, 10), Vector2.Zero);
-        Assert.Equal(new Vector2(100, 100), child.Rect.Position);
+        var moved = parent.FindChild("C")!;
+        Assert.Equal(new Vector2(100, 100), moved.Rect.Position);
         parent.Rect.AnchoredPosition = new(300, 200);
-        Assert.Equal(new Vector2(300, 200), child.Rect.Position);
+        Assert.Equal(new Vector2(300, 200), moved.Rect.Position);
     }
 }

@@ -26,6 +26,8 @@ public sealed class ElementRect
     private float _rotation;
 
     private bool _dirty = true;
+    // Beside the dirty flag, so that marking a childless element dirty (most moved elements) reads no child list.
+    private bool _hasChildren;
     private Vector2 _size;
     private Matrix3x2 _world;
     private Matrix3x2 _inverseWorld;
@@ -213,9 +215,13 @@ public sealed class ElementRect
     {
         if (_dirty) return;
         _dirty = true;
+        if (!_hasChildren) return;
         var children = _children;
         for (var i = 0; i < children.Count; i++) children[i].Rect.MarkDirty();
     }
+
+    /// <summary>Called by the owner after a child joined or left it.</summary>
+    internal void ChildrenChanged() => _hasChildren = _children.Count > 0;
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {

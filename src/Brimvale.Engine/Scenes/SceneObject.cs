@@ -159,6 +159,7 @@ public sealed class SceneObject
     internal void AttachCopiedChild(SceneObject parent)
     {
         parent.ChildList.Add(this);
+        parent.Rect.ChildrenChanged();
         Parent = parent;
     }
 
@@ -202,6 +203,7 @@ public sealed class SceneObject
         if (parent != null)
         {
             parent.ChildList.Add(this);
+            parent.Rect.ChildrenChanged();
             Parent = parent;
             IsTemplate = parent.IsTemplate;
         }
@@ -219,7 +221,11 @@ public sealed class SceneObject
 
     internal void Detach()
     {
-        if (Parent != null) Parent.ChildList.Remove(this);
+        if (Parent != null)
+        {
+            Parent.ChildList.Remove(this);
+            Parent.Rect.ChildrenChanged();
+        }
         else if (IsRoot) Runtime.RootList.Remove(this);
         Parent = null;
         IsRoot = false;
