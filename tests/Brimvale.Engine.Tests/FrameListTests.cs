@@ -149,4 +149,52 @@ public class FrameListTests
         change();
         return undo;
     }
+
+    /// <summary>Writes its label into a shared list at every frame call.</summary>
+    private sealed class Caller : Component
+    {
+        public List<string> Calls = new();
+        public string Label = "";
+
+        protected override void EveryFrame() => Calls.Add(Label);
+    }
+
+    [Theory]
+    [InlineData(new[] { 7, 2 })]
+    [InlineData(new[] { 2, 7 })]
+    [InlineData(new[] { 9 })]
+    [InlineData(new[] { 0, 9, 4 })]
+    public void Removals_in_any_order_leave_exactly_the_others_on_the_frame_list_in_their_order(int[] removed)
+    {
+        using var w = new TestWorld();
+        var calls = new List<string>();
+        Caller Add(string label)
+        {
+            var c = w.Runtime.Create(label).AddComponent<Caller>();
+            c.Label = label;
+            c.Calls = calls;
+            return c;
+        }
+        var callers = Enumerable.Range(0, 10).Select(i => Add("C" + i)).ToList();
+        w.Host.Step();
+        // Odd ones go with their object, even ones alone, so both ways of removing are covered.
+        foreach (var i in removed)
+        {
+            if (i % 2 == 1) w.Runtime.Remove(callers[i].Object);
+            else w.Runtime.Remove(callers[i]);
+        }
+        w.Host.Step();
+        Assert.Equal(10 - removed.Length, w.Runtime.FrameListCount);
+
+        // A later removal and a newcomer still find the list in order.
+        var survivor = Enumerable.Range(0, 10).First(i => !removed.Contains(i));
+        w.Runtime.Remove(callers[survivor]);
+        Add("New");
+        w.Host.Step();
+        calls.Clear();
+        w.Host.Step();
+        var expected = Enumerable.Range(0, 10).Where(i => !removed.Contains(i) && i != survivor).Select(i => "C" + i).Append("New");
+        Assert.Equal(expected, calls);
+        Assert.Equal(10 - removed.Length, w.Runtime.FrameListCount);
+    }
 }

@@ -29,8 +29,6 @@ public abstract class Component
 
     public SceneObject Object => _object ?? throw NotAttached();
 
-    internal SceneObject? AttachedObject => _object;
-
     public Runtime Runtime => _runtime ?? throw NotAttached();
 
     public ElementRect Rect => _rect ?? throw NotAttached();
@@ -49,6 +47,9 @@ public abstract class Component
     internal bool WasCreated { get; set; }
 
     internal bool HadFirstFrame { get; set; }
+
+    /// <summary>Where the component sits on the runtime's frame list; -1 when it is not on it.</summary>
+    internal int FrameSlot { get; set; } = -1;
 
     internal void Bind(SceneObject o)
     {

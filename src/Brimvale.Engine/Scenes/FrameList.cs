@@ -3,8 +3,8 @@ using Brimvale.Engine.Layout;
 namespace Brimvale.Engine.Scenes;
 
 /// <summary>
-/// The components that get frame calls, in the order they joined, each stored beside the object, rectangle and
-/// child list its call is likely to touch. The frame walks this array front to back and asks for the memory of
+/// The components that get frame calls, in the order they joined, each stored beside the object and rectangle
+/// its call is likely to touch. The frame walks this array front to back and asks for the memory of
 /// the slots a few places ahead while it runs the current one: on a scene too big for the processor's caches a
 /// frame call then finds its data already there, instead of waiting for it from memory one object after another.
 /// </summary>
@@ -14,6 +14,8 @@ internal sealed class FrameList
     public const int Lookahead = 8;
 
     private Slot[] _slots = new Slot[16];
+    // The first slot whose component was removed since the last clean-up; Count when there is none.
+    private int _firstRemoved;
 
     public int Count { get; private set; }
 
@@ -23,20 +25,39 @@ internal sealed class FrameList
     {
         if (Count == _slots.Length) Array.Resize(ref _slots, Count * 2);
         var o = c.Object;
-        _slots[Count++] = new Slot { Component = c, Object = o, Rect = o.Rect, Children = o.ChildList, CheckedAt = -1 };
+        if (_firstRemoved == Count) _firstRemoved++;
+        c.FrameSlot = Count;
+        _slots[Count++] = new Slot { Component = c, Object = o, Rect = o.Rect, CheckedAt = -1 };
     }
 
-    /// <summary>Drops removed components, keeping the order of the rest.</summary>
+    /// <summary>Called when a component is removed, so the clean-up at the end of the frame starts at its slot.</summary>
+    public void NoteRemoved(Component c)
+    {
+        if (c.FrameSlot >= 0) _firstRemoved = Math.Min(_firstRemoved, c.FrameSlot);
+    }
+
+    /// <summary>
+    /// Drops removed components, keeping the order of the rest. Only the slots from the first removed one on are
+    /// read: removing a copy made late costs as little on a big scene as on a small one.
+    /// </summary>
     public void RemoveRemoved()
     {
-        var kept = 0;
-        for (var i = 0; i < Count; i++)
+        if (_firstRemoved >= Count) return;
+        var kept = _firstRemoved;
+        for (var i = _firstRemoved; i < Count; i++)
         {
-            if (_slots[i].Component.IsRemoved) continue;
+            var c = _slots[i].Component;
+            if (c.IsRemoved)
+            {
+                c.FrameSlot = -1;
+                continue;
+            }
+            c.FrameSlot = kept;
             _slots[kept++] = _slots[i];
         }
         Array.Clear(_slots, kept, Count - kept);
         Count = kept;
+        _firstRemoved = Count;
     }
 
     /// <summary>Asks for the memory a frame call of the slot at <paramref name="index"/> touches, if there is one.</summary>
@@ -48,7 +69,6 @@ internal sealed class FrameList
         CacheHint.Fetch(s.Component, 2);
         if (s.CheckedAt != hierarchyVersion) CacheHint.Fetch(s.Object, 2);
         CacheHint.Fetch(s.Rect, 3);
-        CacheHint.Fetch(s.Children);
     }
 
     /// <summary>
@@ -74,7 +94,6 @@ internal sealed class FrameList
         public Component Component;
         public SceneObject Object;
         public ElementRect Rect;
-        public List<SceneObject> Children;
         // The hierarchy version at which Active was last worked out; -1 before the first time.
         public long CheckedAt;
         public bool Active;

@@ -27,7 +27,6 @@ public sealed class Runtime
     private readonly List<Component> _pendingComponentRemovals = new();
     private readonly PointerDispatcher _dispatcher;
     private int _holdCreation;
-    private bool _frameListHasRemovals;
     private static readonly Dictionary<Type, bool> NeedsFrameCalls = new();
 
     public Runtime(RuntimeServices services)
@@ -190,7 +189,6 @@ public sealed class Runtime
         if (o == null || o.IsRemoved) return;
         MarkRemoved(o);
         _removals.Add(o);
-        _frameListHasRemovals = true;
         MarkVisualChange();
     }
 
@@ -199,14 +197,18 @@ public sealed class Runtime
     {
         if (c.IsRemoved) return;
         c.IsRemoved = true;
+        _frameList.NoteRemoved(c);
         _pendingComponentRemovals.Add(c);
-        _frameListHasRemovals = true;
     }
 
-    private static void MarkRemoved(SceneObject o)
+    private void MarkRemoved(SceneObject o)
     {
         o.IsRemoved = true;
-        foreach (var c in o.ComponentList) c.IsRemoved = true;
+        foreach (var c in o.ComponentList)
+        {
+            c.IsRemoved = true;
+            _frameList.NoteRemoved(c);
+        }
         foreach (var child in o.ChildList) MarkRemoved(child);
     }
 
@@ -230,9 +232,7 @@ public sealed class Runtime
                 if (c.WasCreated) c.RunRemoved();
             }
         }
-        // A pass over the whole list costs a memory read per component on a big scene: only when something went.
-        if (_frameListHasRemovals) _frameList.RemoveRemoved();
-        _frameListHasRemovals = false;
+        _frameList.RemoveRemoved();
     }
 
     private void NotifyRemoved(SceneObject o)

@@ -40,6 +40,7 @@ internal static class TemplateCopier
             clone.WasCreated = false;
             clone.HadFirstFrame = false;
             clone.IsRemoved = false;
+            clone.FrameSlot = -1;
             clone.Bind(copy);
             clone.AfterCopy();
             map[c] = clone;
