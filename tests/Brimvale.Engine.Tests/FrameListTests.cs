@@ -89,11 +89,11 @@ public class FrameListTests
     [Fact]
     public void A_frame_call_that_removes_or_hides_later_components_stops_their_calls_in_the_same_frame()
     {
-        // Enough components that the ones affected are read ahead in other batches than the one that acts.
+        // Enough components that the frame fetches memory ahead of its calls, as on a big scene.
         using var w = new TestWorld();
         var probes = Enumerable.Range(0, 10).Select(i => w.Runtime.Create("P" + i).AddComponent<Probe>()).ToList();
         var r = w.Runtime.Create("Remover").AddComponent<Remover>();
-        probes.AddRange(Enumerable.Range(10, 90).Select(i => w.Runtime.Create("P" + i).AddComponent<Probe>()));
+        probes.AddRange(Enumerable.Range(10, 990).Select(i => w.Runtime.Create("P" + i).AddComponent<Probe>()));
         r.RemoveObject = probes[70].Object;
         r.RemoveComponent = probes[90];
         r.Deactivate = probes[50].Object;
@@ -106,7 +106,7 @@ public class FrameListTests
         Assert.Equal(0, probes[50].Frames);
         Assert.All(probes.Where((_, i) => i is not (50 or 70 or 90)), p => Assert.Equal(2, p.Frames));
         // The removed two left the list; the hidden one stays on it for when it shows again.
-        Assert.Equal(99, w.Runtime.FrameListCount);
+        Assert.Equal(999, w.Runtime.FrameListCount);
     }
 
     /// <summary>Ways a change above or at an object stops its frame calls, and the change that gives them back.</summary>

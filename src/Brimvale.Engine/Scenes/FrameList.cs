@@ -13,6 +13,9 @@ internal sealed class FrameList
     /// <summary>How many slots ahead memory is asked for: enough to cover a memory wait, few enough to stay cached.</summary>
     public const int Lookahead = 8;
 
+    /// <summary>Below this many slots the list and what it points to stay in the caches: asking costs more than it saves.</summary>
+    public const int FetchFrom = 512;
+
     private Slot[] _slots = new Slot[16];
     // The first slot whose component was removed since the last clean-up; Count when there is none.
     private int _firstRemoved;

@@ -303,10 +303,11 @@ public sealed class Runtime
         // Components added during the frame wait for the next one; removed ones stay on the list until its end.
         var frame = _frameList;
         var count = frame.Count;
-        for (var i = 0; i < FrameList.Lookahead; i++) frame.FetchAhead(i, HierarchyVersion);
+        var fetch = count >= FrameList.FetchFrom;
+        for (var i = 0; fetch && i < FrameList.Lookahead; i++) frame.FetchAhead(i, HierarchyVersion);
         for (var i = 0; i < count && i < frame.Count; i++)
         {
-            frame.FetchAhead(i + FrameList.Lookahead, HierarchyVersion);
+            if (fetch) frame.FetchAhead(i + FrameList.Lookahead, HierarchyVersion);
             var c = frame[i];
             if (c.IsRemoved || !c.Enabled || !c.WasCreated || !frame.IsActiveInHierarchy(i, HierarchyVersion)) continue;
             if (!c.HadFirstFrame) c.RunBeforeFirstFrame();
