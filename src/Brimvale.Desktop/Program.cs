@@ -59,7 +59,8 @@ namespace Brimvale.Desktop
                 }
             }
 
-            if (!cl.Headless && DisplayCheck.Problem() is { } noWindow)
+            IDisposable? display = null;
+            if (!cl.Headless && DisplayCheck.Problem(out display) is { } noWindow)
             {
                 Console.Error.WriteLine($"Brimvale: {noWindow}");
                 return 1;
@@ -80,7 +81,7 @@ namespace Brimvale.Desktop
                 {
                     var audio = new RaylibAudio();
                     return (Options(audio), audio);
-                }, settings, cl, script);
+                }, display, settings, cl, script);
             }
             catch (InvalidOperationException e) when (e.Message.StartsWith("cannot open a window", StringComparison.Ordinal))
             {
@@ -105,12 +106,17 @@ namespace Brimvale.Desktop
         }
 
         /// <param name="compose">Makes the sound backend and the host's options, while the window opens.</param>
-        private static int RunWindow(Func<(HostOptions, RaylibAudio)> compose, Settings settings, CommandLine cl, Script? script)
+        /// <param name="display">The display check's connection, closed once the window has its own.</param>
+        private static int RunWindow(Func<(HostOptions, RaylibAudio)> compose, IDisposable? display, Settings settings, CommandLine cl, Script? script)
         {
             // A size given by a setting wins over the size the window had when the game last closed.
             int? width = settings.IsGiven("WindowWidth") ? settings.GetInt("WindowWidth", 1280) : null;
             int? height = settings.IsGiven("WindowHeight") ? settings.GetInt("WindowHeight", 720) : null;
-            using var host = WindowHost.Open(compose, width, height);
+            using var host = Open();
+            WindowHost Open()
+            {
+                using (display) return WindowHost.Open(compose, width, height);
+            }
             var audio = host.Audio;
             host.ScriptedClock = cl.ScriptedClock;
             audio.Log = host.Runtime.Log;
