@@ -335,7 +335,6 @@ internal sealed class WindowHost : GameHost
 
     private void DrawFrame(Viewport view, bool showWhole)
     {
-        if (DrawnFrames == 0) OpenPresentation();
         _drawnVersion = Runtime.VisualVersion;
         var items = _drawList.Build(Runtime);
         if (DrawnFrames == 0) _renderer.Preload(items);
@@ -362,8 +361,10 @@ internal sealed class WindowHost : GameHost
         if (DrawnFrames == 1)
         {
             FirstFrameDrawn?.Invoke();
-            // The icon is for the task bar; the first frame does not wait for it.
+            // The icon is for the task bar, and the first frame is swapped whole whatever keeps the picture
+            // later: neither waits.
             WindowIcon.Apply();
+            OpenPresentation();
         }
         FrameDrawn?.Invoke(_renderer.HasEveryTexture(items, view));
     }
