@@ -9,8 +9,8 @@ using static Raylib_cs.Raylib;
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>
-/// The game's packed, coverage-only font atlas in the real GL: text drawn with it is the text Raylib's own atlas
-/// (white with alpha, a full line per glyph) draws, from a quarter of the texture.
+/// The game's packed font atlas in the real GL: text drawn with it is the text Raylib's own atlas (white with alpha,
+/// a full line per glyph) draws, from at most half its pixels, and in one channel where the GL library is found.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class FontAtlasWindowTests(XDisplay display, ITestOutputHelper output)
@@ -20,8 +20,11 @@ public sealed partial class FontAtlasWindowTests(XDisplay display, ITestOutputHe
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
-    [Fact]
-    public void Text_from_the_packed_atlas_matches_Raylibs_own_atlas()
+    /// <summary>Coverage only, as drawn where the GL library is found; white with alpha, the fallback elsewhere.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Text_from_the_packed_atlas_matches_Raylibs_own_atlas(bool coverageOnly)
     {
         if (display.Name == null)
         {
@@ -36,15 +39,15 @@ public sealed partial class FontAtlasWindowTests(XDisplay display, ITestOutputHe
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(1100, 100, "fonts");
         Assert.True(IsWindowReady());
-        var fonts = new FontSet(assets, new DebugLog());
+        var fonts = new FontSet(FontSet.Prepare(assets, coverageOnly), new DebugLog());
         var codepoints = FontSet.Codepoints();
         var raylibs = LoadFontEx(Path.Combine(assets!, "fonts", "main.ttf"), FontSet.AtlasSize, codepoints, codepoints.Length);
         var target = LoadRenderTexture(1100, 100);
         try
         {
-            Assert.Equal(PixelFormat.UncompressedGrayscale, fonts.Regular.Texture.Format);
-            Assert.True(fonts.Regular.Texture.Width * fonts.Regular.Texture.Height * 4 <= raylibs.Texture.Width * raylibs.Texture.Height * 2,
-                $"{fonts.Regular.Texture.Width}x{fonts.Regular.Texture.Height} against {raylibs.Texture.Width}x{raylibs.Texture.Height} in two channels");
+            Assert.Equal(coverageOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha, fonts.Regular.Texture.Format);
+            Assert.True(fonts.Regular.Texture.Width * fonts.Regular.Texture.Height * 2 <= raylibs.Texture.Width * raylibs.Texture.Height,
+                $"{fonts.Regular.Texture.Width}x{fonts.Regular.Texture.Height} against {raylibs.Texture.Width}x{raylibs.Texture.Height}");
 
             // At the atlas's own size every texel lands on one pixel, so the two pictures must agree exactly.
             var ours = Draw(target, fonts.Regular, FontSet.AtlasSize);

@@ -60,9 +60,12 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Reads and rasterises both fonts; safe off the main thread.</summary>
-    public static Prepared Prepare(string? assetsRoot) => new(
-        Rasterise(AssetFile(assetsRoot, "main.ttf"), SystemRegular),
-        Rasterise(AssetFile(assetsRoot, "main-bold.ttf"), SystemBold));
+    public static Prepared Prepare(string? assetsRoot) => Prepare(assetsRoot, CoverageTexture.Available);
+
+    /// <summary>Reads and rasterises both fonts, into coverage-only atlases or into white ones with alpha.</summary>
+    internal static Prepared Prepare(string? assetsRoot, bool coverageOnly) => new(
+        Rasterise(AssetFile(assetsRoot, "main.ttf"), SystemRegular, coverageOnly),
+        Rasterise(AssetFile(assetsRoot, "main-bold.ttf"), SystemBold, coverageOnly));
 
     private static string? AssetFile(string? root, string name)
     {
@@ -72,7 +75,7 @@ internal sealed class FontSet : IDisposable
         return File.Exists(path) ? path : null;
     }
 
-    private static unsafe RasterisedFont? Rasterise(string? asset, string system)
+    private static unsafe RasterisedFont? Rasterise(string? asset, string system, bool coverageOnly)
     {
         var codepoints = Codepoints();
         foreach (var path in new[] { asset, system })
@@ -85,7 +88,7 @@ internal sealed class FontSet : IDisposable
                 glyphs = LoadFontData(d, data.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) continue;
             var recs = (Rectangle*)MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
-            var atlas = Pack(glyphs, recs, codepoints.Length, CoverageTexture.Available);
+            var atlas = Pack(glyphs, recs, codepoints.Length, coverageOnly);
             FreeGlyphBitmaps(glyphs, codepoints.Length);
             ImageMipmaps(&atlas);
             return new RasterisedFont(path, (nint)glyphs, (nint)recs, atlas, codepoints.Length);
