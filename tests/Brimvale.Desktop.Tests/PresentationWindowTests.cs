@@ -135,6 +135,49 @@ public sealed class PresentationWindowTests : IDisposable
         Assert.Equal(0, shown.Differences(expected));
     }
 
+    [Theory]
+    [InlineData("auto", 0)]
+    // Blending into a texture rounds a few edge pixels one level the other way.
+    [InlineData("texture", 1)]
+    public async Task APartUncoveredByAnotherWindowIsShownAgainOnAStillScreen(string presentation, int tolerance)
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        var env = new Dictionary<string, string> { ["DISPLAY"] = _display.Name };
+        var settled = Path.Combine(_dir, "settled.png");
+        var first = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "first"), "--screenshot", settled], env);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var expected = Png.Read(settled);
+
+        using var game = ProgramRunner.Start(["--data-dir", Path.Combine(_dir, "own"), "--set", "Presentation=" + presentation], env);
+        try
+        {
+            Assert.True(await Shows(expected, TimeSpan.FromSeconds(60)), "the slot screen never settled");
+            // The slot screen is still now: the loop sleeps until an event comes, and draws nothing on its own.
+            using (new XCoverWindow(_display.Name, 0xFF00FF))
+                await Task.Delay(500);
+            Assert.True(await Shows(expected, TimeSpan.FromSeconds(10)), "the uncovered window still shows the other window's colour");
+        }
+        finally
+        {
+            Stop(game);
+        }
+
+        async Task<bool> Shows(Png picture, TimeSpan within)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < within && !game.HasExited)
+            {
+                await Task.Delay(250);
+                if (XWindowPicture.Read(_display.Name!, Title) is { } shown && shown.Differences(picture, tolerance) == 0) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>Ends the program and waits until its window is gone, so the next test cannot find it.</summary>
     private static void Stop(Process program)
     {

@@ -114,12 +114,6 @@ internal sealed partial class QuickClickWatch : IDisposable
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(IntPtr display, IntPtr xevent);
-
-    [LibraryImport("libX11.so.6")]
     private static partial int XGetEventData(IntPtr display, IntPtr cookie);
 
     [LibraryImport("libX11.so.6")]
