@@ -28,31 +28,16 @@ internal sealed unsafe partial class ExposureWatch : IDisposable
     private ExposureWatch(IntPtr display) => _display = display;
 
     /// <summary>A watch on this process's window, or null where there is none to be had.</summary>
-    public static ExposureWatch? Open()
+    public static ExposureWatch? Open() => OnOwnConnection(display =>
     {
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+        IgnoreErrorsOn(display);
+        var window = Find(display, XDefaultRootWindow(display), XInternAtom(display, "_NET_WM_PID", 1), Environment.ProcessId);
+        if (window == IntPtr.Zero)
             return null;
-        try
-        {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-                return null;
-            IgnoreErrorsOn(display);
-            var window = Find(display, XDefaultRootWindow(display), XInternAtom(display, "_NET_WM_PID", 1), Environment.ProcessId);
-            if (window == IntPtr.Zero)
-            {
-                _ = XCloseDisplay(display);
-                return null;
-            }
-            _ = XSelectInput(display, window, ExposureMask);
-            _ = XFlush(display);
-            return new ExposureWatch(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+        _ = XSelectInput(display, window, ExposureMask);
+        _ = XFlush(display);
+        return new ExposureWatch(display);
+    });
 
     /// <summary>Whether part of the window was uncovered since the last call.</summary>
     public bool Take()
