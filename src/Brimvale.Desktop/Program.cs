@@ -65,7 +65,7 @@ namespace Brimvale.Desktop
                 Console.Error.WriteLine($"Brimvale: {noWindow}");
                 return 1;
             }
-            HostOptions Options(RaylibAudio? audio) => new()
+            HostOptions Options(RaylibAudio? audio, PlatformServices platform) => new()
             {
                 DataFolder = dataDir,
                 Settings = settings,
@@ -73,14 +73,15 @@ namespace Brimvale.Desktop
                 Audio = audio,
                 // A script on the scripted clock shows the same pictures every run.
                 RandomSeed = cl.ScriptedClock ? 1 : null,
-                Platform = audio == null ? new PlatformServices { SystemLanguage = SystemLocale.Language() } : new DesktopPlatform { SystemLanguage = SystemLocale.Language() },
+                Platform = platform,
             };
             try
             {
-                return cl.Headless ? RunHeadless(Options(null), cl, script) : RunWindow(() =>
+                if (cl.Headless) return RunHeadless(Options(null, new PlatformServices { SystemLanguage = SystemLocale.Language() }), cl, script);
+                return RunWindow(() =>
                 {
                     var audio = new RaylibAudio();
-                    return (Options(audio), audio);
+                    return (Options(audio, new DesktopPlatform { SystemLanguage = SystemLocale.Language() }), audio);
                 }, display, settings, cl, script);
             }
             catch (InvalidOperationException e) when (e.Message.StartsWith("cannot open a window", StringComparison.Ordinal))

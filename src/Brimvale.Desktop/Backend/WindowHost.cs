@@ -57,6 +57,7 @@ internal sealed class WindowHost : GameHost
     private bool _firstSceneLoaded;
     private GlxPresentation? _glx;
     private XWake? _wake;
+    private ExposureWatch? _exposures;
     private double _plannedWait;
     private (int W, int H) _presentedSize;
     private double _lastWholePresent;
@@ -234,17 +235,19 @@ internal sealed class WindowHost : GameHost
         var refocused = focused && !_wasFocused;
         _wasFocused = focused;
         var resized = IsWindowResized();
+        // Uncovered by another window: the kept picture is shown whole again, nothing needs drawing anew.
+        var exposed = _exposures?.Take() == true;
         var idle = now - _lastDraw >= IdleRedrawSeconds;
         var changed = Runtime.VisualVersion != _drawnVersion;
         var draw = ScriptedClock
             ? _pendingScreenshot != null || DrawnFrames == 0
-            : Unthrottled || _pendingScreenshot != null || _hadInput || changed || resized || refocused
+            : Unthrottled || _pendingScreenshot != null || _hadInput || changed || resized || refocused || exposed
                 || caret != _caretShown || idle;
         if (draw)
         {
             _caretShown = caret;
             _drawList.CaretVisible = caret;
-            DrawFrame(view, refocused || resized || idle);
+            DrawFrame(view, refocused || resized || exposed || idle);
             _lastDraw = now;
             _hadInput = false;
         }
@@ -406,7 +409,8 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>
     /// Chooses where the picture is kept, once the GL is up (the setting <c>Presentation</c>): in the back buffer
-    /// where the window can be shown a rectangle at a time, else in a render texture; and opens the X wake.
+    /// where the window can be shown a rectangle at a time, else in a render texture; and opens the X wake and the
+    /// watch for uncovered parts.
     /// </summary>
     private void OpenPresentation()
     {
@@ -425,6 +429,7 @@ internal sealed class WindowHost : GameHost
         };
         _wake = XWake.Open(GlxPresentation.CurrentDisplay());
         if (_wake != null) Runtime.Wakeup.Forward = _wake.Wake;
+        _exposures = ScriptedClock ? null : ExposureWatch.Open();
     }
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
@@ -460,6 +465,7 @@ internal sealed class WindowHost : GameHost
         _placement.Remember();
         Runtime.Wakeup.Forward = null;
         _wake?.Dispose();
+        _exposures?.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _fonts.Dispose();
