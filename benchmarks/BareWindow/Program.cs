@@ -5,14 +5,16 @@ using static Raylib_cs.Raylib;
 
 // A bare Raylib-cs window, the yardstick of the window benchmarks:
 //   startup          clear one frame, print its time and, after a second of frames, the peak resident memory
+//   hello            the same with Raylib's own first-window program: a line of text in Raylib's built-in font,
+//                    so the first frame has content, as the game's has
 //   sprite SECONDS [FPS]   move one generated sprite at FPS frames a second (default 60), print the whole-process CPU
 //   full SECONDS [FPS]     draw one generated full-window picture at FPS frames a second, print the whole-process CPU
 var mode = args.Length > 0 ? args[0] : "startup";
 var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
 var fps = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 60;
-if (mode is not ("startup" or "sprite" or "full"))
+if (mode is not ("startup" or "hello" or "sprite" or "full"))
 {
-    Console.Error.WriteLine("usage: BareWindow startup | sprite SECONDS [FPS] | full SECONDS [FPS]");
+    Console.Error.WriteLine("usage: BareWindow startup | hello | sprite SECONDS [FPS] | full SECONDS [FPS]");
     return 2;
 }
 
@@ -21,16 +23,18 @@ SetConfigFlags(ConfigFlags.ResizableWindow);
 InitWindow(1280, 720, "bare window");
 if (!IsWindowReady()) return 1;
 
-if (mode == "startup")
+if (mode is "startup" or "hello")
 {
     BeginDrawing();
     ClearBackground(Color.DarkBlue);
+    if (mode == "hello") DrawText("Congrats! You created your first window!", 190, 200, 20, Color.LightGray);
     EndDrawing();
     Console.WriteLine($"first-frame-unix-ms={UnixMs()}");
     for (var i = 0; i < 60; i++)
     {
         BeginDrawing();
         ClearBackground(Color.DarkBlue);
+        if (mode == "hello") DrawText("Congrats! You created your first window!", 190, 200, 20, Color.LightGray);
         EndDrawing();
     }
     Console.WriteLine($"peak-rss-kb={PeakResidentKb()}");

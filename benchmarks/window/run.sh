@@ -2,7 +2,8 @@
 # Window figures under Xvfb, Release builds, the game and a bare Raylib-cs program (benchmarks/BareWindow: no game
 # font, asset or engine) run in interleaved pairs; each figure is the median of the pairs, each ratio the median of
 # the pairs' ratios:
-#   start-up to the first drawn frame, to the first complete screen (every picture loaded, no fade running: the
+#   start-up to the first drawn frame (against Raylib's own first-window program and a window that only clears),
+#   to the first complete screen (every picture loaded, no fade running: the
 #   splash is complete from its first frame) and peak resident memory at the first screen;
 #   whole-process CPU (all threads, the software renderer's included) of a world map with its arrows against the
 #   bare window moving one sprite at the same frame rate, and of the result panel with coins per drawn frame
@@ -50,16 +51,22 @@ startup() { # prints "ms kb complete-ms" for one run of the given program and op
 }
 
 echo "machine: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg)"
-: >"$data/start"; : >"$data/rss"; : >"$data/complete"
+# The yardstick is Raylib's own first window (a line of text in its built-in font), so both first frames have
+# content; a window that only clears is measured beside it.
+: >"$data/start"; : >"$data/rss"; : >"$data/complete"; : >"$data/start-clear"; : >"$data/rss-clear"
 for _ in $(seq "$pairs"); do
   read -r gf gk gc <<<"$(startup "$exe" --bench-startup --data-dir "$data/game")"
-  read -r bf bk _ <<<"$(startup "$bare" startup)"
+  read -r bf bk _ <<<"$(startup "$bare" hello)"
+  read -r cf ck _ <<<"$(startup "$bare" startup)"
   echo "$gf $bf" >>"$data/start"; echo "$gk $bk" >>"$data/rss"; echo "$gc" >>"$data/complete"
+  echo "$gf $cf" >>"$data/start-clear"; echo "$gk $ck" >>"$data/rss-clear"
 done
-report "start-up to the first drawn frame" ms "$data/start"
+report "start-up to the first drawn frame, against Raylib's first window" ms "$data/start"
+report "start-up to the first drawn frame, against a window that only clears" ms "$data/start-clear"
 # Every picture of the first screen loaded and drawn, no fade running on it; measured in the game's runs alone.
 echo "start-up to the first complete screen: game $(median <"$data/complete") ms (median of $pairs)"
-report "peak resident memory at the first screen (kB)" kB "$data/rss"
+report "peak resident memory at the first screen (kB), against Raylib's first window" kB "$data/rss"
+report "peak resident memory at the first screen (kB), against a window that only clears" kB "$data/rss-clear"
 [[ $only == startup ]] && exit 0
 
 : >"$data/map"; : >"$data/panel"; : >"$data/slots"; : >"$data/hall"

@@ -59,14 +59,13 @@ namespace Brimvale.Desktop
                 }
             }
 
-            if (!cl.Headless && DisplayCheck.Problem() is { } noWindow)
+            IDisposable? display = null;
+            if (!cl.Headless && DisplayCheck.Problem(out display) is { } noWindow)
             {
                 Console.Error.WriteLine($"Brimvale: {noWindow}");
                 return 1;
             }
-
-            var audio = cl.Headless ? null : new RaylibAudio();
-            var options = new HostOptions
+            HostOptions Options(RaylibAudio? audio, PlatformServices platform) => new()
             {
                 DataFolder = dataDir,
                 Settings = settings,
@@ -74,11 +73,16 @@ namespace Brimvale.Desktop
                 Audio = audio,
                 // A script on the scripted clock shows the same pictures every run.
                 RandomSeed = cl.ScriptedClock ? 1 : null,
-                Platform = cl.Headless ? new PlatformServices { SystemLanguage = SystemLocale.Language() } : new DesktopPlatform { SystemLanguage = SystemLocale.Language() },
+                Platform = platform,
             };
             try
             {
-                return cl.Headless ? RunHeadless(options, cl, script) : RunWindow(options, audio!, cl, script);
+                if (cl.Headless) return RunHeadless(Options(null, new PlatformServices { SystemLanguage = SystemLocale.Language() }), cl, script);
+                return RunWindow(() =>
+                {
+                    var audio = new RaylibAudio();
+                    return (Options(audio, new DesktopPlatform { SystemLanguage = SystemLocale.Language() }), audio);
+                }, display, settings, cl, script);
             }
             catch (InvalidOperationException e) when (e.Message.StartsWith("cannot open a window", StringComparison.Ordinal))
             {
@@ -102,12 +106,19 @@ namespace Brimvale.Desktop
             return 0;
         }
 
-        private static int RunWindow(HostOptions options, RaylibAudio audio, CommandLine cl, Script? script)
+        /// <param name="compose">Makes the sound backend and the host's options, while the window opens.</param>
+        /// <param name="display">The display check's connection, closed once the window has its own.</param>
+        private static int RunWindow(Func<(HostOptions, RaylibAudio)> compose, IDisposable? display, Settings settings, CommandLine cl, Script? script)
         {
             // A size given by a setting wins over the size the window had when the game last closed.
-            int? width = options.Settings.IsGiven("WindowWidth") ? options.Settings.GetInt("WindowWidth", 1280) : null;
-            int? height = options.Settings.IsGiven("WindowHeight") ? options.Settings.GetInt("WindowHeight", 720) : null;
-            using var host = WindowHost.Open(options, audio, width, height);
+            int? width = settings.IsGiven("WindowWidth") ? settings.GetInt("WindowWidth", 1280) : null;
+            int? height = settings.IsGiven("WindowHeight") ? settings.GetInt("WindowHeight", 720) : null;
+            using var host = Open();
+            WindowHost Open()
+            {
+                using (display) return WindowHost.Open(compose, width, height);
+            }
+            var audio = host.Audio;
             host.ScriptedClock = cl.ScriptedClock;
             audio.Log = host.Runtime.Log;
             ReportToStderr(host.Runtime);

@@ -107,32 +107,69 @@ public sealed class PresentationWindowTests : IDisposable
             return;
         }
         var env = new Dictionary<string, string> { ["DISPLAY"] = _display.Name };
-        // The slot screen once its opening animation and fades are over.
-        var settled = Path.Combine(_dir, "settled.png");
-        var first = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "first"), "--screenshot", settled], env);
-        Assert.True(first.ExitCode == 0, first.Errors);
-        var expected = Png.Read(settled);
+        var expected = SettledSlotScreen(env);
 
         // The program's own loop, untouched: between the steps of the opening it waits in the window system, and
         // nothing but its own timed wakes can end those waits.
         using var game = ProgramRunner.Start(["--data-dir", Path.Combine(_dir, "own")], env);
-        Png? shown = null;
         try
         {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
-            {
-                await Task.Delay(250);
-                shown = XWindowPicture.Read(_display.Name, Title);
-                if (shown != null && shown.Differences(expected) == 0) break;
-            }
+            Assert.True(await Shows(game, expected, TimeSpan.FromSeconds(60)), "the window never showed the settled slot screen");
         }
         finally
         {
             Stop(game);
         }
-        Assert.NotNull(shown);
-        Assert.Equal(0, shown.Differences(expected));
+    }
+
+    [Theory]
+    [InlineData("auto", 0)]
+    // Blending into a texture rounds a few edge pixels one level the other way.
+    [InlineData("texture", 1)]
+    public async Task APartUncoveredByAnotherWindowIsShownAgainOnAStillScreen(string presentation, int tolerance)
+    {
+        if (_display.Name == null)
+        {
+            _out.WriteLine("SKIPPED: " + _display.Reason);
+            return;
+        }
+        var env = new Dictionary<string, string> { ["DISPLAY"] = _display.Name };
+        var expected = SettledSlotScreen(env);
+
+        using var game = ProgramRunner.Start(["--data-dir", Path.Combine(_dir, "own"), "--set", "Presentation=" + presentation], env);
+        try
+        {
+            Assert.True(await Shows(game, expected, TimeSpan.FromSeconds(60), tolerance), "the slot screen never settled");
+            // The slot screen is still now: the loop sleeps until an event comes, and draws nothing on its own.
+            using (new XCoverWindow(_display.Name, 0xFF00FF))
+                await Task.Delay(500);
+            Assert.True(await Shows(game, expected, TimeSpan.FromSeconds(10), tolerance), "the uncovered window still shows the other window's colour");
+        }
+        finally
+        {
+            Stop(game);
+        }
+    }
+
+    /// <summary>The slot screen once its opening animation and fades are over, as the program's screenshot has it.</summary>
+    private Png SettledSlotScreen(Dictionary<string, string> env)
+    {
+        var settled = Path.Combine(_dir, "settled.png");
+        var first = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "first"), "--screenshot", settled], env);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        return Png.Read(settled);
+    }
+
+    /// <summary>Whether the running program's window, read from the X server, comes to show the picture in time.</summary>
+    private async Task<bool> Shows(Process game, Png picture, TimeSpan within, int tolerance = 0)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < within && !game.HasExited)
+        {
+            await Task.Delay(250);
+            if (XWindowPicture.Read(_display.Name!, Title) is { } shown && shown.Differences(picture, tolerance) == 0) return true;
+        }
+        return false;
     }
 
     /// <summary>Ends the program and waits until its window is gone, so the next test cannot find it.</summary>

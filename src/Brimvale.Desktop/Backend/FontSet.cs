@@ -7,8 +7,10 @@ namespace Brimvale.Desktop.Backend;
 /// <summary>
 /// The regular and bold game fonts: assets/fonts/main.ttf and main-bold.ttf, else DejaVu Sans from the system,
 /// else Raylib's built-in font. Glyphs are rasterised once at a large size and drawn scaled, so the atlas carries
-/// mipmaps to keep small text smooth. Rasterising and mipmapping happen on the CPU and may run on another thread
-/// while the window opens; only the upload needs the window.
+/// mipmaps to keep small text smooth. The atlas is packed tightly (<see cref="GlyphAtlas"/>) and keeps only the
+/// glyphs' coverage, one byte a pixel (<see cref="CoverageTexture"/>): about a quarter of Raylib's own atlas in white
+/// and alpha. Rasterising, packing and mipmapping happen on the CPU and may run on another thread while the window
+/// opens; only the upload needs the window.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -58,9 +60,12 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>Reads and rasterises both fonts; safe off the main thread.</summary>
-    public static Prepared Prepare(string? assetsRoot) => new(
-        Rasterise(AssetFile(assetsRoot, "main.ttf"), SystemRegular),
-        Rasterise(AssetFile(assetsRoot, "main-bold.ttf"), SystemBold));
+    public static Prepared Prepare(string? assetsRoot) => Prepare(assetsRoot, CoverageTexture.Available);
+
+    /// <summary>Reads and rasterises both fonts, into coverage-only atlases or into white ones with alpha.</summary>
+    internal static Prepared Prepare(string? assetsRoot, bool coverageOnly) => new(
+        Rasterise(AssetFile(assetsRoot, "main.ttf"), SystemRegular, coverageOnly),
+        Rasterise(AssetFile(assetsRoot, "main-bold.ttf"), SystemBold, coverageOnly));
 
     private static string? AssetFile(string? root, string name)
     {
@@ -70,7 +75,7 @@ internal sealed class FontSet : IDisposable
         return File.Exists(path) ? path : null;
     }
 
-    private static unsafe RasterisedFont? Rasterise(string? asset, string system)
+    private static unsafe RasterisedFont? Rasterise(string? asset, string system, bool coverageOnly)
     {
         var codepoints = Codepoints();
         foreach (var path in new[] { asset, system })
@@ -82,12 +87,60 @@ internal sealed class FontSet : IDisposable
             fixed (int* cps = codepoints)
                 glyphs = LoadFontData(d, data.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) continue;
-            Rectangle* recs;
-            var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
+            var recs = (Rectangle*)MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+            var atlas = Pack(glyphs, recs, codepoints.Length, coverageOnly);
+            FreeGlyphBitmaps(glyphs, codepoints.Length);
             ImageMipmaps(&atlas);
             return new RasterisedFont(path, (nint)glyphs, (nint)recs, atlas, codepoints.Length);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Copies the glyphs' bitmaps into one atlas and fills <paramref name="recs"/> with where each lies, padding
+    /// excluded, as Raylib's text drawing expects. With <paramref name="coverageOnly"/> the atlas is the coverage
+    /// alone; otherwise it is white with the coverage as alpha, as Raylib makes it.
+    /// </summary>
+    private static unsafe Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count, bool coverageOnly)
+    {
+        var sizes = new (int W, int H)[count];
+        for (var i = 0; i < count; i++)
+            sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var (width, height, cells) = GlyphAtlas.Layout(sizes, Padding);
+        var channels = coverageOnly ? 1 : 2;
+        // Raylib's allocator zeroes, so everything outside the glyphs is empty.
+        var pixels = (byte*)MemAlloc((uint)(width * height * channels));
+        if (!coverageOnly)
+            for (var p = 0; p < width * height; p++) pixels[2 * p] = 255;
+        for (var i = 0; i < count; i++)
+        {
+            var (w, h) = sizes[i];
+            var left = cells[i].X + Padding;
+            var top = cells[i].Y + Padding;
+            recs[i] = new Rectangle(left, top, w, h);
+            var source = (byte*)glyphs[i].Image.Data;
+            for (var y = 0; y < h; y++)
+                for (var x = 0; x < w; x++)
+                    pixels[((top + y) * width + left + x) * channels + channels - 1] = source[y * w + x];
+        }
+        return new Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = coverageOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha,
+        };
+    }
+
+    // Drawing needs only the atlas and the glyphs' metrics; the bitmaps are copies of what the atlas holds.
+    private static unsafe void FreeGlyphBitmaps(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
     }
 
     private Font TakeRegular()
@@ -106,6 +159,7 @@ internal sealed class FontSet : IDisposable
         }
         var texture = LoadTextureFromImage(raster.Atlas);
         UnloadImage(raster.Atlas);
+        if (raster.Atlas.Format == PixelFormat.UncompressedGrayscale) CoverageTexture.UseRedAsAlpha(texture.Id);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {

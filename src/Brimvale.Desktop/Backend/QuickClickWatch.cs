@@ -32,44 +32,29 @@ internal sealed partial class QuickClickWatch : IDisposable
     }
 
     /// <summary>A watch on the X display, or null where there is none (or no input extension).</summary>
-    public static QuickClickWatch? Open()
+    public static QuickClickWatch? Open() => OnOwnConnection(display =>
     {
-        if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess)
+        // From 2.1 on, raw events arrive during the grab a press starts, so the release is seen too.
+        int major = 2, minor = 2;
+        if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             return null;
+        IntPtr mask = Marshal.AllocHGlobal(3);
         try
         {
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-                return null;
-            // From 2.1 on, raw events arrive during the grab a press starts, so the release is seen too.
-            int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
-            {
-                _ = XCloseDisplay(display);
-                return null;
-            }
-            IntPtr mask = Marshal.AllocHGlobal(3);
-            try
-            {
-                byte[] bits = new byte[3];
-                bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
-                bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
-                Marshal.Copy(bits, 0, mask, 3);
-                var selection = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = mask };
-                _ = XISelectEvents(display, XDefaultRootWindow(display), ref selection, 1);
-                _ = XFlush(display);
-            }
-            finally
-            {
-                Marshal.FreeHGlobal(mask);
-            }
-            return new QuickClickWatch(display, opcode);
+            byte[] bits = new byte[3];
+            bits[RawButtonPress >> 3] |= 1 << (RawButtonPress & 7);
+            bits[RawButtonRelease >> 3] |= 1 << (RawButtonRelease & 7);
+            Marshal.Copy(bits, 0, mask, 3);
+            var selection = new EventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = mask };
+            _ = XISelectEvents(display, XDefaultRootWindow(display), ref selection, 1);
+            _ = XFlush(display);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        finally
         {
-            return null;
+            Marshal.FreeHGlobal(mask);
         }
-    }
+        return new QuickClickWatch(display, opcode);
+    });
 
     /// <summary>The presses and releases of the main button since the last call, anywhere on the display.</summary>
     public (int Presses, int Releases) Take()
@@ -112,12 +97,6 @@ internal sealed partial class QuickClickWatch : IDisposable
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XPending(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(IntPtr display, IntPtr xevent);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XGetEventData(IntPtr display, IntPtr cookie);

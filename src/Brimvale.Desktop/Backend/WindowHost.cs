@@ -57,6 +57,7 @@ internal sealed class WindowHost : GameHost
     private bool _firstSceneLoaded;
     private GlxPresentation? _glx;
     private XWake? _wake;
+    private ExposureWatch? _exposures;
     private double _plannedWait;
     private (int W, int H) _presentedSize;
     private double _lastWholePresent;
@@ -65,22 +66,26 @@ internal sealed class WindowHost : GameHost
     private readonly WindowPlacement _placement;
 
     /// <summary>
-    /// Opens the window. While the window and its GL context are created on this thread, another builds the runtime
-    /// and scene 0, decodes the pictures its first frame shows and rasterises the fonts; only uploading them needs
-    /// the window.
+    /// Opens the window. While the window and its GL context are created on this thread, another composes the
+    /// host's options, builds the runtime and scene 0, decodes the pictures its first frame shows and rasterises the
+    /// fonts; only uploading them needs the window. The window opens hidden at the standard size, since the size it
+    /// had last time is only known once the preferences are read beside it, and is shown at that size.
     /// </summary>
+    /// <param name="compose">Makes the sound backend and the host's options, on the building thread.</param>
     /// <param name="width">The window's width, or null for the remembered or standard one.</param>
     /// <param name="height">The window's height, or null for the remembered or standard one.</param>
-    public static WindowHost Open(HostOptions options, RaylibAudio audio, int? width, int? height)
+    public static WindowHost Open(Func<(HostOptions Options, RaylibAudio Audio)> compose, int? width, int? height)
     {
         NativeHeap.KeepLargeBlocksApart();
-        var building = Task.Run(() => new WindowHost(options, audio));
-        // The window opens at once at the size it had last time, read here beside the runtime being built.
-        var (w, h) = options.VolatilePreferences ? WindowPlacement.Standard(width, height)
-            : new WindowPlacement(new PreferenceStore(new DataFolder(options.DataFolder ?? DataFolder.DefaultRoot()), readOnly: true)).Size(width, height);
+        var building = Task.Run(() =>
+        {
+            var (options, audio) = compose();
+            return new WindowHost(options, audio);
+        });
+        var opened = WindowPlacement.Standard(width, height);
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(w, h, "Brimvale");
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        InitWindow(opened.Width, opened.Height, "Brimvale");
         var ready = IsWindowReady();
         var host = building.GetAwaiter().GetResult();
         if (!ready)
@@ -88,9 +93,15 @@ internal sealed class WindowHost : GameHost
             host.DropPrepared();
             throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
         }
-        host.AttachWindow(width, height, (w, h));
+        host.AttachWindow(width, height, opened);
         return host;
     }
+
+    /// <summary>Opens the window for options made beforehand.</summary>
+    public static WindowHost Open(HostOptions options, RaylibAudio audio, int? width, int? height) => Open(() => (options, audio), width, height);
+
+    /// <summary>The sound backend the host plays through.</summary>
+    public RaylibAudio Audio => _audio;
 
     private WindowHost(HostOptions options, RaylibAudio audio)
         : base(options)
@@ -108,11 +119,12 @@ internal sealed class WindowHost : GameHost
     /// <summary>Everything that needs the window, on the thread that opened it.</summary>
     private void AttachWindow(int? width, int? height, (int, int) opened)
     {
-        // The remembered size may differ from the one read while the window opened (a folder that cannot be used).
+        // The window opened at the standard size; the one it had last time is known now, before it is shown.
         var (w, h) = _placement.Size(width, height);
         if ((w, h) != opened) SetWindowSize(w, h);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _placement.RestorePosition(width == null && height == null);
+        ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape belongs to the game (it clears the selection), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         _fonts = new FontSet(_preparedFonts!, Runtime.Log);
@@ -223,17 +235,19 @@ internal sealed class WindowHost : GameHost
         var refocused = focused && !_wasFocused;
         _wasFocused = focused;
         var resized = IsWindowResized();
+        // Uncovered by another window: the kept picture is shown whole again, nothing needs drawing anew.
+        var exposed = _exposures?.Take() == true;
         var idle = now - _lastDraw >= IdleRedrawSeconds;
         var changed = Runtime.VisualVersion != _drawnVersion;
         var draw = ScriptedClock
             ? _pendingScreenshot != null || DrawnFrames == 0
-            : Unthrottled || _pendingScreenshot != null || _hadInput || changed || resized || refocused
+            : Unthrottled || _pendingScreenshot != null || _hadInput || changed || resized || refocused || exposed
                 || caret != _caretShown || idle;
         if (draw)
         {
             _caretShown = caret;
             _drawList.CaretVisible = caret;
-            DrawFrame(view, refocused || resized || idle);
+            DrawFrame(view, refocused || resized || exposed || idle);
             _lastDraw = now;
             _hadInput = false;
         }
@@ -324,7 +338,6 @@ internal sealed class WindowHost : GameHost
 
     private void DrawFrame(Viewport view, bool showWhole)
     {
-        if (DrawnFrames == 0) OpenPresentation();
         _drawnVersion = Runtime.VisualVersion;
         var items = _drawList.Build(Runtime);
         if (DrawnFrames == 0) _renderer.Preload(items);
@@ -351,8 +364,10 @@ internal sealed class WindowHost : GameHost
         if (DrawnFrames == 1)
         {
             FirstFrameDrawn?.Invoke();
-            // The icon is for the task bar; the first frame does not wait for it.
+            // The icon is for the task bar, and the first frame is swapped whole whatever keeps the picture
+            // later: neither waits.
             WindowIcon.Apply();
+            OpenPresentation();
         }
         FrameDrawn?.Invoke(_renderer.HasEveryTexture(items, view));
     }
@@ -394,7 +409,8 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>
     /// Chooses where the picture is kept, once the GL is up (the setting <c>Presentation</c>): in the back buffer
-    /// where the window can be shown a rectangle at a time, else in a render texture; and opens the X wake.
+    /// where the window can be shown a rectangle at a time, else in a render texture; and opens the X wake and the
+    /// watch for uncovered parts.
     /// </summary>
     private void OpenPresentation()
     {
@@ -413,6 +429,7 @@ internal sealed class WindowHost : GameHost
         };
         _wake = XWake.Open(GlxPresentation.CurrentDisplay());
         if (_wake != null) Runtime.Wakeup.Forward = _wake.Wake;
+        _exposures = ScriptedClock ? null : ExposureWatch.Open();
     }
 
     /// <summary>Saves the next drawn frame as a PNG.</summary>
@@ -448,6 +465,7 @@ internal sealed class WindowHost : GameHost
         _placement.Remember();
         Runtime.Wakeup.Forward = null;
         _wake?.Dispose();
+        _exposures?.Dispose();
         _renderer.Dispose();
         _input.Dispose();
         _fonts.Dispose();
