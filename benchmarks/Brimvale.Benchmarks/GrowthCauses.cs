@@ -40,6 +40,7 @@ public static class GrowthCauses
             }, n, samples);
             var update = UpdatePerElement(host, list, n, samples);
             var ordered = InMemoryOrder(r.FrameComponents);
+            // Only frames follow, no removals, so the slots' own places need not be kept right after this.
             new Random(1).Shuffle(r.FrameComponents.Slots);
             var shuffled = UpdatePerElement(host, list, n, samples);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
