@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Brimvale.Desktop.Backend.Xlib;
 
 namespace Brimvale.Desktop.Tests;
 
@@ -13,7 +14,7 @@ internal sealed partial class XCoverWindow : IDisposable
 
     public XCoverWindow(string display, uint colour)
     {
-        _display = XOpenDisplay(display);
+        _display = XDisplayByName.Open(display);
         if (_display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the X display {display}");
         var root = XDefaultRootWindow(_display);
         _window = XCreateSimpleWindow(_display, root, 0, 0, 4096, 4096, 0, 0, colour);
@@ -29,14 +30,8 @@ internal sealed partial class XCoverWindow : IDisposable
         _ = XCloseDisplay(_display);
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XDefaultRootWindow(IntPtr display);
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XCreateSimpleWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height, uint borderWidth, ulong border, ulong background);

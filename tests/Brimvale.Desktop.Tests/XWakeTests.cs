@@ -6,6 +6,7 @@ using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Speech;
 using Xunit.Abstractions;
+using static Brimvale.Desktop.Backend.Xlib;
 
 namespace Brimvale.Desktop.Tests;
 
@@ -120,7 +121,7 @@ public sealed class XWakeTests
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            var display = XOpenDisplay(name);
+            var display = XDisplayByName.Open(name);
             if (display != IntPtr.Zero) return display;
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"cannot open the display {name}");
             Thread.Sleep(100);
@@ -159,16 +160,4 @@ public sealed class XWakeTests
         listener.Stop();
         return port;
     }
-
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(string name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XPending(IntPtr display);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XNextEvent(IntPtr display, IntPtr xevent);
 }

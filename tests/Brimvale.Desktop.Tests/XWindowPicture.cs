@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Brimvale.Desktop.Backend.Xlib;
 
 namespace Brimvale.Desktop.Tests;
 
@@ -13,7 +14,7 @@ internal static class XWindowPicture
     /// <summary>The picture of the first top-level window with this title, or null when there is none.</summary>
     public static Png? Read(string display, string title)
     {
-        var d = XOpenDisplay(display);
+        var d = XDisplayByName.Open(display);
         // The X server refuses connections while it starts afresh after its last client left: nothing to read yet.
         if (d == IntPtr.Zero) return null;
         try
@@ -85,14 +86,8 @@ internal static class XWindowPicture
     [DllImport("libX11.so.6")]
     private static extern unsafe IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay(string name);
 
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XDefaultRootWindow(IntPtr display);
 
     [DllImport("libX11.so.6")]
     private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
