@@ -28,8 +28,9 @@ internal sealed class WindowHost : GameHost
     // A still screen is shown again now and then, when the loop runs at all, in case the window system lost its
     // content; the kept picture is copied, not drawn again.
     private const double IdleRedrawSeconds = 10;
-    // Where only changed rectangles are shown, a drawn frame shows the whole window now and then too: without a
-    // compositor, a part that another window uncovered would otherwise stay stale until the window regains focus.
+    // Where only changed rectangles are shown, a drawn frame shows the whole window now and then too: an uncovered
+    // part is shown again when the exposure watch hears of it, and this is the net where there is no watch (no
+    // process number on the window) or its news came a frame late.
     private const double WholePresentSeconds = 1;
     // Longest frame counted after a stall.
     private const double MaxFrameSeconds = 0.1;
@@ -131,7 +132,7 @@ internal sealed class WindowHost : GameHost
         _preparedFonts = null;
         _renderer = new Renderer(Runtime.Assets, _fonts);
         for (var i = 0; i < _prepared.Length; i++) _renderer.Upload(_prepared[i].Name, _prepared[i].Picture);
-        _prepared = new (string, Image)[0];
+        _prepared = [];
         _renderer.SceneSprites = Runtime.SpritesInScene;
         Runtime.Scenes.Loaded += _ => _sceneLoaded = true;
         _input = new PointerInput(Runtime.Input);
@@ -141,7 +142,7 @@ internal sealed class WindowHost : GameHost
     private void DropPrepared()
     {
         for (var i = 0; i < _prepared.Length; i++) UnloadImage(_prepared[i].Picture);
-        _prepared = new (string, Image)[0];
+        _prepared = [];
         if (_preparedFonts != null) FontSet.Free(_preparedFonts);
         _preparedFonts = null;
     }
