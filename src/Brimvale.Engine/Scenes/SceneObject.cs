@@ -25,8 +25,9 @@ public sealed class SceneObject
         _name = name;
         // Templates stay out of the name index: they are never found, and one dropped with its scene must not be kept.
         _isTemplate = isTemplate;
-        // The rectangle right after the object in memory: a frame that moves many objects reads both of each, and
-        // on a scene too big for the caches every cache line apart is another wait.
+        // The rectangle close behind the object in memory (after the child list, which it keeps): a frame that
+        // moves many objects reads both of each, and on a scene too big for the caches every cache line apart is
+        // another wait.
         ChildList = new List<SceneObject>();
         Rect = new ElementRect(this);
         ComponentList = new List<Component>();
