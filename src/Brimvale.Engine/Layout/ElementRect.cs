@@ -17,6 +17,8 @@ public sealed class ElementRect
     // The owner's runtime and children, kept here so that marking a moved element dirty reads only the rectangle.
     private readonly Runtime _runtime;
     private readonly List<SceneObject> _children;
+    // The parent's rectangle, kept here so that laying out an element follows one reference, not three.
+    private ElementRect? _parent;
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
@@ -116,7 +118,7 @@ public sealed class ElementRect
         }
         set
         {
-            var parentInverse = _owner.Parent != null ? _owner.Parent.Rect.InverseWorld : Matrix3x2.Identity;
+            var parentInverse = _parent != null ? _parent.InverseWorld : Matrix3x2.Identity;
             var local = Vector2.Transform(value, parentInverse);
             AnchoredPosition = local - AnchorReference();
         }
@@ -223,6 +225,18 @@ public sealed class ElementRect
     /// <summary>Called by the owner after a child joined or left it.</summary>
     internal void ChildrenChanged() => _hasChildren = _children.Count > 0;
 
+    /// <summary>Called by the owner when it moved under another parent (null: none).</summary>
+    internal void ParentChanged(ElementRect? parent) => _parent = parent;
+
+    /// <summary>World matrix and own rectangle in local space at once, refreshed once: what a draw item takes.</summary>
+    internal void GetPlacement(out Matrix3x2 world, out Vector2 min, out Vector2 size)
+    {
+        Refresh();
+        world = _world;
+        size = _size;
+        min = -_pivot * _size;
+    }
+
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
@@ -231,34 +245,46 @@ public sealed class ElementRect
         _runtime.MarkVisualChange();
     }
 
-    private Vector2 ParentSize() => _owner.Parent != null ? _owner.Parent.Rect.Size : CanvasSize;
-
-    private Vector2 ParentRectMin()
-    {
-        if (_owner.Parent == null) return Vector2.Zero;
-        return _owner.Parent.Rect.LocalRect.Min;
-    }
+    private Vector2 ParentSize() => _parent != null ? _parent.Size : CanvasSize;
 
     private Vector2 AnchorReference()
     {
         var parentSize = ParentSize();
-        var min = ParentRectMin();
-        var aMin = min + _anchorMin * parentSize;
-        var aMax = min + _anchorMax * parentSize;
+        var min = _parent != null ? -_parent._pivot * parentSize : Vector2.Zero;
+        return AnchorReference(parentSize, min);
+    }
+
+    private Vector2 AnchorReference(Vector2 parentSize, Vector2 parentMin)
+    {
+        var aMin = parentMin + _anchorMin * parentSize;
+        var aMax = parentMin + _anchorMax * parentSize;
         return aMin + (aMax - aMin) * _pivot;
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var parentSize = ParentSize();
+        // The parent is read once, and cleaned first if it moved too: a parent's own fields, not its getters.
+        var parent = _parent;
+        Vector2 parentSize, parentMin;
+        if (parent != null)
+        {
+            parent.Refresh();
+            parentSize = parent._size;
+            parentMin = -parent._pivot * parentSize;
+        }
+        else
+        {
+            parentSize = CanvasSize;
+            parentMin = Vector2.Zero;
+        }
         _size = (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
-        var pivotLocal = AnchorReference() + _anchoredPosition;
+        var pivotLocal = AnchorReference(parentSize, parentMin) + _anchoredPosition;
         // Most elements are not turned: their scale and translation are the matrix, with no products to form.
         var local = _rotation == 0
             ? new Matrix3x2(_scale.X, 0, 0, _scale.Y, pivotLocal.X, pivotLocal.Y)
             : Matrix3x2.CreateScale(_scale) * Matrix3x2.CreateRotation(_rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotLocal);
-        _world = _owner.Parent != null ? local * _owner.Parent.Rect.World : local;
+        _world = parent != null ? local * parent._world : local;
         _inverseDirty = true;
         _dirty = false;
     }

@@ -121,7 +121,20 @@ public sealed class Runtime
     /// <summary>Grows whenever an object is shown, hidden, moved in the tree, removed or made part of a template.</summary>
     internal long HierarchyVersion { get; private set; }
 
-    internal void MarkHierarchyChange() => HierarchyVersion++;
+    internal void MarkHierarchyChange()
+    {
+        HierarchyVersion++;
+        DrawStructureVersion++;
+    }
+
+    /// <summary>
+    /// Grows with <see cref="HierarchyVersion"/> and whenever siblings are reordered, an object's draw order changes or
+    /// a component joins or leaves an object: whatever changes which objects and components a draw list visits, and in
+    /// what order.
+    /// </summary>
+    internal long DrawStructureVersion { get; private set; }
+
+    internal void MarkDrawStructureChange() => DrawStructureVersion++;
 
     /// <summary>
     /// True when input or frame components changed something drawn in the last frame, so the next frame likely
@@ -199,6 +212,7 @@ public sealed class Runtime
         c.IsRemoved = true;
         _frameList.NoteRemoved(c);
         _pendingComponentRemovals.Add(c);
+        MarkDrawStructureChange();
     }
 
     private void MarkRemoved(SceneObject o)
@@ -229,6 +243,7 @@ public sealed class Runtime
             foreach (var c in comps)
             {
                 c.Object.ComponentList.Remove(c);
+                MarkDrawStructureChange();
                 if (c.WasCreated) c.RunRemoved();
             }
         }

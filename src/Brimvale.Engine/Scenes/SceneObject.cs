@@ -62,6 +62,7 @@ public sealed class SceneObject
         private set
         {
             _parent = value;
+            Rect.ParentChanged(value?.Rect);
             Runtime.MarkHierarchyChange();
         }
     }
@@ -110,6 +111,7 @@ public sealed class SceneObject
         {
             if (_drawOrder == value) return;
             _drawOrder = value;
+            Runtime.MarkDrawStructureChange();
             Runtime.MarkVisualChange();
         }
     }
@@ -172,6 +174,7 @@ public sealed class SceneObject
             var list = Parent != null ? Parent.ChildList : Runtime.RootList;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
+            Runtime.MarkDrawStructureChange();
             Runtime.MarkVisualChange();
         }
     }
@@ -259,6 +262,7 @@ public sealed class SceneObject
     {
         c.Bind(this);
         ComponentList.Add(c);
+        Runtime.MarkDrawStructureChange();
         Runtime.OnComponentAdded(c);
     }
 
