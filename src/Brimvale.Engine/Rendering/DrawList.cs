@@ -10,18 +10,20 @@ namespace Brimvale.Engine.Rendering;
 /// drawn after the rest, lowest order first.
 /// </summary>
 /// <remarks>
-/// The walk follows a <see cref="DrawPlan"/>, made again only when the scene's structure changed; what may change
-/// every frame (positions, colours, texts, transparency, button states, enabled flags) is read at every build.
+/// The walk follows a <see cref="DrawPlan"/>, made again only when the scene's structure changed. Of what may change
+/// every frame, the rectangles, transparency and button states are read at every build; an image's or a text's own
+/// settings only when its version moved (<see cref="DrawnVersions"/>); an input field's always.
 /// </remarks>
 public sealed class DrawList
 {
     private static readonly Color PressedTint = new(0.85f, 0.85f, 0.85f, 1);
-    // How many entries ahead the rectangle and first drawn component are asked for: enough to cover a memory wait.
+    // How many entries ahead the rectangle is asked for: enough to cover a memory wait.
     private const int Lookahead = 8;
     // Below this many entries the scene stays in the caches: asking costs more than it saves.
     private const int FetchFrom = 512;
     private readonly DrawItemBuffer _items = new();
     private readonly DrawPlan _plan = new();
+    private DrawLook[] _looks = new DrawLook[64];
     private int _build;
 
     public IReadOnlyList<DrawItem> Items => _items;
@@ -31,15 +33,15 @@ public sealed class DrawList
 
     public IReadOnlyList<DrawItem> Build(Runtime runtime)
     {
-        if (!_plan.Describes(runtime)) _plan.Make(runtime);
+        if (!_plan.Describes(runtime)) MakePlan(runtime);
         _items.Begin();
         var build = ++_build;
         var entries = _plan.Entries;
-        var drawn = _plan.Drawn;
         var fetch = entries.Length >= FetchFrom;
+        var versions = runtime.Drawn.Versions;
         for (var i = 0; i < entries.Length;)
         {
-            if (fetch && i + Lookahead < entries.Length) FetchAhead(entries[i + Lookahead], drawn);
+            if (fetch && i + Lookahead < entries.Length) CacheHint.Fetch(entries[i + Lookahead].Rect, 3);
             ref var e = ref entries[i];
             var alpha = 1f;
             Color? tint = null;
@@ -69,66 +71,72 @@ public sealed class DrawList
                 if (!button.IsInteractableInHierarchy) tint = button.DisabledTint;
                 else if (button.Pressed) tint = PressedTint;
             }
-            e.Alpha = alpha;
-            e.Tinted = tint.HasValue;
-            e.Tint = tint.GetValueOrDefault();
-            e.DrawnIn = build;
-            if (e.DrawnCount > 0) Draw(in e, drawn, alpha, tint);
+            if (e.HasHeirs)
+            {
+                e.Alpha = alpha;
+                e.Tinted = tint.HasValue;
+                e.Tint = tint.GetValueOrDefault();
+                e.DrawnIn = build;
+            }
+            if (e.DrawnCount > 0) Draw(in e, versions, alpha, tint);
             i++;
         }
         _items.End();
         return _items;
     }
 
-    private static void FetchAhead(in DrawPlan.Entry e, Component[] drawn)
+    private void MakePlan(Runtime runtime)
     {
-        CacheHint.Fetch(e.Rect, 3);
-        if (e.DrawnCount > 0) CacheHint.Fetch(drawn[e.DrawnFrom], 2);
+        _plan.Make(runtime);
+        if (_looks.Length < _plan.DrawnCount) _looks = new DrawLook[Math.Max(_plan.DrawnCount, _looks.Length * 2)];
+        else Array.Clear(_looks);
+        for (var k = 0; k < _plan.DrawnCount; k++) _looks[k].Version = -1;
     }
 
-    private void Draw(in DrawPlan.Entry e, Component[] drawn, float alpha, Color? tint)
+    private void Draw(in DrawPlan.Entry e, long[] versions, float alpha, Color? tint)
     {
+        var drawn = _plan.Drawn;
+        var ids = _plan.DrawnIds;
+        var kinds = _plan.DrawnKinds;
         var placed = false;
         Matrix3x2 world = default;
         Vector2 min = default, size = default;
         for (var k = e.DrawnFrom; k < e.DrawnFrom + e.DrawnCount; k++)
         {
-            switch (drawn[k])
+            if (kinds[k] == DrawKind.Field)
             {
-                case Image image when image.Enabled:
-                {
-                    var color = Final(image.Color, alpha, tint);
-                    if (color.A <= 0.001f) break;
-                    if (!placed) e.Rect.GetPlacement(out world, out min, out size);
-                    placed = true;
-                    _items.Append() = new DrawItem(DrawKind.Image, world, min, size, color, image.Sprite?.Name, image.PreserveAspect);
-                    break;
-                }
-                case Text text when text.Enabled && text.Content.Length > 0:
-                {
-                    var color = Final(text.Color, alpha, null);
-                    if (color.A <= 0.001f) break;
-                    if (!placed) e.Rect.GetPlacement(out world, out min, out size);
-                    placed = true;
-                    _items.Append() = new DrawItem(DrawKind.Text, world, min, size, color, null, false, text.Content,
-                        text.FontSize, text.Alignment, text.Bold, text.Wrap, text.ShrinkToFit, text.Outline);
-                    break;
-                }
-                case InputField field when field.Enabled:
-                {
-                    var showHint = field.Value.Length == 0;
-                    var shown = showHint ? field.TextColor.WithAlpha(field.TextColor.A * 0.45f) : field.TextColor;
-                    var color = Final(shown, alpha, null);
-                    if (color.A <= 0.001f) break;
-                    if (!placed) e.Rect.GetPlacement(out world, out min, out size);
-                    placed = true;
-                    _items.Append() = new DrawItem(DrawKind.Field, world, min, size, color, null, false,
-                        showHint ? field.Hint : field.Display, field.FontSize, TextAlign.Left, false, false, true, false,
-                        field.Focused && CaretVisible, showHint);
-                    break;
-                }
+                var field = (InputField)drawn[k];
+                if (field.Enabled) DrawField(field, e, alpha, ref placed, ref world, ref min, ref size);
+                continue;
             }
+            ref var look = ref _looks[k];
+            var version = versions[ids[k]];
+            if (look.Version != version)
+                look = kinds[k] == DrawKind.Image ? DrawLook.Of((Image)drawn[k], version) : DrawLook.Of((Text)drawn[k], version);
+            if (!look.Shown) continue;
+            var color = Final(look.Color, alpha, look.Kind == DrawKind.Image ? tint : null);
+            if (color.A <= 0.001f) continue;
+            if (!placed) e.Rect.GetPlacement(out world, out min, out size);
+            placed = true;
+            _items.Append() = look.Kind == DrawKind.Image
+                ? new DrawItem(DrawKind.Image, world, min, size, color, look.Name, look.PreserveAspect)
+                : new DrawItem(DrawKind.Text, world, min, size, color, null, false, look.Name, look.FontSize,
+                    look.Alignment, look.Bold, look.Wrap, look.ShrinkToFit, look.Outline);
         }
+    }
+
+    private void DrawField(InputField field, in DrawPlan.Entry e, float alpha, ref bool placed, ref Matrix3x2 world,
+        ref Vector2 min, ref Vector2 size)
+    {
+        var showHint = field.Value.Length == 0;
+        var shown = showHint ? field.TextColor.WithAlpha(field.TextColor.A * 0.45f) : field.TextColor;
+        var color = Final(shown, alpha, null);
+        if (color.A <= 0.001f) return;
+        if (!placed) e.Rect.GetPlacement(out world, out min, out size);
+        placed = true;
+        _items.Append() = new DrawItem(DrawKind.Field, world, min, size, color, null, false,
+            showHint ? field.Hint : field.Display, field.FontSize, TextAlign.Left, false, false, true, false,
+            field.Focused && CaretVisible, showHint);
     }
 
     private static Color Final(Color c, float alpha, Color? tint)

@@ -15,6 +15,8 @@ internal sealed class DrawPlan
 {
     private Entry[] _entries = new Entry[64];
     private Component[] _drawn = new Component[64];
+    private int[] _drawnIds = new int[64];
+    private DrawKind[] _drawnKinds = new DrawKind[64];
     private readonly List<Lifted> _lifted = new();
     private int _drawnCount;
     private Runtime? _runtime;
@@ -26,6 +28,15 @@ internal sealed class DrawPlan
 
     /// <summary>The drawn components of all entries, each entry's in the order they were added to its object.</summary>
     public Component[] Drawn => _drawn;
+
+    /// <summary>Beside each drawn component, its number among the runtime's <see cref="DrawnVersions"/>.</summary>
+    public int[] DrawnIds => _drawnIds;
+
+    /// <summary>Beside each drawn component, what it draws: known without reading the component.</summary>
+    public DrawKind[] DrawnKinds => _drawnKinds;
+
+    /// <summary>How many drawn components the entries hold.</summary>
+    public int DrawnCount => _drawnCount;
 
     /// <summary>Whether the plan still describes the runtime's scene.</summary>
     public bool Describes(Runtime runtime) => ReferenceEquals(runtime, _runtime) && runtime.DrawStructureVersion == _version;
@@ -40,7 +51,8 @@ internal sealed class DrawPlan
         Count = 0;
         _drawnCount = 0;
         _lifted.Clear();
-        foreach (var root in runtime.Roots) Visit(root, -1, 0, lifted: false);
+        var versions = runtime.Drawn;
+        foreach (var root in runtime.Roots) Visit(root, -1, 0, lifted: false, versions);
         // Lowest order first; equal orders keep hierarchy order. A lifted subtree may lift a part of itself higher.
         while (_lifted.Count > 0)
         {
@@ -48,14 +60,14 @@ internal sealed class DrawPlan
             foreach (var l in _lifted) order = Math.Min(order, l.Order);
             var batch = _lifted.FindAll(l => l.Order == order);
             _lifted.RemoveAll(l => l.Order == order);
-            foreach (var l in batch) Visit(l.Object, l.Inherit, order, lifted: true);
+            foreach (var l in batch) Visit(l.Object, l.Inherit, order, lifted: true, versions);
         }
         // Objects that left the scene are not kept alive by an old plan.
         if (previous > Count) Array.Clear(_entries, Count, previous - Count);
         if (previousDrawn > _drawnCount) Array.Clear(_drawn, _drawnCount, previousDrawn - _drawnCount);
     }
 
-    private void Visit(SceneObject o, int inherit, int order, bool lifted)
+    private void Visit(SceneObject o, int inherit, int order, bool lifted, DrawnVersions versions)
     {
         if (!o.ActiveSelf || o.IsRemoved) return;
         if (o.DrawOrder > order)
@@ -65,6 +77,7 @@ internal sealed class DrawPlan
         }
         if (Count == _entries.Length) Array.Resize(ref _entries, Count * 2);
         var index = Count++;
+        if (inherit >= 0) _entries[inherit].HasHeirs = true;
         ref var e = ref _entries[index];
         e = new Entry { Rect = o.Rect, Inherit = inherit, Lifted = lifted, DrawnFrom = _drawnCount };
         var components = o.ComponentList;
@@ -74,7 +87,15 @@ internal sealed class DrawPlan
             // Removed components still draw until the end of the frame, as their object does; they are not groups or buttons.
             if (c is Image or Text or InputField)
             {
-                if (_drawnCount == _drawn.Length) Array.Resize(ref _drawn, _drawnCount * 2);
+                if (_drawnCount == _drawn.Length)
+                {
+                    Array.Resize(ref _drawn, _drawnCount * 2);
+                    Array.Resize(ref _drawnIds, _drawnCount * 2);
+                    Array.Resize(ref _drawnKinds, _drawnCount * 2);
+                }
+                _drawnKinds[_drawnCount] = c is Image ? DrawKind.Image : c is Text ? DrawKind.Text : DrawKind.Field;
+                if (c.DrawnId == 0) c.DrawnId = versions.Take();
+                _drawnIds[_drawnCount] = c.DrawnId;
                 _drawn[_drawnCount++] = c;
             }
             else if (c.IsRemoved) continue;
@@ -83,7 +104,7 @@ internal sealed class DrawPlan
         }
         e.DrawnCount = _drawnCount - e.DrawnFrom;
         var children = o.ChildList;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], index, order, lifted: false);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], index, order, lifted: false, versions);
         // The array may have grown meanwhile: the reference taken above may point into the old one.
         _entries[index].End = Count;
     }
@@ -103,6 +124,8 @@ internal sealed class DrawPlan
         public int DrawnCount;
         // A subtree lifted above the rest: drawn only if the parent it was lifted from was drawn in the same build.
         public bool Lifted;
+        // Whether any entry inherits from this one: only then does a build keep what it worked out here.
+        public bool HasHeirs;
 
         // Worked out by every build, for the entries that inherit from this one.
         public float Alpha;

@@ -26,6 +26,7 @@ public abstract class Component
     // the component and the rectangle.
     private ElementRect? _rect;
     private Runtime? _runtime;
+    private bool _enabled = true;
 
     public SceneObject Object => _object ?? throw NotAttached();
 
@@ -40,7 +41,15 @@ public abstract class Component
         set => Object.Tag = value;
     }
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            DrawnChanged();
+        }
+    }
 
     public bool IsRemoved { get; internal set; }
 
@@ -51,11 +60,22 @@ public abstract class Component
     /// <summary>Where the component sits on the runtime's frame list; -1 when it is not on it.</summary>
     internal int FrameSlot { get; set; } = -1;
 
+    /// <summary>The component's number among drawn components (<see cref="DrawnVersions"/>); 0 until a draw list first draws it.</summary>
+    internal int DrawnId { get; set; }
+
+    /// <summary>Tells draw lists that something they read from this component may have changed.</summary>
+    internal void DrawnChanged()
+    {
+        if (DrawnId != 0) _runtime!.Drawn.Changed(DrawnId);
+    }
+
     internal void Bind(SceneObject o)
     {
         _object = o;
         _rect = o.Rect;
         _runtime = o.Runtime;
+        // A copy is drawn as a component of its own.
+        DrawnId = 0;
     }
 
     private static InvalidOperationException NotAttached() => new("Component is not attached.");
@@ -96,7 +116,11 @@ public abstract class Component
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
     /// <summary>Marks this component's state as changed on screen, so an idle window redraws.</summary>
-    protected void Changed() => _object?.Runtime.MarkVisualChange();
+    protected void Changed()
+    {
+        _object?.Runtime.MarkVisualChange();
+        DrawnChanged();
+    }
 
     /// <summary>Called by the template copier after this component was cloned, to copy collections of its own.</summary>
     internal virtual void AfterCopy() { }

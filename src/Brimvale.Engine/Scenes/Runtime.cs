@@ -84,6 +84,9 @@ public sealed class Runtime
 
     public SpeechService Speech { get; }
 
+    /// <summary>Versions of the drawn components, so that draw lists read again only those that changed.</summary>
+    internal DrawnVersions Drawn { get; } = new();
+
     public IReadOnlyList<SceneObject> Roots => RootList;
 
     /// <summary>
@@ -244,6 +247,7 @@ public sealed class Runtime
             {
                 c.Object.ComponentList.Remove(c);
                 MarkDrawStructureChange();
+                ReleaseDrawnId(c);
                 if (c.WasCreated) c.RunRemoved();
             }
         }
@@ -254,8 +258,18 @@ public sealed class Runtime
     {
         Names.Remove(o, o.Name);
         foreach (var c in o.ComponentList)
+        {
+            ReleaseDrawnId(c);
             if (c.WasCreated) c.RunRemoved();
+        }
         foreach (var child in o.ChildList) NotifyRemoved(child);
+    }
+
+    private void ReleaseDrawnId(Component c)
+    {
+        if (c.DrawnId == 0) return;
+        Drawn.Release(c.DrawnId);
+        c.DrawnId = 0;
     }
 
     internal void OnComponentAdded(Component c)

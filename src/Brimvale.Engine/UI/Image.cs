@@ -4,6 +4,7 @@ namespace Brimvale.Engine.UI;
 public sealed class Image : Graphic
 {
     private Sprite? _sprite;
+    private bool _preserveAspect;
 
     public Sprite? Sprite
     {
@@ -17,5 +18,13 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Keep the sprite's proportions inside the rectangle instead of stretching it.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set
+        {
+            _preserveAspect = value;
+            DrawnChanged();
+        }
+    }
 }

@@ -4,6 +4,12 @@ namespace Brimvale.Engine.UI;
 public sealed class Text : Graphic
 {
     private string _content = "";
+    private float _fontSize = 32;
+    private TextAlign _alignment = TextAlign.Center;
+    private bool _bold;
+    private bool _wrap = true;
+    private bool _shrinkToFit = true;
+    private bool _outline;
 
     public Text()
     {
@@ -23,18 +29,66 @@ public sealed class Text : Graphic
         }
     }
 
-    public float FontSize { get; set; } = 32;
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            _fontSize = value;
+            DrawnChanged();
+        }
+    }
 
-    public TextAlign Alignment { get; set; } = TextAlign.Center;
+    public TextAlign Alignment
+    {
+        get => _alignment;
+        set
+        {
+            _alignment = value;
+            DrawnChanged();
+        }
+    }
 
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _bold;
+        set
+        {
+            _bold = value;
+            DrawnChanged();
+        }
+    }
 
     /// <summary>Break lines at spaces to fit the rectangle's width.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set
+        {
+            _wrap = value;
+            DrawnChanged();
+        }
+    }
 
     /// <summary>Shrink the font, down to half its size, until the text fits the rectangle.</summary>
-    public bool ShrinkToFit { get; set; } = true;
+    public bool ShrinkToFit
+    {
+        get => _shrinkToFit;
+        set
+        {
+            _shrinkToFit = value;
+            DrawnChanged();
+        }
+    }
 
     /// <summary>A soft dark outline that keeps light text readable on busy art.</summary>
-    public bool Outline { get; set; }
+    public bool Outline
+    {
+        get => _outline;
+        set
+        {
+            _outline = value;
+            DrawnChanged();
+        }
+    }
 }
