@@ -8,61 +8,63 @@ namespace Brimvale.Engine.Layout;
 /// fraction of the element's own rectangle; <see cref="AnchoredPosition"/> places the pivot relative to the anchor
 /// reference point. Canvas space: origin at the bottom-left, y grows upward, positive rotation is counter-clockwise.
 /// </summary>
+/// <remarks>
+/// The values live in a <see cref="RectState"/>: in the runtime's <see cref="RectStore"/> while the object is in the
+/// scene, in a place of the rectangle's own while it is part of a template or after it was removed.
+/// </remarks>
 public sealed class ElementRect
 {
     /// <summary>The reference canvas that scene roots lay out against.</summary>
     public static readonly Vector2 CanvasSize = new(1280, 720);
 
     private readonly SceneObject _owner;
-    // The owner's runtime and children, kept here so that marking a moved element dirty reads only the rectangle.
+    // The owner's runtime, kept here so that marking a moved element dirty reads only the rectangle.
     private readonly Runtime _runtime;
-    private readonly List<SceneObject> _children;
     // The parent's rectangle, kept here so that laying out an element follows one reference, not three.
     private ElementRect? _parent;
-    private Vector2 _anchorMin = new(0.5f, 0.5f);
-    private Vector2 _anchorMax = new(0.5f, 0.5f);
-    private Vector2 _pivot = new(0.5f, 0.5f);
-    private Vector2 _anchoredPosition;
-    private Vector2 _sizeDelta = new(100, 100);
-    private Vector2 _scale = Vector2.One;
-    private float _rotation;
-
-    private bool _dirty = true;
-    // Beside the dirty flag, so that marking a childless element dirty (most moved elements) reads no child list.
-    private bool _hasChildren;
-    private Vector2 _size;
-    private Matrix3x2 _world;
+    private RectState[] _chunk;
+    private int _index;
+    // The place in the runtime's store; -1 while the state is kept in a chunk of its own.
+    private int _slot = -1;
     private Matrix3x2 _inverseWorld;
-    private bool _inverseDirty = true;
 
-    internal ElementRect(SceneObject owner)
+    internal ElementRect(SceneObject owner, bool inScene)
     {
         _owner = owner;
         _runtime = owner.Runtime;
-        _children = owner.ChildList;
+        _chunk = new RectState[1];
+        _chunk[0] = RectState.Initial;
+        if (inScene) JoinStore();
     }
 
     public SceneObject Object => _owner;
 
-    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    private ref RectState S => ref _chunk[_index];
 
-    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    /// <summary>Where the state lives now, for a draw list's plan; valid until the object joins or leaves the scene.</summary>
+    internal RectState[] Chunk => _chunk;
 
-    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    internal int Index => _index;
 
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
+    public Vector2 AnchorMin { get => S.AnchorMin; set => Set(ref S.AnchorMin, value); }
 
-    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
+    public Vector2 AnchorMax { get => S.AnchorMax; set => Set(ref S.AnchorMax, value); }
 
-    public Vector2 LocalScale { get => _scale; set => Set(ref _scale, value); }
+    public Vector2 Pivot { get => S.Pivot; set => Set(ref S.Pivot, value); }
+
+    public Vector2 AnchoredPosition { get => S.AnchoredPosition; set => Set(ref S.AnchoredPosition, value); }
+
+    public Vector2 SizeDelta { get => S.SizeDelta; set => Set(ref S.SizeDelta, value); }
+
+    public Vector2 LocalScale { get => S.Scale; set => Set(ref S.Scale, value); }
 
     /// <summary>Degrees, counter-clockwise on screen.</summary>
-    public float Rotation { get => _rotation; set => Set(ref _rotation, value); }
+    public float Rotation { get => S.Rotation; set => Set(ref S.Rotation, value); }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
     {
-        get => _anchoredPosition - _sizeDelta * _pivot;
+        get => S.AnchoredPosition - S.SizeDelta * S.Pivot;
         set
         {
             var offsetMax = OffsetMax;
@@ -73,7 +75,7 @@ public sealed class ElementRect
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
     public Vector2 OffsetMax
     {
-        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        get => S.AnchoredPosition + S.SizeDelta * (Vector2.One - S.Pivot);
         set
         {
             var offsetMin = OffsetMin;
@@ -83,8 +85,9 @@ public sealed class ElementRect
 
     private void SetOffsets(Vector2 min, Vector2 max)
     {
-        _sizeDelta = max - min;
-        _anchoredPosition = min + _sizeDelta * _pivot;
+        ref var s = ref S;
+        s.SizeDelta = max - min;
+        s.AnchoredPosition = min + s.SizeDelta * s.Pivot;
         MarkDirty();
         _runtime.MarkVisualChange();
     }
@@ -99,12 +102,12 @@ public sealed class ElementRect
         get
         {
             Refresh();
-            return _size;
+            return S.Size;
         }
         set
         {
             var parent = ParentSize();
-            SizeDelta = value - (_anchorMax - _anchorMin) * parent;
+            SizeDelta = value - (S.AnchorMax - S.AnchorMin) * parent;
         }
     }
 
@@ -114,7 +117,7 @@ public sealed class ElementRect
         get
         {
             Refresh();
-            return _world.Translation;
+            return S.World.Translation;
         }
         set
         {
@@ -130,7 +133,7 @@ public sealed class ElementRect
         get
         {
             Refresh();
-            return _world;
+            return S.World;
         }
     }
 
@@ -139,11 +142,12 @@ public sealed class ElementRect
         get
         {
             Refresh();
+            ref var s = ref S;
             // Only hit tests and moves by canvas position need it: not worth computing for every moved element.
-            if (_inverseDirty)
+            if (s.InverseDirty)
             {
-                if (!Matrix3x2.Invert(_world, out _inverseWorld)) _inverseWorld = Matrix3x2.Identity;
-                _inverseDirty = false;
+                if (!Matrix3x2.Invert(s.World, out _inverseWorld)) _inverseWorld = Matrix3x2.Identity;
+                s.InverseDirty = false;
             }
             return _inverseWorld;
         }
@@ -155,7 +159,8 @@ public sealed class ElementRect
         get
         {
             Refresh();
-            return (-_pivot * _size, _size);
+            ref var s = ref S;
+            return (-s.Pivot * s.Size, s.Size);
         }
     }
 
@@ -184,57 +189,73 @@ public sealed class ElementRect
     /// <summary>Makes the element fill its parent exactly.</summary>
     public void Stretch()
     {
-        _anchorMin = Vector2.Zero;
-        _anchorMax = Vector2.One;
-        _sizeDelta = Vector2.Zero;
-        _anchoredPosition = Vector2.Zero;
+        ref var s = ref S;
+        s.AnchorMin = Vector2.Zero;
+        s.AnchorMax = Vector2.One;
+        s.SizeDelta = Vector2.Zero;
+        s.AnchoredPosition = Vector2.Zero;
         MarkDirty();
     }
 
     /// <summary>Anchors the element at a point of the parent (fractions) with a fixed size and an offset.</summary>
     public void Place(Vector2 anchor, Vector2 size, Vector2 offset)
     {
-        _anchorMin = anchor;
-        _anchorMax = anchor;
-        _sizeDelta = size;
-        _anchoredPosition = offset;
+        ref var s = ref S;
+        s.AnchorMin = anchor;
+        s.AnchorMax = anchor;
+        s.SizeDelta = size;
+        s.AnchoredPosition = offset;
         MarkDirty();
     }
 
     internal void CopyFrom(ElementRect other)
     {
-        _anchorMin = other._anchorMin;
-        _anchorMax = other._anchorMax;
-        _pivot = other._pivot;
-        _anchoredPosition = other._anchoredPosition;
-        _sizeDelta = other._sizeDelta;
-        _scale = other._scale;
-        _rotation = other._rotation;
-        _dirty = true;
+        ref var s = ref S;
+        ref var o = ref other.S;
+        s.AnchorMin = o.AnchorMin;
+        s.AnchorMax = o.AnchorMax;
+        s.Pivot = o.Pivot;
+        s.AnchoredPosition = o.AnchoredPosition;
+        s.SizeDelta = o.SizeDelta;
+        s.Scale = o.Scale;
+        s.Rotation = o.Rotation;
+        s.Dirty = true;
     }
 
     internal void MarkDirty()
     {
-        if (_dirty) return;
-        _dirty = true;
-        if (!_hasChildren) return;
-        var children = _children;
+        ref var s = ref S;
+        if (s.Dirty) return;
+        s.Dirty = true;
+        if (!s.HasChildren) return;
+        var children = _owner.ChildList;
         for (var i = 0; i < children.Count; i++) children[i].Rect.MarkDirty();
     }
 
     /// <summary>Called by the owner after a child joined or left it.</summary>
-    internal void ChildrenChanged() => _hasChildren = _children.Count > 0;
+    internal void ChildrenChanged() => S.HasChildren = _owner.ChildList.Count > 0;
 
     /// <summary>Called by the owner when it moved under another parent (null: none).</summary>
     internal void ParentChanged(ElementRect? parent) => _parent = parent;
 
-    /// <summary>World matrix and own rectangle in local space at once, refreshed once: what a draw item takes.</summary>
-    internal void GetPlacement(out Matrix3x2 world, out Vector2 min, out Vector2 size)
+    /// <summary>Moves the state into the runtime's store: the object joined the scene.</summary>
+    internal void JoinStore()
     {
-        Refresh();
-        world = _world;
-        size = _size;
-        min = -_pivot * _size;
+        if (_slot >= 0) return;
+        var state = S;
+        _slot = _runtime.Rects.Take(out _chunk, out _index);
+        S = state;
+    }
+
+    /// <summary>Moves the state into a place of its own and gives the store's back: the object left the scene.</summary>
+    internal void LeaveStore()
+    {
+        if (_slot < 0) return;
+        var state = S;
+        _runtime.Rects.Release(_slot);
+        _slot = -1;
+        _chunk = new[] { state };
+        _index = 0;
     }
 
     private void Set<T>(ref T field, T value) where T : IEquatable<T>
@@ -250,42 +271,53 @@ public sealed class ElementRect
     private Vector2 AnchorReference()
     {
         var parentSize = ParentSize();
-        var min = _parent != null ? -_parent._pivot * parentSize : Vector2.Zero;
-        return AnchorReference(parentSize, min);
+        var min = _parent != null ? -_parent.S.Pivot * parentSize : Vector2.Zero;
+        return AnchorReference(ref S, parentSize, min);
     }
 
-    private Vector2 AnchorReference(Vector2 parentSize, Vector2 parentMin)
+    private static Vector2 AnchorReference(ref RectState s, Vector2 parentSize, Vector2 parentMin)
     {
-        var aMin = parentMin + _anchorMin * parentSize;
-        var aMax = parentMin + _anchorMax * parentSize;
-        return aMin + (aMax - aMin) * _pivot;
+        var aMin = parentMin + s.AnchorMin * parentSize;
+        var aMax = parentMin + s.AnchorMax * parentSize;
+        return aMin + (aMax - aMin) * s.Pivot;
     }
 
     private void Refresh()
     {
-        if (!_dirty) return;
-        // The parent is read once, and cleaned first if it moved too: a parent's own fields, not its getters.
-        var parent = _parent;
-        Vector2 parentSize, parentMin;
-        if (parent != null)
+        ref var s = ref S;
+        if (!s.Dirty) return;
+        if (_parent == null)
         {
-            parent.Refresh();
-            parentSize = parent._size;
-            parentMin = -parent._pivot * parentSize;
+            Lay(ref s);
+            return;
         }
-        else
-        {
-            parentSize = CanvasSize;
-            parentMin = Vector2.Zero;
-        }
-        _size = (_anchorMax - _anchorMin) * parentSize + _sizeDelta;
-        var pivotLocal = AnchorReference(parentSize, parentMin) + _anchoredPosition;
+        // The parent is cleaned first if it moved too, then read by its fields, not its getters.
+        _parent.Refresh();
+        Lay(ref s, ref _parent.S);
+    }
+
+    /// <summary>Lays out a dirty scene root against the canvas.</summary>
+    internal static void Lay(ref RectState s)
+    {
+        var root = new RectState { Size = CanvasSize, World = Matrix3x2.Identity };
+        Lay(ref s, ref root, hasParent: false);
+    }
+
+    /// <summary>Lays out a dirty element inside its clean parent.</summary>
+    internal static void Lay(ref RectState s, ref RectState parent) => Lay(ref s, ref parent, hasParent: true);
+
+    private static void Lay(ref RectState s, ref RectState parent, bool hasParent)
+    {
+        var parentSize = parent.Size;
+        var parentMin = hasParent ? -parent.Pivot * parentSize : Vector2.Zero;
+        s.Size = (s.AnchorMax - s.AnchorMin) * parentSize + s.SizeDelta;
+        var pivotLocal = AnchorReference(ref s, parentSize, parentMin) + s.AnchoredPosition;
         // Most elements are not turned: their scale and translation are the matrix, with no products to form.
-        var local = _rotation == 0
-            ? new Matrix3x2(_scale.X, 0, 0, _scale.Y, pivotLocal.X, pivotLocal.Y)
-            : Matrix3x2.CreateScale(_scale) * Matrix3x2.CreateRotation(_rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotLocal);
-        _world = parent != null ? local * parent._world : local;
-        _inverseDirty = true;
-        _dirty = false;
+        var local = s.Rotation == 0
+            ? new Matrix3x2(s.Scale.X, 0, 0, s.Scale.Y, pivotLocal.X, pivotLocal.Y)
+            : Matrix3x2.CreateScale(s.Scale) * Matrix3x2.CreateRotation(s.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotLocal);
+        s.World = hasParent ? local * parent.World : local;
+        s.InverseDirty = true;
+        s.Dirty = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Layout;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 
@@ -17,10 +18,6 @@ namespace Brimvale.Engine.Rendering;
 public sealed class DrawList
 {
     private static readonly Color PressedTint = new(0.85f, 0.85f, 0.85f, 1);
-    // How many entries ahead the rectangle is asked for: enough to cover a memory wait.
-    private const int Lookahead = 8;
-    // Below this many entries the scene stays in the caches: asking costs more than it saves.
-    private const int FetchFrom = 512;
     private readonly DrawItemBuffer _items = new();
     private readonly DrawPlan _plan = new();
     private DrawLook[] _looks = new DrawLook[64];
@@ -37,11 +34,9 @@ public sealed class DrawList
         _items.Begin();
         var build = ++_build;
         var entries = _plan.Entries;
-        var fetch = entries.Length >= FetchFrom;
         var versions = runtime.Drawn.Versions;
         for (var i = 0; i < entries.Length;)
         {
-            if (fetch && i + Lookahead < entries.Length) CacheHint.Fetch(entries[i + Lookahead].Rect, 3);
             ref var e = ref entries[i];
             var alpha = 1f;
             Color? tint = null;
@@ -71,6 +66,17 @@ public sealed class DrawList
                 if (!button.IsInteractableInHierarchy) tint = button.DisabledTint;
                 else if (button.Pressed) tint = PressedTint;
             }
+            // Laid out here, parents before children, from the states alone: the walk reads no rectangle object.
+            ref var rect = ref e.Rect[e.RectIndex];
+            if (rect.Dirty)
+            {
+                if (e.Inherit < 0) ElementRect.Lay(ref rect);
+                else
+                {
+                    ref var parent = ref entries[e.Inherit];
+                    ElementRect.Lay(ref rect, ref parent.Rect[parent.RectIndex]);
+                }
+            }
             if (e.HasHeirs)
             {
                 e.Alpha = alpha;
@@ -78,7 +84,7 @@ public sealed class DrawList
                 e.Tint = tint.GetValueOrDefault();
                 e.DrawnIn = build;
             }
-            if (e.DrawnCount > 0) Draw(in e, versions, alpha, tint);
+            if (e.DrawnCount > 0) Draw(in e, in rect, versions, alpha, tint);
             i++;
         }
         _items.End();
@@ -93,20 +99,18 @@ public sealed class DrawList
         for (var k = 0; k < _plan.DrawnCount; k++) _looks[k].Version = -1;
     }
 
-    private void Draw(in DrawPlan.Entry e, long[] versions, float alpha, Color? tint)
+    private void Draw(in DrawPlan.Entry e, in RectState rect, long[] versions, float alpha, Color? tint)
     {
         var drawn = _plan.Drawn;
         var ids = _plan.DrawnIds;
         var kinds = _plan.DrawnKinds;
-        var placed = false;
-        Matrix3x2 world = default;
-        Vector2 min = default, size = default;
+        var min = -rect.Pivot * rect.Size;
         for (var k = e.DrawnFrom; k < e.DrawnFrom + e.DrawnCount; k++)
         {
             if (kinds[k] == DrawKind.Field)
             {
                 var field = (InputField)drawn[k];
-                if (field.Enabled) DrawField(field, e, alpha, ref placed, ref world, ref min, ref size);
+                if (field.Enabled) DrawField(field, in rect, min, alpha);
                 continue;
             }
             ref var look = ref _looks[k];
@@ -116,25 +120,20 @@ public sealed class DrawList
             if (!look.Shown) continue;
             var color = Final(look.Color, alpha, look.Kind == DrawKind.Image ? tint : null);
             if (color.A <= 0.001f) continue;
-            if (!placed) e.Rect.GetPlacement(out world, out min, out size);
-            placed = true;
             _items.Append() = look.Kind == DrawKind.Image
-                ? new DrawItem(DrawKind.Image, world, min, size, color, look.Name, look.PreserveAspect)
-                : new DrawItem(DrawKind.Text, world, min, size, color, null, false, look.Name, look.FontSize,
+                ? new DrawItem(DrawKind.Image, rect.World, min, rect.Size, color, look.Name, look.PreserveAspect)
+                : new DrawItem(DrawKind.Text, rect.World, min, rect.Size, color, null, false, look.Name, look.FontSize,
                     look.Alignment, look.Bold, look.Wrap, look.ShrinkToFit, look.Outline);
         }
     }
 
-    private void DrawField(InputField field, in DrawPlan.Entry e, float alpha, ref bool placed, ref Matrix3x2 world,
-        ref Vector2 min, ref Vector2 size)
+    private void DrawField(InputField field, in RectState rect, Vector2 min, float alpha)
     {
         var showHint = field.Value.Length == 0;
         var shown = showHint ? field.TextColor.WithAlpha(field.TextColor.A * 0.45f) : field.TextColor;
         var color = Final(shown, alpha, null);
         if (color.A <= 0.001f) return;
-        if (!placed) e.Rect.GetPlacement(out world, out min, out size);
-        placed = true;
-        _items.Append() = new DrawItem(DrawKind.Field, world, min, size, color, null, false,
+        _items.Append() = new DrawItem(DrawKind.Field, rect.World, min, rect.Size, color, null, false,
             showHint ? field.Hint : field.Display, field.FontSize, TextAlign.Left, false, false, true, false,
             field.Focused && CaretVisible, showHint);
     }

@@ -79,7 +79,7 @@ internal sealed class DrawPlan
         var index = Count++;
         if (inherit >= 0) _entries[inherit].HasHeirs = true;
         ref var e = ref _entries[index];
-        e = new Entry { Rect = o.Rect, Inherit = inherit, Lifted = lifted, DrawnFrom = _drawnCount };
+        e = new Entry { Rect = o.Rect.Chunk, RectIndex = o.Rect.Index, Inherit = inherit, Lifted = lifted, DrawnFrom = _drawnCount };
         var components = o.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -113,7 +113,9 @@ internal sealed class DrawPlan
 
     internal struct Entry
     {
-        public ElementRect Rect;
+        // Where the object's rectangle state lives (the rectangle itself need not be read).
+        public RectState[] Rect;
+        public int RectIndex;
         public GroupTransparency? Group;
         public Button? Button;
         // The entry of the object's parent, whose transparency and tint it takes; -1 for a scene root.

@@ -2,6 +2,7 @@ using System.Reflection;
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Input;
+using Brimvale.Engine.Layout;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Speech;
@@ -86,6 +87,9 @@ public sealed class Runtime
 
     /// <summary>Versions of the drawn components, so that draw lists read again only those that changed.</summary>
     internal DrawnVersions Drawn { get; } = new();
+
+    /// <summary>The rectangles of the objects in the scene, kept together.</summary>
+    internal RectStore Rects { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => RootList;
 
@@ -262,6 +266,7 @@ public sealed class Runtime
             ReleaseDrawnId(c);
             if (c.WasCreated) c.RunRemoved();
         }
+        o.Rect.LeaveStore();
         foreach (var child in o.ChildList) NotifyRemoved(child);
     }
 

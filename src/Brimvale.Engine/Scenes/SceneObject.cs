@@ -25,11 +25,8 @@ public sealed class SceneObject
         _name = name;
         // Templates stay out of the name index: they are never found, and one dropped with its scene must not be kept.
         _isTemplate = isTemplate;
-        // The rectangle close behind the object in memory (after the child list, which it keeps): a frame that
-        // moves many objects reads both of each, and on a scene too big for the caches every cache line apart is
-        // another wait.
         ChildList = new List<SceneObject>();
-        Rect = new ElementRect(this);
+        Rect = new ElementRect(this, inScene: !isTemplate);
         ComponentList = new List<Component>();
         if (!isTemplate) runtime.Names.Add(this, name);
     }
@@ -78,8 +75,16 @@ public sealed class SceneObject
             if (_isTemplate == value) return;
             _isTemplate = value;
             Runtime.MarkHierarchyChange();
-            if (value) Runtime.Names.Remove(this, _name);
-            else Runtime.Names.Add(this, _name);
+            if (value)
+            {
+                Runtime.Names.Remove(this, _name);
+                Rect.LeaveStore();
+            }
+            else
+            {
+                Runtime.Names.Add(this, _name);
+                Rect.JoinStore();
+            }
         }
     }
 
