@@ -32,9 +32,9 @@ public sealed class ElementRect
     {
         _owner = owner;
         _runtime = owner.Runtime;
-        _chunk = new RectState[1];
-        _chunk[0] = RectState.Initial;
-        if (inScene) JoinStore();
+        if (inScene) _slot = _runtime.Rects.Take(out _chunk, out _index);
+        else _chunk = new RectState[1];
+        S = RectState.Initial;
     }
 
     public SceneObject Object => _owner;

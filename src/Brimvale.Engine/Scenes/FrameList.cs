@@ -71,7 +71,8 @@ internal sealed class FrameList
         // Two lines of the component: a small object still often straddles a line.
         CacheHint.Fetch(s.Component, 2);
         if (s.CheckedAt != hierarchyVersion) CacheHint.Fetch(s.Object, 2);
-        CacheHint.Fetch(s.Rect, 3);
+        // The rectangle itself is small now: its values live in the runtime's store.
+        CacheHint.Fetch(s.Rect, 2);
     }
 
     /// <summary>
