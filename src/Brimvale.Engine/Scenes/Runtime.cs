@@ -270,7 +270,7 @@ public sealed class Runtime
         foreach (var child in o.ChildList) NotifyRemoved(child);
     }
 
-    private void ReleaseDrawnId(Component c)
+    internal void ReleaseDrawnId(Component c)
     {
         if (c.DrawnId == 0) return;
         Drawn.Release(c.DrawnId);

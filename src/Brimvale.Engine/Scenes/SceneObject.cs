@@ -79,6 +79,8 @@ public sealed class SceneObject
             {
                 Runtime.Names.Remove(this, _name);
                 Rect.LeaveStore();
+                // A template is never drawn; a template dropped later must not keep numbers the runtime hands out.
+                foreach (var c in ComponentList) Runtime.ReleaseDrawnId(c);
             }
             else
             {
