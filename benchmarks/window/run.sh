@@ -4,7 +4,8 @@
 # the pairs' ratios:
 #   start-up to the first drawn frame (against Raylib's own first-window program and a window that only clears),
 #   to the first complete screen (every picture loaded, no fade running: the
-#   splash is complete from its first frame) and peak resident memory at the first screen;
+#   splash is complete from its first frame) and peak resident memory at the first screen, of the program as the
+#   Linux package ships it and of the README's Release build;
 #   whole-process CPU (all threads, the software renderer's included) of a world map with its arrows against the
 #   bare window moving one sprite at the same frame rate, and of the result panel with coins per drawn frame
 #   against a bare full-window picture;
@@ -21,11 +22,15 @@ only=${3:-}
 for p in src/Brimvale.Desktop benchmarks/Brimvale.Benchmarks benchmarks/BareWindow; do
   dotnet build -c Release "$p" -v q -nologo >/dev/null
 done
-exe=src/Brimvale.Desktop/bin/Release/net10.0/Brimvale
+built=src/Brimvale.Desktop/bin/Release/net10.0/Brimvale
 bench=benchmarks/Brimvale.Benchmarks/bin/Release/net10.0/Brimvale.Benchmarks
 bare=benchmarks/BareWindow/bin/Release/net10.0/BareWindow
 data=$(mktemp -d)
 trap 'rm -rf "$data"; [[ -n "${xvfb:-}" ]] && kill "$xvfb" 2>/dev/null || true' EXIT
+# The program as the Linux package ships it (compiled to native code); the start-up figures are the shipped one's,
+# with the README's run command (the Release build, ReadyToRun) beside them.
+dotnet publish -c Release src/Brimvale.Desktop -p:PublishProfile=linux-x64 -o "$data/shipped" -v q -nologo >/dev/null
+exe=$data/shipped/Brimvale
 
 if [[ -z "${DISPLAY:-}" ]]; then
   display=:$((90 + RANDOM % 100))
@@ -54,12 +59,15 @@ echo "machine: $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg)"
 # The yardstick is Raylib's own first window (a line of text in its built-in font), so both first frames have
 # content; a window that only clears is measured beside it.
 : >"$data/start"; : >"$data/rss"; : >"$data/complete"; : >"$data/start-clear"; : >"$data/rss-clear"
+: >"$data/start-built"; : >"$data/rss-built"; : >"$data/complete-built"
 for _ in $(seq "$pairs"); do
   read -r gf gk gc <<<"$(startup "$exe" --bench-startup --data-dir "$data/game")"
   read -r bf bk _ <<<"$(startup "$bare" hello)"
   read -r cf ck _ <<<"$(startup "$bare" startup)"
+  read -r rf rk rc <<<"$(startup "$built" --bench-startup --data-dir "$data/game-built")"
   echo "$gf $bf" >>"$data/start"; echo "$gk $bk" >>"$data/rss"; echo "$gc" >>"$data/complete"
   echo "$gf $cf" >>"$data/start-clear"; echo "$gk $ck" >>"$data/rss-clear"
+  echo "$rf $bf" >>"$data/start-built"; echo "$rk $bk" >>"$data/rss-built"; echo "$rc" >>"$data/complete-built"
 done
 report "start-up to the first drawn frame, against Raylib's first window" ms "$data/start"
 report "start-up to the first drawn frame, against a window that only clears" ms "$data/start-clear"
@@ -67,6 +75,9 @@ report "start-up to the first drawn frame, against a window that only clears" ms
 echo "start-up to the first complete screen: game $(median <"$data/complete") ms (median of $pairs)"
 report "peak resident memory at the first screen (kB), against Raylib's first window" kB "$data/rss"
 report "peak resident memory at the first screen (kB), against a window that only clears" kB "$data/rss-clear"
+report "README's run command (Release build): first drawn frame, against Raylib's first window" ms "$data/start-built"
+echo "README's run command (Release build): first complete screen $(median <"$data/complete-built") ms (median of $pairs)"
+report "README's run command (Release build): peak memory at the first screen (kB), against Raylib's first window" kB "$data/rss-built"
 [[ $only == startup ]] && exit 0
 
 : >"$data/map"; : >"$data/panel"; : >"$data/slots"; : >"$data/hall"
