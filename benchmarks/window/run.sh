@@ -10,7 +10,7 @@
 #   bare window moving one sprite at the same frame rate, and of the result panel with coins per drawn frame
 #   against a bare full-window picture;
 #   the 1,000-element scene per drawn frame against a plain Raylib loop drawing the same items;
-#   the still slot screen over 10 s, the hall with its pulsing doors (CPU and drawn frames a second), and the peak
+#   the still slot screen and a worksheet page waiting for an answer over 10 s, the hall with its pulsing doors (CPU and drawn frames a second), and the peak
 #   memory after forty worksheets.
 # Usage: benchmarks/window/run.sh [PAIRS] [SECONDS] [startup]   (default 5 pairs, 10 s per CPU run; "startup": the
 # start-up figures only)
@@ -80,7 +80,7 @@ echo "README's run command (Release build): first complete screen $(median <"$da
 report "README's run command (Release build): peak memory at the first screen (kB), against Raylib's first window" kB "$data/rss-built"
 [[ $only == startup ]] && exit 0
 
-: >"$data/map"; : >"$data/panel"; : >"$data/slots"; : >"$data/hall"
+: >"$data/map"; : >"$data/panel"; : >"$data/slots"; : >"$data/hall"; : >"$data/sheet"
 for _ in $(seq "$pairs"); do
   out=$("$bench" window-game map "$seconds" 2>/dev/null)
   fps=$(awk -v f="$(field frames <<<"$out")" -v s="$seconds" 'BEGIN {printf "%.1f", f / s}')
@@ -88,6 +88,8 @@ for _ in $(seq "$pairs"); do
   out=$("$bench" window-game result-panel "$seconds" 2>/dev/null)
   echo "$(field cpu-ms-per-frame <<<"$out") $("$bare" full "$seconds" | field cpu-ms-per-frame)" >>"$data/panel"
   "$bench" window-game slots "$seconds" 2>/dev/null | field cpu-percent >>"$data/slots"
+  out=$("$bench" window-game worksheet "$seconds" 2>/dev/null)
+  echo "$(field cpu-percent <<<"$out") $(field frames <<<"$out")" >>"$data/sheet"
   out=$("$bench" window-game hall "$seconds" 2>/dev/null)
   echo "$(field cpu-percent <<<"$out") $(awk -v f="$(field frames <<<"$out")" -v s="$seconds" 'BEGIN {printf "%.1f", f / s}')" >>"$data/hall"
 done
@@ -95,6 +97,7 @@ echo "world map frame rate: ${fps} drawn frames a second (last run)"
 report "world map with its arrows, whole-process CPU, against one moving sprite at that frame rate" "% of a core" "$data/map"
 report "result panel with coins, CPU per drawn frame, against a full-window picture" ms "$data/panel"
 echo "still slot screen over $seconds s: $(median <"$data/slots") % of one core (median of $pairs)"
+echo "worksheet page waiting for an answer over $seconds s: $(cut -d' ' -f1 "$data/sheet" | median) % of one core, $(cut -d' ' -f2 "$data/sheet" | median) drawn frames (median of $pairs)"
 echo "hall with its pulsing doors: $(cut -d' ' -f1 "$data/hall" | median) % of a core, $(cut -d' ' -f2 "$data/hall" | median) drawn frames a second (median of $pairs)"
 
 : >"$data/scene"
