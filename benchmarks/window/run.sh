@@ -10,8 +10,8 @@
 #   bare window moving one sprite at the same frame rate, and of the result panel with coins per drawn frame
 #   against a bare full-window picture;
 #   the 1,000-element scene per drawn frame against a plain Raylib loop drawing the same items;
-#   the still slot screen and a worksheet page waiting for an answer over 10 s, the hall with its pulsing doors (CPU and drawn frames a second), and the peak
-#   memory after forty worksheets.
+#   the still slot screen and a worksheet page waiting for an answer over 10 s, the hall with its pulsing doors
+#   (CPU and drawn frames a second), and the peak memory after forty worksheets.
 # Usage: benchmarks/window/run.sh [PAIRS] [SECONDS] [startup]   (default 5 pairs, 10 s per CPU run; "startup": the
 # start-up figures only)
 set -euo pipefail
