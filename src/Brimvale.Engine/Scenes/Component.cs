@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Brimvale.Engine.Layout;
 using Brimvale.Engine.Routines;
 
@@ -19,8 +20,15 @@ namespace Brimvale.Engine.Scenes;
 /// </list>
 /// Inactive objects get no frame calls and no pointer events.
 /// </remarks>
+// Every component class keeps its fields and methods in a trimmed build: template copies read the fields, and
+// whether a class has frame calls is read from its methods.
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes ComponentMembers = DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.NonPublicFields | DynamicallyAccessedMemberTypes.PublicMethods
+        | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private SceneObject? _object;
     // Kept here as well as on the object, so that a frame call that moves its element reads no more memory than
     // the component and the rectangle.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
@@ -312,7 +313,7 @@ public sealed class Runtime
     /// <summary>The per-frame list itself, for measurements of how its order in memory matters.</summary>
     internal FrameList FrameComponents => _frameList;
 
-    private static bool NeedsFrames(Type t)
+    private static bool NeedsFrames([DynamicallyAccessedMembers(Component.ComponentMembers)] Type t)
     {
         lock (NeedsFrameCalls)
         {

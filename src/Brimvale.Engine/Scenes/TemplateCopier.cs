@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Brimvale.Engine.Scenes;
@@ -70,6 +71,8 @@ internal static class TemplateCopier
     internal static object Clone(object o) => CloneMethod.Invoke(o, null)!;
 
     /// <summary>A field value for the copy: template objects and components mapped, lists and arrays copied.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list field's type is a List<T> the game declares; the constructors of List<T> are kept.")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     internal static object? MapValue(object value, Dictionary<object, object> map)
     {
         switch (value)
@@ -79,8 +82,7 @@ internal static class TemplateCopier
             case string:
                 return value;
             case Array array:
-                var elementType = array.GetType().GetElementType()!;
-                var newArray = Array.CreateInstance(elementType, array.Length);
+                var newArray = (Array)array.Clone();
                 for (var i = 0; i < array.Length; i++)
                 {
                     var e = array.GetValue(i);
@@ -96,7 +98,8 @@ internal static class TemplateCopier
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type t)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base class down to Component is a component class, which keeps its fields.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ComponentMembers)] Type t)
     {
         lock (FieldCache)
         {

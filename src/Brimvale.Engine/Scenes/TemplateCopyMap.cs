@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -30,6 +31,7 @@ public sealed class TemplateCopyMap
     }
 
     /// <summary>The copy of a listener's target: mapped when it is in the template, cloned when it is a lambda's captures that reach into the template.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Capture classes are compiler-made classes of our own assemblies, which a trimmed build keeps whole.")]
     private object MapTarget(object target)
     {
         if (_map.TryGetValue(target, out var copy)) return copy;

@@ -19,7 +19,9 @@ public sealed class ColorShape
     public required int ColorIndex { get; init; }
 
     /// <summary>Size relative to a normal shape.</summary>
-    public double Scale { get; init; } = 1.0;
+    // Settable, not init-only: the generated JSON reader sets every init-only property when it constructs,
+    // which would overwrite this default where a file leaves the field out.
+    public double Scale { get; set; } = 1.0;
 
     public bool IsPaintPicture => Picture is not null && Picture.StartsWith(PaintPrefix, StringComparison.Ordinal);
 }

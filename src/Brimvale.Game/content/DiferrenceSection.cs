@@ -11,7 +11,9 @@ public sealed class DiferrenceSection
     public const int Height = 80;
 
     /// <summary>True: a miss leaves no mark and each difference is found once.</summary>
-    public bool OnlyFound { get; init; } = true;
+    // Settable, not init-only: the generated JSON reader sets every init-only property when it constructs,
+    // which would overwrite this default where a file leaves the field out.
+    public bool OnlyFound { get; set; } = true;
 
     public required IReadOnlyList<DrawingShape> Left { get; init; }
 

@@ -13,5 +13,7 @@ public sealed class DragItem
     public required int Value { get; init; }
 
     /// <summary>Size relative to a normal item, for bigger, smaller, longer.</summary>
-    public double Scale { get; init; } = 1.0;
+    // Settable, not init-only: the generated JSON reader sets every init-only property when it constructs,
+    // which would overwrite this default where a file leaves the field out.
+    public double Scale { get; set; } = 1.0;
 }

@@ -11,7 +11,9 @@ public sealed class DragSection
 
     public required IReadOnlyList<DragBox> Boxes { get; init; }
 
-    public IReadOnlyList<DragItem> Items { get; init; } = [];
+    // Settable, not init-only: the generated JSON reader sets every init-only property when it constructs,
+    // which would overwrite this default where a file leaves the field out.
+    public IReadOnlyList<DragItem> Items { get; set; } = [];
 
-    public IReadOnlyList<DragItem> Supplies { get; init; } = [];
+    public IReadOnlyList<DragItem> Supplies { get; set; } = [];
 }

@@ -6,7 +6,9 @@ public sealed class SelectionItem
     public required string Picture { get; init; }
 
     /// <summary>How many copies of the picture the tile shows.</summary>
-    public int Copies { get; init; } = 1;
+    // Settable, not init-only: the generated JSON reader sets every init-only property when it constructs,
+    // which would overwrite this default where a file leaves the field out.
+    public int Copies { get; set; } = 1;
 
     /// <summary>A numeral or short expression drawn on the tile.</summary>
     public string? Text { get; init; }
@@ -15,7 +17,7 @@ public sealed class SelectionItem
     public IReadOnlyList<string>? Texts { get; init; }
 
     /// <summary>Size relative to a normal tile picture, for longer, shorter, bigger.</summary>
-    public double Scale { get; init; } = 1.0;
+    public double Scale { get; set; } = 1.0;
 
     public required bool Correct { get; init; }
 

@@ -5,7 +5,9 @@ public sealed class SelectionPrompt
 {
     public string? Picture { get; init; }
 
-    public int Copies { get; init; } = 1;
+    // Settable, not init-only: the generated JSON reader sets every init-only property when it constructs,
+    // which would overwrite this default where a file leaves the field out.
+    public int Copies { get; set; } = 1;
 
     public string? Text { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Game.Content.Kinds;
 using Brimvale.Game.Worksheet;
 using Brimvale.Game.Core;
@@ -41,6 +42,7 @@ public sealed class WorksheetCatalog
             // A misspelt field would otherwise be dropped silently and the page built without it.
             UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine([WorksheetJson.Default, .. ExerciseKinds.All.Select(k => k.SectionFormat)]),
         };
     }
 
@@ -199,7 +201,7 @@ public sealed class WorksheetCatalog
         WorksheetData sheet;
         try
         {
-            sheet = shared.Deserialize<WorksheetData>(SerializerOptions)
+            sheet = shared.Deserialize((JsonTypeInfo<WorksheetData>)SerializerOptions.GetTypeInfo(typeof(WorksheetData)))
                 ?? throw Fail("a worksheet must be a JSON object");
         }
         catch (JsonException e)

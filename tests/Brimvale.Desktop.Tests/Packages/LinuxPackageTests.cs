@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Brimvale.Game;
 using Xunit.Abstractions;
 
@@ -7,6 +8,8 @@ namespace Brimvale.Desktop.Tests.Packages;
 /// The Linux package run for real: unpacked into an empty folder, read-only, with no .NET on the path, it shows the
 /// same first screen as the program built from source, plays a script headless, keeps its data in the user's own
 /// folder and leaves its folder as unpacked; its install script adds and removes the command, menu entry and icons.
+/// Its program is compiled to native code and trimmed, so it must also play every exercise kind exactly as the build
+/// from source does (template copies and the worksheet files are where a trimmed program could differ).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LinuxPackageTests : IDisposable
@@ -72,6 +75,72 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.True(Directory.GetFiles(package.DefaultDataFolder).Length > 2, "no progress or preference file beside General.txt");
 
         Assert.Equal("", package.ChangesSinceUnpacking());
+    }
+
+    [Fact]
+    public void PackagedProgramPlaysAPageOfEveryExerciseKindAsTheBuildFromSourceDoes()
+    {
+        if (BuiltPackages.Folder == null)
+        {
+            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
+            return;
+        }
+        using var package = new InstalledPackage(BuiltPackages.Archive("linux-x64"));
+        var exe = Path.Combine(package.Folder, "Brimvale");
+        var seed = Path.Combine(_dir, "seed");
+        var made = ProgramRunner.Run(new[] { "--data-dir", seed, "--headless", "--script", Script("make",
+            "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
+            "click Slot1/Connect", "wait 1.5", "click Continue", "wait 1.5", "click Next", "wait 0.5", "click Accept", "wait 1.5", "quit") });
+        Assert.True(made.ExitCode == 0, made.Errors);
+        // The first thirty worksheets of PRISKARON solved, so its map opens a page of each of the eight kinds.
+        var progress = Path.Combine(seed, "Slot1.txt");
+        File.WriteAllLines(progress, File.ReadAllLines(progress).Select(l =>
+            Regex.Replace(l, @"^(mundoA(?:[0-9]|[12][0-9]))-.*$", "$1-1")));
+        File.Delete(Path.Combine(seed, "brimvale.lock"));
+
+        // Each page: a few moves, a dump, a failed check and its partial reset, a dump, back to the map.
+        var lines = new List<string> { "wait 2.5", "click Slot1/Connect", "wait 1.5", "click worldA", "wait 4" };
+        foreach (var (sheet, moves) in new (string, string[])[]
+        {
+            ("Ficha0", ["click Group0/Tile0/Card", "click Group0/Tile1/Card"]),
+            ("Ficha1", ["click Swatch0", "click Shape3"]),
+            ("Ficha3", ["click Area0"]),
+            ("Ficha6", ["drag Item0 Box0", "drag Item1 Box1"]),
+            ("Ficha14", ["click Row0/Element0", "click Row0/Element1"]),
+            ("Ficha18Cofre", ["click Blank4", "wait 0.5"]),
+            ("Ficha22", ["click Gap0"]),
+            ("Ficha29", []),
+        })
+            lines.AddRange(["click " + sheet, "wait 2", .. moves, "dump", "click check", "wait 1", "dump", "click back", "wait 3"]);
+        lines.Add("quit");
+        var play = Script("play", [.. lines]);
+
+        var fromSource = Path.Combine(_dir, "source-data");
+        CopyFolder(seed, fromSource);
+        var source = ProgramRunner.Run(new[] { "--data-dir", fromSource, "--headless", "--script", play });
+        Assert.True(source.ExitCode == 0, source.Errors);
+        CopyFolder(seed, package.DefaultDataFolder);
+        // With the system's programs on its path, as the source build has: the speaker buttons need espeak-ng.
+        var packaged = package.RunAsUser(exe, new[] { "--headless", "--script", play }, new Dictionary<string, string?> { ["PATH"] = "/usr/bin:/bin" });
+        Assert.True(packaged.ExitCode == 0, packaged.Errors);
+
+        var pages = Regex.Matches(source.Output, @"Ficha_world0_\d+").Select(m => m.Value).Distinct().Count();
+        Assert.Equal(8, pages);
+        Assert.Equal(source.Output, packaged.Output);
+        Assert.Equal(File.ReadAllText(Path.Combine(fromSource, "Slot1.txt")), File.ReadAllText(Path.Combine(package.DefaultDataFolder, "Slot1.txt")));
+    }
+
+    private string Script(string name, params string[] lines)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dir, name)).FullName;
+        return ProgramRunner.WriteScript(folder, lines);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Colouring;
@@ -7,7 +9,7 @@ using static Brimvale.Game.Content.WorksheetRules;
 namespace Brimvale.Game.Content.Kinds;
 
 /// <summary>Colouring pages (<c>Colors</c>): shapes to paint from a palette, some of which must stay white.</summary>
-public sealed class ColorsKind : ExerciseKind<ColorsSection>
+public sealed partial class ColorsKind : ExerciseKind<ColorsSection>
 {
     public const int MaxColours = 4;
     public const int MinShapes = 2;
@@ -16,6 +18,8 @@ public sealed class ColorsKind : ExerciseKind<ColorsSection>
     public override TipoFicha Kind => TipoFicha.Colors;
 
     public override IPageBuilder Builder { get; } = new ColorsPageBuilder();
+
+    public override IJsonTypeInfoResolver SectionFormat => ColorsSectionJson.Default;
 
     public override void Reset(SceneObject page, bool resetAll)
     {
@@ -76,4 +80,7 @@ public sealed class ColorsKind : ExerciseKind<ColorsSection>
             return $"scale {shape.Scale} is outside {MinScale} to {MaxScale}";
         return CheckText(shape.Text, shape.Texts);
     }
+
+    [JsonSerializable(typeof(ColorsSection))]
+    private sealed partial class ColorsSectionJson : JsonSerializerContext;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Counting;
@@ -7,7 +9,7 @@ using static Brimvale.Game.Content.WorksheetRules;
 namespace Brimvale.Game.Content.Kinds;
 
 /// <summary>Counting pages (<c>Count</c>): rows of alike elements, each counted up to the number its card shows.</summary>
-public sealed class CountKind : ExerciseKind<CountSection>
+public sealed partial class CountKind : ExerciseKind<CountSection>
 {
     public const int MaxRows = 3;
     public const int MinElements = 2;
@@ -16,6 +18,8 @@ public sealed class CountKind : ExerciseKind<CountSection>
     public override TipoFicha Kind => TipoFicha.Count;
 
     public override IPageBuilder Builder { get; } = new CountPageBuilder();
+
+    public override IJsonTypeInfoResolver SectionFormat => CountSectionJson.Default;
 
     public override void Reset(SceneObject page, bool resetAll)
     {
@@ -68,4 +72,7 @@ public sealed class CountKind : ExerciseKind<CountSection>
             return $"the prompt's copies {prompt.Copies} is outside 1 to {MaxCopies}";
         return CheckText(prompt.Text, prompt.Texts);
     }
+
+    [JsonSerializable(typeof(CountSection))]
+    private sealed partial class CountSectionJson : JsonSerializerContext;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Differences;
@@ -6,7 +8,7 @@ using Brimvale.Game.Worksheet;
 namespace Brimvale.Game.Content.Kinds;
 
 /// <summary>Differences pages (<c>Diferrence</c>): two drawings side by side, the differences marked on the right one.</summary>
-public sealed class DiferrenceKind : ExerciseKind<DiferrenceSection>
+public sealed partial class DiferrenceKind : ExerciseKind<DiferrenceSection>
 {
     public const int MaxAreas = 6;
     public const int MaxShapes = 20;
@@ -17,6 +19,8 @@ public sealed class DiferrenceKind : ExerciseKind<DiferrenceSection>
     public override TipoFicha Kind => TipoFicha.Diferrence;
 
     public override IPageBuilder Builder { get; } = new DiferrencePageBuilder();
+
+    public override IJsonTypeInfoResolver SectionFormat => DiferrenceSectionJson.Default;
 
     public override void Reset(SceneObject page, bool resetAll)
     {
@@ -75,4 +79,7 @@ public sealed class DiferrenceKind : ExerciseKind<DiferrenceSection>
         }
         return null;
     }
+
+    [JsonSerializable(typeof(DiferrenceSection))]
+    private sealed partial class DiferrenceSectionJson : JsonSerializerContext;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
@@ -8,7 +10,7 @@ using static Brimvale.Game.Content.WorksheetRules;
 namespace Brimvale.Game.Content.Kinds;
 
 /// <summary>Drag pages (<c>Arrastrar</c>): items or supplies to drag into boxes, each box one widget.</summary>
-public sealed class DragKind : ExerciseKind<DragSection>
+public sealed partial class DragKind : ExerciseKind<DragSection>
 {
     public const int MaxBoxes = 4;
     public const int MaxItems = 10;
@@ -19,6 +21,8 @@ public sealed class DragKind : ExerciseKind<DragSection>
     public override TipoFicha Kind => TipoFicha.Arrastrar;
 
     public override IPageBuilder Builder { get; } = new DragPageBuilder();
+
+    public override IJsonTypeInfoResolver SectionFormat => DragSectionJson.Default;
 
     public override void Reset(SceneObject page, bool resetAll) => ContainerDrag.ResetPage(page, resetAll);
 
@@ -231,4 +235,7 @@ public sealed class DragKind : ExerciseKind<DragSection>
         }
         return null;
     }
+
+    [JsonSerializable(typeof(DragSection))]
+    private sealed partial class DragSectionJson : JsonSerializerContext;
 }

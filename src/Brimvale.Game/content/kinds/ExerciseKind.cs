@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Worksheet;
@@ -21,6 +22,9 @@ public abstract class ExerciseKind : IExerciseWidgets
     public string SectionName => SectionNameOf(Kind);
 
     public abstract IPageBuilder Builder { get; }
+
+    /// <summary>How the page section is read from JSON, generated when the game is built, so reading needs no reflection.</summary>
+    public abstract IJsonTypeInfoResolver SectionFormat { get; }
 
     /// <summary>Reads the page section; a JSON mistake throws a <see cref="JsonException"/> with its path inside the section.</summary>
     public abstract object ReadSection(JsonElement section, JsonSerializerOptions options);
@@ -45,7 +49,7 @@ public abstract class ExerciseKind : IExerciseWidgets
 public abstract class ExerciseKind<TSection> : ExerciseKind where TSection : class
 {
     public sealed override object ReadSection(JsonElement section, JsonSerializerOptions options) =>
-        section.Deserialize<TSection>(options) ?? throw new JsonException($"'{SectionName}' must be an object");
+        section.Deserialize((JsonTypeInfo<TSection>)options.GetTypeInfo(typeof(TSection))) ?? throw new JsonException($"'{SectionName}' must be an object");
 
     public sealed override string? Check(WorksheetData sheet) => Check(sheet, sheet.SectionAs<TSection>());
 

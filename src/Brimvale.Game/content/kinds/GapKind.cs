@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Gaps;
@@ -7,7 +9,7 @@ using static Brimvale.Game.Content.WorksheetRules;
 namespace Brimvale.Game.Content.Kinds;
 
 /// <summary>Gap pages (<c>Completa</c>): numbers to fill in from the pad, one gap per digit, each gap one widget.</summary>
-public sealed class GapKind : ExerciseKind<GapSection>
+public sealed partial class GapKind : ExerciseKind<GapSection>
 {
     public const int MaxRows = 3;
     public const int MaxCells = 9;
@@ -17,6 +19,8 @@ public sealed class GapKind : ExerciseKind<GapSection>
     public override TipoFicha Kind => TipoFicha.Completa;
 
     public override IPageBuilder Builder { get; } = new GapPageBuilder();
+
+    public override IJsonTypeInfoResolver SectionFormat => GapSectionJson.Default;
 
     public override void Reset(SceneObject page, bool resetAll) => GapNumber.ResetPage(page, resetAll);
 
@@ -108,4 +112,7 @@ public sealed class GapKind : ExerciseKind<GapSection>
             return "'or' belongs to a gap";
         return CheckText(cell.Text, cell.Texts, MaxText);
     }
+
+    [JsonSerializable(typeof(GapSection))]
+    private sealed partial class GapSectionJson : JsonSerializerContext;
 }

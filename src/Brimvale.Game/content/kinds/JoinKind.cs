@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Lines;
@@ -7,7 +9,7 @@ using static Brimvale.Game.Content.WorksheetRules;
 namespace Brimvale.Game.Content.Kinds;
 
 /// <summary>Joining pages (<c>Une</c>): nodes of the top row to join with lines to nodes of the bottom row, each node one widget.</summary>
-public sealed class JoinKind : ExerciseKind<JoinSection>
+public sealed partial class JoinKind : ExerciseKind<JoinSection>
 {
     public const int MaxNodesPerRow = 6;
     public const int MaxPartners = 6;
@@ -15,6 +17,8 @@ public sealed class JoinKind : ExerciseKind<JoinSection>
     public override TipoFicha Kind => TipoFicha.Une;
 
     public override IPageBuilder Builder { get; } = new JoinPageBuilder();
+
+    public override IJsonTypeInfoResolver SectionFormat => JoinSectionJson.Default;
 
     public override void Reset(SceneObject page, bool resetAll) => GestorUnionLine.ResetPage(page, resetAll);
 
@@ -119,4 +123,7 @@ public sealed class JoinKind : ExerciseKind<JoinSection>
             return $"unknown picture '{node.Picture}'";
         return node.Text is null && node.Texts is null ? null : CheckText(node.Text, node.Texts);
     }
+
+    [JsonSerializable(typeof(JoinSection))]
+    private sealed partial class JoinSectionJson : JsonSerializerContext;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Selection;
@@ -7,11 +9,13 @@ using static Brimvale.Game.Content.WorksheetRules;
 namespace Brimvale.Game.Content.Kinds;
 
 /// <summary>Selection pages (<c>Selecciona</c>): groups of picture cards to select, each group one widget.</summary>
-public sealed class SelectionKind : ExerciseKind<SelectionSection>
+public sealed partial class SelectionKind : ExerciseKind<SelectionSection>
 {
     public override TipoFicha Kind => TipoFicha.Selecciona;
 
     public override IPageBuilder Builder { get; } = new SelectionPageBuilder();
+
+    public override IJsonTypeInfoResolver SectionFormat => SelectionSectionJson.Default;
 
     public override void Reset(SceneObject page, bool resetAll)
     {
@@ -126,4 +130,7 @@ public sealed class SelectionKind : ExerciseKind<SelectionSection>
             return $"copies {prompt.Copies} is outside 1 to {MaxCopies}";
         return CheckText(prompt.Text, prompt.Texts);
     }
+
+    [JsonSerializable(typeof(SelectionSection))]
+    private sealed partial class SelectionSectionJson : JsonSerializerContext;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Exercises.Series;
@@ -7,7 +9,7 @@ using static Brimvale.Game.Content.WorksheetRules;
 namespace Brimvale.Game.Content.Kinds;
 
 /// <summary>Series pages (<c>Serie</c>): rows of pictures or numbers with blanks that cycle through their choices.</summary>
-public sealed class SerieKind : ExerciseKind<SerieSection>
+public sealed partial class SerieKind : ExerciseKind<SerieSection>
 {
     public const int MaxRows = 3;
     public const int MinCells = 3;
@@ -18,6 +20,8 @@ public sealed class SerieKind : ExerciseKind<SerieSection>
     public override TipoFicha Kind => TipoFicha.Serie;
 
     public override IPageBuilder Builder { get; } = new SeriePageBuilder();
+
+    public override IJsonTypeInfoResolver SectionFormat => SerieSectionJson.Default;
 
     public override void Reset(SceneObject page, bool resetAll)
     {
@@ -114,4 +118,7 @@ public sealed class SerieKind : ExerciseKind<SerieSection>
 
     /// <summary>Month names such as "septiembre" fit under a place.</summary>
     public const int MaxCaption = 12;
+
+    [JsonSerializable(typeof(SerieSection))]
+    private sealed partial class SerieSectionJson : JsonSerializerContext;
 }
