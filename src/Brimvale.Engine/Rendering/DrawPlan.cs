@@ -94,8 +94,9 @@ internal sealed class DrawPlan
                     Array.Resize(ref _drawnKinds, _drawnCount * 2);
                 }
                 _drawnKinds[_drawnCount] = c is Image ? DrawKind.Image : c is Text ? DrawKind.Text : DrawKind.Field;
-                if (c.DrawnId == 0) c.DrawnId = versions.Take();
-                _drawnIds[_drawnCount] = c.DrawnId;
+                // An input field is read at every build: it needs no number (0, whose version never moves).
+                if (c is Graphic { DrawnId: 0 } g) g.DrawnId = versions.Take();
+                _drawnIds[_drawnCount] = (c as Graphic)?.DrawnId ?? 0;
                 _drawn[_drawnCount++] = c;
             }
             else if (c.IsRemoved) continue;

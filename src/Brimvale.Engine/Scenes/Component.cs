@@ -68,22 +68,14 @@ public abstract class Component
     /// <summary>Where the component sits on the runtime's frame list; -1 when it is not on it.</summary>
     internal int FrameSlot { get; set; } = -1;
 
-    /// <summary>The component's number among drawn components (<see cref="DrawnVersions"/>); 0 until a draw list first draws it.</summary>
-    internal int DrawnId { get; set; }
-
-    /// <summary>Tells draw lists that something they read from this component may have changed.</summary>
-    internal void DrawnChanged()
-    {
-        if (DrawnId != 0) _runtime!.Drawn.Changed(DrawnId);
-    }
+    /// <summary>Tells draw lists that something they read from this component may have changed (<see cref="UI.Graphic"/>).</summary>
+    internal virtual void DrawnChanged() { }
 
     internal void Bind(SceneObject o)
     {
         _object = o;
         _rect = o.Rect;
         _runtime = o.Runtime;
-        // A copy is drawn as a component of its own.
-        DrawnId = 0;
     }
 
     private static InvalidOperationException NotAttached() => new("Component is not attached.");

@@ -273,9 +273,9 @@ public sealed class Runtime
 
     internal void ReleaseDrawnId(Component c)
     {
-        if (c.DrawnId == 0) return;
-        Drawn.Release(c.DrawnId);
-        c.DrawnId = 0;
+        if (c is not Graphic { DrawnId: not 0 } g) return;
+        Drawn.Release(g.DrawnId);
+        g.DrawnId = 0;
     }
 
     internal void OnComponentAdded(Component c)
