@@ -34,15 +34,17 @@ public sealed class DrawList
         _items.Begin();
         var build = ++_build;
         var entries = _plan.Entries;
+        var parents = _plan.Parents;
+        var groupsAndButtons = _plan.GroupsAndButtons;
         var versions = runtime.Drawn.Versions;
         for (var i = 0; i < entries.Length;)
         {
             ref var e = ref entries[i];
             var alpha = 1f;
             Color? tint = null;
-            if (e.Inherit >= 0)
+            if (e.Parent >= 0)
             {
-                ref var from = ref entries[e.Inherit];
+                ref var from = ref parents[e.Parent];
                 // A lifted subtree whose parent was not drawn (hidden by its transparency) is not drawn either.
                 if (e.Lifted && from.DrawnIn != build)
                 {
@@ -52,37 +54,42 @@ public sealed class DrawList
                 alpha = from.Alpha;
                 if (from.Tinted) tint = from.Tint;
             }
-            if (e.Group != null)
+            if (e.GroupAndButton >= 0)
             {
-                alpha *= e.Group.Alpha;
-                if (alpha <= 0.001f)
+                var (group, button) = groupsAndButtons[e.GroupAndButton];
+                if (group != null)
                 {
-                    i = e.End;
-                    continue;
+                    alpha *= group.Alpha;
+                    if (alpha <= 0.001f)
+                    {
+                        i = e.End;
+                        continue;
+                    }
                 }
-            }
-            if (e.Button is { } button)
-            {
-                if (!button.IsInteractableInHierarchy) tint = button.DisabledTint;
-                else if (button.Pressed) tint = PressedTint;
+                if (button != null)
+                {
+                    if (!button.IsInteractableInHierarchy) tint = button.DisabledTint;
+                    else if (button.Pressed) tint = PressedTint;
+                }
             }
             // Laid out here, parents before children, from the states alone: the walk reads no rectangle object.
             ref var rect = ref e.Rect[e.RectIndex];
             if (rect.Dirty)
             {
-                if (e.Inherit < 0) ElementRect.Lay(ref rect);
+                if (e.Parent < 0) ElementRect.Lay(ref rect);
                 else
                 {
-                    ref var parent = ref entries[e.Inherit];
+                    ref var parent = ref parents[e.Parent];
                     ElementRect.Lay(ref rect, ref parent.Rect[parent.RectIndex]);
                 }
             }
-            if (e.HasHeirs)
+            if (e.Heirs >= 0)
             {
-                e.Alpha = alpha;
-                e.Tinted = tint.HasValue;
-                e.Tint = tint.GetValueOrDefault();
-                e.DrawnIn = build;
+                ref var kept = ref parents[e.Heirs];
+                kept.Alpha = alpha;
+                kept.Tinted = tint.HasValue;
+                kept.Tint = tint.GetValueOrDefault();
+                kept.DrawnIn = build;
             }
             if (e.DrawnCount > 0) Draw(in e, in rect, versions, alpha, tint);
             i++;
