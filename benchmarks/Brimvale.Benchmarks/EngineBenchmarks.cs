@@ -51,6 +51,7 @@ public static class EngineBenchmarks
     public static void Growth()
     {
         double? first = null;
+        double? firstList = null;
         foreach (var n in new[] { 1_000, 10_000, 100_000 })
         {
             using var host = Host(n);
@@ -75,6 +76,20 @@ public static class EngineBenchmarks
             var step = Measure.Median(Enumerable.Range(0, samples).Select(i => Measure.Ms(host.Step)));
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
                 $"{n,7} elements: of which the update (frame calls, routines) {step:F3} ms, {1000 * step / n:F3} µs per element"));
+            // Each draw list after a frame, so every element was moved and is laid out again, as in a real frame.
+            double DrawnAfterFrame()
+            {
+                host.Step();
+                var start = System.Diagnostics.Stopwatch.GetTimestamp();
+                list.Build(r);
+                return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            warm.Restart();
+            while (warm.ElapsedMilliseconds < 500) DrawnAfterFrame();
+            var drawn = Measure.Median(Enumerable.Range(0, samples).Select(_ => DrawnAfterFrame()));
+            firstList ??= drawn / n;
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{n,7} elements: of which the layout and draw list {drawn:F3} ms, {1000 * drawn / n:F3} µs per element ({drawn / n / firstList:F2} x the 1k figure)"));
             var last = "Element" + (n - 1);
             Harness.MeasureBatched($"{n,7} elements: find by name, last element", () => r.Find(last));
             Harness.MeasureBatched($"{n,7} elements: find by name, missing", () => r.Find("Nobody"));
