@@ -92,6 +92,8 @@ public sealed class VoiceTests
             Assert.Equal((22050, 16, 1), (rate, bits, channels));
             Assert.InRange(seconds, 1.0, 6.0);
             Assert.True(peak > 2000, "the clip is silent");
+            // The worker wakes the game just after it marks the clip done, so the wake may still be on its way.
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref woken) > 0, TimeSpan.FromSeconds(5)), "the game was not woken");
             Assert.Equal(1, woken);
             Assert.Empty(Directory.GetFiles(folder, "*" + DataFolder.TempSuffix));
 
