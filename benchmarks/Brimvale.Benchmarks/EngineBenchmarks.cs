@@ -47,55 +47,93 @@ public static class EngineBenchmarks
         }, warmup: 600, samples: 5000);
     }
 
-    /// <summary>How the frame and lookups grow with the scene: 1k, 10k and 100k elements, each moved every frame.</summary>
+    /// <summary>
+    /// How the frame and lookups grow with the scene: 1k, 10k and 100k elements, each moved every frame. The three
+    /// scenes live side by side and are measured in turn, round after round, so a machine that slows down for a while
+    /// weighs on every size alike; each ratio is the median of the rounds' ratios.
+    /// </summary>
     public static void Growth()
     {
-        double? first = null;
-        double? firstList = null;
-        foreach (var n in new[] { 1_000, 10_000, 100_000 })
+        int[] sizes = [1_000, 10_000, 100_000];
+        var hosts = sizes.Select(n => Host(n)).ToArray();
+        var lists = sizes.Select(_ => new DrawList()).ToArray();
+        try
         {
-            using var host = Host(n);
-            var r = host.Runtime;
-            var list = new DrawList();
-            var samples = n >= 100_000 ? 60 : 600;
             // At least a second of warm-up: the JIT recompiles hot methods in the background after a delay.
-            var warm = System.Diagnostics.Stopwatch.StartNew();
-            while (warm.ElapsedMilliseconds < 1500)
+            for (var i = 0; i < sizes.Length; i++)
             {
-                host.Step();
-                list.Build(r);
+                var warm = System.Diagnostics.Stopwatch.StartNew();
+                while (warm.ElapsedMilliseconds < 1000) Frame(i);
             }
-            var ms = Measure.Median(Enumerable.Range(0, samples).Select(i => Measure.Ms(() =>
+            const int rounds = 15;
+            var frame = sizes.Select(_ => new List<double>()).ToArray();
+            var update = sizes.Select(_ => new List<double>()).ToArray();
+            var drawn = sizes.Select(_ => new List<double>()).ToArray();
+            for (var round = 0; round < rounds; round++)
+                for (var i = 0; i < sizes.Length; i++)
+                {
+                    // A few frames first, so the scene is back in the caches as far as it fits, as in a running game.
+                    for (var k = 0; k < 3; k++) Frame(i);
+                    var samples = sizes[i] >= 100_000 ? 7 : sizes[i] >= 10_000 ? 40 : 300;
+                    frame[i].Add(Measure.Median(Enumerable.Range(0, samples).Select(_ => Measure.Ms(() => Frame(i)))));
+                    update[i].Add(Measure.Median(Enumerable.Range(0, samples).Select(_ => Measure.Ms(hosts[i].Step))));
+                    drawn[i].Add(Measure.Median(Enumerable.Range(0, samples).Select(_ => DrawnAfterFrame(i))));
+                }
+            for (var i = 0; i < sizes.Length; i++)
             {
-                host.Step();
-                list.Build(r);
-            })));
-            first ??= ms / n;
-            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{n,7} elements: frame + layout and draw list median {ms:F3} ms, {1000 * ms / n:F3} µs per element ({ms / n / first:F2} x the 1k figure)"));
-            var step = Measure.Median(Enumerable.Range(0, samples).Select(i => Measure.Ms(host.Step)));
-            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{n,7} elements: of which the update (frame calls, routines) {step:F3} ms, {1000 * step / n:F3} µs per element"));
-            // Each draw list after a frame, so every element was moved and is laid out again, as in a real frame.
-            double DrawnAfterFrame()
-            {
-                host.Step();
-                var start = System.Diagnostics.Stopwatch.GetTimestamp();
-                list.Build(r);
-                return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                var n = sizes[i];
+                Console.WriteLine(Invariant(
+                    $"{n,7} elements: frame + layout and draw list median {Measure.Median(frame[i]):F3} ms, {1000 * Measure.Median(frame[i]) / n:F3} µs per element ({PerElementRatio(frame, i):F2} x the 1k figure)"));
+                Console.WriteLine(Invariant(
+                    $"{n,7} elements: of which the update (frame calls, routines) {Measure.Median(update[i]):F3} ms, {1000 * Measure.Median(update[i]) / n:F3} µs per element ({PerElementRatio(update, i):F2} x the 1k figure)"));
+                // Each draw list after a frame, so every element was moved and is laid out again, as in a real frame.
+                Console.WriteLine(Invariant(
+                    $"{n,7} elements: of which the layout and draw list {Measure.Median(drawn[i]):F3} ms, {1000 * Measure.Median(drawn[i]) / n:F3} µs per element ({PerElementRatio(drawn, i):F2} x the 1k figure)"));
             }
-            warm.Restart();
-            while (warm.ElapsedMilliseconds < 500) DrawnAfterFrame();
-            var drawn = Measure.Median(Enumerable.Range(0, samples).Select(_ => DrawnAfterFrame()));
-            firstList ??= drawn / n;
-            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{n,7} elements: of which the layout and draw list {drawn:F3} ms, {1000 * drawn / n:F3} µs per element ({drawn / n / firstList:F2} x the 1k figure)"));
-            var last = "Element" + (n - 1);
-            Harness.MeasureBatched($"{n,7} elements: find by name, last element", () => r.Find(last));
-            Harness.MeasureBatched($"{n,7} elements: find by name, missing", () => r.Find("Nobody"));
-            Harness.MeasureBatched($"{n,7} elements: find with tag, first match", () => r.FindWithTag("Label"));
+            Console.WriteLine(Invariant(
+                $"100k against 1k, frame + layout and draw list: {100 * PerElementRatio(frame, 2):F0} x (linear: 100 x; median of {rounds} interleaved rounds, middle half of the rounds {Quartiles(frame, 2)})"));
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                var r = hosts[i].Runtime;
+                var last = "Element" + (sizes[i] - 1);
+                Harness.MeasureBatched($"{sizes[i],7} elements: find by name, last element", () => r.Find(last));
+                Harness.MeasureBatched($"{sizes[i],7} elements: find by name, missing", () => r.Find("Nobody"));
+                Harness.MeasureBatched($"{sizes[i],7} elements: find with tag, first match", () => r.FindWithTag("Label"));
+            }
+        }
+        finally
+        {
+            foreach (var h in hosts) h.Dispose();
+        }
+
+        void Frame(int i)
+        {
+            hosts[i].Step();
+            lists[i].Build(hosts[i].Runtime);
+        }
+
+        double DrawnAfterFrame(int i)
+        {
+            hosts[i].Step();
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            lists[i].Build(hosts[i].Runtime);
+            return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        // The per-element cost of size i against the 1k one, round by round, and the median of those ratios.
+        double[] Ratios(List<double>[] figures, int i) =>
+            [.. figures[i].Zip(figures[0], (big, small) => big / sizes[i] / (small / sizes[0]))];
+
+        double PerElementRatio(List<double>[] figures, int i) => Measure.Median(Ratios(figures, i));
+
+        string Quartiles(List<double>[] figures, int i)
+        {
+            var sorted = Ratios(figures, i).Order().ToArray();
+            return Invariant($"{100 * sorted[sorted.Length / 4]:F0}-{100 * sorted[3 * sorted.Length / 4]:F0} x");
         }
     }
+
+    private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
 
     public static void Lookups()
     {
