@@ -132,19 +132,22 @@ public class DrawListTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_kept_draw_list_shows_each_change_as_a_new_one_does(string change)
+    public void A_kept_draw_list_shows_each_change_as_a_new_one_does_and_an_idle_window_is_told(string change)
     {
         using var w = new TestWorld();
         var scene = new Scene(w.Runtime);
         var kept = new DrawList();
         var before = kept.Build(w.Runtime).ToArray();
         kept.Build(w.Runtime);
+        var version = w.Runtime.VisualVersion;
 
         Change[change](scene);
         var after = kept.Build(w.Runtime).ToArray();
 
         Assert.Equal(new DrawList().Build(w.Runtime).ToArray(), after);
         Assert.NotEqual(before, after);
+        // A window waiting for events draws again only when told: every change must tell it.
+        Assert.NotEqual(version, w.Runtime.VisualVersion);
         // And the change stays shown in the builds after it.
         Assert.Equal(after, kept.Build(w.Runtime).ToArray());
     }

@@ -54,8 +54,9 @@ public abstract class Component
         get => _enabled;
         set
         {
+            if (_enabled == value) return;
             _enabled = value;
-            DrawnChanged();
+            Changed();
         }
     }
 

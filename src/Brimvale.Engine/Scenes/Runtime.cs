@@ -37,7 +37,7 @@ public sealed class Runtime
         Routines = new RoutineScheduler(Clock);
         Scenes = new SceneManager(this);
         Input = new InputState();
-        Ui = new UiState();
+        Ui = new UiState(this);
         _dispatcher = new PointerDispatcher(this);
         Log = services.Log;
         Random = services.Random;
@@ -221,6 +221,7 @@ public sealed class Runtime
         _frameList.NoteRemoved(c);
         _pendingComponentRemovals.Add(c);
         MarkDrawStructureChange();
+        MarkVisualChange();
     }
 
     private void MarkRemoved(SceneObject o)

@@ -23,8 +23,9 @@ public sealed class Image : Graphic
         get => _preserveAspect;
         set
         {
+            if (_preserveAspect == value) return;
             _preserveAspect = value;
-            DrawnChanged();
+            Changed();
         }
     }
 }

@@ -10,6 +10,9 @@ namespace Brimvale.Engine.UI;
 public sealed class InputField : Scenes.Component, ISelectable, IPointerClickHandler
 {
     private StringBuilder _value = new();
+    private string _hint = "";
+    private float _fontSize = 30;
+    private Color _textColor = new(0.17f, 0.16f, 0.3f, 1);
 
     public event Action<string>? ValueChanged;
 
@@ -32,11 +35,38 @@ public sealed class InputField : Scenes.Component, ISelectable, IPointerClickHan
     /// <summary>0: no limit.</summary>
     public int CharacterLimit { get; set; }
 
-    public string Hint { get; set; } = "";
+    public string Hint
+    {
+        get => _hint;
+        set
+        {
+            if (_hint == value) return;
+            _hint = value;
+            Changed();
+        }
+    }
 
-    public float FontSize { get; set; } = 30;
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (_fontSize == value) return;
+            _fontSize = value;
+            Changed();
+        }
+    }
 
-    public Color TextColor { get; set; } = new(0.17f, 0.16f, 0.3f, 1);
+    public Color TextColor
+    {
+        get => _textColor;
+        set
+        {
+            if (_textColor.Equals(value)) return;
+            _textColor = value;
+            Changed();
+        }
+    }
 
     public bool Interactable { get; set; } = true;
 

@@ -34,8 +34,9 @@ public sealed class Text : Graphic
         get => _fontSize;
         set
         {
+            if (_fontSize == value) return;
             _fontSize = value;
-            DrawnChanged();
+            Changed();
         }
     }
 
@@ -44,8 +45,9 @@ public sealed class Text : Graphic
         get => _alignment;
         set
         {
+            if (_alignment == value) return;
             _alignment = value;
-            DrawnChanged();
+            Changed();
         }
     }
 
@@ -54,8 +56,9 @@ public sealed class Text : Graphic
         get => _bold;
         set
         {
+            if (_bold == value) return;
             _bold = value;
-            DrawnChanged();
+            Changed();
         }
     }
 
@@ -65,8 +68,9 @@ public sealed class Text : Graphic
         get => _wrap;
         set
         {
+            if (_wrap == value) return;
             _wrap = value;
-            DrawnChanged();
+            Changed();
         }
     }
 
@@ -76,8 +80,9 @@ public sealed class Text : Graphic
         get => _shrinkToFit;
         set
         {
+            if (_shrinkToFit == value) return;
             _shrinkToFit = value;
-            DrawnChanged();
+            Changed();
         }
     }
 
@@ -87,8 +92,9 @@ public sealed class Text : Graphic
         get => _outline;
         set
         {
+            if (_outline == value) return;
             _outline = value;
-            DrawnChanged();
+            Changed();
         }
     }
 }
