@@ -52,12 +52,7 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set
-        {
-            if (_enabled == value) return;
-            _enabled = value;
-            Changed();
-        }
+        set => SetShown(ref _enabled, value);
     }
 
     public bool IsRemoved { get; internal set; }
@@ -121,6 +116,14 @@ public abstract class Component
     {
         _object?.Runtime.MarkVisualChange();
         DrawnChanged();
+    }
+
+    /// <summary>Sets a field that shows on screen, and marks it <see cref="Changed"/> when the value is new.</summary>
+    protected void SetShown<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Changed();
     }
 
     /// <summary>Called by the template copier after this component was cloned, to copy collections of its own.</summary>

@@ -10,12 +10,7 @@ public abstract class Graphic : Component
     public Color Color
     {
         get => _color;
-        set
-        {
-            if (_color == value) return;
-            _color = value;
-            Changed();
-        }
+        set => SetShown(ref _color, value);
     }
 
     /// <summary>Whether a press on this element reaches it (and so blocks what lies beneath).</summary>

@@ -9,23 +9,13 @@ public sealed class Image : Graphic
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (_sprite == value) return;
-            _sprite = value;
-            Changed();
-        }
+        set => SetShown(ref _sprite, value);
     }
 
     /// <summary>Keep the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect
     {
         get => _preserveAspect;
-        set
-        {
-            if (_preserveAspect == value) return;
-            _preserveAspect = value;
-            Changed();
-        }
+        set => SetShown(ref _preserveAspect, value);
     }
 }

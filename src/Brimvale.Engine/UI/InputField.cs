@@ -38,34 +38,19 @@ public sealed class InputField : Scenes.Component, ISelectable, IPointerClickHan
     public string Hint
     {
         get => _hint;
-        set
-        {
-            if (_hint == value) return;
-            _hint = value;
-            Changed();
-        }
+        set => SetShown(ref _hint, value);
     }
 
     public float FontSize
     {
         get => _fontSize;
-        set
-        {
-            if (_fontSize == value) return;
-            _fontSize = value;
-            Changed();
-        }
+        set => SetShown(ref _fontSize, value);
     }
 
     public Color TextColor
     {
         get => _textColor;
-        set
-        {
-            if (_textColor.Equals(value)) return;
-            _textColor = value;
-            Changed();
-        }
+        set => SetShown(ref _textColor, value);
     }
 
     public bool Interactable { get; set; } = true;

@@ -20,81 +20,45 @@ public sealed class Text : Graphic
     public string Content
     {
         get => _content;
-        set
-        {
-            value ??= "";
-            if (_content == value) return;
-            _content = value;
-            Changed();
-        }
+        set => SetShown(ref _content, value ?? "");
     }
 
     public float FontSize
     {
         get => _fontSize;
-        set
-        {
-            if (_fontSize == value) return;
-            _fontSize = value;
-            Changed();
-        }
+        set => SetShown(ref _fontSize, value);
     }
 
     public TextAlign Alignment
     {
         get => _alignment;
-        set
-        {
-            if (_alignment == value) return;
-            _alignment = value;
-            Changed();
-        }
+        set => SetShown(ref _alignment, value);
     }
 
     public bool Bold
     {
         get => _bold;
-        set
-        {
-            if (_bold == value) return;
-            _bold = value;
-            Changed();
-        }
+        set => SetShown(ref _bold, value);
     }
 
     /// <summary>Break lines at spaces to fit the rectangle's width.</summary>
     public bool Wrap
     {
         get => _wrap;
-        set
-        {
-            if (_wrap == value) return;
-            _wrap = value;
-            Changed();
-        }
+        set => SetShown(ref _wrap, value);
     }
 
     /// <summary>Shrink the font, down to half its size, until the text fits the rectangle.</summary>
     public bool ShrinkToFit
     {
         get => _shrinkToFit;
-        set
-        {
-            if (_shrinkToFit == value) return;
-            _shrinkToFit = value;
-            Changed();
-        }
+        set => SetShown(ref _shrinkToFit, value);
     }
 
     /// <summary>A soft dark outline that keeps light text readable on busy art.</summary>
     public bool Outline
     {
         get => _outline;
-        set
-        {
-            if (_outline == value) return;
-            _outline = value;
-            Changed();
-        }
+        set => SetShown(ref _outline, value);
     }
 }
