@@ -18,6 +18,13 @@ public sealed class LinuxPackageTests : IDisposable
     private readonly ITestOutputHelper _out;
     private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-package-run").FullName;
 
+    /// <summary>A new profile Ana in the first slot, her character chosen, standing in the hall.</summary>
+    private static readonly string[] NewProfileInTheHall =
+    [
+        "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
+        "click Slot1/Connect", "wait 1.5", "click Continue", "wait 1.5", "click Next", "wait 0.5", "click Accept", "wait 1.5",
+    ];
+
     public LinuxPackageTests(XDisplay display, ITestOutputHelper output)
     {
         _display = display;
@@ -65,9 +72,7 @@ public sealed class LinuxPackageTests : IDisposable
 
         // A short game headless: a new profile, its character, the hall, a world and a first worksheet checked.
         var script = ProgramRunner.WriteScript(_dir,
-            "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
-            "click Slot1/Connect", "wait 1.5", "click Continue", "wait 1.5", "click Next", "wait 0.5", "click Accept", "wait 1.5",
-            "click worldA", "wait 4", "click Ficha0", "wait 2", "click check", "wait 0.6", "dump", "quit");
+            [.. NewProfileInTheHall, "click worldA", "wait 4", "click Ficha0", "wait 2", "click check", "wait 0.6", "dump", "quit"]);
         var play = package.RunAsUser(exe, new[] { "--headless", "--script", script });
         Assert.True(play.ExitCode == 0, play.Errors);
         Assert.StartsWith("scene 6", play.Output);
@@ -88,9 +93,7 @@ public sealed class LinuxPackageTests : IDisposable
         using var package = new InstalledPackage(BuiltPackages.Archive("linux-x64"));
         var exe = Path.Combine(package.Folder, "Brimvale");
         var seed = Path.Combine(_dir, "seed");
-        var made = ProgramRunner.Run(new[] { "--data-dir", seed, "--headless", "--script", Script("make",
-            "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
-            "click Slot1/Connect", "wait 1.5", "click Continue", "wait 1.5", "click Next", "wait 0.5", "click Accept", "wait 1.5", "quit") });
+        var made = ProgramRunner.Run(new[] { "--data-dir", seed, "--headless", "--script", Script("make", [.. NewProfileInTheHall, "quit"]) });
         Assert.True(made.ExitCode == 0, made.Errors);
         // The first thirty worksheets of PRISKARON solved, so its map opens a page of each of the eight kinds.
         var progress = Path.Combine(seed, "Slot1.txt");
