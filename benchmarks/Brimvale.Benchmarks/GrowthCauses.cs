@@ -17,7 +17,7 @@ public static class GrowthCauses
 {
     public static void Run()
     {
-        Console.WriteLine("elements  frame+list ns/elt  update ns/elt  update shuffled ns/elt  heap B/elt  frame list in memory order");
+        Console.WriteLine("elements  frame+list ns/elt  update ns/elt  update shuffled ns/elt  heap B/elt  frame list in memory order  median gap to the next");
         foreach (var n in new[] { 1_000, 10_000, 30_000, 100_000, 300_000 })
         {
             var heapBefore = GC.GetTotalMemory(true);
@@ -39,12 +39,12 @@ public static class GrowthCauses
                 list.Build(r);
             }, n, samples);
             var update = UpdatePerElement(host, list, n, samples);
-            var ordered = InMemoryOrder(r.FrameComponents);
+            var (ordered, gap) = InMemoryOrder(r.FrameComponents);
             // Only frames follow, no removals, so the slots' own places need not be kept right after this.
             new Random(1).Shuffle(r.FrameComponents.Slots);
             var shuffled = UpdatePerElement(host, list, n, samples);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,8}  {frame,17:F1}  {update,13:F1}  {shuffled,22:F1}  {heap,10}  {100 * ordered,5:F1} % of neighbours ascending"));
+                $"{n,8}  {frame,17:F1}  {update,13:F1}  {shuffled,22:F1}  {heap,10}  {100 * ordered,5:F1} % of neighbours ascending  {gap,6} B"));
         }
     }
 
@@ -74,12 +74,22 @@ public static class GrowthCauses
         return Measure.Median(times) * 1e6 / n;
     }
 
-    private static double InMemoryOrder(FrameList frameList)
+    /// <summary>
+    /// How many frame components lie after the one before them in memory, and how far on the median one lies: the
+    /// size of a component when a kind is made in runs, the whole heap of an element when it is not.
+    /// </summary>
+    private static (double Ascending, long MedianGap) InMemoryOrder(FrameList frameList)
     {
         var ascending = 0;
+        var gaps = new List<long>();
         for (var i = 1; i < frameList.Count; i++)
-            if (Address(frameList[i]) > Address(frameList[i - 1])) ascending++;
-        return frameList.Count < 2 ? 1 : ascending / (double)(frameList.Count - 1);
+        {
+            var gap = Address(frameList[i]) - Address(frameList[i - 1]);
+            if (gap > 0) ascending++;
+            gaps.Add(Math.Abs(gap));
+        }
+        gaps.Sort();
+        return frameList.Count < 2 ? (1, 0) : (ascending / (double)(frameList.Count - 1), gaps[gaps.Count / 2]);
     }
 
     // Only compared, never used as a pointer: no collection runs between the reads.

@@ -35,6 +35,28 @@ public class FrameListTests
     }
 
     [Fact]
+    public void Components_and_rectangles_made_ahead_in_runs_are_each_fresh_and_their_own()
+    {
+        using var w = new TestWorld();
+        // Enough to span several runs of both, each shorter than the next.
+        var probes = Enumerable.Range(0, 300).Select(i => w.Runtime.Create("O" + i).AddComponent<Probe>()).ToList();
+        probes[0].Items.Add(probes[0].Object);
+        probes[0].Rect.AnchoredPosition = new System.Numerics.Vector2(7, 7);
+        w.Host.Step(2);
+
+        Assert.Equal(300, probes.Distinct().Count());
+        Assert.Equal(300, probes.Select(p => p.Rect).Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, 300).Select(i => "O" + i), probes.Select(p => p.Object.Name));
+        Assert.Equal(probes.Select(p => p.Object), probes.Select(p => p.Rect.Object));
+        Assert.All(probes, p => Assert.Equal(2, p.Frames));
+        Assert.All(probes.Skip(1), p =>
+        {
+            Assert.Empty(p.Items);
+            Assert.Equal(System.Numerics.Vector2.Zero, p.Rect.AnchoredPosition);
+        });
+    }
+
+    [Fact]
     public void A_copy_joins_the_frame_list_when_created_and_leaves_it_when_removed()
     {
         using var w = new TestWorld();

@@ -17,9 +17,10 @@ public sealed class ElementRect
     /// <summary>The reference canvas that scene roots lay out against.</summary>
     public static readonly Vector2 CanvasSize = new(1280, 720);
 
-    private readonly SceneObject _owner;
+    // Set once, when the store hands the rectangle to its object (rectangles are made ahead, in runs).
+    private SceneObject _owner = null!;
     // The owner's runtime, kept here so that marking a moved element dirty reads only the rectangle.
-    private readonly Runtime _runtime;
+    private Runtime _runtime = null!;
     // The parent's rectangle, kept here so that laying out an element follows one reference, not three.
     private ElementRect? _parent;
     private RectState[] _chunk;
@@ -28,7 +29,10 @@ public sealed class ElementRect
     private int _slot = -1;
     private Matrix3x2 _inverseWorld;
 
-    internal ElementRect(SceneObject owner, bool inScene)
+    internal ElementRect() => _chunk = [];
+
+    /// <summary>Gives a rectangle made ahead to its object, with the initial values.</summary>
+    internal void Adopt(SceneObject owner, bool inScene)
     {
         _owner = owner;
         _runtime = owner.Runtime;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Scenes;
 
 namespace Brimvale.Engine.Layout;
 
@@ -6,7 +7,8 @@ namespace Brimvale.Engine.Layout;
 /// The rectangles of the runtime's scene objects, in chunks that never move, so an <see cref="ElementRect"/> can keep
 /// its chunk. Places are handed out in the order objects join the scene, which for a built scene is the order a
 /// draw list walks it; a place given back is taken again first, lowest first, so a scene built after another one
-/// still gets its places in the order it is walked.
+/// still gets its places in the order it is walked. It also hands out the rectangles themselves, made ahead in runs,
+/// so that a frame which moves many elements finds their rectangles side by side in memory as well.
 /// </summary>
 internal sealed class RectStore
 {
@@ -19,6 +21,15 @@ internal sealed class RectStore
     // No free place lies below this one.
     private int _lowestFree;
     private int _next;
+    private readonly AllocationRun<ElementRect> _rects = new(static () => new ElementRect(), 256);
+
+    /// <summary>A new rectangle for an object; in the scene its values get a place here, else one of their own.</summary>
+    public ElementRect NewRect(SceneObject owner, bool inScene)
+    {
+        var rect = _rects.Take();
+        rect.Adopt(owner, inScene);
+        return rect;
+    }
 
     /// <summary>A place for a rectangle: its number, and the chunk and index where its state lives.</summary>
     public int Take(out RectState[] chunk, out int index)

@@ -92,6 +92,8 @@ public sealed class Runtime
     /// <summary>The rectangles of the objects in the scene, kept together.</summary>
     internal RectStore Rects { get; } = new();
 
+    internal ComponentRuns ComponentRuns { get; } = new();
+
     public IReadOnlyList<SceneObject> Roots => RootList;
 
     /// <summary>
@@ -304,7 +306,7 @@ public sealed class Runtime
     /// </summary>
     private void Created(Component c)
     {
-        if (NeedsFrames(c.GetType())) _frameList.Add(c);
+        if (NeedsFrames(c)) _frameList.Add(c);
         c.RunCreated();
     }
 
@@ -313,6 +315,9 @@ public sealed class Runtime
 
     /// <summary>The per-frame list itself, for measurements of how its order in memory matters.</summary>
     internal FrameList FrameComponents => _frameList;
+
+    /// <summary>Whether the component's kind has frame calls of its own.</summary>
+    internal static bool NeedsFrames(Component c) => NeedsFrames(c.GetType());
 
     private static bool NeedsFrames([DynamicallyAccessedMembers(Component.ComponentMembers)] Type t)
     {

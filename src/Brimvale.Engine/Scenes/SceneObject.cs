@@ -26,7 +26,7 @@ public sealed class SceneObject
         // Templates stay out of the name index: they are never found, and one dropped with its scene must not be kept.
         _isTemplate = isTemplate;
         ChildList = new List<SceneObject>();
-        Rect = new ElementRect(this, inScene: !isTemplate);
+        Rect = runtime.Rects.NewRect(this, inScene: !isTemplate);
         ComponentList = new List<Component>();
         if (!isTemplate) runtime.Names.Add(this, name);
     }
@@ -260,7 +260,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new()
     {
-        var c = new T();
+        var c = Runtime.ComponentRuns.New<T>();
         Attach(c);
         return c;
     }
