@@ -36,12 +36,13 @@ public sealed class LinuxPackageTests : IDisposable
     [Fact]
     public void UnpackedPackageRunsFromAReadOnlyFolderWithoutDotnetAndKeepsItsDataWithTheUser()
     {
-        if (BuiltPackages.Folder == null || _display.Name == null)
+        if (_display.Name == null)
         {
-            _out.WriteLine("SKIPPED: " + (BuiltPackages.Folder == null ? BuiltPackages.SkipReason : _display.Reason));
+            _out.WriteLine("SKIPPED: " + _display.Reason);
             return;
         }
-        using var package = new InstalledPackage(BuiltPackages.Archive("linux-x64"));
+        using var package = UnpackedOrSkipped();
+        if (package == null) return;
         _out.WriteLine("install folder: " + package.Mode);
         var exe = Path.Combine(package.Folder, "Brimvale");
 
@@ -85,12 +86,8 @@ public sealed class LinuxPackageTests : IDisposable
     [Fact]
     public void PackagedProgramPlaysAPageOfEveryExerciseKindAsTheBuildFromSourceDoes()
     {
-        if (BuiltPackages.Folder == null)
-        {
-            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
-            return;
-        }
-        using var package = new InstalledPackage(BuiltPackages.Archive("linux-x64"));
+        using var package = UnpackedOrSkipped();
+        if (package == null) return;
         var exe = Path.Combine(package.Folder, "Brimvale");
         var seed = Path.Combine(_dir, "seed");
         var made = ProgramRunner.Run(new[] { "--data-dir", seed, "--headless", "--script", Script("make", [.. NewProfileInTheHall, "quit"]) });
@@ -133,6 +130,14 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.Equal(File.ReadAllText(Path.Combine(fromSource, "Slot1.txt")), File.ReadAllText(Path.Combine(package.DefaultDataFolder, "Slot1.txt")));
     }
 
+    /// <summary>The Linux package unpacked, or null, with the reason written out, where no packages were built.</summary>
+    private InstalledPackage? UnpackedOrSkipped()
+    {
+        if (BuiltPackages.Folder != null) return new InstalledPackage(BuiltPackages.Archive("linux-x64"));
+        _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
+        return null;
+    }
+
     private string Script(string name, params string[] lines)
     {
         var folder = Directory.CreateDirectory(Path.Combine(_dir, name)).FullName;
@@ -149,12 +154,8 @@ public sealed class LinuxPackageTests : IDisposable
     [Fact]
     public void InstallScriptAddsTheCommandMenuEntryAndIconsAndTakesThemAwayAgain()
     {
-        if (BuiltPackages.Folder == null)
-        {
-            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
-            return;
-        }
-        using var package = new InstalledPackage(BuiltPackages.Archive("linux-x64"));
+        using var package = UnpackedOrSkipped();
+        if (package == null) return;
         var prefix = Path.Combine(_dir, "prefix");
         var tools = new Dictionary<string, string?> { ["PATH"] = "/usr/bin:/bin" };
         var script = Path.Combine(package.Folder, "install.sh");
