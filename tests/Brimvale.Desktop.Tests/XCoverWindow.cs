@@ -30,9 +30,6 @@ internal sealed partial class XCoverWindow : IDisposable
         _ = XCloseDisplay(_display);
     }
 
-
-
-
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XCreateSimpleWindow(IntPtr display, IntPtr parent, int x, int y, uint width, uint height, uint borderWidth, ulong border, ulong background);
 

@@ -86,9 +86,6 @@ internal static class XWindowPicture
     [DllImport("libX11.so.6")]
     private static extern unsafe IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
-
-
-
     [DllImport("libX11.so.6")]
     private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
 
