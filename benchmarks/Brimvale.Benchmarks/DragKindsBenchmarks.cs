@@ -3,11 +3,10 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Pages;
-using Brimvale.Game.Exercises.Drag;
-using Brimvale.Game.Exercises.Gaps;
-using Brimvale.Game.Exercises.Lines;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Arrastrar;
+using Brimvale.Game.Kinds.Completa;
+using Brimvale.Game.Kinds.Une;
 
 namespace Brimvale.Benchmarks;
 

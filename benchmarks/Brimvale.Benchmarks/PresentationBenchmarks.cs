@@ -5,9 +5,9 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Benchmarks;
 

@@ -2,12 +2,11 @@ using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Pages;
-using Brimvale.Game.Exercises.Colouring;
-using Brimvale.Game.Exercises.Counting;
-using Brimvale.Game.Exercises.Differences;
-using Brimvale.Game.Exercises.Series;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Colors;
+using Brimvale.Game.Kinds.Count;
+using Brimvale.Game.Kinds.Diferrence;
+using Brimvale.Game.Kinds.Serie;
 
 namespace Brimvale.Benchmarks;
 

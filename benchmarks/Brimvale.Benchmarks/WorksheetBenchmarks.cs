@@ -1,9 +1,10 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Core;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Benchmarks;
 
@@ -119,14 +120,14 @@ public static class WorksheetBenchmarks
             r.EndOfFrame();
         }, samples: 2000);
 
-        var context = new PageContext(r);
+        var context = new PageContext(r, ExerciseKinds.Widgets);
         Harness.Measure("build the largest page template from its data", () => PageBuilders.Build(context, sheet, "world.json", ficha), samples: 2000);
         Harness.Measure("build all 285 page templates (once per run)", () => WorksheetTemplatesBuild(r), warmup: 3, samples: 20, minWarmupMs: 0);
     }
 
     private static void WorksheetTemplatesBuild(Runtime r)
     {
-        var context = new PageContext(r);
+        var context = new PageContext(r, ExerciseKinds.Widgets);
         WorksheetCatalog catalog = WorksheetCatalog.Shipped;
         for (int w = 0; w < 3; w++)
         {

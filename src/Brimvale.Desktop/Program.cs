@@ -6,9 +6,9 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Screens;
 
 return Entry.Run(args);
 

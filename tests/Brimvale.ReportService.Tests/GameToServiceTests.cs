@@ -3,6 +3,8 @@ using Brimvale.Engine.Platform;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
+using Brimvale.Game.Report;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.ReportService.Tests;
 

@@ -6,8 +6,8 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Core;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.DrawnSizes;
 

@@ -4,6 +4,7 @@ using Brimvale.Desktop;
 using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Hosting;
 using Brimvale.Game.Content;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Benchmarks.Window;
 

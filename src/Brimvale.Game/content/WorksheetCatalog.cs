@@ -2,9 +2,9 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
-using Brimvale.Game.Content.Kinds;
 using Brimvale.Game.Worksheet;
 using Brimvale.Game.Core;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Content;
 
@@ -165,7 +165,7 @@ public sealed class WorksheetCatalog
         foreach (var element in array.EnumerateArray())
         {
             var sheet = ReadWorksheet(file, index, element);
-            var problem = WorksheetRules.Check(sheet, bonus);
+            var problem = WorksheetRules.CheckCommon(sheet, bonus) ?? ExerciseKinds.Of(sheet.Kind)?.Check(sheet);
             if (problem is not null)
                 throw new WorksheetContentException(file, index, sheet.EnglishTitle, problem);
             sheets.Add(sheet);

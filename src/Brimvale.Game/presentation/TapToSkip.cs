@@ -1,5 +1,6 @@
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Presentation;
 

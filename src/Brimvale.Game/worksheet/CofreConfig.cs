@@ -3,6 +3,7 @@ using Brimvale.Engine.Audio;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Worksheet;
 

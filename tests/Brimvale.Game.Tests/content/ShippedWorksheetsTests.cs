@@ -1,4 +1,9 @@
 using Brimvale.Game.Content;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Arrastrar;
+using Brimvale.Game.Kinds.Completa;
+using Brimvale.Game.Kinds.Selecciona;
+using Brimvale.Game.Kinds.Une;
 
 namespace Brimvale.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Core;
 
@@ -18,8 +18,8 @@ public class ControllerTests
         public void Build(Runtime runtime)
         {
             Brimvale.Game.Content.SystemControllerContent.Add(runtime);
-            SceneObject canvas = global::Brimvale.Game.Content.Ui.UiKit.Canvas(runtime);
-            global::Brimvale.Game.Content.Ui.UiKit.Label(canvas, IOFile.InfoName, "", new(0, -300), new(800, 60));
+            SceneObject canvas = global::Brimvale.Game.Ui.UiKit.Canvas(runtime);
+            global::Brimvale.Game.Ui.UiKit.Label(canvas, IOFile.InfoName, "", new(0, -300), new(800, 60));
             runtime.Create("Slot1", canvas).AddComponent<Image>();
             runtime.Create(IOFile.MarkerName, runtime.Find("Slot1")).AddComponent<Button>();
         }

@@ -3,8 +3,8 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Core;
 

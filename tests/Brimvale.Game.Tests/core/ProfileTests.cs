@@ -1,7 +1,7 @@
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Core;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Exercises.Differences;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Diferrence;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -1,10 +1,9 @@
 using Brimvale.Engine.Audio;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Pages;
-using Brimvale.Game.Exercises;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -3,6 +3,8 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Colors;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content.Pages;
-using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Content;
-using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Selecciona;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Exercises;
 
@@ -34,7 +34,7 @@ public sealed class SelectionBench : IDisposable
                 }],
             },
         };
-        SceneObject template = new SelectionPageBuilder().Build(new PageContext(Host.Runtime), sheet);
+        SceneObject template = new SelectionPageBuilder().Build(new PageContext(Host.Runtime, ExerciseKinds.Widgets), sheet);
         Page = Host.Runtime.Instantiate(template, Host.Runtime.Find("Canvas"));
         Host.Step();
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -2,6 +2,8 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Colors;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Kinds;
 

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Count;
 
 namespace Brimvale.Game.Tests.Kinds;
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Kinds;
-using Brimvale.Game.Exercises.Drag;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Arrastrar;
 
 namespace Brimvale.Game.Tests.Kinds;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Exercises.Gaps;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Completa;
 
 namespace Brimvale.Game.Tests.Kinds;
 

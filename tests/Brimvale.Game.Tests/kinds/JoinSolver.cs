@@ -2,9 +2,8 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Kinds;
-using Brimvale.Game.Exercises.Lines;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Une;
 
 namespace Brimvale.Game.Tests.Kinds;
 

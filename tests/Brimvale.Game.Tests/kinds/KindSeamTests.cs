@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Kinds;
 using Brimvale.Game.Tests.Content;
 using Brimvale.Game.Tests.Worksheet;
 using Brimvale.Game.Worksheet;

@@ -1,6 +1,6 @@
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Kinds;
 using CsCheck;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Kinds;
 

@@ -2,6 +2,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Serie;
 
 namespace Brimvale.Game.Tests.Kinds;
 

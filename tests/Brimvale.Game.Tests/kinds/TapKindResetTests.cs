@@ -1,11 +1,12 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Pages;
-using Brimvale.Game.Exercises.Colouring;
-using Brimvale.Game.Exercises.Counting;
-using Brimvale.Game.Exercises.Differences;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Serie;
+using Brimvale.Game.Kinds.Colors;
+using Brimvale.Game.Kinds.Count;
+using Brimvale.Game.Kinds.Diferrence;
 
 namespace Brimvale.Game.Tests.Kinds;
 

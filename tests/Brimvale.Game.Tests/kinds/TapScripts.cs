@@ -1,5 +1,10 @@
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Colors;
+using Brimvale.Game.Kinds.Count;
+using Brimvale.Game.Kinds.Diferrence;
+using Brimvale.Game.Kinds.Serie;
 
 namespace Brimvale.Game.Tests.Kinds;
 

@@ -1,9 +1,9 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Pages;
-using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Kinds;
 
@@ -23,7 +23,7 @@ public sealed class WidgetBench : IDisposable
         Host = new HeadlessHost(new HostOptions { DataFolder = Folder, VolatilePreferences = true, RandomSeed = randomSeed, Scenes = [new Empty()] });
         Host.FrameDuration = 0.05f;
         Host.Start(0);
-        _context = new PageContext(Host.Runtime);
+        _context = new PageContext(Host.Runtime, ExerciseKinds.Widgets);
     }
 
     public string Folder { get; }

@@ -7,9 +7,9 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Tests.Screens;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Game.Tests.Presentation;
 

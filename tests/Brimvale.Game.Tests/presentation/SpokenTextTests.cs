@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Brimvale.Game.Content;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Presentation;
 

@@ -3,11 +3,11 @@ using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Scenes;
-using Brimvale.Game.Exercises.Selection;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Tests.Worksheet;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Selecciona;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Game.Tests.Presentation;
 

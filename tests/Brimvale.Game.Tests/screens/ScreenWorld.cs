@@ -4,6 +4,7 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Game.Tests.Screens;
 

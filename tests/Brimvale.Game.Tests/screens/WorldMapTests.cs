@@ -3,10 +3,11 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Game.Tests.Screens;
 

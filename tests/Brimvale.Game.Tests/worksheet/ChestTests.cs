@@ -2,6 +2,7 @@ using Brimvale.Engine.Animation;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Exercises.Drag;
-using Brimvale.Game.Exercises.Gaps;
-using Brimvale.Game.Exercises.Lines;
-using Brimvale.Game.Content.Pages;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
-using Brimvale.Game.Exercises.Colouring;
-using Brimvale.Game.Exercises.Counting;
-using Brimvale.Game.Exercises.Differences;
-using Brimvale.Game.Exercises.Series;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Arrastrar;
+using Brimvale.Game.Kinds.Colors;
+using Brimvale.Game.Kinds.Completa;
+using Brimvale.Game.Kinds.Count;
+using Brimvale.Game.Kinds.Diferrence;
+using Brimvale.Game.Kinds.Serie;
+using Brimvale.Game.Kinds.Une;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -72,7 +72,7 @@ public class PageLayoutTests
         foreach (var (template, name) in pages)
         {
             SceneObject page = w.Runtime.Instantiate(template, canvas);
-            var groups = page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>();
+            var groups = page.GetComponentsInChildren<Brimvale.Game.Kinds.Selecciona.SeleccionControllerExercises>();
             if (groups.Count == 0)
             {
                 // Pages of other kinds lay themselves out.
@@ -118,7 +118,7 @@ public class PageLayoutTests
     /// swatches, difference areas, drag items, boxes and supplies, gaps, nodes.
     /// </summary>
     private static IEnumerable<SceneObject> TapTargets(SceneObject page) =>
-        page.GetComponentsInChildren<Brimvale.Game.Exercises.Selection.SeleccionControllerExercises>().SelectMany(g => g.btns).Select(b => b.Object)
+        page.GetComponentsInChildren<Brimvale.Game.Kinds.Selecciona.SeleccionControllerExercises>().SelectMany(g => g.btns).Select(b => b.Object)
             .Concat(page.GetComponentsInChildren<SerieController>().Select(s => s.Object))
             .Concat(page.GetComponentsInChildren<CountController>().SelectMany(c => c.Object.Children.Append(c.controlAlternativo!)).OfType<SceneObject>())
             .Concat(page.GetComponentsInChildren<DrawElement>().Select(e => e.Object))
@@ -135,7 +135,7 @@ public class PageLayoutTests
     {
         using var w = new PlayWorld();
         var sheet = new WorksheetData { Kind = TipoFicha.Une, CountTrue = 1, TipoRecompense = 0, Title = ["a", "b", "Join the pairs", "d"] };
-        var e = Assert.Throws<WorksheetContentException>(() => PageBuilders.Build(new PageContext(w.Runtime), sheet, "world1.json", 7));
+        var e = Assert.Throws<WorksheetContentException>(() => PageBuilders.Build(new PageContext(w.Runtime, ExerciseKinds.Widgets), sheet, "world1.json", 7));
         Assert.Equal("world1.json", e.FileName);
         Assert.Equal(7, e.WorksheetIndex);
         Assert.Contains("world1.json, worksheet 7 \"Join the pairs\"", e.Message);

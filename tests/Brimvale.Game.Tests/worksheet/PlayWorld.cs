@@ -4,12 +4,12 @@ using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Content.Pages;
-using Brimvale.Game.Content.Scenes;
-using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Core;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Screens;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -101,7 +101,7 @@ public class ResultPanelTests
         // A card moves with its pictures: the tile that holds both shakes.
         IReadOnlyList<Brimvale.Engine.Scenes.SceneObject> cards = w.Page.GetComponent<CheckResult>()!.Cleared;
         Assert.NotEmpty(cards);
-        Assert.All(cards, c => Assert.NotNull(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
+        Assert.All(cards, c => Assert.NotNull(c.GetComponent<Brimvale.Game.Worksheet.Shake>()));
         var cleared = cards.Select(c => c.Parent!).ToList();
         var rest = cleared.Select(c => c.Rect.AnchoredPosition).ToList();
         // Still while the panel covers the page; then it moves, and comes back to rest.
@@ -109,7 +109,7 @@ public class ResultPanelTests
         Assert.Equal(rest, cleared.Select(c => c.Rect.AnchoredPosition));
         w.WaitForPanels();
         bool moved = false;
-        for (float t = 0; t < Brimvale.Game.Presentation.Shake.Seconds; t += w.Runtime.Clock.DeltaTime)
+        for (float t = 0; t < Brimvale.Game.Worksheet.Shake.Seconds; t += w.Runtime.Clock.DeltaTime)
         {
             w.Host.Step();
             moved |= cleared.Any(c => c.Rect.AnchoredPosition != rest[cleared.IndexOf(c)]);
@@ -117,7 +117,7 @@ public class ResultPanelTests
         Assert.True(moved);
         w.Host.RunSeconds(1);
         Assert.Equal(rest, cleared.Select(c => c.Rect.AnchoredPosition));
-        Assert.All(cards, c => Assert.Null(c.GetComponent<Brimvale.Game.Presentation.Shake>()));
+        Assert.All(cards, c => Assert.Null(c.GetComponent<Brimvale.Game.Worksheet.Shake>()));
     }
 
     [Fact]

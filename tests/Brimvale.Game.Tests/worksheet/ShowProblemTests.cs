@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -6,6 +6,7 @@ using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Tests.Screens;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -113,11 +114,11 @@ public class SkipTests
         using var w = new PlayWorld();
         w.Open(0, 0);
         SceneObject canvas = w.Runtime.Find(IOFile.CanvasName)!;
-        SceneObject panel = Brimvale.Game.Content.Ui.UiKit.PanelBox(canvas, "Skippable", System.Numerics.Vector2.Zero, new(600, 300)).Object;
+        SceneObject panel = Brimvale.Game.Ui.UiKit.PanelBox(canvas, "Skippable", System.Numerics.Vector2.Zero, new(600, 300)).Object;
         Recorder recorder = panel.AddComponent<Recorder>();
         panel.AddComponent<TapToSkip>();
         int pressed = 0;
-        Button speaker = Brimvale.Game.Content.Ui.UiKit.IconButton(panel, "Speaker", "ui/icon_sound_on", new(200, 0), 96, Brimvale.Game.Content.Ui.ButtonStyle.Blue);
+        Button speaker = Brimvale.Game.Ui.UiKit.IconButton(panel, "Speaker", "ui/icon_sound_on", new(200, 0), 96, Brimvale.Game.Ui.ButtonStyle.Blue);
         speaker.Clicked += () => pressed++;
         w.Host.RunSeconds(1);
 

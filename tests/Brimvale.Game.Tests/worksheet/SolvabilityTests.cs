@@ -2,6 +2,7 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
 using Brimvale.Game.Core;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -1,6 +1,6 @@
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content.Pages;
-using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Content;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -6,6 +6,9 @@ using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Selecciona;
+using Brimvale.Game.Screens;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -11,7 +11,7 @@ namespace Brimvale.Game.Screens.Hall;
 /// The hall: the six base characters with the player's own highlighted, the three world doors with their
 /// pulse and arrows, and the report, back and exit commands. A profile without a character gets the picker first.
 /// </summary>
-public sealed class MenuGestion : Component, IUpdateHall
+public sealed class MenuGestion : Component, IUpdateHall, ICharacterChoice
 {
     private const int CharacterValueNone = 99;
 

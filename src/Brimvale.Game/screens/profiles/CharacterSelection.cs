@@ -1,6 +1,6 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Screens.Hall;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Screens.Profiles;
 
@@ -50,6 +50,6 @@ public sealed class CharacterSelection : Component
         int id = spriteCharacter.IndexOf(shown);
         if (id < 0)
             return;
-        sendGO?.GetComponent<MenuGestion>()?.GetCharacter(id);
+        sendGO?.GetComponent<ICharacterChoice>()?.GetCharacter(id);
     }
 }

@@ -1,7 +1,0 @@
-namespace Brimvale.Game.Content;
-
-/// <summary>A selection page: one or more groups, each judged on its own.</summary>
-public sealed class SelectionSection
-{
-    public required IReadOnlyList<SelectionGroup> Groups { get; init; }
-}

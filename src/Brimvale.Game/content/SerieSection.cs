@@ -1,7 +1,0 @@
-namespace Brimvale.Game.Content;
-
-/// <summary>A series page: one to three rows, each a series with one or more blank places.</summary>
-public sealed class SerieSection
-{
-    public required IReadOnlyList<SerieRow> Rows { get; init; }
-}

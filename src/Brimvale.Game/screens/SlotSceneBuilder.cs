@@ -1,0 +1,269 @@
+using System.Numerics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
+using Brimvale.Game.Screens.Profiles;
+using Brimvale.Game.Ui;
+using Brimvale.Game.Content;
+
+namespace Brimvale.Game.Screens;
+
+/// <summary>
+/// Scene 0, the slot screen: four save slots, the create, password, delete and exit dialogs, the status
+/// text, the language buttons, and the privacy and credits pages for grown-ups. It also holds the system
+/// controller, created before anything else, and the opening animation, drawn over everything else and
+/// revealing the screen's elements when it ends.
+/// </summary>
+public sealed class SlotSceneBuilder : ISceneBuilder
+{
+    public const int SlotCount = 4;
+    public static IReadOnlyList<string> FlagSprites { get; } = ["ui/flag_es", "ui/flag_ca", "ui/flag_en", "ui/flag_fr"];
+
+    public int BuildIndex => SceneIndex.Slots;
+
+    public void Build(Runtime runtime)
+    {
+        IOFile system = SystemControllerContent.Add(runtime);
+        SceneObject canvas = SceneParts.CanvasWith(runtime, "backgrounds/slots");
+
+        Text title = UiKit.Label(canvas, "Title", "Brimvale", new Vector2(0, 292), new Vector2(900, 110), 84, Palette.LightText, bold: true);
+        title.Outline = true;
+        title.PointerTarget = false;
+        Text subtitle = UiKit.Label(canvas, "Subtitle", "", new Vector2(0, 222), new Vector2(1000, 50), 32, Palette.Ink, bold: true);
+        subtitle.PointerTarget = false;
+        UiKit.Translate(subtitle, "¿Quién va a jugar hoy?", "Qui jugarà avui?", "Who is playing today?", "Qui joue aujourd'hui ?");
+        List<SceneObject> revealed = [subtitle.Object];
+
+        SceneObject slots = UiKit.Node(canvas, "Slots", new Vector2(0, -10), new Vector2(1200, 400));
+        SlotsGestor gestor = slots.AddComponent<SlotsGestor>();
+        for (int i = 0; i < SlotCount; i++)
+            revealed.Add(BuildSlot(slots, gestor, "Slot" + (i + 1), new Vector2(-453 + i * 302, 0)));
+
+        SceneParts.Info(canvas, new Vector2(0, -242));
+        revealed.AddRange(BuildLanguages(canvas));
+        BuildDataWarning(canvas, runtime.Data.Problem is not null);
+
+        Button exit = UiKit.IconButton(canvas, "Exit", "ui/icon_exit", new Vector2(-76, 70), 112, ButtonStyle.Red, anchor: new Vector2(1, 0));
+        exit.Clicked += () => gestor.Back("exit");
+        revealed.Add(exit.Object);
+
+        Button privacyButton = SmallButton(canvas, "Privacy", "ui/icon_privacy", new Vector2(150, 48), ["Privacidad", "Privacitat", "Privacy", "Vie privée"]);
+        Button creditsButton = SmallButton(canvas, "Credits", "ui/icon_info", new Vector2(400, 48), ["Créditos", "Crèdits", "Credits", "Crédits"]);
+        revealed.Add(privacyButton.Object);
+        revealed.Add(creditsButton.Object);
+        // Pages for grown-ups are built when first asked for, as the canvas's last children so they cover the
+        // screen; most runs never open them, and the first frame comes sooner without them.
+        SceneObject? privacy = null, credits = null;
+        privacyButton.Clicked += () => (privacy ??= PrivacyPanel.Build(canvas)).SetActive(true);
+        creditsButton.Clicked += () => (credits ??= CreditsPanel.Build(canvas)).SetActive(true);
+
+        gestor.panelCreated = BuildCreatePanel(canvas, gestor);
+        gestor.panelPass = BuildPassPanel(canvas, gestor);
+        gestor.panelDelete = BuildDeletePanel(canvas, gestor);
+        gestor.panelExit = BuildExitPanel(canvas, gestor);
+        gestor.loading = system.loading;
+
+        // Hidden under the opening animation; each fades in when it is shown.
+        for (int i = 0; i < revealed.Count; i++)
+        {
+            revealed[i].AddComponent<FandingUI>().timeWait = 0.03f * i;
+            revealed[i].SetActive(false);
+        }
+        SplashContent.Add(runtime, revealed);
+    }
+
+    /// <summary>A pill for grown-ups at the bottom of the screen: a small icon and a word.</summary>
+    private static Button SmallButton(SceneObject canvas, string name, string icon, Vector2 at, string[] texts)
+    {
+        Button button = UiKit.TextButton(canvas, name, "", at, new Vector2(236, 76), ButtonStyle.Blue, 28, new Vector2(0, 0));
+        Text label = UiKit.LabelOf(button);
+        label.Object.Rect.AnchoredPosition = new Vector2(24, 3);
+        label.Object.Rect.SizeDelta = new Vector2(170, 56);
+        UiKit.Translate(label, texts[0], texts[1], texts[2], texts[3]);
+        Image picture = UiKit.Picture(button.Object, "Icon", icon, new Vector2(-84, 3), new Vector2(50, 50));
+        picture.PointerTarget = false;
+        return button;
+    }
+
+    private static SceneObject BuildSlot(SceneObject parent, SlotsGestor gestor, string name, Vector2 position)
+    {
+        Image card = UiKit.PanelBox(parent, name, position, new Vector2(278, 400), "ui/slot_card");
+        SlotController slot = card.Object.AddComponent<SlotController>();
+
+        SceneObject active = UiKit.Fill(card.Object, "Profile");
+        Image character = UiKit.Picture(active, "Character", SystemControllerContent.NoCharacterSprite, new Vector2(0, 82), new Vector2(196, 196));
+        character.PointerTarget = false;
+        Text user = UiKit.Label(active, "Name", "", new Vector2(0, -40), new Vector2(250, 52), 36, Palette.Ink, bold: true);
+        user.PointerTarget = false;
+        user.Wrap = false;
+        Button connect = UiKit.TextButton(active, "Connect", "", new Vector2(0, -128), new Vector2(222, 112), ButtonStyle.Green, 40);
+        UiKit.Translate(UiKit.LabelOf(connect), "Jugar", "Jugar", "Play", "Jouer");
+        connect.Clicked += slot.ConnectSlot;
+        Button delete = UiKit.IconButton(active, "Delete", "ui/icon_trash", new Vector2(100, 152), 84, ButtonStyle.Red);
+        delete.Clicked += slot.DeleteSlot;
+        Image lockMark = UiKit.Picture(active, "Lock", "ui/icon_lock_small", new Vector2(-100, 152), new Vector2(60, 60));
+        lockMark.PointerTarget = false;
+        lockMark.Object.SetActive(false);
+        slot.lockMark = lockMark.Object;
+
+        SceneObject empty = UiKit.Fill(card.Object, "Empty");
+        Image silhouette = UiKit.Picture(empty, "Character", SystemControllerContent.NoCharacterSprite, new Vector2(0, 82), new Vector2(196, 196));
+        silhouette.PointerTarget = false;
+        silhouette.Color = Color.White.WithAlpha(0.55f);
+        Text free = UiKit.Label(empty, "Free", "", new Vector2(0, -40), new Vector2(250, 52), 32, Palette.InkSoft, bold: true);
+        free.PointerTarget = false;
+        UiKit.Translate(free, "Libre", "Lliure", "Free", "Libre");
+        Button create = UiKit.TextButton(empty, "Create", "", new Vector2(0, -128), new Vector2(222, 112), ButtonStyle.Blue, 40);
+        UiKit.Translate(UiKit.LabelOf(create), "Crear", "Crear", "Create", "Créer");
+        create.Clicked += slot.OpenAdd;
+
+        // Hidden until the slot is filled: the controller looks for its reload marker by the name "Delete",
+        // which is also the name of this slot's delete button.
+        active.SetActive(false);
+        slot.activeSlot = active;
+        slot.inactiveSlot = empty;
+        slot.characterSelection = character;
+        slot.nameUser = user;
+        return card.Object;
+    }
+
+    /// <summary>The row of flags; the flags are returned, the row itself stays active so the language is set at once.</summary>
+    private static List<SceneObject> BuildLanguages(SceneObject canvas)
+    {
+        var flags = new List<SceneObject>();
+        // Top left, where the status plate and the dialogs never reach.
+        SceneObject row = UiKit.Node(canvas, "Languages", new Vector2(250, -62), new Vector2(440, 88), new Vector2(0, 1));
+        LanguageSelection picker = row.AddComponent<LanguageSelection>();
+        for (int i = 0; i < FlagSprites.Count; i++)
+        {
+            Image flag = UiKit.Picture(row, "Lang" + i, FlagSprites[i], new Vector2(-165 + i * 110, 0), new Vector2(96, 72));
+            Button button = flag.Object.AddComponent<Button>();
+            button.Clicked += picker.ClickLanguage;
+            picker.btn_languages.Add(button);
+            Image underline = UiKit.Picture(flag.Object, "Current", UiKit.White, new Vector2(0, -46), new Vector2(72, 8));
+            underline.Color = Color.FromHex("#FFC933");
+            underline.PreserveAspect = false;
+            underline.PointerTarget = false;
+            CurrentChoiceMark mark = flag.Object.AddComponent<CurrentChoiceMark>();
+            mark.button = button;
+            mark.marker = underline.Object;
+            flags.Add(flag.Object);
+        }
+        return flags;
+    }
+
+    private static SceneObject BuildCreatePanel(SceneObject canvas, SlotsGestor gestor)
+    {
+        (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelCreated", new Vector2(920, 580));
+        Title(panel, new Vector2(0, 226), "Nuevo jugador", "Nou jugador", "New player", "Nouveau joueur");
+
+        (string Name, string[] Texts, bool Password)[] fields =
+        [
+            ("User", ["Nombre", "Nom", "Name", "Nom"], false),
+            ("Password", ["Contraseña (si quieres)", "Contrasenya (si vols)", "Password (optional)", "Mot de passe (facultatif)"], true),
+            ("Email", ["Email (si quieres)", "Email (si vols)", "Email (optional)", "Email (facultatif)"], false),
+            ("Class", ["Clase (si quieres)", "Classe (si vols)", "Class (optional)", "Classe (facultatif)"], false),
+        ];
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var place = new Vector2(i % 2 == 0 ? -210 : 210, i < 2 ? 90 : -70);
+            Text label = UiKit.Label(panel, fields[i].Name + "Label", "", place + new Vector2(0, 54), new Vector2(390, 40), 28, Palette.Ink, TextAlign.Left, bold: true);
+            label.PointerTarget = false;
+            UiKit.Translate(label, fields[i].Texts[0], fields[i].Texts[1], fields[i].Texts[2], fields[i].Texts[3]);
+            InputField input = UiKit.Input(panel, fields[i].Name, "", place, new Vector2(390, 72), fields[i].Password);
+            input.Submitted += _ => gestor.CreatedSlotUser();
+            gestor.inputs.Add(input);
+        }
+        // The dialog covers the status text, so a refused value is explained here as well.
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -128), new Vector2(840, 40), 26, Color.Red, bold: true);
+        message.PointerTarget = false;
+        gestor.createdMessage = message;
+
+        DialogButtons(panel, -206, gestor, g => g.CreatedSlotUser(), g => g.Back("created"), ButtonStyle.Green,
+            ["Crear", "Crear", "Create", "Créer"]);
+        return dialog;
+    }
+
+    private static SceneObject BuildPassPanel(SceneObject canvas, SlotsGestor gestor)
+    {
+        (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelPass", new Vector2(700, 420));
+        Title(panel, new Vector2(0, 128), "Escribe tu contraseña", "Escriu la teva contrasenya", "Type your password", "Tape ton mot de passe");
+        gestor.passInput = UiKit.Input(panel, "Password", "", new Vector2(0, 20), new Vector2(480, 80), password: true);
+        gestor.passInput.Submitted += _ => gestor.ConnectSlotWithPass();
+        DialogButtons(panel, -116, gestor, g => g.ConnectSlotWithPass(), g => g.Back("pass"), ButtonStyle.Green,
+            ["Entrar", "Entrar", "Enter", "Entrer"]);
+        return dialog;
+    }
+
+    private static SceneObject BuildDeletePanel(SceneObject canvas, SlotsGestor gestor)
+    {
+        (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelDelete", new Vector2(800, 470));
+        Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 160), new Vector2(740, 64), 40, Palette.Ink, bold: true);
+        title.PointerTarget = false;
+        gestor.deleteTitleTexts = ["¿Borrar las partidas de {0}?", "Vols esborrar les partides de {0}?", "Delete {0}'s games?", "Supprimer les parties de {0} ?"];
+        UiKit.Translate(title, "¿Borrar este jugador?", "Vols esborrar aquest jugador?", "Delete this player?", "Supprimer ce joueur ?");
+        gestor.deleteTitle = title;
+        Text note = UiKit.Label(panel, "Note", "", new Vector2(0, 92), new Vector2(700, 56), 28, Palette.InkSoft);
+        note.PointerTarget = false;
+        UiKit.Translate(note, "Se perderá todo lo que ha conseguido.", "Es perdrà tot el que ha aconseguit.",
+            "Everything they have won will be lost.", "Tout ce qu'il a gagné sera perdu.");
+        // Shown only for a profile with a password: deleting it needs that password.
+        InputField pass = UiKit.Input(panel, "Password", "", new Vector2(0, 4), new Vector2(480, 80), password: true);
+        Image keyIcon = UiKit.Picture(pass.Object, "Lock", "ui/icon_lock_small", new Vector2(-280, 0), new Vector2(56, 56));
+        keyIcon.PointerTarget = false;
+        pass.Submitted += _ => gestor.ExecuteDeleteSlot();
+        gestor.deletePassInput = pass;
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -64), new Vector2(740, 36), 26, Color.Red, bold: true);
+        message.PointerTarget = false;
+        gestor.deleteMessage = message;
+        DialogButtons(panel, -150, gestor, g => g.ExecuteDeleteSlot(), g => g.Back("delete"), ButtonStyle.Red,
+            ["Borrar", "Esborrar", "Delete", "Supprimer"]);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>A line that says nothing will be kept when the data folder cannot be written.</summary>
+    private static void BuildDataWarning(SceneObject canvas, bool shown)
+    {
+        Image plate = UiKit.PanelBox(canvas, "DataWarning", new Vector2(0, -306), new Vector2(880, 50));
+        plate.PointerTarget = false;
+        Text line = UiKit.Label(plate.Object, "Text", "", new Vector2(0, 1), new Vector2(850, 40), 24, Color.Red, bold: true);
+        line.PointerTarget = false;
+        UiKit.Translate(line, "No se puede guardar nada: la carpeta de datos no se puede escribir.",
+            "No es pot desar res: la carpeta de dades no es pot escriure.",
+            "Nothing can be saved: the data folder cannot be written.",
+            "Rien ne peut être enregistré : le dossier de données est protégé en écriture.");
+        plate.Object.SetActive(shown);
+    }
+
+    private static SceneObject BuildExitPanel(SceneObject canvas, SlotsGestor gestor)
+    {
+        (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelExit", new Vector2(700, 360));
+        Title(panel, new Vector2(0, 70), "¿Quieres salir del juego?", "Vols sortir del joc?", "Do you want to leave the game?", "Veux-tu quitter le jeu ?");
+        DialogButtons(panel, -82, gestor, g => g.Back("back"), g => g.Back("exit"), ButtonStyle.Red,
+            ["Salir", "Sortir", "Leave", "Quitter"], ["Quedarme", "Quedar-me", "Stay", "Rester"]);
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    private static void Title(SceneObject panel, Vector2 position, string spanish, string catalan, string english, string french)
+    {
+        Text title = UiKit.Label(panel, "Title", "", position, new Vector2(640, 64), 40, Palette.Ink, bold: true);
+        title.PointerTarget = false;
+        UiKit.Translate(title, spanish, catalan, english, french);
+    }
+
+    /// <summary>"Cancel" on the left, "Accept" on the right, both big enough for a small finger.</summary>
+    private static void DialogButtons(SceneObject panel, float y, SlotsGestor gestor, Action<SlotsGestor> accept, Action<SlotsGestor> cancel,
+        ButtonStyle acceptStyle, string[] acceptTexts, string[]? cancelTexts = null)
+    {
+        cancelTexts ??= ["Cancelar", "Cancel·lar", "Cancel", "Annuler"];
+        Button no = UiKit.TextButton(panel, "Cancel", "", new Vector2(-150, y), new Vector2(260, 112), ButtonStyle.Grey, 38);
+        UiKit.Translate(UiKit.LabelOf(no), cancelTexts[0], cancelTexts[1], cancelTexts[2], cancelTexts[3]);
+        no.Clicked += () => cancel(gestor);
+        Button yes = UiKit.TextButton(panel, "Accept", "", new Vector2(150, y), new Vector2(260, 112), acceptStyle, 38);
+        UiKit.Translate(UiKit.LabelOf(yes), acceptTexts[0], acceptTexts[1], acceptTexts[2], acceptTexts[3]);
+        yes.Clicked += () => accept(gestor);
+    }
+}
