@@ -31,6 +31,12 @@ public abstract class ExerciseKind : IExerciseWidgets
     /// <summary>The first content rule the worksheet's page breaks, or null. Its section is present and of this kind.</summary>
     public abstract string? Check(WorksheetData sheet);
 
+    /// <summary>
+    /// Why the page, whose content rules hold, cannot be answered right from its data alone, or would take two
+    /// different answers; null when its answer key finds exactly one right answer.
+    /// </summary>
+    public virtual string? CheckAnswer(WorksheetData sheet) => null;
+
     public abstract void Reset(SceneObject page, bool resetAll);
 
     public abstract void ShowAnswer(SceneObject page);

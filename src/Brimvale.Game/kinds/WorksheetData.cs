@@ -31,6 +31,9 @@ public sealed class WorksheetData
     /// </summary>
     public IReadOnlyList<string>? SpokenTitle { get; init; }
 
+    /// <summary>The id of the skill the page teaches (the content's skill map names every one).</summary>
+    public string? Skill { get; init; }
+
     /// <summary>
     /// The page itself: the section named after the kind (<c>selecciona</c>, <c>arrastrar</c>, …), read by
     /// the kind's descriptor into its own type.

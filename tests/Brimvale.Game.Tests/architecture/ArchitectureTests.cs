@@ -17,6 +17,8 @@ public class ArchitectureTests
     [InlineData("Brimvale.Game.Kinds", "Brimvale.Game.Content", "a layer above")]
     [InlineData("Brimvale.Game.Kinds.Une", "Brimvale.Game.Kinds.Serie", "sibling")]
     [InlineData("Brimvale.Game.Screens.Profiles", "Brimvale.Game.Screens.Hall", "a layer above")]
+    [InlineData("Brimvale.Game.Content.Engine", "Brimvale.Game.Content.Skills", null)]
+    [InlineData("Brimvale.Game.Content.Skills", "Brimvale.Game.Report", "a layer above")]
     [InlineData("Brimvale.Game.Exercises", "Brimvale.Game.Core", "no place")]
     public void The_order_allows_only_uses_of_the_same_layer_or_one_below(string from, string to, string? expected)
     {

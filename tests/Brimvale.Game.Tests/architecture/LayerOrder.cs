@@ -10,6 +10,9 @@ public static class LayerOrder
 
     private const string KindPrefix = Game + ".Kinds.";
 
+    /// <summary>The content engine's folders (skills, task generators, the catalogue plan) are one layer.</summary>
+    private const string ContentPrefix = Game + ".Content.";
+
     /// <summary>Lowest first. <see cref="KindLevel"/> stands for every <c>Kinds.&lt;Kind&gt;</c> namespace.</summary>
     public static IReadOnlyList<string> Levels { get; } =
     [
@@ -34,6 +37,8 @@ public static class LayerOrder
     {
         if (ns.StartsWith(KindPrefix, StringComparison.Ordinal) && !ns[KindPrefix.Length..].Contains('.'))
             return IndexOf(KindLevel);
+        if (ns.StartsWith(ContentPrefix, StringComparison.Ordinal))
+            return IndexOf(Game + ".Content");
         return IndexOf(ns);
     }
 
@@ -59,7 +64,7 @@ public static class LayerOrder
             return $"{to} has no place in the layer order";
         if (b > a)
             return $"{from} uses {to}, which is a layer above it";
-        if (a == b)
+        if (a == b && a == IndexOf(KindLevel))
             return $"{from} uses its sibling {to}: kinds never use each other";
         return null;
     }

@@ -1,0 +1,6 @@
+namespace Brimvale.Game.Content.Engine;
+
+public static partial class TaskGenerators
+{
+    private static ITaskGenerator[] Measures() => [];
+}

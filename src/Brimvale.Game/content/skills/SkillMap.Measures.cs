@@ -1,0 +1,7 @@
+namespace Brimvale.Game.Content.Skills;
+
+public static partial class SkillMap
+{
+    // World index 1.
+    private static Skill[] Measures() => [];
+}
