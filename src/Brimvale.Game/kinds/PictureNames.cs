@@ -4,7 +4,7 @@ namespace Brimvale.Game.Kinds;
 /// The pictures a worksheet may show, each drawn from assets/sprites/pictures/NAME.png.
 /// Kept in code so content can be checked before the art is in place.
 /// </summary>
-public static class PictureNames
+public static partial class PictureNames
 {
     public const string Folder = "assets/sprites/pictures";
 
@@ -70,9 +70,13 @@ public static class PictureNames
         names.AddRange(Numbered("month_", 1, 12));
         // Numerals as pictures, for the blanks of number series.
         names.AddRange(Numbered("num_", 0, 100));
+        // The pictures each world's task families draw on, one part of this class each.
+        names.AddRange(GeometryPictures());
+        names.AddRange(MeasuresPictures());
+        names.AddRange(NumbersPictures());
         return [.. names];
     }
 
-    private static IEnumerable<string> Numbered(string prefix, int first, int last) =>
+    internal static IEnumerable<string> Numbered(string prefix, int first, int last) =>
         Enumerable.Range(first, last - first + 1).Select(n => prefix + n);
 }

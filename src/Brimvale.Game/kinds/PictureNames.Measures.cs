@@ -1,0 +1,6 @@
+namespace Brimvale.Game.Kinds;
+
+public static partial class PictureNames
+{
+    private static IEnumerable<string> MeasuresPictures() => [];
+}
