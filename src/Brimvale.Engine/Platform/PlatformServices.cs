@@ -23,8 +23,15 @@ public class PlatformServices
     /// </summary>
     public string? SystemLanguage { get; set; }
 
-    /// <summary>The date to report; tests fix it.</summary>
-    public DateTime? FixedDate { get; set; }
+    /// <summary>Where today's date and the local time come from.</summary>
+    public Calendar Calendar { get; set; } = new SystemCalendar();
+
+    /// <summary>A date that stays put, for tests: setting it scripts the calendar, null gives back the system's.</summary>
+    public DateTime? FixedDate
+    {
+        get => (Calendar as ScriptedCalendar)?.Now;
+        set => Calendar = value is { } date ? new ScriptedCalendar(date) : new SystemCalendar();
+    }
 
     public virtual void OpenUrl(string url)
     {
@@ -34,13 +41,13 @@ public class PlatformServices
     public void Quit() => QuitRequested = true;
 
     /// <summary>Today's local date.</summary>
-    public DateTime Today => (FixedDate ?? DateTime.Now).Date;
+    public DateTime Today => Calendar.Today;
 
     /// <summary>Today's date as a short local date text (day/month/year).</summary>
     public string ShortDate() => LocalNow().ToString("dd/MM/yyyy", CultureInfo.InvariantCulture);
 
-    /// <summary>The local date and time (the fixed date when tests set one).</summary>
-    public DateTime LocalNow() => FixedDate ?? DateTime.Now;
+    /// <summary>The local date and time, from the calendar.</summary>
+    public DateTime LocalNow() => Calendar.LocalNow();
 
     /// <summary>Opens a URL in the system browser; only http and https are passed on, never a command line.</summary>
     public static bool OpenInBrowser(string url)
