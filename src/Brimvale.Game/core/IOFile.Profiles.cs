@@ -92,7 +92,14 @@ public partial class IOFile
     }
 
     /// <summary>Connects to the profile of <paramref name="slot"/>; <paramref name="pass"/> is null for a slot without password.</summary>
-    public void ConnectPlayer(string slot, string? pass)
+    public void ConnectPlayer(string slot, string? pass) =>
+        StartWithPassword(pass, (indicator, txtInfo) => ConnectPlayerCorutine(slot, pass, indicator, txtInfo));
+
+    /// <summary>
+    /// Shows the loading indicator and starts a routine that checks a typed password; an empty one is refused at once,
+    /// before any file is read. <paramref name="pass"/> is null for a slot without password.
+    /// </summary>
+    private void StartWithPassword(string? pass, Func<SceneObject?, Text?, IEnumerator<Wait?>> routine)
     {
         Text? txtInfo = StatusText();
         SceneObject? indicator = ShowLoading();
@@ -102,7 +109,7 @@ public partial class IOFile
             RemoveLoading(indicator);
             return;
         }
-        StartRoutine(ConnectPlayerCorutine(slot, pass, indicator, txtInfo));
+        StartRoutine(routine(indicator, txtInfo));
     }
 
     private IEnumerator<Wait?> ConnectPlayerCorutine(string slot, string? pass, SceneObject? indicator, Text? txtInfo)
@@ -159,18 +166,8 @@ public partial class IOFile
     /// password is deleted only with that password: otherwise any child could wipe another's progress.
     /// </summary>
     /// <param name="pass">The typed password; null for a slot without one.</param>
-    public void DeleteSlot(string slotDelete, string? pass = null)
-    {
-        Text? txtInfo = StatusText();
-        SceneObject? indicator = ShowLoading();
-        if (pass is { Length: 0 })
-        {
-            ErrorCall("^error05^", txtInfo);
-            RemoveLoading(indicator);
-            return;
-        }
-        StartRoutine(DeleteSlotCorutine(slotDelete, pass, indicator, txtInfo));
-    }
+    public void DeleteSlot(string slotDelete, string? pass = null) =>
+        StartWithPassword(pass, (indicator, txtInfo) => DeleteSlotCorutine(slotDelete, pass, indicator, txtInfo));
 
     private IEnumerator<Wait?> DeleteSlotCorutine(string slotDelete, string? pass, SceneObject? indicator, Text? txtInfo)
     {
