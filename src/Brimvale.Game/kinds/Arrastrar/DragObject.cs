@@ -16,11 +16,11 @@ namespace Brimvale.Game.Kinds.Arrastrar;
 /// </remarks>
 public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandler
 {
-    /// <summary>Above every other element of a page while the item follows the pointer.</summary>
-    public const int HeldDrawOrder = 100;
+    /// <summary>Above every other element of a page while held.</summary>
+    public const int HeldDrawOrder = DragMotion.HeldDrawOrder;
 
     /// <summary>How far (canvas units) a press may wander and still count as a tap.</summary>
-    public const float TapSlop = 12;
+    public const float TapSlop = DragMotion.TapSlop;
 
     private const float ChosenScale = 1.15f;
 
@@ -66,7 +66,7 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
     public void OnPointerUp(PointerEvent e)
     {
         StopDrag();
-        if (Vector2.Distance(e.Position, _pressedAt) <= TapSlop)
+        if (DragMotion.IsTap(_pressedAt, e.Position))
             Choose(!_chosen);
     }
 
@@ -127,15 +127,8 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
         }
     }
 
-    /// <summary>Whether the item's reference point lies inside the element's rectangle, edges included.</summary>
-    public bool CheckColision(SceneObject element)
-    {
-        Vector2 centre = element.Rect.Position;
-        Vector2 half = element.Rect.Size * 0.5f;
-        Vector2 p = Rect.Position;
-        return centre.X - half.X <= p.X && p.X <= centre.X + half.X
-            && centre.Y - half.Y <= p.Y && p.Y <= centre.Y + half.Y;
-    }
+    /// <summary>Whether the reference point lies inside the element's rectangle, edges included.</summary>
+    public bool CheckColision(SceneObject element) => DragMotion.Lands(Rect.Position, element);
 
     public void ResetPosition()
     {
@@ -153,9 +146,7 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
     {
         if (!move)
             return;
-        float t = Math.Clamp(easing, 0f, 1f);
-        Vector2 p = Rect.Position;
-        Rect.Position = p + (Runtime.Input.PointerPosition - p) * t;
+        DragMotion.Follow(Rect, Runtime.Input.PointerPosition, easing);
     }
 
     /// <summary>Picks the item up where it lies and releases it at <paramref name="point"/>, as a drag there would.</summary>

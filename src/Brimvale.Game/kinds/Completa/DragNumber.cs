@@ -12,11 +12,11 @@ namespace Brimvale.Game.Kinds.Completa;
 /// </summary>
 public sealed class DragNumber : Component, IPointerDownHandler, IPointerUpHandler
 {
-    /// <summary>Above every other element of a page while the number follows the pointer.</summary>
-    public const int HeldDrawOrder = 100;
+    /// <summary>Above every other element of a page while held.</summary>
+    public const int HeldDrawOrder = DragMotion.HeldDrawOrder;
 
     /// <summary>How far (canvas units) a press may wander and still count as a tap.</summary>
-    public const float TapSlop = 12;
+    public const float TapSlop = DragMotion.TapSlop;
 
     public bool move;
     public float easing;
@@ -47,15 +47,8 @@ public sealed class DragNumber : Component, IPointerDownHandler, IPointerUpHandl
 
     public void StopMoveElement() => move = false;
 
-    /// <summary>Whether the number's reference point lies inside the element's rectangle, edges included.</summary>
-    public bool CheckColision(SceneObject element)
-    {
-        Vector2 centre = element.Rect.Position;
-        Vector2 half = element.Rect.Size * 0.5f;
-        Vector2 p = Rect.Position;
-        return centre.X - half.X <= p.X && p.X <= centre.X + half.X
-            && centre.Y - half.Y <= p.Y && p.Y <= centre.Y + half.Y;
-    }
+    /// <summary>Whether the reference point lies inside the element's rectangle, edges included.</summary>
+    public bool CheckColision(SceneObject element) => DragMotion.Lands(Rect.Position, element);
 
     protected override void EveryFrame()
     {
@@ -65,9 +58,7 @@ public sealed class DragNumber : Component, IPointerDownHandler, IPointerUpHandl
         Object.DrawOrder = move ? HeldDrawOrder : 0;
         if (move)
         {
-            float t = Math.Clamp(easing, 0f, 1f);
-            Vector2 p = Rect.Position;
-            Rect.Position = p + (Runtime.Input.PointerPosition - p) * t;
+            DragMotion.Follow(Rect, Runtime.Input.PointerPosition, easing);
             return;
         }
         Runtime.Walk(o =>
