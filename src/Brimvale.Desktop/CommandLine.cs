@@ -60,7 +60,7 @@ public sealed class CommandLine
 
     public bool ScriptedClock { get; private set; }
 
-    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
+    /// <summary>Parses the arguments; throws <see cref="BadOptionException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var cl = new CommandLine();
@@ -70,7 +70,7 @@ public sealed class CommandLine
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new ArgumentException($"{arg} needs a value");
+                    throw new BadOptionException($"{arg} needs a value");
                 return args[++i];
             }
 
@@ -78,7 +78,7 @@ public sealed class CommandLine
             string PathValue()
             {
                 var v = Value();
-                return v.Trim().Length > 0 ? v : throw new ArgumentException($"{arg} needs a path, not an empty text");
+                return v.Trim().Length > 0 ? v : throw new BadOptionException($"{arg} needs a path, not an empty text");
             }
 
             int Count()
@@ -86,7 +86,7 @@ public sealed class CommandLine
                 var v = Value();
                 return int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                     ? n
-                    : throw new ArgumentException($"{arg}: '{v}' is not a positive whole number");
+                    : throw new BadOptionException($"{arg}: '{v}' is not a positive whole number");
             }
 
             switch (arg)
@@ -118,7 +118,7 @@ public sealed class CommandLine
                 case "--set":
                     var pair = Value();
                     var eq = pair.IndexOf('=');
-                    if (eq <= 0) throw new ArgumentException($"--set needs KEY=VALUE, not '{pair}'");
+                    if (eq <= 0) throw new BadOptionException($"--set needs KEY=VALUE, not '{pair}'");
                     cl.Settings.Add(new(pair[..eq].Trim(), pair[(eq + 1)..]));
                     break;
                 case "--scripted-clock":
@@ -131,10 +131,10 @@ public sealed class CommandLine
                     cl.BenchStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"unknown option '{arg}' (see --help)");
+                    throw new BadOptionException($"unknown option '{arg}' (see --help)");
             }
         }
-        if (cl.Headless && cl.Screenshot != null) throw new ArgumentException("--screenshot needs a window; leave out --headless");
+        if (cl.Headless && cl.Screenshot != null) throw new BadOptionException("--screenshot needs a window; leave out --headless");
         return cl;
     }
 }

@@ -27,7 +27,7 @@ namespace Brimvale.Desktop
                 cl = CommandLine.Parse(args);
                 settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out dataDir);
             }
-            catch (ArgumentException e)
+            catch (BadOptionException e)
             {
                 using (WindowsConsole.OpenForCommand()) Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 2;
@@ -84,7 +84,7 @@ namespace Brimvale.Desktop
                     return (Options(audio, new DesktopPlatform { SystemLanguage = SystemLocale.Language() }), audio);
                 }, display, settings, cl, script);
             }
-            catch (InvalidOperationException e) when (e.Message.StartsWith("cannot open a window", StringComparison.Ordinal))
+            catch (WindowUnavailableException e)
             {
                 Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 1;

@@ -16,7 +16,7 @@ public static class StartupSettings
 
     /// <summary>
     /// The data folder is chosen first (--data-dir, else a DataDir setting from the command line or the environment,
-    /// else the per-user default), because settings.json is read from it. Throws <see cref="ArgumentException"/> for an empty one.
+    /// else the per-user default), because settings.json is read from it. Throws <see cref="BadOptionException"/> for an empty one.
     /// </summary>
     public static Settings Compose(CommandLine cl, IDictionary environment, out string dataDir)
     {
@@ -25,7 +25,7 @@ public static class StartupSettings
         probe.Overlay(cl.Settings);
         dataDir = cl.DataDir ?? probe["DataDir"] ?? DataFolder.DefaultRoot();
         if (dataDir.Trim().Length == 0)
-            throw new ArgumentException("the data folder is an empty text (see --data-dir, --set DataDir= and BRIMVALE_DATA_DIR)");
+            throw new BadOptionException("the data folder is an empty text (see --data-dir, --set DataDir= and BRIMVALE_DATA_DIR)");
 
         var settings = new Settings();
         settings.SetDefaults(Defaults);

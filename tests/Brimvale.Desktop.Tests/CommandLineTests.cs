@@ -43,7 +43,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     public void RejectsBadOptionsWithAMessage(string args, string message)
     {
-        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(Split(args)));
+        var e = Assert.Throws<BadOptionException>(() => CommandLine.Parse(Split(args)));
         Assert.Contains(message, e.Message);
     }
 

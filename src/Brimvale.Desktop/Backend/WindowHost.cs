@@ -92,7 +92,7 @@ internal sealed class WindowHost : GameHost
         if (!ready)
         {
             host.DropPrepared();
-            throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
+            throw new WindowUnavailableException("cannot open a window (is there a display?); --headless runs without one");
         }
         host.AttachWindow(width, height, opened);
         return host;
