@@ -35,7 +35,7 @@ namespace Brimvale.Desktop
             using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null ? WindowsConsole.OpenForCommand() : null;
             if (cl.Help)
             {
-                Console.WriteLine(CommandLine.HelpText);
+                Console.WriteLine(CommandLine.HelpText(StartupSettings.Registry));
                 return 0;
             }
             if (cl.Version)
@@ -111,8 +111,8 @@ namespace Brimvale.Desktop
         private static int RunWindow(Func<(HostOptions, RaylibAudio)> compose, IDisposable? display, Settings settings, CommandLine cl, Script? script)
         {
             // A size given by a setting wins over the size the window had when the game last closed.
-            int? width = settings.IsGiven("WindowWidth") ? settings.GetInt("WindowWidth", 1280) : null;
-            int? height = settings.IsGiven("WindowHeight") ? settings.GetInt("WindowHeight", 720) : null;
+            int? width = settings.IsGiven(DesktopSettings.WindowWidth) ? settings.Get(DesktopSettings.WindowWidth) : null;
+            int? height = settings.IsGiven(DesktopSettings.WindowHeight) ? settings.Get(DesktopSettings.WindowHeight) : null;
             using var host = Open();
             WindowHost Open()
             {

@@ -69,8 +69,9 @@ public class CommandLineTests
             Assert.Equal(dir, dataDir);
             Assert.Equal("https://file.example/r", s["ReportEndpoint"]);
             Assert.Equal("https://env.example/p", s["PrivacyPolicyUrl"]);
-            Assert.Equal(1200, s.GetInt("WindowWidth", 0));
-            Assert.Equal(720, s.GetInt("WindowHeight", 0));
+            Assert.Equal(1200, s.Get(DesktopSettings.WindowWidth));
+            Assert.Equal(720, s.Get(DesktopSettings.WindowHeight));
+            Assert.False(s.IsGiven(DesktopSettings.WindowHeight));
             Assert.Equal(dir, s["DataDir"]);
         }
         finally

@@ -118,6 +118,50 @@ public sealed class HeadlessProgramTests : IDisposable
     }
 
     [Fact]
+    public void EachBadSettingIsOneLineNamingItAndTheGameStillStarts()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "WindowWidht": 900, "WindowHeight": "tall", "DataDir": "/elsewhere" }""");
+
+        var r = ProgramRunner.Run(
+            ["--headless", "--frames", "10", "--data-dir", data, "--set", "DevTools=maybe", "--set", "ReportEndpoint=http://reports.example.org/r"],
+            new Dictionary<string, string> { ["BRIMVALE_PRESENTATION"] = "fast", ["BRIMVALE_NOT_A_SETTING"] = "x" });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var file = Path.Combine(data, "settings.json");
+        string[] expected =
+        [
+            $"Brimvale: {file}: there is no setting 'WindowWidht'; ignored (--help lists them)",
+            $"Brimvale: {file}: WindowHeight 'tall' is not a whole number from 1 to 16384; ignored",
+            $"Brimvale: {file}: DataDir cannot be set in settings.json; ignored",
+            "Brimvale: BRIMVALE_PRESENTATION: Presentation 'fast' is not auto, texture or full; ignored",
+            "Brimvale: --set: DevTools 'maybe' is not true or false; ignored",
+            "Brimvale: --set: ReportEndpoint 'http://reports.example.org/r' must use https (plain http only to a loopback address); ignored",
+        ];
+        var errors = r.Errors.ReplaceLineEndings("\n").Split('\n');
+        Assert.Equal(expected, errors.Where(l => l.Contains("ignored", StringComparison.Ordinal)));
+        Assert.DoesNotContain(errors, l => l.Contains("NOT_A_SETTING", StringComparison.Ordinal) || l.Contains("NOTASETTING", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheHelpListsEverySettingWithItsKindDefaultAndMeaning()
+    {
+        var r = ProgramRunner.Run(["--help"]);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal(8, StartupSettings.Registry.All.Count);
+        Assert.All(StartupSettings.Registry.All, s =>
+        {
+            Assert.Contains($"  {s.Name.PadRight(18)}  {s.Kind}, default {s.DefaultText}", r.Output);
+            Assert.Contains(s.Meaning, r.Output);
+        });
+        Assert.Contains("WindowWidth         a whole number from 1 to 16384, default 1280", r.Output);
+        Assert.Contains("DataDir", r.Output);
+        Assert.Contains("not in settings.json", r.Output);
+    }
+
+    [Fact]
     public void AnUnreadablePreferenceFileIsLoggedAndTheDefaultsAreUsed()
     {
         var data = Path.Combine(_dir, "data");

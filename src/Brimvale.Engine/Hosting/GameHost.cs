@@ -26,7 +26,7 @@ public abstract class GameHost : IDisposable
         var wakeup = new Wakeup();
         // Voice clips live in the data folder; when it cannot be written, or another copy holds it, they go to a
         // temporary folder instead.
-        var speech = new SpeechService(options.Settings.Get(SpeechProgramSetting, SpeechService.DefaultProgram),
+        var speech = new SpeechService(options.Settings.Get(EngineSettings.SpeechProgram),
             data.Problem == null && !data.HeldByAnotherCopy ? data.PathOf(VoiceFolder) : null, log, wakeup.Wake);
         Runtime = new Runtime(new RuntimeServices
         {
