@@ -115,6 +115,7 @@ public sealed class HeadlessProgramTests : IDisposable
         var after = Directory.GetFiles(data).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))
             .ToDictionary(f => f, f => (File.ReadAllText(f), File.GetLastWriteTimeUtc(f)));
         Assert.Equal(before, after);
+        Assert.False(Directory.Exists(Path.Combine(data, "logs")), "a copy without the lock keeps no log file");
     }
 
     [Fact]
@@ -142,6 +143,9 @@ public sealed class HeadlessProgramTests : IDisposable
         var errors = r.Errors.ReplaceLineEndings("\n").Split('\n');
         Assert.Equal(expected, errors.Where(l => l.Contains("ignored", StringComparison.Ordinal)));
         Assert.DoesNotContain(errors, l => l.Contains("NOT_A_SETTING", StringComparison.Ordinal) || l.Contains("NOTASETTING", StringComparison.Ordinal));
+        // The same lines are kept in the log file of the data folder.
+        var log = File.ReadAllText(Path.Combine(data, "logs", "brimvale.log"));
+        Assert.All(expected, line => Assert.Contains(line["Brimvale: ".Length..], log));
     }
 
     [Fact]

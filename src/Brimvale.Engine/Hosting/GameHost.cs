@@ -19,6 +19,7 @@ public abstract class GameHost : IDisposable
         // The lock comes first: a copy that finds the folder taken must not even clear temporary files there.
         if (data.TryLock() == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
         else if (!data.Prepare()) log.Write(data.Problem!);
+        else OpenLogFile(data, log);
         var preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore()
             : new PreferenceStore(data, readOnly: data.HeldByAnotherCopy);
         if (preferences.Problem != null) log.Write(preferences.Problem);
@@ -44,6 +45,27 @@ public abstract class GameHost : IDisposable
         });
         foreach (var builder in options.Scenes) Runtime.Scenes.Register(builder);
     }
+
+    /// <summary>
+    /// Keeps the debug log in the data folder too. Only here, with the folder locked by this process and writable:
+    /// a copy that found it taken, or could not write it, writes nothing there.
+    /// </summary>
+    private static void OpenLogFile(DataFolder data, DebugLog log)
+    {
+        try
+        {
+            var file = new RollingLogFile(data.PathOf(LogFolder));
+            file.Append($"-- started, process {Environment.ProcessId}");
+            log.AttachFile(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"The log file in {data.PathOf(LogFolder)} cannot be written: {e.Message}");
+        }
+    }
+
+    /// <summary>The data folder's subfolder of the debug log's files.</summary>
+    public const string LogFolder = "logs";
 
     /// <summary>The setting that names the speech program (espeak-ng by default).</summary>
     public const string SpeechProgramSetting = "SpeechProgram";
@@ -208,6 +230,8 @@ public abstract class GameHost : IDisposable
         Runtime.Web.Dispose();
         Runtime.Speech.Dispose();
         Runtime.Wakeup.Dispose();
+        // The file goes before the lock that allows writing it.
+        Runtime.Log.CloseFile();
         Runtime.Data.Dispose();
         GC.SuppressFinalize(this);
     }
