@@ -67,6 +67,40 @@ public abstract class GameHost : IDisposable
     /// <summary>The data folder's subfolder of the debug log's files.</summary>
     public const string LogFolder = "logs";
 
+    /// <summary>
+    /// After an exception nothing caught: keeps a crash record (the exception and the debug log's last lines) in the
+    /// log file, flushed to the disk. Gives the file's path, or null when there is no log file.
+    /// </summary>
+    public string? RecordCrash(Exception crash, string heading)
+    {
+        var file = Runtime.Log.File;
+        return file != null && file.Append(CrashRecord.Text(crash, heading, Runtime.Log.LastLines(CrashRecord.LastLineCount)), toDisk: true)
+            ? file.Path
+            : null;
+    }
+
+    /// <summary>
+    /// After a crash, ends the game as closing it would, so what is saved only at the end (a chest not opened yet)
+    /// is saved now; never throws.
+    /// </summary>
+    public void EndAfterCrash()
+    {
+        if (Crashed) return;
+        Crashed = true;
+        try
+        {
+            Runtime.Shutdown();
+            Runtime.Log.Write("After the crash the game was ended as on closing, which saves what it still had due");
+        }
+        catch (Exception again)
+        {
+            Runtime.Log.Write($"After the crash, ending the game failed too, so what it had due may not be saved: {again.GetType().Name}: {again.Message}");
+        }
+    }
+
+    /// <summary>Set by <see cref="EndAfterCrash"/>: the game has been ended and must not run again.</summary>
+    public bool Crashed { get; private set; }
+
     /// <summary>The setting that names the speech program (espeak-ng by default).</summary>
     public const string SpeechProgramSetting = "SpeechProgram";
 
