@@ -21,7 +21,7 @@ public sealed class SmtpSink : IReportSink
         _options = options;
         _password = password;
         if (!string.IsNullOrEmpty(options.User) && string.IsNullOrEmpty(password))
-            throw new InvalidOperationException($"Smtp:User is set but the environment variable {ReportServiceOptions.PasswordVariable} holds no password");
+            throw new ServiceSettingException($"Smtp:User is set but the environment variable {ReportServiceOptions.PasswordVariable} holds no password");
     }
 
     public string Describe() => $"SMTP server {_options.Host}:{_options.Port} ({Security()})";
