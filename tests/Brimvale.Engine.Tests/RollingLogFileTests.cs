@@ -27,7 +27,7 @@ public class RollingLogFileTests : IDisposable
         Assert.All(Directory.GetFiles(_dir), f => Assert.InRange(new FileInfo(f).Length, 1, max));
         // The newest entries, in order, with nothing lost between the two files and whole entries in each.
         Assert.EndsWith("entry 39 " + new string('x', 30), current[^1]);
-        var kept = previous.Concat(current).Select(l => int.Parse(l[("2026-02-01 09:30:00 entry ".Length)..][..2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        var kept = previous.Concat(current).Select(l => int.Parse(l[("2026-02-01 09:30:00Z entry ".Length)..][..2], System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.Equal(Enumerable.Range(kept[0], kept.Count), kept);
         Assert.True(kept[0] > 0, "the oldest entries went");
     }
@@ -44,8 +44,8 @@ public class RollingLogFileTests : IDisposable
 
         var current = File.ReadAllText(Path.Combine(_dir, RollingLogFile.FileName), Encoding.UTF8);
         var previous = File.ReadAllText(Path.Combine(_dir, RollingLogFile.PreviousFileName), Encoding.UTF8);
-        Assert.Equal("2026-02-01 09:30:00 first run\n2026-02-01 09:30:00 second run\n", previous);
-        Assert.StartsWith("2026-02-01 09:30:00 CRASH: é", current);
+        Assert.Equal("2026-02-01 09:30:00Z first run\n2026-02-01 09:30:00Z second run\n", previous);
+        Assert.StartsWith("2026-02-01 09:30:00Z CRASH: é", current);
         Assert.InRange(Encoding.UTF8.GetByteCount(current), 290, 300);
         Assert.DoesNotContain('\uFFFD', current);
     }
@@ -61,7 +61,7 @@ public class RollingLogFileTests : IDisposable
         log.Write("after the folder was given up");
 
         Assert.Equal(
-            ["2026-02-01 09:30:00 before the folder was ready", "2026-02-01 09:30:00 multi", "line"],
+            ["2026-02-01 09:30:00Z before the folder was ready", "2026-02-01 09:30:00Z multi", "line"],
             File.ReadAllLines(Path.Combine(_dir, RollingLogFile.FileName)));
         Assert.Equal(3, log.Lines.Count);
     }

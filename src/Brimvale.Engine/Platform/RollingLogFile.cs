@@ -6,7 +6,7 @@ namespace Brimvale.Engine.Platform;
 /// <summary>
 /// The debug log on disk: <see cref="FileName"/> in a folder, at most <see cref="MaxBytes"/>; when an entry would
 /// pass that, the file becomes <see cref="PreviousFileName"/> (replacing the one before) and a new one starts. Each
-/// entry carries the time it was written. Entries go to the system at once, so a process that dies loses none; a file
+/// entry carries the time it was written, in universal time. Entries go to the system at once, so a process that dies loses none; a file
 /// the disk refuses stops being written, and says so once. Safe from several threads.
 /// </summary>
 public sealed class RollingLogFile : IDisposable
@@ -26,7 +26,8 @@ public sealed class RollingLogFile : IDisposable
         Path = System.IO.Path.Combine(folder, FileName);
         PreviousPath = System.IO.Path.Combine(folder, PreviousFileName);
         MaxBytes = maxBytes;
-        _now = now ?? (() => DateTime.Now);
+        // Universal time: no time-zone data to load at start, and one clock for machines in several places.
+        _now = now ?? (() => DateTime.UtcNow);
         _stream = OpenCurrent();
     }
 
@@ -45,7 +46,7 @@ public sealed class RollingLogFile : IDisposable
         lock (_lock)
         {
             if (_stream == null) return false;
-            var stamp = _now().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            var stamp = _now().ToString("yyyy-MM-dd HH:mm:ss'Z'", CultureInfo.InvariantCulture);
             var bytes = Utf8NoBom.GetBytes(stamp + " " + text.ReplaceLineEndings("\n") + "\n");
             // An entry larger than a whole file keeps its start: a crash record names the error first.
             if (bytes.Length > MaxBytes) bytes = Cut(bytes, (int)MaxBytes);
