@@ -98,7 +98,7 @@ public abstract class GameHost : IDisposable
         }
     }
 
-    /// <summary>Set by <see cref="EndAfterCrash"/>: the game has been ended and must not run again.</summary>
+    /// <summary>Set by <see cref="EndAfterCrash"/>: the game has been ended, once.</summary>
     public bool Crashed { get; private set; }
 
     /// <summary>The setting that names the speech program (espeak-ng by default).</summary>
