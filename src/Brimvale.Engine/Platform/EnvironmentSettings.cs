@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Brimvale.Engine.Platform;
 
-/// <summary>Variables <c>BRIMVALE_KEY</c>: BRIMVALE_REPORT_ENDPOINT gives ReportEndpoint (underscores dropped, case ignored).</summary>
+/// <summary>Variables <c>BRIMVALE_KEY</c>: BRIMVALE_SPEECH_PROGRAM gives SpeechProgram (underscores dropped, case ignored).</summary>
 public sealed class EnvironmentSettings : SettingSource
 {
     public const string Prefix = "BRIMVALE_";

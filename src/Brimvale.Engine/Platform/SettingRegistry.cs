@@ -24,7 +24,7 @@ public sealed class SettingRegistry
         return this;
     }
 
-    /// <summary>The setting a key names: case, '-' and '_' do not count (report-endpoint, REPORT_ENDPOINT).</summary>
+    /// <summary>The setting a key names: case, '-' and '_' do not count (speech-program, SPEECH_PROGRAM).</summary>
     public Setting? Find(string key) => _byKey.GetValueOrDefault(Key(key));
 
     internal static string Key(string key) => key.Replace("-", "", StringComparison.Ordinal).Replace("_", "", StringComparison.Ordinal).Trim();

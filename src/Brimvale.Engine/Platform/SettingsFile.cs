@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Brimvale.Engine.Platform;
 
 /// <summary>
-/// A JSON file of one object, such as <c>{ "ReportEndpoint": "https://example.org/report", "WindowWidth": 1600 }</c>:
+/// A JSON file of one object, such as <c>{ "SpeechProgram": "/usr/bin/espeak-ng" }</c>:
 /// strings, numbers and true or false. A missing file gives nothing and is no problem.
 /// </summary>
 public sealed class SettingsFile : SettingSource
