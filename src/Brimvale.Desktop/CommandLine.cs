@@ -1,11 +1,13 @@
 using System.Globalization;
+using System.Text;
+using Brimvale.Engine.Platform;
 
 namespace Brimvale.Desktop;
 
 /// <summary>The desktop program's options, parsed from its arguments.</summary>
 public sealed class CommandLine
 {
-    public const string HelpText = """
+    private const string Options = """
         Brimvale: a maths game for primary-school children.
 
         Usage: Brimvale [options]
@@ -20,8 +22,7 @@ public sealed class CommandLine
           --frames N          headless without a script: stop after N frames
           --reset-password SLOT  clear the password of the profile in save slot SLOT (such as Slot1) after a
                               confirmation typed here; the profile and its progress are kept
-          --set KEY=VALUE     set any setting (ReportEndpoint, PrivacyPolicyUrl, DataDir, WindowWidth, WindowHeight,
-                              SpeechProgram, DevTools)
+          --set KEY=VALUE     set one of the settings below
           --version           print the game's version
           --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, then exit
           --help              show this text
@@ -34,6 +35,24 @@ public sealed class CommandLine
         complete one: every picture loaded, no fade running; and the peak resident memory). The drawing
         benchmarks live in benchmarks/ (see the README).
         """;
+
+    /// <summary>The option list, then every setting of the registry: name, kind, default and what it does.</summary>
+    public static string HelpText(SettingRegistry registry)
+    {
+        var text = new StringBuilder(Options).Append("\n\n");
+        text.Append("Settings, each over the one before: the built-in default; settings.json in the data folder (one JSON object,\n")
+            .Append("such as { \"WindowWidth\": 1600 }); variables BRIMVALE_KEY (BRIMVALE_REPORT_ENDPOINT, underscores and case ignored);\n")
+            .Append("--set KEY=VALUE. An unknown key or a bad value is reported at start and ignored.\n");
+        foreach (var setting in registry.All)
+        {
+            text.Append("\n  ").Append(setting.Name.PadRight(18)).Append("  ").Append(setting.Kind).Append(", default ").Append(setting.DefaultText);
+            if (setting.Sources != SettingSources.All)
+                foreach (var kind in new[] { SettingSources.File, SettingSources.Environment, SettingSources.CommandLine })
+                    if ((setting.Sources & kind) == 0) text.Append("; not ").Append(SettingRegistry.Place(kind));
+            text.Append("\n  ").Append(' ', 20).Append(setting.Meaning);
+        }
+        return text.ToString();
+    }
 
     public string? DataDir { get; private set; }
 
@@ -60,7 +79,7 @@ public sealed class CommandLine
 
     public bool ScriptedClock { get; private set; }
 
-    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> with a message for the user on a bad one.</summary>
+    /// <summary>Parses the arguments; throws <see cref="BadOptionException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var cl = new CommandLine();
@@ -70,7 +89,7 @@ public sealed class CommandLine
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new ArgumentException($"{arg} needs a value");
+                    throw new BadOptionException($"{arg} needs a value");
                 return args[++i];
             }
 
@@ -78,7 +97,7 @@ public sealed class CommandLine
             string PathValue()
             {
                 var v = Value();
-                return v.Trim().Length > 0 ? v : throw new ArgumentException($"{arg} needs a path, not an empty text");
+                return v.Trim().Length > 0 ? v : throw new BadOptionException($"{arg} needs a path, not an empty text");
             }
 
             int Count()
@@ -86,7 +105,7 @@ public sealed class CommandLine
                 var v = Value();
                 return int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                     ? n
-                    : throw new ArgumentException($"{arg}: '{v}' is not a positive whole number");
+                    : throw new BadOptionException($"{arg}: '{v}' is not a positive whole number");
             }
 
             switch (arg)
@@ -118,7 +137,7 @@ public sealed class CommandLine
                 case "--set":
                     var pair = Value();
                     var eq = pair.IndexOf('=');
-                    if (eq <= 0) throw new ArgumentException($"--set needs KEY=VALUE, not '{pair}'");
+                    if (eq <= 0) throw new BadOptionException($"--set needs KEY=VALUE, not '{pair}'");
                     cl.Settings.Add(new(pair[..eq].Trim(), pair[(eq + 1)..]));
                     break;
                 case "--scripted-clock":
@@ -131,10 +150,10 @@ public sealed class CommandLine
                     cl.BenchStartup = true;
                     break;
                 default:
-                    throw new ArgumentException($"unknown option '{arg}' (see --help)");
+                    throw new BadOptionException($"unknown option '{arg}' (see --help)");
             }
         }
-        if (cl.Headless && cl.Screenshot != null) throw new ArgumentException("--screenshot needs a window; leave out --headless");
+        if (cl.Headless && cl.Screenshot != null) throw new BadOptionException("--screenshot needs a window; leave out --headless");
         return cl;
     }
 }

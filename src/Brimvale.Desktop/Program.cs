@@ -19,6 +19,22 @@ namespace Brimvale.Desktop
     {
         public static int Run(string[] args)
         {
+            // A thread of its own (not the game's) that fails ends the process; it still leaves a crash record.
+            AppDomain.CurrentDomain.UnhandledException += Crash.OnUnhandled;
+            try
+            {
+                return RunOptions(args);
+            }
+            catch (Exception e)
+            {
+                // Outside a running game (or while ending one after a crash): recorded, without a screen.
+                Crash.Record(e);
+                return Crash.ExitStatus;
+            }
+        }
+
+        private static int RunOptions(string[] args)
+        {
             CommandLine cl;
             Settings settings;
             string dataDir;
@@ -27,7 +43,7 @@ namespace Brimvale.Desktop
                 cl = CommandLine.Parse(args);
                 settings = StartupSettings.Compose(cl, Environment.GetEnvironmentVariables(), out dataDir);
             }
-            catch (ArgumentException e)
+            catch (BadOptionException e)
             {
                 using (WindowsConsole.OpenForCommand()) Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 2;
@@ -35,7 +51,7 @@ namespace Brimvale.Desktop
             using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null ? WindowsConsole.OpenForCommand() : null;
             if (cl.Help)
             {
-                Console.WriteLine(CommandLine.HelpText);
+                Console.WriteLine(CommandLine.HelpText(StartupSettings.Registry));
                 return 0;
             }
             if (cl.Version)
@@ -84,7 +100,7 @@ namespace Brimvale.Desktop
                     return (Options(audio, new DesktopPlatform { SystemLanguage = SystemLocale.Language() }), audio);
                 }, display, settings, cl, script);
             }
-            catch (InvalidOperationException e) when (e.Message.StartsWith("cannot open a window", StringComparison.Ordinal))
+            catch (WindowUnavailableException e)
             {
                 Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 1;
@@ -100,10 +116,31 @@ namespace Brimvale.Desktop
                 Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(AlreadyOpenSceneBuilder.StoredLanguage(host.Runtime))}");
                 return AlreadyOpenStatus;
             }
-            host.Start();
-            if (script != null) return RunScript(host, script, cl.Script!);
-            for (var frame = 0; !host.Runtime.Platform.QuitRequested && (cl.Frames is not int max || frame < max); frame++) host.Step();
-            return 0;
+            WatchForCrashes(host);
+            try
+            {
+                host.Start();
+                TestCrash.ArmIfAsked(host.Runtime);
+                if (script != null) return RunScript(host, script, cl.Script!);
+                for (var frame = 0; !host.Runtime.Platform.QuitRequested && (cl.Frames is not int max || frame < max); frame++) host.Step();
+                return 0;
+            }
+            catch (Exception e)
+            {
+                Crash.Record(e);
+                return Crash.ExitStatus;
+            }
+            finally
+            {
+                Crash.Host = null;
+            }
+        }
+
+        /// <summary>A crash from now on is recorded in this host's log file, in the language the player chose last.</summary>
+        private static void WatchForCrashes(GameHost host)
+        {
+            Crash.Language = () => AlreadyOpenSceneBuilder.StoredLanguage(host.Runtime);
+            Crash.Host = host;
         }
 
         /// <param name="compose">Makes the sound backend and the host's options, while the window opens.</param>
@@ -111,8 +148,8 @@ namespace Brimvale.Desktop
         private static int RunWindow(Func<(HostOptions, RaylibAudio)> compose, IDisposable? display, Settings settings, CommandLine cl, Script? script)
         {
             // A size given by a setting wins over the size the window had when the game last closed.
-            int? width = settings.IsGiven("WindowWidth") ? settings.GetInt("WindowWidth", 1280) : null;
-            int? height = settings.IsGiven("WindowHeight") ? settings.GetInt("WindowHeight", 720) : null;
+            int? width = settings.IsGiven(DesktopSettings.WindowWidth) ? settings.Get(DesktopSettings.WindowWidth) : null;
+            int? height = settings.IsGiven(DesktopSettings.WindowHeight) ? settings.Get(DesktopSettings.WindowHeight) : null;
             using var host = Open();
             WindowHost Open()
             {
@@ -138,14 +175,35 @@ namespace Brimvale.Desktop
                     completeFrame = host.DrawnFrames;
                 };
             if (host.Runtime.Data.HeldByAnotherCopy) return ShowAlreadyOpen(host, cl);
+            WatchForCrashes(host);
+            try
+            {
+                return RunGame(host, cl, script, () => complete, () => completeFrame);
+            }
+            catch (Exception e)
+            {
+                Crash.Record(e);
+                var language = Crash.StoredLanguage();
+                CrashScreen.Show(Crash.Message(language), Crash.CloseLabel(language), host.Runtime.Assets.Root);
+                return Crash.ExitStatus;
+            }
+            finally
+            {
+                Crash.Host = null;
+            }
+        }
+
+        private static int RunGame(WindowHost host, CommandLine cl, Script? script, Func<string?> complete, Func<long> completeFrame)
+        {
             host.Start();
+            TestCrash.ArmIfAsked(host.Runtime);
 
             if (cl.BenchStartup)
             {
                 host.Step();
                 host.RunSeconds(1);
-                host.RunUntil(() => complete != null, 10);
-                if (complete != null) Console.WriteLine($"complete-unix-ms={complete} complete-frame={completeFrame}");
+                host.RunUntil(() => complete() != null, 10);
+                if (complete() is { } at) Console.WriteLine($"complete-unix-ms={at} complete-frame={completeFrame()}");
                 Console.WriteLine($"peak-rss-kb={ProcessStats.PeakResidentKb()}");
                 return 0;
             }

@@ -12,11 +12,25 @@ public static class GameSettings
     /// <summary>The publisher's privacy page (https), offered from the slot screen's privacy page behind a question for adults.</summary>
     public const string PrivacyPolicyUrl = "PrivacyPolicyUrl";
 
-    public static IReadOnlyDictionary<string, string> Defaults { get; } = new Dictionary<string, string>
-    {
-        [ReportEndpoint] = "",
-        [PrivacyPolicyUrl] = "",
-    };
+    /// <summary>With this setting true the worksheet scene has the hand-checking button for testers.</summary>
+    public const string DevTools = "DevTools";
+
+    public static readonly Setting<string> ReportEndpointEntry = Setting.Text(ReportEndpoint, "",
+        "where reports are posted: https, or http to this machine only; empty: none are sent",
+        text => EndpointProblem(text), kind: "an address");
+
+    public static readonly Setting<string> PrivacyPolicyUrlEntry = Setting.Text(PrivacyPolicyUrl, "",
+        "the publisher's privacy page, offered behind a question for adults on the slot screen",
+        text => text.Trim().Length == 0 || (Uri.TryCreate(text.Trim(), UriKind.Absolute, out Uri? uri) && uri.Scheme == Uri.UriSchemeHttps)
+            ? null
+            : "is not an https address",
+        kind: "an https address");
+
+    public static readonly Setting<bool> DevToolsEntry = Setting.Flag(DevTools, false,
+        "a button that flips a selection page's first card, for checking worksheets by hand");
+
+    /// <summary>The game's entries of the settings registry.</summary>
+    public static IReadOnlyList<Setting> All { get; } = [ReportEndpointEntry, PrivacyPolicyUrlEntry, DevToolsEntry];
 
     /// <summary>
     /// The report endpoint when it may be used: an absolute https address, or plain http to a loopback
@@ -30,18 +44,24 @@ public static class GameSettings
         problem = null;
         if (string.IsNullOrWhiteSpace(value))
             return null;
+        if (EndpointProblem(value) is { } why)
+        {
+            problem = $"{ReportEndpoint} '{value}' {why}; reports are not sent";
+            return null;
+        }
+        return new Uri(value.Trim(), UriKind.Absolute);
+    }
+
+    private static string? EndpointProblem(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+            return null;
         if (!Uri.TryCreate(value.Trim(), UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
-        {
-            problem = $"{ReportEndpoint} '{value}' is not an http or https address; reports are not sent";
-            return null;
-        }
+            return "is not an http or https address";
+        // A report holds a child's results and a teacher's e-mail address: never in the clear over a network.
         if (uri.Scheme == Uri.UriSchemeHttp && !IsLoopback(uri))
-        {
-            // A report holds a child's results and a teacher's e-mail address: never in the clear over a network.
-            problem = $"{ReportEndpoint} '{value}' must use https (plain http only to a loopback address); reports are not sent";
-            return null;
-        }
-        return uri;
+            return "must use https (plain http only to a loopback address)";
+        return null;
     }
 
     private static bool IsLoopback(Uri uri) =>

@@ -2,11 +2,15 @@ using MimeKit;
 
 namespace Brimvale.ReportService;
 
-/// <summary>Where an accepted message goes. Returns only once the message is safely handed over; throws otherwise.</summary>
+/// <summary>Where an accepted message goes.</summary>
 public interface IReportSink
 {
     /// <summary>A few words for the start-up line: where messages go.</summary>
     string Describe();
 
-    Task DeliverAsync(MimeMessage message, CancellationToken cancellation);
+    /// <summary>
+    /// Hands the message over and says what came of it; <see cref="DeliveryOutcome.Delivered"/> only once it is safely
+    /// handed over. Throws only when <paramref name="cancellation"/> ends it (the client went away).
+    /// </summary>
+    Task<Delivery> DeliverAsync(MimeMessage message, CancellationToken cancellation);
 }

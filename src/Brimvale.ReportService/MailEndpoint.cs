@@ -58,17 +58,17 @@ public sealed class MailEndpoint
             return Answer(StatusCodes.Status429TooManyRequests, client, email, "recipient limit");
 
         MimeMessage message = Compose(recipient, values[1], values[2]);
+        Delivery delivery;
         try
         {
-            await _sink.DeliverAsync(message, context.RequestAborted);
+            delivery = await _sink.DeliverAsync(message, context.RequestAborted);
         }
         catch (Exception e) when (e is not OperationCanceledException || !context.RequestAborted.IsCancellationRequested)
         {
-            bool smtp = _sink is SmtpSink;
-            return Answer(smtp ? StatusCodes.Status502BadGateway : StatusCodes.Status500InternalServerError, client, email,
-                (smtp ? "smtp: " : "pickup: ") + e.GetType().Name);
+            // A failure the sink did not foresee is still one line and a "false".
+            delivery = new Delivery(DeliveryOutcome.NotStored, "unexpected " + e.GetType().Name);
         }
-        return Answer(StatusCodes.Status200OK, client, email, "sent");
+        return Answer(delivery.Status, client, email, delivery.ToString());
     }
 
     private MimeMessage Compose(MailboxAddress recipient, string subject, string body)

@@ -20,7 +20,7 @@ public sealed class PickupFolderSink : IReportSink
 
     public string Describe() => "pickup folder " + _folder;
 
-    public async Task DeliverAsync(MimeMessage message, CancellationToken cancellation)
+    public async Task<Delivery> DeliverAsync(MimeMessage message, CancellationToken cancellation)
     {
         string name = $"{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid():N}";
         string temporary = Path.Combine(_folder, name + ".tmp");
@@ -33,11 +33,29 @@ public sealed class PickupFolderSink : IReportSink
                 file.Flush(flushToDisk: true);
             }
             File.Move(temporary, final);
+            return Delivery.Delivered;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Remove(temporary);
+            return new Delivery(DeliveryOutcome.NotStored, "pickup: " + e.GetType().Name);
         }
         catch
         {
-            File.Delete(temporary);
+            Remove(temporary);
             throw;
+        }
+    }
+
+    private static void Remove(string temporary)
+    {
+        try
+        {
+            File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder itself is gone or refuses: there is nothing half-written to find in it.
         }
     }
 }

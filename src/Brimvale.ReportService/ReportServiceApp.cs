@@ -23,11 +23,22 @@ public static class ReportServiceApp
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MailEndpoint.MaxRequestBytes);
 
         var options = new ReportServiceOptions();
-        builder.Configuration.Bind(options);
+        try
+        {
+            builder.Configuration.Bind(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A word where a number belongs (--Smtp:Port abc).
+            throw new ServiceSettingException(e.Message, e);
+        }
         if (!MailboxAddress.TryParse(options.Sender, out MailboxAddress? sender) || sender.Domain.Length == 0)
-            throw new InvalidOperationException($"Sender '{options.Sender}' is not an e-mail address");
+            throw new ServiceSettingException($"Sender '{options.Sender}' is not an e-mail address");
+        IPAddress[] proxies = [.. options.KnownProxies.Select(proxy => IPAddress.TryParse(proxy, out IPAddress? address)
+            ? address
+            : throw new ServiceSettingException($"KnownProxies: '{proxy}' is not an IP address"))];
         IReportSink sink = string.IsNullOrWhiteSpace(options.Smtp.Host)
-            ? new PickupFolderSink(options.PickupDirectory ?? ReportServiceOptions.DefaultPickupDirectory())
+            ? Pickup(options.PickupDirectory ?? ReportServiceOptions.DefaultPickupDirectory())
             : new SmtpSink(options.Smtp, Environment.GetEnvironmentVariable(ReportServiceOptions.PasswordVariable));
 
         builder.Services.AddSingleton(options);
@@ -57,13 +68,13 @@ public static class ReportServiceApp
         });
 
         WebApplication app = builder.Build();
-        if (options.KnownProxies.Length > 0)
+        if (proxies.Length > 0)
         {
             var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto };
             forwarded.KnownProxies.Clear();
             forwarded.KnownIPNetworks.Clear();
-            foreach (string proxy in options.KnownProxies)
-                forwarded.KnownProxies.Add(IPAddress.Parse(proxy));
+            foreach (IPAddress proxy in proxies)
+                forwarded.KnownProxies.Add(proxy);
             app.UseForwardedHeaders(forwarded);
         }
         app.UseRateLimiter();
@@ -74,5 +85,17 @@ public static class ReportServiceApp
         app.Lifetime.ApplicationStarted.Register(() =>
             startLog.LogInformation("Brimvale report service on {Urls}{Path}, sending to {Sink}", string.Join(", ", app.Urls), MailEndpoint.Path, sink.Describe()));
         return app;
+    }
+
+    private static PickupFolderSink Pickup(string folder)
+    {
+        try
+        {
+            return new PickupFolderSink(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ServiceSettingException($"the pickup folder {folder} cannot be made: {e.Message}", e);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Sockets;
+using MailKit;
 using MailKit.Net.Smtp;
 using MailKit.Security;
 using MimeKit;
@@ -19,21 +21,50 @@ public sealed class SmtpSink : IReportSink
         _options = options;
         _password = password;
         if (!string.IsNullOrEmpty(options.User) && string.IsNullOrEmpty(password))
-            throw new InvalidOperationException($"Smtp:User is set but the environment variable {ReportServiceOptions.PasswordVariable} holds no password");
+            throw new ServiceSettingException($"Smtp:User is set but the environment variable {ReportServiceOptions.PasswordVariable} holds no password");
     }
 
     public string Describe() => $"SMTP server {_options.Host}:{_options.Port} ({Security()})";
 
-    public async Task DeliverAsync(MimeMessage message, CancellationToken cancellation)
+    public async Task<Delivery> DeliverAsync(MimeMessage message, CancellationToken cancellation)
     {
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timeout.CancelAfter(TimeSpan.FromSeconds(_options.TimeoutSeconds));
         using var client = new SmtpClient { Timeout = (int)(_options.TimeoutSeconds * 1000) };
-        await client.ConnectAsync(_options.Host!, _options.Port, Security(), timeout.Token);
-        if (!string.IsNullOrEmpty(_options.User))
-            await client.AuthenticateAsync(_options.User, _password!, timeout.Token);
-        await client.SendAsync(message, timeout.Token);
-        await client.DisconnectAsync(quit: true, timeout.Token);
+        try
+        {
+            await client.ConnectAsync(_options.Host!, _options.Port, Security(), timeout.Token);
+            if (!string.IsNullOrEmpty(_options.User))
+                await client.AuthenticateAsync(_options.User, _password!, timeout.Token);
+            await client.SendAsync(message, timeout.Token);
+        }
+        catch (SmtpCommandException e)
+        {
+            // 5xx is the server's final word; 4xx asks to try later.
+            int code = (int)e.StatusCode;
+            return new Delivery(code >= 500 ? DeliveryOutcome.Refused : DeliveryOutcome.Unavailable, $"smtp {code} {e.ErrorCode}");
+        }
+        catch (AuthenticationException)
+        {
+            return new Delivery(DeliveryOutcome.Refused, "smtp login refused");
+        }
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+        {
+            return new Delivery(DeliveryOutcome.Unavailable, "smtp time-out");
+        }
+        catch (Exception e) when (e is IOException or SocketException or SmtpProtocolException or SslHandshakeException or TimeoutException)
+        {
+            return new Delivery(DeliveryOutcome.Unavailable, "smtp: " + e.GetType().Name);
+        }
+        try
+        {
+            await client.DisconnectAsync(quit: true, timeout.Token);
+        }
+        catch (Exception e) when (e is IOException or SocketException or SmtpProtocolException or OperationCanceledException)
+        {
+            // The message was taken already; a goodbye that goes wrong changes nothing.
+        }
+        return Delivery.Delivered;
     }
 
     private SecureSocketOptions Security() => SecurityFor(_options.Host, _options.Port);

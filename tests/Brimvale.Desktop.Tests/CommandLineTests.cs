@@ -43,7 +43,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     public void RejectsBadOptionsWithAMessage(string args, string message)
     {
-        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(Split(args)));
+        var e = Assert.Throws<BadOptionException>(() => CommandLine.Parse(Split(args)));
         Assert.Contains(message, e.Message);
     }
 
@@ -69,8 +69,9 @@ public class CommandLineTests
             Assert.Equal(dir, dataDir);
             Assert.Equal("https://file.example/r", s["ReportEndpoint"]);
             Assert.Equal("https://env.example/p", s["PrivacyPolicyUrl"]);
-            Assert.Equal(1200, s.GetInt("WindowWidth", 0));
-            Assert.Equal(720, s.GetInt("WindowHeight", 0));
+            Assert.Equal(1200, s.Get(DesktopSettings.WindowWidth));
+            Assert.Equal(720, s.Get(DesktopSettings.WindowHeight));
+            Assert.False(s.IsGiven(DesktopSettings.WindowHeight));
             Assert.Equal(dir, s["DataDir"]);
         }
         finally

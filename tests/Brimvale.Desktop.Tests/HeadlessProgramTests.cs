@@ -115,6 +115,108 @@ public sealed class HeadlessProgramTests : IDisposable
         var after = Directory.GetFiles(data).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))
             .ToDictionary(f => f, f => (File.ReadAllText(f), File.GetLastWriteTimeUtc(f)));
         Assert.Equal(before, after);
+        Assert.False(Directory.Exists(Path.Combine(data, "logs")), "a copy without the lock keeps no log file");
+    }
+
+    [Fact]
+    public void EachBadSettingIsOneLineNamingItAndTheGameStillStarts()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "WindowWidht": 900, "WindowHeight": "tall", "DataDir": "/elsewhere" }""");
+
+        var r = ProgramRunner.Run(
+            ["--headless", "--frames", "10", "--data-dir", data, "--set", "DevTools=maybe", "--set", "ReportEndpoint=http://reports.example.org/r"],
+            new Dictionary<string, string> { ["BRIMVALE_PRESENTATION"] = "fast", ["BRIMVALE_NOT_A_SETTING"] = "x" });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var file = Path.Combine(data, "settings.json");
+        string[] expected =
+        [
+            $"Brimvale: {file}: there is no setting 'WindowWidht'; ignored (--help lists them)",
+            $"Brimvale: {file}: WindowHeight 'tall' is not a whole number from 1 to 16384; ignored",
+            $"Brimvale: {file}: DataDir cannot be set in settings.json; ignored",
+            "Brimvale: BRIMVALE_PRESENTATION: Presentation 'fast' is not auto, texture or full; ignored",
+            "Brimvale: --set: DevTools 'maybe' is not true or false; ignored",
+            "Brimvale: --set: ReportEndpoint 'http://reports.example.org/r' must use https (plain http only to a loopback address); ignored",
+        ];
+        var errors = r.Errors.ReplaceLineEndings("\n").Split('\n');
+        Assert.Equal(expected, errors.Where(l => l.Contains("ignored", StringComparison.Ordinal)));
+        Assert.DoesNotContain(errors, l => l.Contains("NOT_A_SETTING", StringComparison.Ordinal) || l.Contains("NOTASETTING", StringComparison.Ordinal));
+        // The same lines are kept in the log file of the data folder.
+        var log = File.ReadAllText(Path.Combine(data, "logs", "brimvale.log"));
+        Assert.All(expected, line => Assert.Contains(line["Brimvale: ".Length..], log));
+    }
+
+    [Fact]
+    public void TheHelpListsEverySettingWithItsKindDefaultAndMeaning()
+    {
+        var r = ProgramRunner.Run(["--help"]);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal(8, StartupSettings.Registry.All.Count);
+        Assert.All(StartupSettings.Registry.All, s =>
+        {
+            Assert.Contains($"  {s.Name.PadRight(18)}  {s.Kind}, default {s.DefaultText}", r.Output);
+            Assert.Contains(s.Meaning, r.Output);
+        });
+        Assert.Contains("WindowWidth         a whole number from 1 to 16384, default 1280", r.Output);
+        Assert.Contains("DataDir", r.Output);
+        Assert.Contains("not in settings.json", r.Output);
+    }
+
+    // A fault in a frame used to end in a stack trace and status 134; it now leaves a record and a message for the child.
+    [Theory]
+    [InlineData(null, true, "Algo ha ido mal, tus partidas están guardadas")]
+    [InlineData(1, true, "Alguna cosa ha anat malament, les teves partides estan desades")]
+    [InlineData(2, true, "Something went wrong, your games are saved")]
+    [InlineData(3, true, "Quelque chose s'est mal passé, tes parties sont enregistrées")]
+    [InlineData(null, false, "Algo ha ido mal, tus partidas están guardadas")]
+    public void ACrashSaysSoInTheStoredLanguageAndExitsFour(int? language, bool writable, string message)
+    {
+        var data = Path.Combine(_dir, "data");
+        if (writable)
+        {
+            Directory.CreateDirectory(data);
+            if (language is int l) File.WriteAllText(Path.Combine(data, "preferences.txt"), $"Language={l}\n");
+        }
+        else
+        {
+            File.WriteAllText(Path.Combine(_dir, "a-file"), "");
+            data = Path.Combine(_dir, "a-file", "data");
+        }
+
+        var r = ProgramRunner.Run(["--headless", "--frames", "100", "--data-dir", data], new Dictionary<string, string> { ["BRIMVALE_TEST_CRASH_AT_FRAME"] = "30" });
+
+        Assert.True(r.ExitCode == 4, r.Errors);
+        Assert.Contains("Brimvale: " + message + "\n", r.Errors.ReplaceLineEndings("\n"));
+        Assert.Contains("Brimvale: System.InvalidOperationException: a crash asked for by BRIMVALE_TEST_CRASH_AT_FRAME", r.Errors);
+        if (writable)
+            Assert.Contains($"Brimvale: the crash record is in {Path.Combine(data, "logs", "brimvale.log")}", r.Errors);
+        else
+            Assert.Contains("at Brimvale.Desktop.TestCrash.EveryFrame", r.Errors); // no file: the record itself
+    }
+
+    [Fact]
+    public void ACrashRecordHoldsTheErrorAndTheLastLogLinesAndWhatWasSavedBeforeItIsKept()
+    {
+        var data = Path.Combine(_dir, "data");
+        var script = ProgramRunner.WriteScript(_dir,
+            "wait 2.5", "click Slot2/Create", "wait 0.5", "click PanelCreated/User", "type Bea", "click PanelCreated/Accept", "wait 10");
+
+        var r = ProgramRunner.Run(["--headless", "--data-dir", data, "--script", script, "--set", "Colour=blue"],
+            new Dictionary<string, string> { ["BRIMVALE_TEST_CRASH_AT_FRAME"] = "400" });
+
+        Assert.True(r.ExitCode == 4, r.Errors);
+        Assert.Contains("user-Bea", File.ReadAllText(Path.Combine(data, "General.txt")));
+        Assert.True(File.Exists(Path.Combine(data, "Slot2.txt")));
+        var log = File.ReadAllText(Path.Combine(data, "logs", "brimvale.log"));
+        var record = log[log.IndexOf("CRASH: Brimvale", StringComparison.Ordinal)..];
+        Assert.Contains("stopped on an error nothing caught\nSystem.InvalidOperationException: a crash asked for by BRIMVALE_TEST_CRASH_AT_FRAME", record);
+        Assert.Contains("at Brimvale.Desktop.TestCrash.EveryFrame", record);
+        Assert.Contains("before it:\n", record);
+        Assert.Contains("\n  | --set: there is no setting 'Colour'; ignored", record);
+        Assert.Contains("After the crash the game was ended as on closing", record);
     }
 
     [Fact]

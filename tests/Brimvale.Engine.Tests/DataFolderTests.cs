@@ -126,9 +126,10 @@ public class DataFolderTests : IDisposable
 
             var settingsFile = data.PathOf("settings.json");
             System.Diagnostics.Process.Start("mkfifo", new[] { settingsFile })!.WaitForExit();
-            var settings = new Settings();
-            await Task.Run(() => settings.OverlayJsonFile(settingsFile)).WaitAsync(TimeSpan.FromSeconds(20));
-            Assert.Contains("not a regular file", Assert.Single(settings.Problems));
+            var problems = new List<string>();
+            var read = await Task.Run(() => new SettingsFile(settingsFile).Read(problems).ToList()).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Empty(read);
+            Assert.Contains("not a regular file", Assert.Single(problems));
         }
     }
 
@@ -143,32 +144,5 @@ public class DataFolderTests : IDisposable
         Assert.Equal(1, again.GetInt("Sound"));
         Assert.False(again.HasKey("Language"));
         Assert.Equal(7, again.GetInt("Language", 7));
-    }
-
-    [Fact]
-    public void Settings_layers_rise_from_defaults_to_file_to_environment_to_command_line()
-    {
-        Directory.CreateDirectory(_root);
-        var file = Path.Combine(_root, "settings.json");
-        File.WriteAllText(file, "{\"ReportEndpoint\": \"https://file.example/post\", \"WindowWidth\": 900, \"PrivacyPolicyUrl\": \"https://p\"}");
-        var s = new Settings();
-        s.SetDefaults(new Dictionary<string, string> { ["ReportEndpoint"] = "", ["WindowWidth"] = "1280", ["WindowHeight"] = "720" });
-        s.OverlayJsonFile(file);
-        s.OverlayEnvironment(new System.Collections.Hashtable { ["BRIMVALE_WINDOW_WIDTH"] = "1000", ["OTHER"] = "x" });
-        s.Overlay(new Dictionary<string, string> { ["report-endpoint"] = "http://127.0.0.1:9/x" });
-        Assert.Equal("http://127.0.0.1:9/x", s["ReportEndpoint"]);
-        Assert.Equal(1000, s.GetInt("WindowWidth", 0));
-        Assert.Equal(720, s.GetInt("WindowHeight", 0));
-        Assert.Equal("https://p", s["PrivacyPolicyUrl"]);
-        // A value still at its built-in default was not given by anyone (the window then takes its remembered size).
-        Assert.True(s.IsGiven("WindowWidth"));
-        Assert.False(s.IsGiven("WindowHeight"));
-        Assert.True(s.IsGiven("ReportEndpoint"));
-        Assert.False(s.IsGiven("Missing"));
-
-        File.WriteAllText(file, "[1,2]");
-        var broken = new Settings();
-        broken.OverlayJsonFile(file);
-        Assert.Single(broken.Problems);
     }
 }

@@ -17,7 +17,8 @@ public sealed class LoopbackSmtpServer : IAsyncDisposable
     private readonly SmtpServer.SmtpServer _server;
     private readonly Task _running;
 
-    public LoopbackSmtpServer()
+    /// <param name="answer">What the server answers to each message's data; null: it takes it (250).</param>
+    public LoopbackSmtpServer(SmtpResponse? answer = null)
     {
         Port = FreePort();
         ISmtpServerOptions options = new SmtpServerOptionsBuilder()
@@ -25,7 +26,7 @@ public sealed class LoopbackSmtpServer : IAsyncDisposable
             .Endpoint(e => e.Endpoint(new IPEndPoint(IPAddress.Loopback, Port)))
             .Build();
         var services = new ServiceProvider();
-        services.Add(new Store(this));
+        services.Add(new Store(this, answer ?? SmtpResponse.Ok));
         _server = new SmtpServer.SmtpServer(options, services);
         _running = _server.StartAsync(_stop.Token);
     }
@@ -58,11 +59,13 @@ public sealed class LoopbackSmtpServer : IAsyncDisposable
         _stop.Dispose();
     }
 
-    private sealed class Store(LoopbackSmtpServer owner) : MessageStore
+    private sealed class Store(LoopbackSmtpServer owner, SmtpResponse answer) : MessageStore
     {
         public override Task<SmtpResponse> SaveAsync(ISessionContext context, IMessageTransaction transaction, ReadOnlySequence<byte> buffer,
             CancellationToken cancellationToken)
         {
+            if (answer.ReplyCode != SmtpReplyCode.Ok)
+                return Task.FromResult(answer);
             using var stream = new MemoryStream(buffer.ToArray());
             MimeMessage message = MimeMessage.Load(stream, cancellationToken);
             owner.Messages.Enqueue(new Received([.. transaction.To.Select(m => m.User + "@" + m.Host)], message));

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Brimvale.Game.Report;
+using SmtpServer.Protocol;
 
 namespace Brimvale.ReportService.Tests;
 
@@ -199,6 +200,48 @@ public class MailEndpointTests
             await accepting;
             foreach (TcpClient c in held)
                 c.Dispose();
+        }
+    }
+
+    // The status comes from what the sink says happened: the mail server's final no and its "later" both fail at the
+    // next hop (502), and the log line tells them apart.
+    [Theory]
+    [InlineData(SmtpReplyCode.Ok, 200, "true", "sent")]
+    [InlineData(SmtpReplyCode.MailboxUnavailable, 502, "false", "refused: smtp 550 MessageNotAccepted")]
+    [InlineData(SmtpReplyCode.TransactionFailed, 502, "false", "refused: smtp 554 MessageNotAccepted")]
+    [InlineData(SmtpReplyCode.InsufficientStorage, 502, "false", "unavailable: smtp 452 MessageNotAccepted")]
+    public async Task The_answer_follows_what_the_mail_server_said_to_the_message(SmtpReplyCode reply, int status, string text, string outcome)
+    {
+        await using var smtp = new LoopbackSmtpServer(new SmtpResponse(reply, "as the test asks"));
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp));
+
+        var answer = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("ana@example.org"));
+
+        Assert.Equal((status, text), answer);
+        Assert.Contains(service.Log, l => l.StartsWith($"report {status} {outcome} to a***@example.org", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_pickup_folder_that_refuses_the_write_gives_500_and_false_and_leaves_nothing_half_written()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "brimvale-pickup-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(root, "pickup");
+        try
+        {
+            await using var service = await RunningService.StartAsync("--PickupDirectory", folder);
+            // The folder made at start is gone, a file in its place: no one, not even root, can write into it.
+            Directory.Delete(folder);
+            File.WriteAllText(folder, "");
+
+            var answer = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("ana@example.org"));
+
+            Assert.Equal((500, "false"), answer);
+            Assert.Contains(service.Log, l => l.StartsWith("report 500 not stored: pickup: DirectoryNotFoundException", StringComparison.Ordinal));
+            Assert.Equal([folder], Directory.GetFileSystemEntries(root));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
         }
     }
 

@@ -14,12 +14,16 @@ public class SettingsTests
     public void Starttls_is_required_unless_the_smtp_server_is_on_this_machine(string host, int port, SecureSocketOptions expected) =>
         Assert.Equal(expected, SmtpSink.SecurityFor(host, port));
 
-    [Fact]
-    public async Task An_smtp_user_without_a_password_in_the_environment_stops_the_start_with_a_clear_message()
+    [Theory]
+    [InlineData(new[] { "--Smtp:Host", "127.0.0.1", "--Smtp:User", "reports" }, ReportServiceOptions.PasswordVariable)]
+    [InlineData(new[] { "--Sender", "reports" }, "Sender 'reports' is not an e-mail address")]
+    [InlineData(new[] { "--KnownProxies:0", "proxy.school.example" }, "KnownProxies: 'proxy.school.example' is not an IP address")]
+    [InlineData(new[] { "--Smtp:Port", "smtp" }, "Smtp:Port")]
+    public async Task A_setting_that_cannot_work_stops_the_start_with_a_clear_message(string[] settings, string message)
     {
         Assert.Null(Environment.GetEnvironmentVariable(ReportServiceOptions.PasswordVariable));
-        var e = await Assert.ThrowsAsync<InvalidOperationException>(() => RunningService.StartAsync("--Smtp:Host", "127.0.0.1", "--Smtp:User", "reports"));
-        Assert.Contains(ReportServiceOptions.PasswordVariable, e.Message, StringComparison.Ordinal);
+        var e = await Assert.ThrowsAsync<ServiceSettingException>(() => RunningService.StartAsync(settings));
+        Assert.Contains(message, e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

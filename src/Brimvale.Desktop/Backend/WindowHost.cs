@@ -92,7 +92,7 @@ internal sealed class WindowHost : GameHost
         if (!ready)
         {
             host.DropPrepared();
-            throw new InvalidOperationException("cannot open a window (is there a display?); --headless runs without one");
+            throw new WindowUnavailableException("cannot open a window (is there a display?); --headless runs without one");
         }
         host.AttachWindow(width, height, opened);
         return host;
@@ -170,9 +170,6 @@ internal sealed class WindowHost : GameHost
 
     /// <summary>Of the frames drawn, those that drew again only what changed.</summary>
     public long PartialFrames => _renderer.PartialFrames;
-
-    /// <summary>The setting that chooses where the drawn picture is kept: auto, texture or full.</summary>
-    public const string PresentationSetting = "Presentation";
 
     /// <summary>Frames shown by copying only the rectangles they drew again to the window.</summary>
     public long PresentedPartially { get; private set; }
@@ -415,12 +412,8 @@ internal sealed class WindowHost : GameHost
     /// </summary>
     private void OpenPresentation()
     {
-        var mode = Runtime.Settings.Get(PresentationSetting, "auto").Trim().ToLowerInvariant();
-        if (mode is not ("auto" or "texture" or "full"))
-        {
-            Runtime.Log.Write($"{PresentationSetting}={mode} is not auto, texture or full: auto is used");
-            mode = "auto";
-        }
+        // Any other value was reported at start and left the default.
+        var mode = Runtime.Settings.Get(DesktopSettings.Presentation);
         _glx = GlxPresentation.Open();
         _renderer.Frame.Keeping = mode switch
         {

@@ -19,6 +19,7 @@ public abstract class GameHost : IDisposable
         // The lock comes first: a copy that finds the folder taken must not even clear temporary files there.
         if (data.TryLock() == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
         else if (!data.Prepare()) log.Write(data.Problem!);
+        else OpenLogFile(data, log);
         var preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore()
             : new PreferenceStore(data, readOnly: data.HeldByAnotherCopy);
         if (preferences.Problem != null) log.Write(preferences.Problem);
@@ -26,7 +27,7 @@ public abstract class GameHost : IDisposable
         var wakeup = new Wakeup();
         // Voice clips live in the data folder; when it cannot be written, or another copy holds it, they go to a
         // temporary folder instead.
-        var speech = new SpeechService(options.Settings.Get(SpeechProgramSetting, SpeechService.DefaultProgram),
+        var speech = new SpeechService(options.Settings.Get(EngineSettings.SpeechProgram),
             data.Problem == null && !data.HeldByAnotherCopy ? data.PathOf(VoiceFolder) : null, log, wakeup.Wake);
         Runtime = new Runtime(new RuntimeServices
         {
@@ -44,6 +45,61 @@ public abstract class GameHost : IDisposable
         });
         foreach (var builder in options.Scenes) Runtime.Scenes.Register(builder);
     }
+
+    /// <summary>
+    /// Keeps the debug log in the data folder too. Only here, with the folder locked by this process and writable:
+    /// a copy that found it taken, or could not write it, writes nothing there.
+    /// </summary>
+    private static void OpenLogFile(DataFolder data, DebugLog log)
+    {
+        try
+        {
+            var file = new RollingLogFile(data.PathOf(LogFolder));
+            file.Append($"-- started, process {Environment.ProcessId}");
+            log.AttachFile(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"The log file in {data.PathOf(LogFolder)} cannot be written: {e.Message}");
+        }
+    }
+
+    /// <summary>The data folder's subfolder of the debug log's files.</summary>
+    public const string LogFolder = "logs";
+
+    /// <summary>
+    /// After an exception nothing caught: keeps a crash record (the exception and the debug log's last lines) in the
+    /// log file, flushed to the disk. Gives the file's path, or null when there is no log file.
+    /// </summary>
+    public string? RecordCrash(Exception crash, string heading)
+    {
+        var file = Runtime.Log.File;
+        return file != null && file.Append(CrashRecord.Text(crash, heading, Runtime.Log.LastLines(CrashRecord.LastLineCount)), toDisk: true)
+            ? file.Path
+            : null;
+    }
+
+    /// <summary>
+    /// After a crash, ends the game as closing it would, so what is saved only at the end (a chest not opened yet)
+    /// is saved now; never throws.
+    /// </summary>
+    public void EndAfterCrash()
+    {
+        if (Crashed) return;
+        Crashed = true;
+        try
+        {
+            Runtime.Shutdown();
+            Runtime.Log.Write("After the crash the game was ended as on closing, which saves what it still had due");
+        }
+        catch (Exception again)
+        {
+            Runtime.Log.Write($"After the crash, ending the game failed too, so what it had due may not be saved: {again.GetType().Name}: {again.Message}");
+        }
+    }
+
+    /// <summary>Set by <see cref="EndAfterCrash"/>: the game has been ended, once.</summary>
+    public bool Crashed { get; private set; }
 
     /// <summary>The setting that names the speech program (espeak-ng by default).</summary>
     public const string SpeechProgramSetting = "SpeechProgram";
@@ -208,6 +264,8 @@ public abstract class GameHost : IDisposable
         Runtime.Web.Dispose();
         Runtime.Speech.Dispose();
         Runtime.Wakeup.Dispose();
+        // The file goes before the lock that allows writing it.
+        Runtime.Log.CloseFile();
         Runtime.Data.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -36,7 +36,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
     public const string Music = "music_world";
 
     /// <summary>With this setting "true" the scene has the hand-checking button for testers.</summary>
-    public const string DevToolsSetting = "DevTools";
+    public const string DevToolsSetting = GameSettings.DevTools;
 
     /// <summary>Where the result panel and the opened chest show: the middle of the page area.</summary>
     private static readonly Vector2 Middle = new(0, 20);
@@ -83,7 +83,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
             titleSpeaker.spoken = [.. page.spokenLanguage];
             voice.SayUnlessOff(titleSpeaker.Content());
         };
-        if (string.Equals(runtime.Settings[DevToolsSetting], "true", StringComparison.OrdinalIgnoreCase))
+        if (runtime.Settings.Get(GameSettings.DevToolsEntry))
             TestButton(canvas, controller);
 
         // Bottom left: who is playing and how far along the world they are.
