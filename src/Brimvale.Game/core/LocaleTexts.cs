@@ -6,7 +6,8 @@ namespace Brimvale.Game.Core;
 /// Every text of the game by key, one flat file per language (<c>locale/es.json</c>, …), read once. The files
 /// are the format translation platforms read as "JSON file", so a translator never reads C#; the languages and
 /// their order come from the files themselves (each says its own <c>language.index</c>). The report service links
-/// this file and the language files too, to check reports against the game's own words.
+/// this file and the language files too, to check reports against the game's own words, so this file uses nothing
+/// of the game or its engine.
 /// </summary>
 #if REPORT_SERVICE
 internal sealed class LocaleTexts
