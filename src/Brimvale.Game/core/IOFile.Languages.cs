@@ -11,6 +11,10 @@ public partial class IOFile
     public string GetLanguageSelection(string spanish, string catalan, string english, string frances) =>
         Languages.Choose(idiomaValue, spanish, catalan, english, frances);
 
+    /// <summary>The locale text of a key in the current language, placeholders filled; the empty text before a language is set.</summary>
+    public string GetLanguageSelection(string key, params ReadOnlySpan<(string Name, string Value)> values) =>
+        Languages.Choose(idiomaValue, key, values);
+
     public void SetLanguage(int language) => idiomaValue = language;
 
     public int GetLanguage() => idiomaValue;

@@ -22,7 +22,7 @@ public partial class IOFile
 
     internal int LanguageValue => idiomaValue;
 
-    /// <summary>Shows a message of four variants in a colour; like the status codes, it follows a later language change.</summary>
+    /// <summary>Shows a message, one variant per language, in a colour; like the status codes, it follows a later language change.</summary>
     internal void ShowMessage(Text? info, IReadOnlyList<string> variants, Color color)
     {
         if (info is null)

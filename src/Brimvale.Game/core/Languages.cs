@@ -1,9 +1,10 @@
 namespace Brimvale.Game.Core;
 
-/// <summary>Language indices: 0 Spanish, 1 Catalan, 2 English, 3 French.</summary>
+/// <summary>Language indices, in the order the locale files number them: 0 Spanish, 1 Catalan, 2 English, 3 French.</summary>
 public static class Languages
 {
-    public const int Count = 4;
+    /// <summary>How many languages the game speaks: one per locale file.</summary>
+    public static int Count => LocaleTexts.Shipped.Count;
 
     /// <summary>The variant for a language index; the empty text for an index outside 0 to 3.</summary>
     public static string Choose(int index, string spanish, string catalan, string english, string frances) =>
@@ -16,9 +17,13 @@ public static class Languages
             _ => "",
         };
 
+    /// <summary>The locale text of a key in a language, placeholders filled; the empty text for an index that is no language.</summary>
+    public static string Choose(int index, string key, params ReadOnlySpan<(string Name, string Value)> values) =>
+        index >= 0 && index < Count ? LocaleTexts.Shipped.Format(key, index, values) : "";
+
     /// <summary>
-    /// The language index for the operating system's language ("ca", "en-GB", "fr_FR.UTF-8"); Spanish when it
-    /// is none of the four or unknown.
+    /// The language index for the operating system's language ("ca", "en-GB", "fr_FR.UTF-8"); Spanish when the
+    /// game does not speak it or it is unknown.
     /// </summary>
     public static int FromSystem(string? tag)
     {
@@ -26,12 +31,12 @@ public static class Languages
             return 0;
         int end = tag.IndexOfAny(['-', '_', '.', '@']);
         string language = (end < 0 ? tag : tag[..end]).ToLowerInvariant();
-        return language switch
+        IReadOnlyList<string> codes = LocaleTexts.Shipped.Codes;
+        for (int i = 0; i < codes.Count; i++)
         {
-            "ca" => 1,
-            "en" => 2,
-            "fr" => 3,
-            _ => 0,
-        };
+            if (codes[i] == language)
+                return i;
+        }
+        return 0;
     }
 }

@@ -5,9 +5,15 @@ namespace Brimvale.Game.Core;
 /// <summary>
 /// Every text of the game by key, one flat file per language (<c>locale/es.json</c>, …), read once. The files
 /// are the format translation platforms read as "JSON file", so a translator never reads C#; the languages and
-/// their order come from the files themselves (each says its own <c>language.index</c>).
+/// their order come from the files themselves (each says its own <c>language.index</c>). The report service links
+/// this file and the language files too, to check reports against the game's own words, so this file uses nothing
+/// of the game or its engine.
 /// </summary>
+#if REPORT_SERVICE
+internal sealed class LocaleTexts
+#else
 public sealed class LocaleTexts
+#endif
 {
     public const string ResourcePrefix = "Brimvale.Game.Locale.";
 
@@ -40,7 +46,7 @@ public sealed class LocaleTexts
             ? text
             : throw new KeyNotFoundException($"no text '{key}' in {Codes[language]}.json");
 
-    /// <summary>The text of a key in every language, in index order, as the four-variant texts of the game take it.</summary>
+    /// <summary>The text of a key in every language, in index order, as the language-text components take it.</summary>
     public IReadOnlyList<string> All(string key) => [.. Enumerable.Range(0, Count).Select(l => Get(key, l))];
 
     /// <summary>The text with each <c>{name}</c> replaced by its value.</summary>
@@ -50,6 +56,15 @@ public sealed class LocaleTexts
         foreach ((string name, string value) in values)
             text = text.Replace("{" + name + "}", value, StringComparison.Ordinal);
         return text;
+    }
+
+    /// <summary>The text of a key in every language with each <c>{name}</c> replaced, in index order.</summary>
+    public IReadOnlyList<string> FormatAll(string key, params ReadOnlySpan<(string Name, string Value)> values)
+    {
+        var texts = new string[Count];
+        for (int language = 0; language < texts.Length; language++)
+            texts[language] = Format(key, language, values);
+        return texts;
     }
 
     /// <summary>Reads the language files from their texts; each is one JSON object of strings.</summary>

@@ -3,10 +3,10 @@ using Brimvale.Engine.UI;
 
 namespace Brimvale.Game.Core;
 
-/// <summary>Gives a text element its four language variants and shows the current one.</summary>
+/// <summary>Gives a text element its language variants and shows the current one.</summary>
 public sealed class SelectLanguage : Component
 {
-    /// <summary>Variants in language-index order: Spanish, Catalan, English, French.</summary>
+    /// <summary>Variants in language-index order (Spanish, Catalan, English, French), one per locale file.</summary>
     public List<string> languageText = new(Languages.Count);
 
     protected override void BeforeFirstFrame() => ChanceTextLanguage();

@@ -1,24 +1,24 @@
 namespace Brimvale.Game.Core;
 
-/// <summary>The status codes "^errorNN^" and their messages in Spanish, Catalan, English, French.</summary>
+/// <summary>The status codes "^errorNN^" and their messages, one locale text each.</summary>
 public static class StatusMessages
 {
     /// <summary>A save file could not be written (a full disk, a file or folder that refuses writing).</summary>
     public const string SaveFailed = "^error09^";
 
-    private static readonly Dictionary<string, string[]> Table = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, IReadOnlyList<string>> Table = new(StringComparer.Ordinal)
     {
-        ["^error01^"] = ["Este usuario ya existe", "Aquest usuari ja existeix", "This user already exists", "Cet utilisateur existe déjà"],
-        ["^error02^"] = ["Datos incorrectos", "dades incorrectes", "Incorrect data", "Données incorrectes"],
-        ["^error03^"] = ["Introduzca un email correcto", "Introduïu un email correcte", "Enter a correct email", "Entrez un email correct"],
-        ["^error04^"] = ["Error al enviar el email", "Error en enviar el email", "Error sending email", "Erreur d'envoi du courrier électronique"],
-        ["^error05^"] = ["Existen campos vacios", "Existeixen camps buits", "There are empty fields", "Il y a des champs vides"],
-        ["^error08^"] = ["Contraseña invalida", "contrasenya invàlida", "Invalid password", "Mot de passe invalide"],
-        [SaveFailed] = ["No se ha podido guardar", "No s'ha pogut desar", "The game could not be saved", "Impossible d'enregistrer la partie"],
+        ["^error01^"] = LocaleTexts.Shipped.All("status.user_exists"),
+        ["^error02^"] = LocaleTexts.Shipped.All("status.bad_data"),
+        ["^error03^"] = LocaleTexts.Shipped.All("status.bad_email"),
+        ["^error04^"] = LocaleTexts.Shipped.All("status.send_failed"),
+        ["^error05^"] = LocaleTexts.Shipped.All("status.empty_fields"),
+        ["^error08^"] = LocaleTexts.Shipped.All("status.bad_password"),
+        [SaveFailed] = LocaleTexts.Shipped.All("status.save_failed"),
     };
 
     /// <summary>
-    /// The four messages of a code, or null when it has none. Text before the first "^" is ignored,
+    /// The messages of a code, one per language, or null when it has none. Text before the first "^" is ignored,
     /// so a code with a leading label still resolves.
     /// </summary>
     public static IReadOnlyList<string>? Lookup(string errorType)
@@ -26,6 +26,6 @@ public static class StatusMessages
         int caret = errorType.IndexOf('^');
         if (caret < 0)
             return null;
-        return Table.TryGetValue(errorType[caret..], out string[]? messages) ? messages : null;
+        return Table.TryGetValue(errorType[caret..], out IReadOnlyList<string>? messages) ? messages : null;
     }
 }

@@ -1,4 +1,5 @@
 using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Kinds;
 
@@ -11,17 +12,21 @@ namespace Brimvale.Game.Kinds;
 /// </summary>
 public static class PaintColours
 {
-    public sealed record Paint(string Name, Color Color, IReadOnlyList<string> Names);
+    public sealed record Paint(string Name, Color Color)
+    {
+        /// <summary>What the pot says, by language: the locale text <c>paint.NAME</c>.</summary>
+        public IReadOnlyList<string> Names { get; } = LocaleTexts.Shipped.All("paint." + Name);
+    }
 
     public static IReadOnlyList<Paint> All { get; } =
     [
-        new("orange", Color.FromHex("#E69F00"), ["naranja", "taronja", "orange", "orange"]),
-        new("skyblue", Color.FromHex("#56B4E9"), ["celeste", "blau cel", "sky blue", "bleu ciel"]),
-        new("green", Color.FromHex("#009E73"), ["verde", "verd", "green", "vert"]),
-        new("yellow", Color.FromHex("#F0E442"), ["amarillo", "groc", "yellow", "jaune"]),
-        new("blue", Color.FromHex("#0072B2"), ["azul", "blau", "blue", "bleu"]),
-        new("red", Color.FromHex("#CC3311"), ["rojo", "vermell", "red", "rouge"]),
-        new("pink", Color.FromHex("#CC79A7"), ["rosa", "rosa", "pink", "rose"]),
+        new("orange", Color.FromHex("#E69F00")),
+        new("skyblue", Color.FromHex("#56B4E9")),
+        new("green", Color.FromHex("#009E73")),
+        new("yellow", Color.FromHex("#F0E442")),
+        new("blue", Color.FromHex("#0072B2")),
+        new("red", Color.FromHex("#CC3311")),
+        new("pink", Color.FromHex("#CC79A7")),
     ];
 
     public static Paint? Named(string name) => All.FirstOrDefault(p => p.Name == name);

@@ -1,3 +1,4 @@
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Kinds;
 
@@ -31,9 +32,9 @@ internal static class WorksheetRules
 
     private static string? CheckTitle(WorksheetData sheet)
     {
-        if (sheet.Title.Count != 4)
-            return $"title needs 4 texts (Spanish, Catalan, English, French), found {sheet.Title.Count}";
-        for (var i = 0; i < 4; i++)
+        if (sheet.Title.Count != Languages.Count)
+            return $"title needs {OnePerLanguage}, found {sheet.Title.Count}";
+        for (var i = 0; i < sheet.Title.Count; i++)
         {
             if (string.IsNullOrWhiteSpace(sheet.Title[i]))
                 return $"title text {i} ({LanguageName(i)}) is empty";
@@ -45,9 +46,9 @@ internal static class WorksheetRules
     {
         if (sheet.SpokenTitle is not { } spoken)
             return null;
-        if (spoken.Count != 4)
-            return $"spokenTitle needs 4 texts (Spanish, Catalan, English, French), found {spoken.Count}";
-        for (var i = 0; i < 4; i++)
+        if (spoken.Count != Languages.Count)
+            return $"spokenTitle needs {OnePerLanguage}, found {spoken.Count}";
+        for (var i = 0; i < spoken.Count; i++)
         {
             if (string.IsNullOrWhiteSpace(spoken[i]))
                 return $"spokenTitle text {i} ({LanguageName(i)}) is empty";
@@ -70,8 +71,8 @@ internal static class WorksheetRules
     }
 
     /// <summary>
-    /// An item's text: one <paramref name="text"/> for every language, or <paramref name="texts"/>, four
-    /// (Spanish, Catalan, English, French) where the languages write it differently ("3,50 €", "€3.50").
+    /// An item's text: one <paramref name="text"/> for every language, or <paramref name="texts"/>, one per
+    /// language in index order, where the languages write it differently ("3,50 €", "€3.50").
     /// </summary>
     public static string? CheckText(string? text, IReadOnlyList<string>? texts = null, int maxLength = MaxTileText)
     {
@@ -79,9 +80,9 @@ internal static class WorksheetRules
         {
             if (text is not null)
                 return "has both text and texts; give texts alone when the languages write it differently";
-            if (texts.Count != 4)
-                return $"texts needs 4 texts (Spanish, Catalan, English, French), found {texts.Count}";
-            for (var i = 0; i < 4; i++)
+            if (texts.Count != Languages.Count)
+                return $"texts needs {OnePerLanguage}, found {texts.Count}";
+            for (var i = 0; i < texts.Count; i++)
             {
                 var problem = CheckOneText(texts[i], maxLength);
                 if (problem is not null)
@@ -101,11 +102,10 @@ internal static class WorksheetRules
         return null;
     }
 
-    public static string LanguageName(int index) => index switch
-    {
-        0 => "Spanish",
-        1 => "Catalan",
-        2 => "English",
-        _ => "French",
-    };
+    /// <summary>A language as a content author reads it in these messages: its English name.</summary>
+    public static string LanguageName(int index) => LocaleTexts.Shipped.Get("language.english", index);
+
+    /// <summary>"4 texts, one per language (Spanish, Catalan, English, French)", as many as the game has languages.</summary>
+    private static string OnePerLanguage =>
+        $"{Languages.Count} texts, one per language ({string.Join(", ", Enumerable.Range(0, Languages.Count).Select(LanguageName))})";
 }

@@ -30,9 +30,7 @@ public sealed class ParentalGate : Component, IEscapeHandler
         {
             string sum = $"{first} + {second}";
             SelectLanguage language = question.Object.GetComponent<SelectLanguage>() ?? question.Object.AddComponent<SelectLanguage>();
-            language.LoadLanguageValues([
-                $"Escribe el resultado de {sum}", $"Escriu el resultat de {sum}",
-                $"Type the result of {sum}", $"Écris le résultat de {sum}"]);
+            language.LoadLanguageValues(LocaleTexts.Shipped.FormatAll("gate.question", ("sum", sum)));
             question.Content = language.languageText[0];
             language.ChanceTextLanguage();
         }
@@ -72,9 +70,7 @@ public sealed class ParentalGate : Component, IEscapeHandler
         if (message is null)
             return;
         SelectLanguage language = message.Object.GetComponent<SelectLanguage>() ?? message.Object.AddComponent<SelectLanguage>();
-        language.LoadLanguageValues(wrong.Length == 0 ? ["", "", "", ""] :
-            ["No es correcto. Prueba con esta otra suma.", "No és correcte. Prova amb aquesta altra suma.",
-             "That is not right. Try this other sum.", "Ce n'est pas juste. Essaie cette autre addition."]);
+        language.LoadLanguageValues(wrong.Length == 0 ? Enumerable.Repeat("", Languages.Count).ToList() : LocaleTexts.Shipped.All("gate.wrong"));
         message.Content = language.languageText[0];
         language.ChanceTextLanguage();
     }

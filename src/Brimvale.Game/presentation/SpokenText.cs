@@ -32,7 +32,8 @@ public static partial class SpokenText
     /// <summary>The text to read in <paramref name="language"/> (0 Spanish, 1 Catalan, 2 English, 3 French; others read as Spanish).</summary>
     public static string For(int language, string text)
     {
-        int l = language is >= 0 and < Languages.Count ? language : 0;
+        // Reading rules are grammar, not texts: a language without its own rules here reads as Spanish.
+        int l = language >= 0 && language < HourWords.Length ? language : 0;
         string[] signs = SignWords[l];
         string s = text.Replace("\r", "", StringComparison.Ordinal);
         s = LineEnd().Replace(s, m => m.Groups[1].Success ? m.Groups[1].Value + " " : ". ");

@@ -47,7 +47,7 @@ public sealed class VoiceSpeaker : Component
         if (!Runtime.Speech.Available)
             return false;
         int language = IOFile.In(Runtime)?.GetLanguage() ?? 0;
-        if (language is < 0 or >= Languages.Count)
+        if (language < 0 || language >= Voices.Length)
             language = 0;
         string spoken = SpokenText.For(language, text);
         if (spoken.Length == 0)

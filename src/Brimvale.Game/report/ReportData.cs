@@ -3,7 +3,7 @@ namespace Brimvale.Game.Report;
 /// <summary>What a report tells about one profile, taken from the system controller or read from its save files.</summary>
 /// <param name="User">The user name, whole.</param>
 /// <param name="Clase">The class; null when the profile has none (an empty class still gets its line).</param>
-/// <param name="Language">The language index 0..3; any other gives empty texts.</param>
+/// <param name="Language">The language index; one that is no language gives empty texts.</param>
 /// <param name="Date">Today's date as the platform writes it.</param>
 /// <param name="Records">The worksheet records of world index 0, 1 and 2.</param>
 /// <param name="Coins">The coins of world index 0, 1 and 2.</param>

@@ -1,30 +1,14 @@
+using Brimvale.Game.Core;
+
 namespace Brimvale.Game.Report;
 
-/// <summary>The report's own status messages, in language order (Spanish, Catalan, English, French).</summary>
+/// <summary>The report panel's own status messages, one per language in index order.</summary>
 public static class ReportMessages
 {
-    public static readonly IReadOnlyList<string> NotSetUp =
-    [
-        "El envío por correo no está configurado en este ordenador. Puedes guardar el informe.",
-        "L'enviament per correu no està configurat en aquest ordinador. Pots desar l'informe.",
-        "Sending e-mail is not set up on this computer. You can save the report instead.",
-        "L'envoi par courriel n'est pas configuré sur cet ordinateur. Tu peux enregistrer le bilan.",
-    ];
+    public static readonly IReadOnlyList<string> NotSetUp = LocaleTexts.Shipped.All("report.not_set_up");
 
-    /// <summary>The four texts of "saved in FILE", the file as the data folder names it.</summary>
-    public static IReadOnlyList<string> SavedIn(string file) =>
-    [
-        "Informe guardado en " + file,
-        "Informe desat a " + file,
-        "Report saved in " + file,
-        "Bilan enregistré dans " + file,
-    ];
+    /// <summary>"Saved in FILE" in every language, the file as the data folder names it.</summary>
+    public static IReadOnlyList<string> SavedIn(string file) => LocaleTexts.Shipped.FormatAll("report.saved_in", ("file", file));
 
-    public static readonly IReadOnlyList<string> NotSaved =
-    [
-        "No se ha podido guardar el informe",
-        "No s'ha pogut desar l'informe",
-        "The report could not be saved",
-        "Le bilan n'a pas pu être enregistré",
-    ];
+    public static readonly IReadOnlyList<string> NotSaved = LocaleTexts.Shipped.All("report.not_saved");
 }

@@ -1,9 +1,11 @@
+using Brimvale.Game.Core;
+
 namespace Brimvale.Game.Report;
 
 /// <summary>
-/// The texts of the e-mail report, one array per text in language-index order (Spanish, Catalan, English,
-/// French). The report service links this file too: it accepts only reports that start with one of these
-/// greetings and titles and carry one of these subjects, so the two can never drift apart.
+/// The texts of the e-mail report (the locale texts <c>report.*</c>), one list per text in language-index order.
+/// The report service links this file and the locale files too: it accepts only reports that start with one of
+/// these greetings and titles and carry one of these subjects, so the two can never drift apart.
 /// </summary>
 #if REPORT_SERVICE
 internal static class ReportTexts
@@ -11,58 +13,49 @@ internal static class ReportTexts
 public static class ReportTexts
 #endif
 {
-    public const int Languages = 4;
+    public static readonly IReadOnlyList<string> Greeting = LocaleTexts.Shipped.All("report.greeting");
 
-    public static readonly IReadOnlyList<string> Greeting = ["Hola,", "Hola,", "Hello,", "Salut,"];
+    public static readonly IReadOnlyList<string> Title = LocaleTexts.Shipped.All("report.title");
 
-    public static readonly IReadOnlyList<string> Title =
-        ["Estadísticas de Brimvale 1:", "Estadístiques de Brimvale 1:", "Statistics of Brimvale 1:", "Statistiques de Brimvale 1:"];
+    public static readonly IReadOnlyList<string> Subject = LocaleTexts.Shipped.All("report.subject");
 
-    public static readonly IReadOnlyList<string> Subject =
-        ["Tus estadisticas de Brimvale 1", "Les teves estadístiques de Brimvale 1", "Your statistics for Brimvale 1", "Vos statistiques pour Brimvale 1"];
+    public static readonly IReadOnlyList<string> NameLabel = LocaleTexts.Shipped.All("report.name_label");
 
-    public static readonly IReadOnlyList<string> NameLabel = ["Nombre: ", "nom: ", "Nickname: ", "Nom: "];
+    public static readonly IReadOnlyList<string> ClassLabel = LocaleTexts.Shipped.All("report.class_label");
 
-    public static readonly IReadOnlyList<string> ClassLabel = ["Clase: ", "classe: ", "Class: ", "Classe: "];
+    public static readonly IReadOnlyList<string> DateLabel = LocaleTexts.Shipped.All("report.date_label");
 
-    public static readonly IReadOnlyList<string> DateLabel = ["Fecha: ", "data: ", "Date: ", "Date: "];
+    public static readonly IReadOnlyList<string> WorldLabel = LocaleTexts.Shipped.All("report.world_label");
 
-    public static readonly IReadOnlyList<string> WorldLabel = ["Mundo ", "món ", "World ", "Monde "];
+    public static readonly IReadOnlyList<string> TotalLabel = LocaleTexts.Shipped.All("report.total_label");
 
-    public static readonly IReadOnlyList<string> TotalLabel = ["Total Fichas: ", "Total Fitxes: ", "Total worksheets: ", "Nombre total de fiches: "];
+    public static readonly IReadOnlyList<string> DoneLabel = LocaleTexts.Shipped.All("report.done_label");
 
-    public static readonly IReadOnlyList<string> DoneLabel =
-        ["Fichas realizadas correctamente: ", "Fitxes realitzades correctament: ", "Worksheets done correctly: ", "Fiches réussies: "];
+    public static readonly IReadOnlyList<string> CoinsLabel = LocaleTexts.Shipped.All("report.coins_label");
 
-    public static readonly IReadOnlyList<string> CoinsLabel = ["Monedas: ", "monedes: ", "Coins: ", "Pièces: "];
+    public static readonly IReadOnlyList<string> WorksheetLabel = LocaleTexts.Shipped.All("report.worksheet_label");
 
-    public static readonly IReadOnlyList<string> WorksheetLabel = ["Ficha ", "fitxa ", "Worksheet ", "Fiche "];
+    public static readonly IReadOnlyList<string> AttemptsSuffix = LocaleTexts.Shipped.All("report.attempts_suffix");
 
-    public static readonly IReadOnlyList<string> AttemptsSuffix = [" intentos", " intents", " attempts", " tentatives"];
+    public static readonly IReadOnlyList<string> ChestOpened = LocaleTexts.Shipped.All("report.chest_opened");
 
-    public static readonly IReadOnlyList<string> ChestOpened =
-        ["Objeto de evolución encontrado", "Objecte d'evolució trobat", "Evolution object found", "Objet d'évolution trouvé"];
+    public static readonly IReadOnlyList<string> RewardFound = LocaleTexts.Shipped.All("report.reward_found");
 
-    public static readonly IReadOnlyList<string> RewardFound = ["Recompensa encontrado", "recompensa trobat", "Reward found", "Récompense trouvée"];
+    public static readonly IReadOnlyList<string> ChestClosed = LocaleTexts.Shipped.All("report.chest_closed");
 
-    public static readonly IReadOnlyList<string> ChestClosed = ["Cofre aun cerrado", "Cofre tot tancat", "Chest still closed", "Coffre toujours fermé"];
+    public static readonly IReadOnlyList<string> MysteryOpened = LocaleTexts.Shipped.All("report.mystery_opened");
 
-    public static readonly IReadOnlyList<string> MysteryOpened =
-        ["Objeto misterioso encontrado", "Objecte misteriós trobat", "Mysterious object found", "Objet mystérieux trouvé"];
+    public static readonly IReadOnlyList<string> MysteryClosed = LocaleTexts.Shipped.All("report.mystery_closed");
 
-    public static readonly IReadOnlyList<string> MysteryClosed =
-        ["Cofre misterioso aun cerrado", "Cofre misteriós encara tancat", "Mysterious chest still closed", "Coffre mystérieux toujours fermé"];
+    public static readonly IReadOnlyList<string> Sent = LocaleTexts.Shipped.All("report.sent");
 
-    public static readonly IReadOnlyList<string> Sent =
-        ["Correo enviado con exito", "Correu enviat amb èxit", "Successful email", "Courriel réussi"];
-
-    /// <summary>The text of a language; the empty text for an index outside 0..3.</summary>
+    /// <summary>The text of a language; the empty text for an index that is no language.</summary>
     public static string Of(IReadOnlyList<string> texts, int language) => language >= 0 && language < texts.Count ? texts[language] : "";
 
     /// <summary>The language whose greeting and title line start <paramref name="body"/>, or -1.</summary>
     public static int LanguageOfOpening(string body)
     {
-        for (int i = 0; i < Languages; i++)
+        for (int i = 0; i < Greeting.Count; i++)
         {
             if (body.StartsWith(Greeting[i] + "\n" + Title[i] + "\n", StringComparison.Ordinal))
                 return i;

@@ -16,29 +16,19 @@ public sealed class AlreadyOpenSceneBuilder : ISceneBuilder
 {
     public const int Index = SceneIndex.AlreadyOpen;
 
-    private static readonly string[] Messages =
-    [
-        "Brimvale ya está abierto en este ordenador",
-        "Brimvale ja està obert en aquest ordinador",
-        "Brimvale is already open on this computer",
-        "Brimvale est déjà ouvert sur cet ordinateur",
-    ];
-
-    private static readonly string[] CloseLabels = ["Cerrar", "Tancar", "Close", "Fermer"];
-
     public int BuildIndex => Index;
 
     /// <summary>The message in a language index (0 Spanish, 1 Catalan, 2 English, 3 French); Spanish for any other.</summary>
-    public static string Message(int language) => Messages[language is >= 0 and <= 3 ? language : 0];
+    public static string Message(int language) => LocaleTexts.Shipped.Get("already_open.message", Known(language));
 
     /// <summary>The language the player chose last, as the language picker stores it.</summary>
     public static int StoredLanguage(Runtime runtime) => runtime.Preferences.GetInt(LanguageSelection.PreferenceKey, 0);
 
+    private static int Known(int language) => language >= 0 && language < Languages.Count ? language : 0;
+
     public void Build(Runtime runtime)
     {
-        int language = StoredLanguage(runtime);
-        if (language is < 0 or > 3)
-            language = 0;
+        int language = Known(StoredLanguage(runtime));
         SceneObject canvas = SceneParts.CanvasWith(runtime, "backgrounds/slots");
         Text title = UiKit.Label(canvas, "Title", "Brimvale", new Vector2(0, 250), new Vector2(900, 110), 84, Palette.LightText, bold: true);
         title.Outline = true;
@@ -47,7 +37,7 @@ public sealed class AlreadyOpenSceneBuilder : ISceneBuilder
         Image panel = UiKit.PanelBox(canvas, "Panel", new Vector2(0, -20), new Vector2(900, 300));
         Text message = UiKit.Label(panel.Object, "Message", Message(language), new Vector2(0, 55), new Vector2(820, 130), 44, Palette.Ink, bold: true);
         message.PointerTarget = false;
-        Button close = UiKit.TextButton(panel.Object, "Close", CloseLabels[language], new Vector2(0, -80), new Vector2(320, 100), ButtonStyle.Blue, 40);
+        Button close = UiKit.TextButton(panel.Object, "Close", LocaleTexts.Shipped.Get("common.close", language), new Vector2(0, -80), new Vector2(320, 100), ButtonStyle.Blue, 40);
         close.Clicked += runtime.Platform.Quit;
     }
 }

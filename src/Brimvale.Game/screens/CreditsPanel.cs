@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Content;
 using Brimvale.Game.Ui;
@@ -16,13 +17,13 @@ public static class CreditsPanel
         dialog.AddComponent<HideOnEscape>();
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 238), new Vector2(900, 64), 44, Palette.Ink, bold: true);
         title.PointerTarget = false;
-        UiKit.Translate(title, "Créditos", "Crèdits", "Credits", "Crédits");
+        UiKit.Translate(title, "credits.title");
         Text body = UiKit.Label(panel, "Body", "", new Vector2(0, 14), new Vector2(940, 360), 30, Palette.Ink, TextAlign.Left);
         body.PointerTarget = false;
         body.ShrinkToFit = true;
-        UiKit.Translate(body, CreditsText.For(0), CreditsText.For(1), CreditsText.For(2), CreditsText.For(3));
+        UiKit.Translate(body, [.. Enumerable.Range(0, Languages.Count).Select(CreditsText.For)]);
         Button close = UiKit.TextButton(panel, "Close", "", new Vector2(0, -226), new Vector2(280, 100), ButtonStyle.Grey, 36);
-        UiKit.Translate(UiKit.LabelOf(close), "Cerrar", "Tancar", "Close", "Fermer");
+        UiKit.Translate(UiKit.LabelOf(close), "common.close");
         close.Clicked += () => dialog.SetActive(false);
         PrivacyPanel.Fit(dialog, panel);
         dialog.SetActive(false);

@@ -21,15 +21,14 @@ public sealed class GoodbyeSceneBuilder : ISceneBuilder
         Text bye = UiKit.Label(canvas, "Farewell", "", new Vector2(0, 200), new Vector2(1000, 110), 80, Palette.LightText, bold: true);
         bye.Outline = true;
         bye.PointerTarget = false;
-        UiKit.Translate(bye, "¡Hasta pronto!", "Fins aviat!", "See you soon!", "À bientôt !");
+        UiKit.Translate(bye, "goodbye.title");
         Text line = UiKit.Label(canvas, "Message", "", new Vector2(0, 95), new Vector2(1000, 70), 40, Palette.LightText, bold: true);
         line.Outline = true;
         line.PointerTarget = false;
-        UiKit.Translate(line, $"Lo has hecho muy bien, {name}.", $"Ho has fet molt bé, {name}.", $"You did really well, {name}.",
-            $"Tu as très bien joué, {name}.");
+        UiKit.Translate(line, "goodbye.message", ("name", name));
 
         Button back = UiKit.TextButton(canvas, "back", "", new Vector2(0, -60), new Vector2(420, 112), ButtonStyle.Blue, 40);
-        UiKit.Translate(UiKit.LabelOf(back), "Volver al inicio", "Tornar a l'inici", "Back to the start", "Retour au début");
+        UiKit.Translate(UiKit.LabelOf(back), "goodbye.back");
         GoTo start = back.Object.AddComponent<GoTo>();
         back.Clicked += () => start.goTo(SceneIndex.Slots);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
@@ -38,8 +39,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         greetingPlate.PointerTarget = false;
         Text greeting = UiKit.Label(greetingPlate.Object, "Greeting", "", new Vector2(0, 2), new Vector2(680, 56), 34, Palette.Ink, bold: true);
         greeting.PointerTarget = false;
-        UiKit.Translate(greeting, $"¡Hola, {name}! Elige un mundo", $"Hola, {name}! Tria un món", $"Hi, {name}! Choose a world",
-            $"Salut, {name} ! Choisis un monde");
+        UiKit.Translate(greeting, "hall.greeting", ("name", name));
 
         var glows = new Image?[3];
         var arrows = new Image[3];
@@ -71,9 +71,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
             Text caption = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 16), new Vector2(240, 66), 24, Palette.LightText, bold: true);
             caption.Outline = true;
             caption.PointerTarget = false;
-            int shown = 3 - world;
-            string worldName = GameWorlds.Of(world).Name;
-            UiKit.Translate(caption, $"MUNDO {shown}\n{worldName}", $"MÓN {shown}\n{worldName}", $"WORLD {shown}\n{worldName}", $"MONDE {shown}\n{worldName}");
+            UiKit.Translate(caption, "world.caption", ("number", (3 - world).ToString(CultureInfo.InvariantCulture)), ("world", GameWorlds.Of(world).Name));
 
             // How far the child is in this world; a finished world wears a badge on its door.
             bars[world] = UiKit.Progress(plate.Object, "Progress", new Vector2(0, -30), new Vector2(220, 32), Palette.Gold, 24);
@@ -102,19 +100,16 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         banner.Object.SetActive(false);
         menu.finishGame = [trophy.Object, banner.Object];
 
-        CornerButton(hallRoot, "back", "ui/icon_back", new Vector2(82, -74), new Vector2(0, 1), ButtonStyle.Blue, menu,
-            ["Jugadores", "Jugadors", "Players", "Joueurs"]);
-        CornerButton(hallRoot, "email", "ui/icon_mail", new Vector2(-224, -74), new Vector2(1, 1), ButtonStyle.Orange, menu,
-            ["Informe", "Informe", "Report", "Bilan"]);
-        CornerButton(hallRoot, "Exit", "ui/icon_exit", new Vector2(-82, -74), new Vector2(1, 1), ButtonStyle.Red, menu,
-            ["Salir", "Sortir", "Exit", "Sortir"]);
+        CornerButton(hallRoot, "back", "ui/icon_back", new Vector2(82, -74), new Vector2(0, 1), ButtonStyle.Blue, menu, "hall.players");
+        CornerButton(hallRoot, "email", "ui/icon_mail", new Vector2(-224, -74), new Vector2(1, 1), ButtonStyle.Orange, menu, "hall.report");
+        CornerButton(hallRoot, "Exit", "ui/icon_exit", new Vector2(-82, -74), new Vector2(1, 1), ButtonStyle.Red, menu, "hall.exit");
 
         Button treasures = UiKit.IconButton(hallRoot, "treasures", "rewards/chest_closed", new Vector2(224, -74), 108, ButtonStyle.Green, new Vector2(0, 1));
         Image treasuresPlate = UiKit.PanelBox(treasures.Object, "CaptionPlate", new Vector2(0, -76), new Vector2(130, 44));
         treasuresPlate.PointerTarget = false;
         Text treasuresLabel = UiKit.Label(treasuresPlate.Object, "Caption", "", new Vector2(0, 1), new Vector2(120, 36), 26, Palette.Ink, bold: true);
         treasuresLabel.PointerTarget = false;
-        UiKit.Translate(treasuresLabel, "Tesoros", "Tresors", "Treasures", "Trésors");
+        UiKit.Translate(treasuresLabel, "hall.treasures");
         menu.panelTreasures = TreasuresTemplate(runtime, catalog);
         treasures.Clicked += menu.OpenTreasures;
 
@@ -126,7 +121,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
     }
 
     private static void CornerButton(SceneObject parent, string command, string icon, Vector2 position, Vector2 anchor, ButtonStyle style,
-        MenuGestion menu, string[] texts)
+        MenuGestion menu, string key)
     {
         Button button = UiKit.IconButton(parent, command, icon, position, 108, style, anchor);
         button.Clicked += () => menu.ActionBtn(command);
@@ -134,7 +129,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         plate.PointerTarget = false;
         Text label = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 1), new Vector2(120, 36), 26, Palette.Ink, bold: true);
         label.PointerTarget = false;
-        UiKit.Translate(label, texts[0], texts[1], texts[2], texts[3]);
+        UiKit.Translate(label, key);
     }
 
     /// <summary>A golden ring and a star around the player's own character.</summary>
@@ -161,7 +156,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 238), new Vector2(900, 64), 44, Palette.Ink, bold: true);
         title.PointerTarget = false;
-        UiKit.Translate(title, "Elige tu personaje", "Tria el teu personatge", "Choose your character", "Choisis ton personnage");
+        UiKit.Translate(title, "picker.title");
 
         (float X, float Size, float Alpha)[] places = [(-300, 190, 0.55f), (0, 320, 1), (300, 190, 0.55f)];
         for (int i = 0; i < places.Length; i++)
@@ -185,7 +180,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         Button next = UiKit.IconButton(panel, "Next", "ui/icon_next", new Vector2(450, 10), 112, ButtonStyle.Blue);
         ButtonRelay.Bind(next, selection, s => s.NextCharacter(false));
         Button accept = UiKit.TextButton(panel, "Accept", "", new Vector2(0, -222), new Vector2(320, 112), ButtonStyle.Green, 40);
-        UiKit.Translate(UiKit.LabelOf(accept), "¡Este!", "Aquest!", "This one!", "Celui-ci !");
+        UiKit.Translate(UiKit.LabelOf(accept), "picker.accept");
         ButtonRelay.Bind(accept, selection, s => s.GetCharacterSelection());
         return picker;
     }
@@ -203,7 +198,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         SceneObject panel = UiKit.PanelBox(root, "Panel", Vector2.Zero, new Vector2(1180, 660)).Object;
         Text title = UiKit.Label(panel, "Title", "", new Vector2(-60, 272), new Vector2(700, 64), 44, Palette.Ink, bold: true);
         title.PointerTarget = false;
-        UiKit.Translate(title, "Mis tesoros", "Els meus tresors", "My treasures", "Mes trésors");
+        UiKit.Translate(title, "treasures.title");
         Text count = UiKit.Label(panel, "Count", "", new Vector2(420, 272), new Vector2(200, 56), 36, Palette.InkSoft, bold: true);
         count.PointerTarget = false;
         view.count = count;
@@ -247,7 +242,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         }
 
         Button close = UiKit.TextButton(panel, "Close", "", new Vector2(0, -256), new Vector2(280, 100), ButtonStyle.Blue, 38);
-        UiKit.Translate(UiKit.LabelOf(close), "Cerrar", "Tancar", "Close", "Fermer");
+        UiKit.Translate(UiKit.LabelOf(close), "common.close");
         ButtonRelay.Bind(close, view, v => v.Close());
         return root;
     }

@@ -14,24 +14,6 @@ namespace Brimvale.Game.Screens;
 /// </summary>
 public static class PrivacyPanel
 {
-    public static readonly string[] Titles = ["Tu privacidad", "La teva privacitat", "Your privacy", "Ta vie privée"];
-
-    public static string[] Body(string folder) =>
-    [
-        "Brimvale guarda en este ordenador los jugadores (el nombre y, si los escribes, la contraseña protegida, el email y la clase), "
-            + "su personaje, sus fichas, monedas y premios, el idioma, el sonido y la voz elegidos, y las frases leídas en voz alta. "
-            + $"Todo está en la carpeta:\n{folder}\nNada sale del ordenador, salvo el informe que tú envías por email desde el juego.",
-        "Brimvale desa en aquest ordinador els jugadors (el nom i, si els escrius, la contrasenya protegida, l'email i la classe), "
-            + "el seu personatge, les seves fitxes, monedes i premis, l'idioma, el so i la veu triats, i les frases llegides en veu alta. "
-            + $"Tot és a la carpeta:\n{folder}\nRes no surt de l'ordinador, tret de l'informe que tu envies per email des del joc.",
-        "Brimvale keeps on this computer the players (their name and, if you type them, a protected password, the e-mail and the class), "
-            + "their character, worksheets, coins and prizes, the chosen language, sound and voice, and the sentences read aloud. "
-            + $"Everything is in the folder:\n{folder}\nNothing leaves the computer, except the report you send by e-mail from the game.",
-        "Brimvale garde sur cet ordinateur les joueurs (le nom et, si tu les écris, le mot de passe protégé, l'email et la classe), "
-            + "leur personnage, leurs fiches, pièces et prix, la langue, le son et la voix choisis, et les phrases lues à voix haute. "
-            + $"Tout est dans le dossier :\n{folder}\nRien ne quitte l'ordinateur, sauf le rapport que tu envoies par email depuis le jeu.",
-    ];
-
     public static SceneObject Build(SceneObject canvas)
     {
         Runtime runtime = canvas.Runtime;
@@ -40,22 +22,21 @@ public static class PrivacyPanel
         dialog.AddComponent<HideOnEscape>();
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 248), new Vector2(900, 64), 44, Palette.Ink, bold: true);
         title.PointerTarget = false;
-        UiKit.Translate(title, Titles[0], Titles[1], Titles[2], Titles[3]);
+        UiKit.Translate(title, "privacy.title");
         Text body = UiKit.Label(panel, "Body", "", new Vector2(0, 12), new Vector2(940, 380), 32, Palette.Ink, TextAlign.Left);
         body.PointerTarget = false;
         body.ShrinkToFit = true;
-        string[] texts = Body(runtime.Data.Root);
-        UiKit.Translate(body, texts[0], texts[1], texts[2], texts[3]);
+        UiKit.Translate(body, "privacy.body", ("folder", runtime.Data.Root));
 
         bool web = PrivacityPolicy.PageUrl(runtime) is not null;
         Button close = UiKit.TextButton(panel, "Close", "", new Vector2(web ? -170 : 0, -236), new Vector2(280, 100), ButtonStyle.Grey, 36);
-        UiKit.Translate(UiKit.LabelOf(close), "Cerrar", "Tancar", "Close", "Fermer");
+        UiKit.Translate(UiKit.LabelOf(close), "common.close");
         close.Clicked += () => dialog.SetActive(false);
         if (web)
         {
             ParentalGate gate = BuildGate(canvas, policy);
             Button page = UiKit.TextButton(panel, "WebPage", "", new Vector2(170, -236), new Vector2(280, 100), ButtonStyle.Blue, 36);
-            UiKit.Translate(UiKit.LabelOf(page), "Página web", "Pàgina web", "Web page", "Page web");
+            UiKit.Translate(UiKit.LabelOf(page), "privacy.web_page");
             page.Clicked += () =>
             {
                 gate.Object.SetActive(true);
@@ -73,17 +54,17 @@ public static class PrivacyPanel
         ParentalGate gate = dialog.AddComponent<ParentalGate>();
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 178), new Vector2(740, 60), 40, Palette.Ink, bold: true);
         title.PointerTarget = false;
-        UiKit.Translate(title, "Para personas adultas", "Per a persones adultes", "For grown-ups", "Pour les adultes");
+        UiKit.Translate(title, "gate.title");
         Text question = UiKit.Label(panel, "Question", "", new Vector2(0, 102), new Vector2(740, 56), 34, Palette.Ink);
         question.PointerTarget = false;
         InputField answer = UiKit.Input(panel, "Answer", "", new Vector2(0, 20), new Vector2(260, 80), characterLimit: 3);
         Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -60), new Vector2(740, 50), 28, Color.Red, bold: true);
         message.PointerTarget = false;
         Button no = UiKit.TextButton(panel, "Cancel", "", new Vector2(-150, -160), new Vector2(260, 100), ButtonStyle.Grey, 36);
-        UiKit.Translate(UiKit.LabelOf(no), "Cancelar", "Cancel·lar", "Cancel", "Annuler");
+        UiKit.Translate(UiKit.LabelOf(no), "common.cancel");
         no.Clicked += gate.Cancel;
         Button yes = UiKit.TextButton(panel, "Accept", "", new Vector2(150, -160), new Vector2(260, 100), ButtonStyle.Green, 36);
-        UiKit.Translate(UiKit.LabelOf(yes), "Abrir", "Obrir", "Open", "Ouvrir");
+        UiKit.Translate(UiKit.LabelOf(yes), "gate.open");
         yes.Clicked += () => gate.Accept();
         gate.question = question;
         gate.answer = answer;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
@@ -37,7 +38,7 @@ public static class ReportPanelBuilder
         SceneObject panel = UiKit.PanelBox(report, "Panel", Vector2.Zero, new Vector2(1200, 690)).Object;
 
         Text title = Label(panel, "Title", new Vector2(0, 300), new Vector2(900, 60), 44, Palette.Ink, bold: true);
-        UiKit.Translate(title, "Informe", "Informe", "Report", "Bilan");
+        UiKit.Translate(title, "report_panel.title");
 
         Image halo = UiKit.Picture(panel, "Halo", "ui/circle", new Vector2(-440, 110), new Vector2(270, 270));
         halo.Color = Color.FromHex("#FFE9A8");
@@ -70,11 +71,11 @@ public static class ReportPanelBuilder
         gestor.spriteObjectEvo = [Sprite.Named(GameWorlds.WeaponPicture(GameWorlds.GemWorld)!)];
 
         Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, -146), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
-        UiKit.Translate(mailLabel, "Enviar a:", "Enviar a:", "Send to:", "Envoyer à :");
+        UiKit.Translate(mailLabel, "report_panel.send_to");
         InputField field = UiKit.Input(panel, "Email", "@", new Vector2(-20, -146), new Vector2(560, 78), characterLimit: ProfileValidation.MaxEmailLength);
         gestor.email = field;
         Button send = UiKit.TextButton(panel, "Send", "", new Vector2(400, -146), new Vector2(280, 88), ButtonStyle.Orange, 34);
-        UiKit.Translate(UiKit.LabelOf(send), "Enviar", "Enviar", "Send", "Envoyer");
+        UiKit.Translate(UiKit.LabelOf(send), "report_panel.send");
         Image sendIcon = UiKit.Picture(send.Object, "Icon", "ui/icon_mail", new Vector2(-100, 3), new Vector2(52, 52));
         sendIcon.PointerTarget = false;
         ButtonRelay.Bind(send, gestor, g => g.ActionBtn("email"));
@@ -89,13 +90,13 @@ public static class ReportPanelBuilder
         status.ShrinkToFit = true;
 
         Button see = UiKit.TextButton(panel, "Preview", "", new Vector2(-360, -300), new Vector2(330, 76), ButtonStyle.Blue, 30);
-        UiKit.Translate(UiKit.LabelOf(see), "Ver el informe", "Veure l'informe", "See the report", "Voir le bilan");
+        UiKit.Translate(UiKit.LabelOf(see), "report_panel.preview");
         ButtonRelay.Bind(see, gestor, g => g.ActionBtn("preview"));
         Button save = UiKit.TextButton(panel, "Save", "", new Vector2(0, -300), new Vector2(330, 76), ButtonStyle.Green, 30);
-        UiKit.Translate(UiKit.LabelOf(save), "Guardar", "Desar", "Save", "Enregistrer");
+        UiKit.Translate(UiKit.LabelOf(save), "report_panel.save");
         ButtonRelay.Bind(save, gestor, g => g.ActionBtn("save"));
         Button close = UiKit.TextButton(panel, "Close", "", new Vector2(360, -300), new Vector2(330, 76), ButtonStyle.Red, 30);
-        UiKit.Translate(UiKit.LabelOf(close), "Cerrar", "Tancar", "Close", "Fermer");
+        UiKit.Translate(UiKit.LabelOf(close), "common.close");
         ButtonRelay.Bind(close, gestor, g => g.ActionBtn("back"));
 
         gestor.preview = Preview(report);
@@ -104,17 +105,17 @@ public static class ReportPanelBuilder
 
     private static void Headings(SceneObject panel)
     {
-        (float X, string Es, string Ca, string En, string Fr)[] headings =
+        (float X, string Key)[] headings =
         [
-            (ColumnWorksheets, "Fichas", "Fitxes", "Worksheets", "Fiches"),
-            (ColumnCoins, "Monedas", "Monedes", "Coins", "Pièces"),
-            (ColumnChest, "Cofre", "Cofre", "Chest", "Coffre"),
-            (ColumnMystery, "Misterio", "Misteri", "Mystery", "Mystère"),
+            (ColumnWorksheets, "report_panel.worksheets"),
+            (ColumnCoins, "report_panel.coins"),
+            (ColumnChest, "report_panel.chest"),
+            (ColumnMystery, "report_panel.mystery"),
         ];
-        foreach (var (x, es, ca, en, fr) in headings)
+        foreach (var (x, key) in headings)
         {
             Text heading = Label(panel, "Heading", new Vector2(x, RowTop + 70), new Vector2(150, 36), 24, Palette.InkSoft, bold: true);
-            UiKit.Translate(heading, es, ca, en, fr);
+            UiKit.Translate(heading, key);
         }
     }
 
@@ -130,9 +131,7 @@ public static class ReportPanelBuilder
         plate.PointerTarget = false;
         Text caption = Label(plate.Object, "Caption", Vector2.Zero, new Vector2(214, 84), 26, Palette.LightText, bold: true);
         caption.Outline = true;
-        int shown = 3 - world;
-        string worldName = GameWorlds.Of(world).Name;
-        UiKit.Translate(caption, $"MUNDO {shown}\n{worldName}", $"MÓN {shown}\n{worldName}", $"WORLD {shown}\n{worldName}", $"MONDE {shown}\n{worldName}");
+        UiKit.Translate(caption, "world.caption", ("number", (3 - world).ToString(CultureInfo.InvariantCulture)), ("world", GameWorlds.Of(world).Name));
 
         Image sheet = UiKit.Picture(row, "SheetIcon", "ui/mark_tick", new Vector2(ColumnWorksheets - 160 - 58, 0), new Vector2(44, 44));
         sheet.PointerTarget = false;
@@ -173,7 +172,7 @@ public static class ReportPanelBuilder
         ButtonRelay.Bind(down, preview, p => p.PageDown());
 
         Button back = UiKit.TextButton(sheet, "PreviewClose", "", new Vector2(390, -290), new Vector2(200, 80), ButtonStyle.Red, 30);
-        UiKit.Translate(UiKit.LabelOf(back), "Cerrar", "Tancar", "Close", "Fermer");
+        UiKit.Translate(UiKit.LabelOf(back), "common.close");
         ButtonRelay.Bind(back, preview, p => p.Hide());
 
         preview.subject = subject;

@@ -18,7 +18,8 @@ namespace Brimvale.Game.Screens;
 public sealed class SlotSceneBuilder : ISceneBuilder
 {
     public const int SlotCount = 4;
-    public static IReadOnlyList<string> FlagSprites { get; } = ["ui/flag_es", "ui/flag_ca", "ui/flag_en", "ui/flag_fr"];
+    /// <summary>One flag per language, named by its code: "ui/flag_es", "ui/flag_ca", …</summary>
+    public static IReadOnlyList<string> FlagSprites { get; } = [.. LocaleTexts.Shipped.Codes.Select(code => "ui/flag_" + code)];
 
     public int BuildIndex => SceneIndex.Slots;
 
@@ -32,7 +33,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         title.PointerTarget = false;
         Text subtitle = UiKit.Label(canvas, "Subtitle", "", new Vector2(0, 222), new Vector2(1000, 50), 32, Palette.Ink, bold: true);
         subtitle.PointerTarget = false;
-        UiKit.Translate(subtitle, "¿Quién va a jugar hoy?", "Qui jugarà avui?", "Who is playing today?", "Qui joue aujourd'hui ?");
+        UiKit.Translate(subtitle, "slots.prompt");
         List<SceneObject> revealed = [subtitle.Object];
 
         SceneObject slots = UiKit.Node(canvas, "Slots", new Vector2(0, -10), new Vector2(1200, 400));
@@ -48,8 +49,8 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         exit.Clicked += () => gestor.Back("exit");
         revealed.Add(exit.Object);
 
-        Button privacyButton = SmallButton(canvas, "Privacy", "ui/icon_privacy", new Vector2(150, 48), ["Privacidad", "Privacitat", "Privacy", "Vie privée"]);
-        Button creditsButton = SmallButton(canvas, "Credits", "ui/icon_info", new Vector2(400, 48), ["Créditos", "Crèdits", "Credits", "Crédits"]);
+        Button privacyButton = SmallButton(canvas, "Privacy", "ui/icon_privacy", new Vector2(150, 48), "slots.privacy");
+        Button creditsButton = SmallButton(canvas, "Credits", "ui/icon_info", new Vector2(400, 48), "credits.title");
         revealed.Add(privacyButton.Object);
         revealed.Add(creditsButton.Object);
         // Pages for grown-ups are built when first asked for, as the canvas's last children so they cover the
@@ -74,13 +75,13 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     }
 
     /// <summary>A pill for grown-ups at the bottom of the screen: a small icon and a word.</summary>
-    private static Button SmallButton(SceneObject canvas, string name, string icon, Vector2 at, string[] texts)
+    private static Button SmallButton(SceneObject canvas, string name, string icon, Vector2 at, string key)
     {
         Button button = UiKit.TextButton(canvas, name, "", at, new Vector2(236, 76), ButtonStyle.Blue, 28, new Vector2(0, 0));
         Text label = UiKit.LabelOf(button);
         label.Object.Rect.AnchoredPosition = new Vector2(24, 3);
         label.Object.Rect.SizeDelta = new Vector2(170, 56);
-        UiKit.Translate(label, texts[0], texts[1], texts[2], texts[3]);
+        UiKit.Translate(label, key);
         Image picture = UiKit.Picture(button.Object, "Icon", icon, new Vector2(-84, 3), new Vector2(50, 50));
         picture.PointerTarget = false;
         return button;
@@ -98,7 +99,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         user.PointerTarget = false;
         user.Wrap = false;
         Button connect = UiKit.TextButton(active, "Connect", "", new Vector2(0, -128), new Vector2(222, 112), ButtonStyle.Green, 40);
-        UiKit.Translate(UiKit.LabelOf(connect), "Jugar", "Jugar", "Play", "Jouer");
+        UiKit.Translate(UiKit.LabelOf(connect), "slots.play");
         connect.Clicked += slot.ConnectSlot;
         Button delete = UiKit.IconButton(active, "Delete", "ui/icon_trash", new Vector2(100, 152), 84, ButtonStyle.Red);
         delete.Clicked += slot.DeleteSlot;
@@ -113,9 +114,9 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         silhouette.Color = Color.White.WithAlpha(0.55f);
         Text free = UiKit.Label(empty, "Free", "", new Vector2(0, -40), new Vector2(250, 52), 32, Palette.InkSoft, bold: true);
         free.PointerTarget = false;
-        UiKit.Translate(free, "Libre", "Lliure", "Free", "Libre");
+        UiKit.Translate(free, "slots.free");
         Button create = UiKit.TextButton(empty, "Create", "", new Vector2(0, -128), new Vector2(222, 112), ButtonStyle.Blue, 40);
-        UiKit.Translate(UiKit.LabelOf(create), "Crear", "Crear", "Create", "Créer");
+        UiKit.Translate(UiKit.LabelOf(create), "slots.create");
         create.Clicked += slot.OpenAdd;
 
         // Hidden until the slot is filled: the controller looks for its reload marker by the name "Delete",
@@ -133,11 +134,12 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     {
         var flags = new List<SceneObject>();
         // Top left, where the status plate and the dialogs never reach.
-        SceneObject row = UiKit.Node(canvas, "Languages", new Vector2(250, -62), new Vector2(440, 88), new Vector2(0, 1));
+        float width = 110 * FlagSprites.Count;
+        SceneObject row = UiKit.Node(canvas, "Languages", new Vector2(30 + width / 2, -62), new Vector2(width, 88), new Vector2(0, 1));
         LanguageSelection picker = row.AddComponent<LanguageSelection>();
         for (int i = 0; i < FlagSprites.Count; i++)
         {
-            Image flag = UiKit.Picture(row, "Lang" + i, FlagSprites[i], new Vector2(-165 + i * 110, 0), new Vector2(96, 72));
+            Image flag = UiKit.Picture(row, "Lang" + i, FlagSprites[i], new Vector2(55 - width / 2 + i * 110, 0), new Vector2(96, 72));
             Button button = flag.Object.AddComponent<Button>();
             button.Clicked += picker.ClickLanguage;
             picker.btn_languages.Add(button);
@@ -156,21 +158,21 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     private static SceneObject BuildCreatePanel(SceneObject canvas, SlotsGestor gestor)
     {
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelCreated", new Vector2(920, 580));
-        Title(panel, new Vector2(0, 226), "Nuevo jugador", "Nou jugador", "New player", "Nouveau joueur");
+        Title(panel, new Vector2(0, 226), "create.title");
 
-        (string Name, string[] Texts, bool Password)[] fields =
+        (string Name, string Key, bool Password)[] fields =
         [
-            ("User", ["Nombre", "Nom", "Name", "Nom"], false),
-            ("Password", ["Contraseña (si quieres)", "Contrasenya (si vols)", "Password (optional)", "Mot de passe (facultatif)"], true),
-            ("Email", ["Email (si quieres)", "Email (si vols)", "Email (optional)", "Email (facultatif)"], false),
-            ("Class", ["Clase (si quieres)", "Classe (si vols)", "Class (optional)", "Classe (facultatif)"], false),
+            ("User", "create.name", false),
+            ("Password", "create.password", true),
+            ("Email", "create.email", false),
+            ("Class", "create.class", false),
         ];
         for (int i = 0; i < fields.Length; i++)
         {
             var place = new Vector2(i % 2 == 0 ? -210 : 210, i < 2 ? 90 : -70);
             Text label = UiKit.Label(panel, fields[i].Name + "Label", "", place + new Vector2(0, 54), new Vector2(390, 40), 28, Palette.Ink, TextAlign.Left, bold: true);
             label.PointerTarget = false;
-            UiKit.Translate(label, fields[i].Texts[0], fields[i].Texts[1], fields[i].Texts[2], fields[i].Texts[3]);
+            UiKit.Translate(label, fields[i].Key);
             InputField input = UiKit.Input(panel, fields[i].Name, "", place, new Vector2(390, 72), fields[i].Password);
             input.Submitted += _ => gestor.CreatedSlotUser();
             gestor.inputs.Add(input);
@@ -180,19 +182,17 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         message.PointerTarget = false;
         gestor.createdMessage = message;
 
-        DialogButtons(panel, -206, gestor, g => g.CreatedSlotUser(), g => g.Back("created"), ButtonStyle.Green,
-            ["Crear", "Crear", "Create", "Créer"]);
+        DialogButtons(panel, -206, gestor, g => g.CreatedSlotUser(), g => g.Back("created"), ButtonStyle.Green, "slots.create");
         return dialog;
     }
 
     private static SceneObject BuildPassPanel(SceneObject canvas, SlotsGestor gestor)
     {
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelPass", new Vector2(700, 420));
-        Title(panel, new Vector2(0, 128), "Escribe tu contraseña", "Escriu la teva contrasenya", "Type your password", "Tape ton mot de passe");
+        Title(panel, new Vector2(0, 128), "pass.title");
         gestor.passInput = UiKit.Input(panel, "Password", "", new Vector2(0, 20), new Vector2(480, 80), password: true);
         gestor.passInput.Submitted += _ => gestor.ConnectSlotWithPass();
-        DialogButtons(panel, -116, gestor, g => g.ConnectSlotWithPass(), g => g.Back("pass"), ButtonStyle.Green,
-            ["Entrar", "Entrar", "Enter", "Entrer"]);
+        DialogButtons(panel, -116, gestor, g => g.ConnectSlotWithPass(), g => g.Back("pass"), ButtonStyle.Green, "pass.accept");
         return dialog;
     }
 
@@ -201,13 +201,12 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelDelete", new Vector2(800, 470));
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 160), new Vector2(740, 64), 40, Palette.Ink, bold: true);
         title.PointerTarget = false;
-        gestor.deleteTitleTexts = ["¿Borrar las partidas de {0}?", "Vols esborrar les partides de {0}?", "Delete {0}'s games?", "Supprimer les parties de {0} ?"];
-        UiKit.Translate(title, "¿Borrar este jugador?", "Vols esborrar aquest jugador?", "Delete this player?", "Supprimer ce joueur ?");
+        gestor.deleteTitleKey = "delete.title_named";
+        UiKit.Translate(title, "delete.title");
         gestor.deleteTitle = title;
         Text note = UiKit.Label(panel, "Note", "", new Vector2(0, 92), new Vector2(700, 56), 28, Palette.InkSoft);
         note.PointerTarget = false;
-        UiKit.Translate(note, "Se perderá todo lo que ha conseguido.", "Es perdrà tot el que ha aconseguit.",
-            "Everything they have won will be lost.", "Tout ce qu'il a gagné sera perdu.");
+        UiKit.Translate(note, "delete.note");
         // Shown only for a profile with a password: deleting it needs that password.
         InputField pass = UiKit.Input(panel, "Password", "", new Vector2(0, 4), new Vector2(480, 80), password: true);
         Image keyIcon = UiKit.Picture(pass.Object, "Lock", "ui/icon_lock_small", new Vector2(-280, 0), new Vector2(56, 56));
@@ -217,8 +216,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -64), new Vector2(740, 36), 26, Color.Red, bold: true);
         message.PointerTarget = false;
         gestor.deleteMessage = message;
-        DialogButtons(panel, -150, gestor, g => g.ExecuteDeleteSlot(), g => g.Back("delete"), ButtonStyle.Red,
-            ["Borrar", "Esborrar", "Delete", "Supprimer"]);
+        DialogButtons(panel, -150, gestor, g => g.ExecuteDeleteSlot(), g => g.Back("delete"), ButtonStyle.Red, "delete.accept");
         dialog.SetActive(false);
         return dialog;
     }
@@ -230,40 +228,35 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         plate.PointerTarget = false;
         Text line = UiKit.Label(plate.Object, "Text", "", new Vector2(0, 1), new Vector2(850, 40), 24, Color.Red, bold: true);
         line.PointerTarget = false;
-        UiKit.Translate(line, "No se puede guardar nada: la carpeta de datos no se puede escribir.",
-            "No es pot desar res: la carpeta de dades no es pot escriure.",
-            "Nothing can be saved: the data folder cannot be written.",
-            "Rien ne peut être enregistré : le dossier de données est protégé en écriture.");
+        UiKit.Translate(line, "slots.data_warning");
         plate.Object.SetActive(shown);
     }
 
     private static SceneObject BuildExitPanel(SceneObject canvas, SlotsGestor gestor)
     {
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelExit", new Vector2(700, 360));
-        Title(panel, new Vector2(0, 70), "¿Quieres salir del juego?", "Vols sortir del joc?", "Do you want to leave the game?", "Veux-tu quitter le jeu ?");
-        DialogButtons(panel, -82, gestor, g => g.Back("back"), g => g.Back("exit"), ButtonStyle.Red,
-            ["Salir", "Sortir", "Leave", "Quitter"], ["Quedarme", "Quedar-me", "Stay", "Rester"]);
+        Title(panel, new Vector2(0, 70), "exit.title");
+        DialogButtons(panel, -82, gestor, g => g.Back("back"), g => g.Back("exit"), ButtonStyle.Red, "exit.leave", "exit.stay");
         dialog.SetActive(false);
         return dialog;
     }
 
-    private static void Title(SceneObject panel, Vector2 position, string spanish, string catalan, string english, string french)
+    private static void Title(SceneObject panel, Vector2 position, string key)
     {
         Text title = UiKit.Label(panel, "Title", "", position, new Vector2(640, 64), 40, Palette.Ink, bold: true);
         title.PointerTarget = false;
-        UiKit.Translate(title, spanish, catalan, english, french);
+        UiKit.Translate(title, key);
     }
 
     /// <summary>"Cancel" on the left, "Accept" on the right, both big enough for a small finger.</summary>
     private static void DialogButtons(SceneObject panel, float y, SlotsGestor gestor, Action<SlotsGestor> accept, Action<SlotsGestor> cancel,
-        ButtonStyle acceptStyle, string[] acceptTexts, string[]? cancelTexts = null)
+        ButtonStyle acceptStyle, string acceptKey, string cancelKey = "common.cancel")
     {
-        cancelTexts ??= ["Cancelar", "Cancel·lar", "Cancel", "Annuler"];
         Button no = UiKit.TextButton(panel, "Cancel", "", new Vector2(-150, y), new Vector2(260, 112), ButtonStyle.Grey, 38);
-        UiKit.Translate(UiKit.LabelOf(no), cancelTexts[0], cancelTexts[1], cancelTexts[2], cancelTexts[3]);
+        UiKit.Translate(UiKit.LabelOf(no), cancelKey);
         no.Clicked += () => cancel(gestor);
         Button yes = UiKit.TextButton(panel, "Accept", "", new Vector2(150, y), new Vector2(260, 112), acceptStyle, 38);
-        UiKit.Translate(UiKit.LabelOf(yes), acceptTexts[0], acceptTexts[1], acceptTexts[2], acceptTexts[3]);
+        UiKit.Translate(UiKit.LabelOf(yes), acceptKey);
         yes.Clicked += () => accept(gestor);
     }
 }

@@ -25,19 +25,16 @@ public sealed class WelcomeSceneBuilder : ISceneBuilder
         badge.PointerTarget = false;
         Text hello = UiKit.Label(panel, "Hello", "", new Vector2(0, 50), new Vector2(800, 90), 64, Palette.Ink, bold: true);
         hello.PointerTarget = false;
-        UiKit.Translate(hello, $"¡Hola, {name}!", $"Hola, {name}!", $"Hello, {name}!", $"Bonjour, {name} !");
+        UiKit.Translate(hello, "welcome.hello", ("name", name));
         Text line = UiKit.Label(panel, "Message", "", new Vector2(0, -70), new Vector2(780, 120), 36, Palette.InkSoft);
         line.PointerTarget = false;
-        UiKit.Translate(line, "Te damos la bienvenida a Brimvale.\nAhora vas a elegir a tu compañero.",
-            "Et donem la benvinguda a Brimvale.\nAra triaràs el teu company.",
-            "Welcome to Brimvale.\nNow you will choose your companion.",
-            "Bienvenue à Brimvale.\nMaintenant, tu vas choisir ton compagnon.");
+        UiKit.Translate(line, "welcome.message");
 
         ReadAloud speaker = SceneParts.Speaker(panel, new Vector2(380, 150), 84, hello, line);
         speaker.holdsName = true;
 
         Button go = UiKit.TextButton(canvas, "Continue", "", new Vector2(0, -248), new Vector2(340, 112), ButtonStyle.Green, 42);
-        UiKit.Translate(UiKit.LabelOf(go), "Continuar", "Continuar", "Continue", "Continuer");
+        UiKit.Translate(UiKit.LabelOf(go), "welcome.continue");
         GoTo hall = go.Object.AddComponent<GoTo>();
         go.Clicked += () => hall.goTo(SceneIndex.Hall);
         SceneParts.Voice(canvas);

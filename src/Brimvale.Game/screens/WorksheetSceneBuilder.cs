@@ -326,8 +326,8 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
 
         UiKit.Dimmer(root, 0.6f);
         UiKit.PanelBox(root, "Box", new Vector2(0, 0), new Vector2(940, 520));
-        Text heading = UiKit.Label(root, "Heading", "¡EVOLUCIONA!", new Vector2(0, 200), new Vector2(860, 90), 60, Palette.WorldAccent[2], bold: true);
-        heading.Object.AddComponent<SelectLanguage>().LoadLanguageValues(["¡EVOLUCIONA!", "EVOLUCIONA!", "EVOLUTION!", "ÉVOLUTION !"]);
+        Text heading = UiKit.Label(root, "Heading", "", new Vector2(0, 200), new Vector2(860, 90), 60, Palette.WorldAccent[2], bold: true);
+        UiKit.Translate(heading, "worksheet.evolve");
 
         Image star = UiKit.Picture(root, "Star", "ui/star", new Vector2(230, -20), new Vector2(330, 330));
         star.Color = Color.White.WithAlpha(0);

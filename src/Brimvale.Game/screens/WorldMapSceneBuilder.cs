@@ -160,9 +160,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         plate.PointerTarget = false;
         Text title = UiKit.Label(plate.Object, "Title", "", new Vector2(0, 2), new Vector2(520, 64), 36, theme.Ink, bold: true);
         title.PointerTarget = false;
-        int shown = 3 - world;
-        string worldName = GameWorlds.Of(world).Name;
-        UiKit.Translate(title, $"MUNDO {shown} · {worldName}", $"MÓN {shown} · {worldName}", $"WORLD {shown} · {worldName}", $"MONDE {shown} · {worldName}");
+        UiKit.Translate(title, "map.title", ("number", (3 - world).ToString(CultureInfo.InvariantCulture)), ("world", GameWorlds.Of(world).Name));
     }
 
     /// <summary>A gentle sign under the header that the map goes on upwards; the guide shows it until the child scrolls.</summary>

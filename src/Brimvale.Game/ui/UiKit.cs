@@ -166,14 +166,18 @@ public static class UiKit
     }
 
     /// <summary>
-    /// Gives a text element its four language variants (Spanish, Catalan, English, French). The Spanish text
-    /// is shown until a language is chosen.
+    /// Gives a text element a locale text in every language, each <c>{name}</c> filled in. The first language's
+    /// text is shown until a language is chosen.
     /// </summary>
-    public static SelectLanguage Translate(Text text, string spanish, string catalan, string english, string french)
+    public static SelectLanguage Translate(Text text, string key, params ReadOnlySpan<(string Name, string Value)> values) =>
+        Translate(text, LocaleTexts.Shipped.FormatAll(key, values));
+
+    /// <summary>Gives a text element its variants, one per language in index order, for texts put together in code.</summary>
+    public static SelectLanguage Translate(Text text, IReadOnlyList<string> variants)
     {
-        text.Content = spanish;
+        text.Content = variants[0];
         SelectLanguage language = text.Object.AddComponent<SelectLanguage>();
-        language.LoadLanguageValues([spanish, catalan, english, french]);
+        language.LoadLanguageValues(variants);
         return language;
     }
 

@@ -1,20 +1,21 @@
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Worksheet;
 
 /// <summary>
 /// Sits on the root of every worksheet page: what the page is (kind, target count, chest, title in
-/// four languages) and how wrong answers of its kind are undone after a failed check.
+/// every language) and how wrong answers of its kind are undone after a failed check.
 /// </summary>
 public sealed class CheckResult : Component
 {
     public TipoFicha tipoFicha;
     public int countTrue;
     public int tipoRecompense;
-    public List<string> language = new(4);
+    public List<string> language = new(Languages.Count);
 
-    /// <summary>The title as it is read aloud, when it differs from how it is written: four languages, or none.</summary>
-    public List<string> spokenLanguage = new(4);
+    /// <summary>The title as it is read aloud, when it differs from how it is written: every language, or none.</summary>
+    public List<string> spokenLanguage = new(Languages.Count);
 
     /// <summary>The widgets of every exercise kind, by kind; set by the page builder.</summary>
     public IReadOnlyDictionary<TipoFicha, IExerciseWidgets>? kinds;

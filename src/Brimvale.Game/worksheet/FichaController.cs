@@ -102,7 +102,7 @@ public sealed class FichaController : Component
         if (extra)
         {
             monedas = 0;
-            SetCounter(system.GetLanguageSelection("Bonus", "Bonus", "Bonus", "Bonus"));
+            SetCounter(system.GetLanguageSelection("worksheet.bonus"));
             progressWorld?.Object.SetActive(false);
             intentos = 0;
         }

@@ -18,11 +18,11 @@ public sealed class InfoFicha : Component, ISkippable
     public const float HoldSeconds = 2f;
     public const float FadeStep = 0.1f;
 
-    public static IReadOnlyList<string> CorrectTexts { get; } = ["¡CORRECTO!", "¡CORRECTE!", "CORRECT!", "CORRECT!"];
-    public static IReadOnlyList<string> WrongTexts { get; } = ["¡INCORRECTO!", "INCORRECTE!", "INCORRECT!", "MAL"];
+    public static IReadOnlyList<string> CorrectTexts { get; } = LocaleTexts.Shipped.All("worksheet.correct");
+    public static IReadOnlyList<string> WrongTexts { get; } = LocaleTexts.Shipped.All("worksheet.wrong");
 
     /// <summary>Said gently under the verdict when the child may try the page again.</summary>
-    public static IReadOnlyList<string> TryAgainTexts { get; } = ["¡Casi! Inténtalo otra vez", "Gairebé! Torna-ho a provar", "Almost! Try again", "Presque ! Essaie encore"];
+    public static IReadOnlyList<string> TryAgainTexts { get; } = LocaleTexts.Shipped.All("worksheet.try_again");
 
     public string[] clips = new string[2];
     public Text? info;

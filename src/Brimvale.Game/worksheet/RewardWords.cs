@@ -14,11 +14,11 @@ public static class RewardWords
         bool one = coins == 1;
         if (world == GemWorld)
             return one
-                ? Languages.Choose(language, "GEMA", "GEMA", "GEM", "GEMA")
-                : Languages.Choose(language, "GEMAS", "GEMMES", "GEMS", "GEMS");
+                ? Languages.Choose(language, "reward.gem")
+                : Languages.Choose(language, "reward.gems");
         return one
-            ? Languages.Choose(language, "MONEDA", "MONEDA", "COIN", "PIECE")
-            : Languages.Choose(language, "MONEDAS", "MONEDES", "COINS", "PIECES");
+            ? Languages.Choose(language, "reward.coin")
+            : Languages.Choose(language, "reward.coins");
     }
 
     /// <summary>"+" coins and the word; the empty text when nothing was won.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
@@ -174,7 +175,7 @@ public sealed class MenuGestion : Component, IUpdateHall, ICharacterChoice
     {
         int shown = GameWorlds.Count - world;
         string name = GameWorlds.Of(world).Name;
-        return systemFile?.GetLanguageSelection($"MUNDO {shown}:\n{name}", $"MÓN {shown}:\n{name}", $"WORLD {shown}:\n{name}", $"MONDE {shown}:\n{name}");
+        return systemFile?.GetLanguageSelection("hall.world_title", ("number", shown.ToString(CultureInfo.InvariantCulture)), ("world", name));
     }
 
     public void ActionBtn(string type)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
@@ -32,7 +33,7 @@ public sealed class WorldController : Component
         }
         int n = world + 1;
         // The map number counts the worlds from the last: map 0 is world index 2.
-        string title = systemFile.GetLanguageSelection("MUNDO " + n, "MÓN " + n, "WORLD " + n, "MONDE " + n)
+        string title = systemFile.GetLanguageSelection("world.number", ("number", n.ToString(CultureInfo.InvariantCulture)))
             + (world is >= 0 and < GameWorlds.Count ? ":\n" + GameWorlds.Of(GameWorlds.Count - 1 - world).Name : "");
         systemFile.FadingScene(false, -1, systemFile.GetReturnFicha() ? null : title);
     }

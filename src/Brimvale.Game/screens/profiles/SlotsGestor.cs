@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
@@ -28,9 +27,10 @@ public sealed class SlotsGestor : Component, IEscapeHandler
     public InputField? passInput;
     public string slotSelection = "";
 
-    /// <summary>The delete dialog's question, with the player's name in each language ("{0}").</summary>
+    /// <summary>The delete dialog's question, with the player's name in each language.</summary>
     public Text? deleteTitle;
-    public string[] deleteTitleTexts = [];
+    /// <summary>The locale text of that question, with <c>{name}</c> where the player's name goes.</summary>
+    public string deleteTitleKey = "";
     /// <summary>The delete dialog's password field, shown for a protected profile only.</summary>
     public InputField? deletePassInput;
     /// <summary>The delete dialog's own line for a refused password, since the dialog dims the status text.</summary>
@@ -91,11 +91,11 @@ public sealed class SlotsGestor : Component, IEscapeHandler
     {
         slotSelection = slotName;
         SlotController? slot = SlotOf(slotName);
-        if (deleteTitle is not null && deleteTitleTexts.Length == Languages.Count)
+        if (deleteTitle is not null && LocaleTexts.Shipped.Has(deleteTitleKey))
         {
             string name = slot?.nameUser?.Content ?? "";
             SelectLanguage? language = deleteTitle.Object.GetComponent<SelectLanguage>();
-            language?.LoadLanguageValues([.. deleteTitleTexts.Select(t => string.Format(CultureInfo.InvariantCulture, t, name))]);
+            language?.LoadLanguageValues(LocaleTexts.Shipped.FormatAll(deleteTitleKey, ("name", name)));
             language?.ChanceTextLanguage();
         }
         if (deletePassInput is not null)
