@@ -1,5 +1,6 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Game;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Desktop;
 
@@ -12,15 +13,8 @@ internal static class Crash
     /// <summary>The exit status after a crash.</summary>
     public const int ExitStatus = 4;
 
-    private static readonly string[] Messages =
-    [
-        "Algo ha ido mal, tus partidas están guardadas",
-        "Alguna cosa ha anat malament, les teves partides estan desades",
-        "Something went wrong, your games are saved",
-        "Quelque chose s'est mal passé, tes parties sont enregistrées",
-    ];
-
-    private static readonly string[] CloseLabels = ["Cerrar", "Tancar", "Close", "Fermer"];
+    // Said even when the texts themselves could not be read, which may be what went wrong.
+    private const string Fallback = "Something went wrong, your games are saved";
 
     private static readonly object Lock = new();
     private static bool Handled;
@@ -31,9 +25,22 @@ internal static class Crash
     /// <summary>The language of the messages (0 Spanish, 1 Catalan, 2 English, 3 French): Spanish until a host can read the stored one.</summary>
     public static Func<int> Language { get; set; } = () => 0;
 
-    public static string Message(int language) => Messages[language is >= 0 and <= 3 ? language : 0];
+    public static string Message(int language) => Text("crash.message", language, Fallback);
 
-    public static string CloseLabel(int language) => CloseLabels[language is >= 0 and <= 3 ? language : 0];
+    public static string CloseLabel(int language) => Text("common.close", language, "Close");
+
+    private static string Text(string key, int language, string fallback)
+    {
+        try
+        {
+            LocaleTexts texts = LocaleTexts.Shipped;
+            return texts.Get(key, language >= 0 && language < texts.Count ? language : 0);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return fallback;
+        }
+    }
 
     /// <summary>The stored language, or Spanish (as on a first start) when it cannot be read.</summary>
     public static int StoredLanguage()
