@@ -3,10 +3,10 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds.Arrastrar;
 using Brimvale.Game.Kinds.Completa;
 using Brimvale.Game.Kinds.Une;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Benchmarks;
 

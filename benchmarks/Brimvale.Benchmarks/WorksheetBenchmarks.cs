@@ -2,9 +2,9 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Screens;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Benchmarks;
 

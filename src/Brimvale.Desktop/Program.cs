@@ -5,7 +5,6 @@ using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game;
-using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Brimvale.Desktop;
 
 namespace Brimvale.Desktop.Tests;
 

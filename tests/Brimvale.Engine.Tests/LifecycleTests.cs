@@ -1,5 +1,3 @@
-using Brimvale.Engine.Scenes;
-
 namespace Brimvale.Engine.Tests;
 
 public class LifecycleTests

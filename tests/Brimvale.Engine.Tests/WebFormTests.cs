@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using Brimvale.Engine.Platform;
-using WebRequest = Brimvale.Engine.Platform.WebRequest;
 using Brimvale.Engine.Routines;
+using WebRequest = Brimvale.Engine.Platform.WebRequest;
 
 namespace Brimvale.Engine.Tests;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Brimvale.Desktop;
 using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Hosting;
-using Brimvale.Game.Content;
 using Brimvale.Game.Screens;
 
 namespace Brimvale.Benchmarks.Window;

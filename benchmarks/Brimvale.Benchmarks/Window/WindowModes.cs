@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brimvale.Desktop;
 using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Hosting;
 

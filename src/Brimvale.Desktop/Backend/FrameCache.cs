@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimvale.Engine.Layout;
 using Brimvale.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brimvale.Engine.Hosting;
-using Brimvale.Engine.Platform;
 using Brimvale.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

@@ -1,4 +1,3 @@
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Arrastrar;
 using Brimvale.Game.Kinds.Colors;
@@ -8,6 +7,7 @@ using Brimvale.Game.Kinds.Diferrence;
 using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Kinds.Serie;
 using Brimvale.Game.Kinds.Une;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Content;

@@ -2,9 +2,9 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Content;
 

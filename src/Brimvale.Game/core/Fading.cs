@@ -1,7 +1,6 @@
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Core;
 
@@ -44,6 +43,8 @@ public sealed class Fading : Component, ISkippable
         StartRoutine(AlphaTransicion(fadingIn, vel, sceneNum, infoText));
     }
 
+    // The documented routine takes the scene number with the other three values; the scene change itself is the caller's.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "documented signature")]
     private IEnumerator<Wait?> AlphaTransicion(bool fadingIn, float vel, int sceneNum, string? infoText)
     {
         // Single precision on purpose: 0.1 added ten times passes 1, so each direction takes ten steps.

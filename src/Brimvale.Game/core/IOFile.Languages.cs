@@ -1,5 +1,3 @@
-using System.Globalization;
-using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 

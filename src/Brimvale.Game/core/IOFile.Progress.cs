@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
@@ -28,6 +27,8 @@ public partial class IOFile
         yield return null;
     }
 
+    // Documented with the record among its arguments; the in-memory record is already set by the caller.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "documented signature")]
     private void HelpUpdateFicha(int mundo, int ficha, int intentos, int monedasAgain)
     {
         // The records were read into memory at connect and every writer keeps file and memory in step, so the
@@ -80,6 +81,7 @@ public partial class IOFile
         return records is not null && data >= 0 && data < records.Count ? records[data] : 0;
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "a documented operation of the controller")]
     private int RepeatFicha(int ficha) => Math.Abs(ficha);
 
     public int WorldComplete(int world) => ProgressRules.Done(WorldList(world) ?? []);

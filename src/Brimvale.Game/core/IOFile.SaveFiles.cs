@@ -1,7 +1,5 @@
 using System.Globalization;
-using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
-using Brimvale.Engine.UI;
 
 namespace Brimvale.Game.Core;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 
@@ -32,12 +30,6 @@ public partial class IOFile : Component
 
     /// <summary>Alpha step of every fade.</summary>
     public const float FadeStep = 0.1f;
-
-    private static readonly string[] ProfileKeys =
-    [
-        ProfileRegistry.Slot, ProfileRegistry.User, ProfileRegistry.Pass,
-        ProfileRegistry.Email, ProfileRegistry.Clase, ProfileRegistry.Personaje,
-    ];
 
     public CorutineStatus statusCorutine = CorutineStatus.NONE;
     public string[] keysPersonal = ["mundoA", "mundoB", "mundoC", "objetos", "monedas"];

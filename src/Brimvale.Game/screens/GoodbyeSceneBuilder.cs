@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Presentation;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Screens;

@@ -2,13 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
+using Brimvale.Game.Core;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
 using Brimvale.Game.Screens.Profiles;
-using Brimvale.Game.Core;
-using Brimvale.Game.Content;
 using Brimvale.Game.Ui;
-using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Screens;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Ui;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Profiles;
 using Brimvale.Game.Ui;
-using Brimvale.Game.Content;
 
 namespace Brimvale.Game.Screens;
 
@@ -39,7 +39,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         SceneObject slots = UiKit.Node(canvas, "Slots", new Vector2(0, -10), new Vector2(1200, 400));
         SlotsGestor gestor = slots.AddComponent<SlotsGestor>();
         for (int i = 0; i < SlotCount; i++)
-            revealed.Add(BuildSlot(slots, gestor, "Slot" + (i + 1), new Vector2(-453 + i * 302, 0)));
+            revealed.Add(BuildSlot(slots, "Slot" + (i + 1), new Vector2(-453 + i * 302, 0)));
 
         SceneParts.Info(canvas, new Vector2(0, -242));
         revealed.AddRange(BuildLanguages(canvas));
@@ -87,7 +87,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         return button;
     }
 
-    private static SceneObject BuildSlot(SceneObject parent, SlotsGestor gestor, string name, Vector2 position)
+    private static SceneObject BuildSlot(SceneObject parent, string name, Vector2 position)
     {
         Image card = UiKit.PanelBox(parent, name, position, new Vector2(278, 400), "ui/slot_card");
         SlotController slot = card.Object.AddComponent<SlotController>();

@@ -2,8 +2,8 @@ using System.Numerics;
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Presentation;
 using Brimvale.Game.Content;
+using Brimvale.Game.Presentation;
 using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Screens;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Presentation;
-using Brimvale.Game.Core;
 using Brimvale.Game.Content;
+using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
 using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Screens;

@@ -3,12 +3,12 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Core;
-using Brimvale.Game.Presentation;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Content;
-using Brimvale.Game.Ui;
+using Brimvale.Game.Core;
 using Brimvale.Game.Kinds.Selecciona;
+using Brimvale.Game.Presentation;
+using Brimvale.Game.Ui;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Screens;
 

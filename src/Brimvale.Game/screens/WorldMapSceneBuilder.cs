@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
+using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
-using Brimvale.Game.Core;
-using Brimvale.Game.Content;
 using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Screens;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Worksheet;

@@ -1,6 +1,5 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Worksheet;
 

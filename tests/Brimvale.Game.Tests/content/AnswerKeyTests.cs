@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 

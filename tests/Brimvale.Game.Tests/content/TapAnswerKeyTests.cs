@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
 using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Colors;
-using Brimvale.Game.Kinds.Diferrence;
 using Brimvale.Game.Kinds.Count;
+using Brimvale.Game.Kinds.Diferrence;
 using Brimvale.Game.Kinds.Serie;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Content;
 
@@ -114,7 +114,7 @@ public partial class TapAnswerKeyTests
             foreach (ColorShape shape in page.Shapes)
             {
                 all++;
-                int? expected = Expected(title, page, shape);
+                int? expected = Expected(title, shape);
                 if (expected is null)
                     continue;
                 shapes++;
@@ -124,7 +124,7 @@ public partial class TapAnswerKeyTests
         Assert.Equal(all, shapes);
     }
 
-    private static int? Expected(string title, ColorsSection page, ColorShape shape)
+    private static int? Expected(string title, ColorShape shape)
     {
         string kind = shape.Picture is { } p && p.StartsWith("paint_") ? p["paint_".Length..] : "";
         int n = shape.Text is { } t && int.TryParse(t, out int v) ? v : -1;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Content;

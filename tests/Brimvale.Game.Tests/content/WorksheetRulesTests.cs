@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Brimvale.Game.Content;
-using static Brimvale.Game.Tests.Content.CatalogFixture;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
+using static Brimvale.Game.Tests.Content.CatalogFixture;
 
 namespace Brimvale.Game.Tests.Content;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Kinds.Count;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Worksheet;
-using Brimvale.Game.Kinds.Count;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Kinds.Arrastrar;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
-using Brimvale.Game.Kinds.Arrastrar;
 
 namespace Brimvale.Game.Tests.Exercises;
 

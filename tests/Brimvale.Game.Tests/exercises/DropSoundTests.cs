@@ -1,9 +1,9 @@
 using Brimvale.Engine.Audio;
 using Brimvale.Game.Content;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
-using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -3,10 +3,10 @@ using System.Text.Json.Nodes;
 using Brimvale.Engine.Layout;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Completa;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
-using Brimvale.Game.Kinds.Completa;
-using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Exercises;
 

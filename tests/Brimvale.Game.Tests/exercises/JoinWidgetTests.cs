@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Kinds.Une;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
-using Brimvale.Game.Kinds.Une;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Brimvale.Game.Content;
-using Brimvale.Game.Tests.Content;
 using Brimvale.Game.Kinds;
+using Brimvale.Game.Tests.Content;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -1,12 +1,11 @@
-using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
-using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Ui;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Exercises;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;

@@ -1,6 +1,6 @@
 using Brimvale.Game.Content;
-using CsCheck;
 using Brimvale.Game.Kinds;
+using CsCheck;
 
 namespace Brimvale.Game.Tests.Kinds;
 

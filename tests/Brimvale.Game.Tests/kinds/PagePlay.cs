@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Kinds;

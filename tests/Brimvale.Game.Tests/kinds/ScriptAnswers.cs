@@ -1,5 +1,3 @@
-using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Arrastrar;
 using Brimvale.Game.Kinds.Completa;

@@ -1,8 +1,7 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds.Serie;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;
 

@@ -1,12 +1,11 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
-using Brimvale.Game.Kinds.Serie;
 using Brimvale.Game.Kinds.Colors;
 using Brimvale.Game.Kinds.Count;
 using Brimvale.Game.Kinds.Diferrence;
+using Brimvale.Game.Kinds.Serie;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;
 

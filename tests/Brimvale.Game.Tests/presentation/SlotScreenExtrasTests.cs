@@ -8,8 +8,8 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Presentation;
-using Brimvale.Game.Tests.Screens;
 using Brimvale.Game.Screens;
+using Brimvale.Game.Tests.Screens;
 
 namespace Brimvale.Game.Tests.Presentation;
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Brimvale.Game.Content;
-using Brimvale.Game.Presentation;
 using Brimvale.Game.Kinds;
+using Brimvale.Game.Presentation;
 
 namespace Brimvale.Game.Tests.Presentation;
 

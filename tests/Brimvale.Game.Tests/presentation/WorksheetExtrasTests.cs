@@ -2,12 +2,11 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
+using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Screens;
 using Brimvale.Game.Tests.Worksheet;
 using Brimvale.Game.Worksheet;
-using Brimvale.Game.Kinds.Selecciona;
-using Brimvale.Game.Screens;
 
 namespace Brimvale.Game.Tests.Presentation;
 

@@ -1,4 +1,3 @@
-using Brimvale.Engine.Hosting;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
 using Brimvale.Game.Screens.Hall;

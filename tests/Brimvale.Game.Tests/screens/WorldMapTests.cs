@@ -4,10 +4,10 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
-using Brimvale.Game.Presentation;
-using Brimvale.Game.Screens.Hall;
 using Brimvale.Game.Kinds;
+using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens;
+using Brimvale.Game.Screens.Hall;
 
 namespace Brimvale.Game.Tests.Screens;
 

@@ -1,8 +1,7 @@
 using Brimvale.Engine.Animation;
-using Brimvale.Game.Content;
 using Brimvale.Game.Core;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 
@@ -10,8 +9,6 @@ public class ChestTests
 {
     private static int ChestAt(PlayWorld w, int world, int kind) =>
         Enumerable.Range(0, w.System.WorldCount(world)).First(i => w.Sheet(world, i).TipoRecompense == kind);
-
-    private static string Key(int world) => "mundo" + (char)('A' + world);
 
     [Fact]
     public void A_weapon_chest_of_world_index_0_evolves_the_character_and_shows_old_and_new_look()

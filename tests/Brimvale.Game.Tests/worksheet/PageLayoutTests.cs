@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Arrastrar;
 using Brimvale.Game.Kinds.Colors;
@@ -11,6 +10,7 @@ using Brimvale.Game.Kinds.Count;
 using Brimvale.Game.Kinds.Diferrence;
 using Brimvale.Game.Kinds.Serie;
 using Brimvale.Game.Kinds.Une;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

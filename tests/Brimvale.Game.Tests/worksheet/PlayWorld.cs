@@ -2,14 +2,13 @@ using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
-using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
-using Brimvale.Game.Tests.Kinds;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Screens;
+using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Ui;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -1,7 +1,7 @@
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Tests.Screens;
 using Brimvale.Game.Core;
 using Brimvale.Game.Screens;
+using Brimvale.Game.Tests.Screens;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

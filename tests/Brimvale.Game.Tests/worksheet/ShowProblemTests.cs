@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Ui;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -1,12 +1,11 @@
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
 using Brimvale.Game.Core;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Tests.Screens;
 using Brimvale.Game.Worksheet;
-using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -1,8 +1,8 @@
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -4,11 +4,11 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
-using Brimvale.Game.Tests.Kinds;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Screens;
+using Brimvale.Game.Tests.Kinds;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

@@ -1,9 +1,8 @@
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Core;
 using Brimvale.Game.Kinds.Colors;
 using Brimvale.Game.Kinds.Selecciona;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
 

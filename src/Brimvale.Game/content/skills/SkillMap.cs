@@ -23,6 +23,4 @@ public static partial class SkillMap
         }
         return (all, byId);
     }
-
-    private static Programmes P(string spain, string france, string england) => new(spain, france, england);
 }

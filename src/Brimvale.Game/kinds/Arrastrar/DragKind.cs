@@ -1,10 +1,9 @@
+using System.Numerics;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Worksheet;
 using static Brimvale.Game.Kinds.WorksheetRules;
-using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Kinds.Arrastrar;
 

@@ -3,7 +3,6 @@ using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Worksheet;
 using static Brimvale.Game.Kinds.WorksheetRules;
-using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Kinds.Colors;
 
