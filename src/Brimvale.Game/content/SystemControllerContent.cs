@@ -62,7 +62,6 @@ public static class SystemControllerContent
         wheel.PointerTarget = false;
         wheel.Object.AddComponent<Loading>();
         Text caption = UiKit.Label(loading, "LoadingText", "...", new Vector2(0, -80), new Vector2(400, 60), 36, Palette.LightText, bold: true);
-        caption.PointerTarget = false;
         return loading;
     }
 
@@ -78,7 +77,6 @@ public static class SystemControllerContent
 
         // Not named "Info": that name belongs to each scene's status text.
         Text caption = UiKit.Label(overlay, "FadeCaption", "", Vector2.Zero, new Vector2(1100, 300), 72, Color.White.WithAlpha(0f), bold: true);
-        caption.PointerTarget = false;
         Fading fading = overlay.AddComponent<Fading>();
         overlay.AddComponent<TapToSkip>();
         fading.info = caption;

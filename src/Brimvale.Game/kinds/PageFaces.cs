@@ -30,7 +30,6 @@ public static class PageFaces
             Vector2 at = alone ? Vector2.Zero : new Vector2(0, -side * 0.32f);
             Vector2 box = alone ? size * 0.88f : new Vector2(size.X * 0.9f, side * 0.3f);
             Text label = UiKit.Label(parent, "Text", text, at, box, font, Palette.Ink, bold: true);
-            label.PointerTarget = false;
             PageContext.FollowLanguage(label, texts);
         }
     }

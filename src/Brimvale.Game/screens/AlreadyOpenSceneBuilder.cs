@@ -32,11 +32,9 @@ public sealed class AlreadyOpenSceneBuilder : ISceneBuilder
         SceneObject canvas = SceneParts.CanvasWith(runtime, "backgrounds/slots");
         Text title = UiKit.Label(canvas, "Title", "Brimvale", new Vector2(0, 250), new Vector2(900, 110), 84, Palette.LightText, bold: true);
         title.Outline = true;
-        title.PointerTarget = false;
 
         Image panel = UiKit.PanelBox(canvas, "Panel", new Vector2(0, -20), new Vector2(900, 300));
         Text message = UiKit.Label(panel.Object, "Message", Message(language), new Vector2(0, 55), new Vector2(820, 130), 44, Palette.Ink, bold: true);
-        message.PointerTarget = false;
         Button close = UiKit.TextButton(panel.Object, "Close", LocaleTexts.Shipped.Get("common.close", language), new Vector2(0, -80), new Vector2(320, 100), ButtonStyle.Blue, 40);
         close.Clicked += runtime.Platform.Quit;
     }

@@ -16,10 +16,8 @@ public static class CreditsPanel
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelCredits", new Vector2(1040, 600));
         dialog.AddComponent<HideOnEscape>();
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 238), new Vector2(900, 64), 44, Palette.Ink, bold: true);
-        title.PointerTarget = false;
         UiKit.Translate(title, "credits.title");
         Text body = UiKit.Label(panel, "Body", "", new Vector2(0, 14), new Vector2(940, 360), 30, Palette.Ink, TextAlign.Left);
-        body.PointerTarget = false;
         body.ShrinkToFit = true;
         UiKit.Translate(body, [.. Enumerable.Range(0, Languages.Count).Select(CreditsText.For)]);
         Button close = UiKit.TextButton(panel, "Close", "", new Vector2(0, -226), new Vector2(280, 100), ButtonStyle.Grey, 36);

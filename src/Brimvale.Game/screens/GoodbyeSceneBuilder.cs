@@ -20,11 +20,9 @@ public sealed class GoodbyeSceneBuilder : ISceneBuilder
 
         Text bye = UiKit.Label(canvas, "Farewell", "", new Vector2(0, 200), new Vector2(1000, 110), 80, Palette.LightText, bold: true);
         bye.Outline = true;
-        bye.PointerTarget = false;
         UiKit.Translate(bye, "goodbye.title");
         Text line = UiKit.Label(canvas, "Message", "", new Vector2(0, 95), new Vector2(1000, 70), 40, Palette.LightText, bold: true);
         line.Outline = true;
-        line.PointerTarget = false;
         UiKit.Translate(line, "goodbye.message", ("name", name));
 
         Button back = UiKit.TextButton(canvas, "back", "", new Vector2(0, -60), new Vector2(420, 112), ButtonStyle.Blue, 40);

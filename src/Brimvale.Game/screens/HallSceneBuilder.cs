@@ -38,7 +38,6 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         Image greetingPlate = UiKit.PanelBox(hallRoot, "GreetingPlate", new Vector2(0, 316), new Vector2(720, 70));
         greetingPlate.PointerTarget = false;
         Text greeting = UiKit.Label(greetingPlate.Object, "Greeting", "", new Vector2(0, 2), new Vector2(680, 56), 34, Palette.Ink, bold: true);
-        greeting.PointerTarget = false;
         UiKit.Translate(greeting, "hall.greeting", ("name", name));
 
         var glows = new Image?[3];
@@ -70,7 +69,6 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
             plate.PointerTarget = false;
             Text caption = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 16), new Vector2(240, 66), 24, Palette.LightText, bold: true);
             caption.Outline = true;
-            caption.PointerTarget = false;
             UiKit.Translate(caption, "world.caption", ("number", (3 - world).ToString(CultureInfo.InvariantCulture)), ("world", GameWorlds.Of(world).Name));
 
             // How far the child is in this world; a finished world wears a badge on its door.
@@ -108,7 +106,6 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         Image treasuresPlate = UiKit.PanelBox(treasures.Object, "CaptionPlate", new Vector2(0, -76), new Vector2(130, 44));
         treasuresPlate.PointerTarget = false;
         Text treasuresLabel = UiKit.Label(treasuresPlate.Object, "Caption", "", new Vector2(0, 1), new Vector2(120, 36), 26, Palette.Ink, bold: true);
-        treasuresLabel.PointerTarget = false;
         UiKit.Translate(treasuresLabel, "hall.treasures");
         menu.panelTreasures = TreasuresTemplate(runtime, catalog);
         treasures.Clicked += menu.OpenTreasures;
@@ -128,7 +125,6 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         Image plate = UiKit.PanelBox(button.Object, "CaptionPlate", new Vector2(0, -76), new Vector2(130, 44));
         plate.PointerTarget = false;
         Text label = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 1), new Vector2(120, 36), 26, Palette.Ink, bold: true);
-        label.PointerTarget = false;
         UiKit.Translate(label, key);
     }
 
@@ -155,7 +151,6 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         SceneObject panel = UiKit.PanelBox(picker, "Panel", new Vector2(0, 0), new Vector2(1060, 600)).Object;
 
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 238), new Vector2(900, 64), 44, Palette.Ink, bold: true);
-        title.PointerTarget = false;
         UiKit.Translate(title, "picker.title");
 
         (float X, float Size, float Alpha)[] places = [(-300, 190, 0.55f), (0, 320, 1), (300, 190, 0.55f)];
@@ -197,10 +192,8 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         UiKit.Dimmer(root);
         SceneObject panel = UiKit.PanelBox(root, "Panel", Vector2.Zero, new Vector2(1180, 660)).Object;
         Text title = UiKit.Label(panel, "Title", "", new Vector2(-60, 272), new Vector2(700, 64), 44, Palette.Ink, bold: true);
-        title.PointerTarget = false;
         UiKit.Translate(title, "treasures.title");
         Text count = UiKit.Label(panel, "Count", "", new Vector2(420, 272), new Vector2(200, 56), 36, Palette.InkSoft, bold: true);
-        count.PointerTarget = false;
         view.count = count;
 
         for (int row = 0; row < Doors.Length; row++)
@@ -212,7 +205,6 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
             plate.PointerTarget = false;
             Text name = UiKit.Label(plate.Object, "Name", GameWorlds.Of(world).Name, new Vector2(0, 1), new Vector2(196, 70), 26, Palette.LightText, bold: true);
             name.Outline = true;
-            name.PointerTarget = false;
 
             IReadOnlyList<WorksheetData> sheets = catalog.World(world);
             var chests = Enumerable.Range(0, sheets.Count).Where(i => sheets[i].TipoRecompense != WorksheetData.NoChest).ToList();

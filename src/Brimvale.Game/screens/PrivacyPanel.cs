@@ -20,10 +20,8 @@ public static class PrivacyPanel
         PrivacityPolicy policy = dialog.AddComponent<PrivacityPolicy>();
         dialog.AddComponent<HideOnEscape>();
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 248), new Vector2(900, 64), 44, Palette.Ink, bold: true);
-        title.PointerTarget = false;
         UiKit.Translate(title, "privacy.title");
         Text body = UiKit.Label(panel, "Body", "", new Vector2(0, 12), new Vector2(940, 380), 32, Palette.Ink, TextAlign.Left);
-        body.PointerTarget = false;
         body.ShrinkToFit = true;
         UiKit.Translate(body, "privacy.body", ("folder", runtime.Data.Root));
 
@@ -52,13 +50,10 @@ public static class PrivacyPanel
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelGate", new Vector2(820, 480));
         ParentalGate gate = dialog.AddComponent<ParentalGate>();
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 178), new Vector2(740, 60), 40, Palette.Ink, bold: true);
-        title.PointerTarget = false;
         UiKit.Translate(title, "gate.title");
         Text question = UiKit.Label(panel, "Question", "", new Vector2(0, 102), new Vector2(740, 56), 34, Palette.Ink);
-        question.PointerTarget = false;
         InputField answer = UiKit.Input(panel, "Answer", "", new Vector2(0, 20), new Vector2(260, 80), characterLimit: 3);
         Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -60), new Vector2(740, 50), 28, Color.Red, bold: true);
-        message.PointerTarget = false;
         Button no = UiKit.TextButton(panel, "Cancel", "", new Vector2(-150, -160), new Vector2(260, 100), ButtonStyle.Grey, 36);
         UiKit.Translate(UiKit.LabelOf(no), "common.cancel");
         no.Clicked += gate.Cancel;

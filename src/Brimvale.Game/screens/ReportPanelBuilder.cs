@@ -188,7 +188,6 @@ public static class ReportPanelBuilder
         TextAlign align = TextAlign.Center, bool bold = false)
     {
         Text text = UiKit.Label(parent, name, "", position, size, fontSize, color, align, bold);
-        text.PointerTarget = false;
         return text;
     }
 }

@@ -25,7 +25,6 @@ public static class SceneParts
         plate.PointerTarget = false;
         plate.Enabled = false;
         Text info = UiKit.Label(parent, IOFile.InfoName, "", position + new Vector2(0, 2), new Vector2(width - 40, 52), 32, Palette.Ink, bold: true);
-        info.PointerTarget = false;
         plate.Object.AddComponent<TextBackdrop>().text = info;
         return info;
     }

@@ -30,9 +30,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
 
         Text title = UiKit.Label(canvas, "Title", "Brimvale", new Vector2(0, 292), new Vector2(900, 110), 84, Palette.LightText, bold: true);
         title.Outline = true;
-        title.PointerTarget = false;
         Text subtitle = UiKit.Label(canvas, "Subtitle", "", new Vector2(0, 222), new Vector2(1000, 50), 32, Palette.Ink, bold: true);
-        subtitle.PointerTarget = false;
         UiKit.Translate(subtitle, "slots.prompt");
         List<SceneObject> revealed = [subtitle.Object];
 
@@ -96,7 +94,6 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Image character = UiKit.Picture(active, "Character", SystemControllerContent.NoCharacterSprite, new Vector2(0, 82), new Vector2(196, 196));
         character.PointerTarget = false;
         Text user = UiKit.Label(active, "Name", "", new Vector2(0, -40), new Vector2(250, 52), 36, Palette.Ink, bold: true);
-        user.PointerTarget = false;
         user.Wrap = false;
         Button connect = UiKit.TextButton(active, "Connect", "", new Vector2(0, -128), new Vector2(222, 112), ButtonStyle.Green, 40);
         UiKit.Translate(UiKit.LabelOf(connect), "slots.play");
@@ -113,7 +110,6 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         silhouette.PointerTarget = false;
         silhouette.Color = Color.White.WithAlpha(0.55f);
         Text free = UiKit.Label(empty, "Free", "", new Vector2(0, -40), new Vector2(250, 52), 32, Palette.InkSoft, bold: true);
-        free.PointerTarget = false;
         UiKit.Translate(free, "slots.free");
         Button create = UiKit.TextButton(empty, "Create", "", new Vector2(0, -128), new Vector2(222, 112), ButtonStyle.Blue, 40);
         UiKit.Translate(UiKit.LabelOf(create), "slots.create");
@@ -171,7 +167,6 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         {
             var place = new Vector2(i % 2 == 0 ? -210 : 210, i < 2 ? 90 : -70);
             Text label = UiKit.Label(panel, fields[i].Name + "Label", "", place + new Vector2(0, 54), new Vector2(390, 40), 28, Palette.Ink, TextAlign.Left, bold: true);
-            label.PointerTarget = false;
             UiKit.Translate(label, fields[i].Key);
             InputField input = UiKit.Input(panel, fields[i].Name, "", place, new Vector2(390, 72), fields[i].Password);
             input.Submitted += _ => gestor.CreatedSlotUser();
@@ -179,7 +174,6 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         }
         // The dialog covers the status text, so a refused value is explained here as well.
         Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -128), new Vector2(840, 40), 26, Color.Red, bold: true);
-        message.PointerTarget = false;
         gestor.createdMessage = message;
 
         DialogButtons(panel, -206, gestor, g => g.CreatedSlotUser(), g => g.Back("created"), ButtonStyle.Green, "slots.create");
@@ -200,12 +194,10 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     {
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelDelete", new Vector2(800, 470));
         Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 160), new Vector2(740, 64), 40, Palette.Ink, bold: true);
-        title.PointerTarget = false;
         gestor.deleteTitleKey = "delete.title_named";
         UiKit.Translate(title, "delete.title");
         gestor.deleteTitle = title;
         Text note = UiKit.Label(panel, "Note", "", new Vector2(0, 92), new Vector2(700, 56), 28, Palette.InkSoft);
-        note.PointerTarget = false;
         UiKit.Translate(note, "delete.note");
         // Shown only for a profile with a password: deleting it needs that password.
         InputField pass = UiKit.Input(panel, "Password", "", new Vector2(0, 4), new Vector2(480, 80), password: true);
@@ -214,7 +206,6 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         pass.Submitted += _ => gestor.ExecuteDeleteSlot();
         gestor.deletePassInput = pass;
         Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -64), new Vector2(740, 36), 26, Color.Red, bold: true);
-        message.PointerTarget = false;
         gestor.deleteMessage = message;
         DialogButtons(panel, -150, gestor, g => g.ExecuteDeleteSlot(), g => g.Back("delete"), ButtonStyle.Red, "delete.accept");
         dialog.SetActive(false);
@@ -227,7 +218,6 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Image plate = UiKit.PanelBox(canvas, "DataWarning", new Vector2(0, -306), new Vector2(880, 50));
         plate.PointerTarget = false;
         Text line = UiKit.Label(plate.Object, "Text", "", new Vector2(0, 1), new Vector2(850, 40), 24, Color.Red, bold: true);
-        line.PointerTarget = false;
         UiKit.Translate(line, "slots.data_warning");
         plate.Object.SetActive(shown);
     }
@@ -244,7 +234,6 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     private static void Title(SceneObject panel, Vector2 position, string key)
     {
         Text title = UiKit.Label(panel, "Title", "", position, new Vector2(640, 64), 40, Palette.Ink, bold: true);
-        title.PointerTarget = false;
         UiKit.Translate(title, key);
     }
 

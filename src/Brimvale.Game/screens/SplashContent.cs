@@ -33,7 +33,6 @@ public static class SplashContent
         background.PointerTarget = true;
         Text name = UiKit.Label(picture, "Name", "Brimvale", new Vector2(0, 150), new Vector2(1000, 170), 140, Palette.LightText, bold: true);
         name.Outline = true;
-        name.PointerTarget = false;
 
         var timeline = new Timeline()
             .Scale("Picture/Name", 1, 1.08f, 0.15f, 0.5f, Ease.OutQuad)

@@ -24,10 +24,8 @@ public sealed class WelcomeSceneBuilder : ISceneBuilder
         Image badge = UiKit.Picture(panel, "Character", SystemControllerContent.NoCharacterSprite, new Vector2(0, 196), new Vector2(170, 170));
         badge.PointerTarget = false;
         Text hello = UiKit.Label(panel, "Hello", "", new Vector2(0, 50), new Vector2(800, 90), 64, Palette.Ink, bold: true);
-        hello.PointerTarget = false;
         UiKit.Translate(hello, "welcome.hello", ("name", name));
         Text line = UiKit.Label(panel, "Message", "", new Vector2(0, -70), new Vector2(780, 120), 36, Palette.InkSoft);
-        line.PointerTarget = false;
         UiKit.Translate(line, "welcome.message");
 
         ReadAloud speaker = SceneParts.Speaker(panel, new Vector2(380, 150), 84, hello, line);

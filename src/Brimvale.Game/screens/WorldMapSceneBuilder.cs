@@ -132,7 +132,6 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
             Text number = UiKit.Label(node.Object, "Number", shown, new Vector2(0, 3),
                 new Vector2(NodeSize - 20, NodeSize - 30), 38, Palette.LightText, bold: true);
             number.Outline = true;
-            number.PointerTarget = false;
         }
         else
         {
@@ -141,7 +140,6 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
             plate.Color = theme.Ink;
             plate.PointerTarget = false;
             Text number = UiKit.Label(plate.Object, "Number", shown, new Vector2(0, 1), new Vector2(48, 34), 24, Palette.LightText, bold: true);
-            number.PointerTarget = false;
         }
         ArrowDoor bob = node.Object.AddComponent<ArrowDoor>();
         bob.limit = 8;
@@ -159,7 +157,6 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         plate.Object.AddComponent<FandingUI>().timeWait = 0.4f;
         plate.PointerTarget = false;
         Text title = UiKit.Label(plate.Object, "Title", "", new Vector2(0, 2), new Vector2(520, 64), 36, theme.Ink, bold: true);
-        title.PointerTarget = false;
         UiKit.Translate(title, "map.title", ("number", (3 - world).ToString(CultureInfo.InvariantCulture)), ("world", GameWorlds.Of(world).Name));
     }
 
@@ -185,7 +182,6 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         Image icon = UiKit.Picture(plate.Object, "Icon", theme.Reward, new Vector2(-56, 0), new Vector2(60, 60));
         icon.PointerTarget = false;
         Text amount = UiKit.Label(plate.Object, "Amount", "0", new Vector2(28, 2), new Vector2(110, 60), 38, Palette.Ink, bold: true);
-        amount.PointerTarget = false;
         return amount;
     }
 

@@ -85,7 +85,6 @@ public static class UiKit
         fill.PreserveAspect = false;
         fill.PointerTarget = false;
         Text label = Label(track.Object, "Label", "", new Vector2(0, 1), size, fontSize, Palette.Ink, bold: true);
-        label.PointerTarget = false;
         ProgressBar bar = track.Object.AddComponent<ProgressBar>();
         bar.fill = fill;
         bar.label = label;

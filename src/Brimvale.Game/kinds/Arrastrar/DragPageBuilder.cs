@@ -146,7 +146,6 @@ public sealed class DragPageBuilder : IPageBuilder
             float shift = box.Picture is null ? 0 : size.Y * 0.45f;
             Text label = UiKit.Label(plaque, "Label", shown, new Vector2(shift, 2), new Vector2(size.X - 20 - shift * 2, size.Y - 8),
                 size.Y * 0.62f, Palette.LightText, bold: true);
-            label.PointerTarget = false;
             PageContext.FollowLanguage(label, box.Labels);
         }
     }

@@ -81,7 +81,6 @@ public sealed class ColorsPageBuilder : IPageBuilder
             Text label = UiKit.Label(element.Object, "Text", text, offset,
                 alone ? new Vector2(size * 0.8f, size * 0.6f) : new Vector2(size * 0.86f, size * 0.26f),
                 alone ? size * (text.Length > 2 ? 0.34f : 0.46f) : size * 0.2f, Palette.Ink, bold: true);
-            label.PointerTarget = false;
             label.Object.AddComponent<PaintedLabel>().shape = element;
             PageContext.FollowLanguage(label, shape.Texts);
         }
@@ -105,7 +104,6 @@ public sealed class ColorsPageBuilder : IPageBuilder
             // The pattern is not tinted: the pot's own colour is what the palette reads and paints with.
             UiKit.Picture(pot.Object, "Pattern", PatternSpritePrefix + paint.Name, Vector2.Zero, new Vector2(PotSize, PotSize)).PointerTarget = false;
             Text label = UiKit.Label(pot.Object, "Name", paint.Names[2], new Vector2(0, -PotSize * 0.7f), new Vector2(PotStep - 8, 50), 44, Palette.Ink, bold: true);
-            label.PointerTarget = false;
             PageContext.FollowLanguage(label, paint.Names);
             colours.Add(paint.Color);
         }

@@ -58,7 +58,6 @@ public sealed class GapPageBuilder : IPageBuilder
                 {
                     Text label = UiKit.Label(page, $"Text{cellIndex}", cell.Text ?? cell.Texts?[2] ?? "", rect.Centre,
                         rect.Size + new Vector2(20, 0), GapLayout.FontSize, Palette.Ink, bold: true);
-                    label.PointerTarget = false;
                     PageContext.FollowLanguage(label, cell.Texts);
                 }
             }
@@ -82,7 +81,7 @@ public sealed class GapPageBuilder : IPageBuilder
             Image tile = UiKit.PanelBox(pad, $"Tile{digit}", at, new Vector2(GapLayout.Tile, GapLayout.Tile), PageLayout.Card);
             tile.Object.AddComponent<Button>();
             UiKit.Label(tile.Object, "Digit", digit.ToString(CultureInfo.InvariantCulture), new Vector2(0, 2),
-                new Vector2(GapLayout.Tile, GapLayout.Tile) * 0.9f, 52, Palette.Ink, bold: true).PointerTarget = false;
+                new Vector2(GapLayout.Tile, GapLayout.Tile) * 0.9f, 52, Palette.Ink, bold: true);
         }
         return pad;
     }

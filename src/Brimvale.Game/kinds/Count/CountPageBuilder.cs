@@ -101,7 +101,6 @@ public sealed class CountPageBuilder : IPageBuilder
             Text label = UiKit.Label(box, "Text", text, alone ? Vector2.Zero : new Vector2(0, -size * 0.32f),
                 alone ? new Vector2(size * 0.9f, size * 0.8f) : new Vector2(size * 0.9f, size * 0.26f),
                 alone ? size * (text.Length > 2 ? 0.4f : 0.55f) : size * 0.2f, Palette.Ink, bold: true);
-            label.PointerTarget = false;
             PageContext.FollowLanguage(label, prompt.Texts);
         }
     }

@@ -160,7 +160,6 @@ public sealed class SelectionPageBuilder : IPageBuilder
             Vector2 at = alone ? offset : new Vector2(offset.X, -card.Y * 0.32f);
             Vector2 box = alone ? new Vector2(card.X * 0.86f, card.Y * 0.7f) : new Vector2(card.X * 0.86f, card.Y * 0.26f);
             Text label = UiKit.Label(parent, "Text", text, at, box, fontSize, Palette.Ink, bold: true);
-            label.PointerTarget = false;
             PageContext.FollowLanguage(label, texts);
         }
     }

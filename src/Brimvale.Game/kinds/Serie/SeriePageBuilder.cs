@@ -71,7 +71,6 @@ public sealed class SeriePageBuilder : IPageBuilder
                 under ? at + new Vector2(0, -tile * 0.66f) : Vector2.Zero,
                 under ? new Vector2(tile * 1.15f, tile * 0.3f) : new Vector2(tile * 0.9f, tile * 0.8f),
                 under ? tile * 0.2f : tile * (text.Length > 2 ? 0.42f : 0.56f), Palette.Ink, bold: true);
-            label.PointerTarget = false;
             PageContext.FollowLanguage(label, cell.Texts);
         }
     }
@@ -90,7 +89,6 @@ public sealed class SeriePageBuilder : IPageBuilder
         {
             Text caption = UiKit.Label(row, name + "Caption", "", at + new Vector2(0, -tile * 0.66f),
                 new Vector2(tile * 1.15f, tile * 0.3f), tile * 0.2f, Palette.Ink, bold: true);
-            caption.PointerTarget = false;
             caption.Object.AddComponent<SelectLanguage>();
             widget.captions = [.. cell.Captions];
             widget.caption = caption;
