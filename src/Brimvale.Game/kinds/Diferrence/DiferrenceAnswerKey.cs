@@ -38,7 +38,7 @@ public sealed class DiferrenceAnswerKey
     }
 
     /// <summary>Whether a point is inside an area; its edge counts, as a tap there does.</summary>
-    public static bool Contains(DiferrenceArea area, Spot spot) =>
+    private static bool Contains(DiferrenceArea area, Spot spot) =>
         Math.Abs(spot.X - area.X) * 2 <= area.W && Math.Abs(spot.Y - area.Y) * 2 <= area.H;
 
     private static string? ProblemOf(IReadOnlyList<DiferrenceArea> areas, List<Spot> differences)
