@@ -7,7 +7,9 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Screens;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.DrawnSizes;
 
@@ -58,25 +60,35 @@ public static class DrawnSizeSurvey
             host.RunSeconds(1);
             IOFile.In(host.Runtime)!.ConnectPlayer("A", null);
             host.RunSeconds(1);
-            foreach (int index in new[] { SceneIndex.Welcome, SceneIndex.Hall, SceneIndex.Map(0), SceneIndex.Map(1), SceneIndex.Map(2), SceneIndex.Goodbye })
+            // Every other scene of the game, in build order; the worksheet scene once per world, as the map opens it.
+            foreach (ISceneBuilder scene in scenes.Where(s => s.BuildIndex != SceneIndex.Slots).OrderBy(s => s.BuildIndex))
             {
-                host.Runtime.Scenes.Load(index);
-                survey.Sample(host, 4);
+                if (scene is not WorksheetSceneBuilder)
+                {
+                    host.Runtime.Scenes.Load(scene.BuildIndex);
+                    survey.Sample(host, 4);
+                    continue;
+                }
+                for (int world = 0; world < GameWorlds.Count; world++)
+                {
+                    IOFile system = IOFile.In(host.Runtime)!;
+                    var buttons = Enumerable.Range(0, system.WorldCount(world)).Select(i => host.Runtime.Create("B" + i)).ToList();
+                    system.UpdateFichaWorld(GameWorlds.Count - 1 - world, buttons, null);
+                    system.AddFichaRealized(0);
+                    host.Runtime.Scenes.Load(scene.BuildIndex);
+                    survey.Sample(host, 3);
+                }
             }
-            for (int world = 0; world < 3; world++)
-            {
-                IOFile system = IOFile.In(host.Runtime)!;
-                var buttons = Enumerable.Range(0, system.WorldCount(world)).Select(i => host.Runtime.Create("B" + i)).ToList();
-                system.UpdateFichaWorld(2 - world, buttons, null);
-                system.AddFichaRealized(0);
-                host.Runtime.Scenes.Load(SceneIndex.Worksheet);
-                survey.Sample(host, 3);
-            }
-            var worksheet = (WorksheetSceneBuilder)scenes.First(s => s.BuildIndex == SceneIndex.Worksheet);
+            var worksheet = scenes.OfType<WorksheetSceneBuilder>().Single();
             SceneObject canvas = host.Runtime.Find(IOFile.CanvasName)!;
             var templates = worksheet.Templates(host.Runtime);
             var extra = new[] { WorksheetSceneBuilder.ResultPanelTemplate(host.Runtime), WorksheetSceneBuilder.ChestTemplate(host.Runtime), WorksheetSceneBuilder.EvolutionTemplate(host.Runtime) };
-            foreach (SceneObject template in templates.Worlds.SelectMany(w => w).Concat(templates.Bonus).Concat(extra))
+            var pages = templates.Worlds.SelectMany(w => w).Concat(templates.Bonus).ToList();
+            // Pictures a kind's widgets show are met only on its pages: a kind no shipped page uses goes unmeasured.
+            var kindsShown = pages.Select(p => p.GetComponent<CheckResult>()!.tipoFicha).ToHashSet();
+            foreach (ExerciseKind kind in ExerciseKinds.All.Where(k => !kindsShown.Contains(k.Kind)))
+                Console.Error.WriteLine($"no shipped worksheet is of kind {kind.Name}: the pictures of its widgets are not measured");
+            foreach (SceneObject template in pages.Concat(extra))
             {
                 SceneObject copy = host.Runtime.Instantiate(template, canvas);
                 survey.Walk(copy);

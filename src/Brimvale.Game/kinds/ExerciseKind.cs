@@ -32,8 +32,19 @@ public abstract class ExerciseKind : IExerciseWidgets
     public abstract string? Check(WorksheetData sheet);
 
     /// <summary>
+    /// The page's right answer, worked out from its data alone by the kind's answer key: an object of the key's type
+    /// (<c>kinds/&lt;Kind&gt;/…AnswerKey.cs</c>: <c>SelectionAnswerKey</c>, <c>DragAnswerKey</c>, …), which holds the
+    /// answer part by part and, as <c>Problem</c>, what <see cref="CheckAnswer"/> says. Code that knows the kind casts
+    /// it or calls the key's <c>For(section)</c>; the section is present and of this kind.
+    /// </summary>
+    public abstract object Answer(WorksheetData sheet);
+
+    /// <summary>
     /// Why the page, whose content rules hold, cannot be answered right from its data alone, or would take two
-    /// different answers; null when its answer key finds exactly one right answer.
+    /// different answers; null when its answer key finds exactly one right answer. What "two answers" means is
+    /// the kind's own, written at its key: in short, two parts a child cannot tell apart that the page judges
+    /// differently, never a freedom the kind gives on purpose (which of two nodes of one value, which cards make
+    /// a sum).
     /// </summary>
     public virtual string? CheckAnswer(WorksheetData sheet) => null;
 

@@ -1,7 +1,10 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Tests.Content;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Exercises;
 
@@ -33,5 +36,29 @@ public static class KindPages
         {
             return e.Message;
         }
+    }
+
+    private static readonly JsonSerializerOptions SectionOptions = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine([.. ExerciseKinds.All.Select(k => k.SectionFormat)]),
+    };
+
+    /// <summary>
+    /// A worksheet of one page section, read by its kind as the loader reads it but never checked, for a page the
+    /// rules would refuse; its countTrue is 0.
+    /// </summary>
+    public static WorksheetData Unchecked(TipoFicha kind, string sectionJson)
+    {
+        ExerciseKind descriptor = ExerciseKinds.Of(kind)!;
+        using JsonDocument section = JsonDocument.Parse(sectionJson);
+        return new WorksheetData
+        {
+            Kind = kind,
+            CountTrue = 0,
+            TipoRecompense = 0,
+            Title = ["a", "b", "Test page", "d"],
+            Section = descriptor.ReadSection(section.RootElement, SectionOptions),
+        };
     }
 }

@@ -1,12 +1,13 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
-using Brimvale.Game.Kinds.Colors;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Colors;
 
 namespace Brimvale.Game.Tests.Kinds;
 
-/// <summary>Colouring pages: picks each shape's colour on the palette and paints it, or wipes what must stay white.</summary>
+/// <summary>Colouring pages: picks each shape's colour of the answer key on the palette and paints it, or wipes what must stay white.</summary>
 public sealed class ColorsSolver : IKindSolver
 {
     public TipoFicha Kind => TipoFicha.Colors;
@@ -14,14 +15,16 @@ public sealed class ColorsSolver : IKindSolver
     public void AnswerRight(PagePlay play)
     {
         ColorsSection section = play.Section<ColorsSection>();
+        IReadOnlyList<int> paints = ColorsAnswerKey.For(section).Paints;
         for (int i = 0; i < section.Shapes.Count; i++)
-            MakeRight(play, section, i);
+            MakeRight(play, section, i, paints[i]);
     }
 
     public void AnswerWrong(PagePlay play)
     {
         ColorsSection section = play.Section<ColorsSection>();
-        int target = section.Shapes[0].ColorIndex;
+        IReadOnlyList<int> paints = ColorsAnswerKey.For(section).Paints;
+        int target = paints[0];
         Color now = ColourOf(play, 0);
         if (target < 0)
         {
@@ -34,7 +37,7 @@ public sealed class ColorsSolver : IKindSolver
             Paint(play, 0, section.Palette.Count > 1 ? (target + 1) % section.Palette.Count : target);
         }
         for (int i = 1; i < section.Shapes.Count; i++)
-            MakeRight(play, section, i);
+            MakeRight(play, section, i, paints[i]);
     }
 
     public void Fumble(PagePlay play, Random random)
@@ -46,10 +49,29 @@ public sealed class ColorsSolver : IKindSolver
             play.Tap(Shape(play, random.Next(section.Shapes.Count)));
     }
 
-    private static void MakeRight(PagePlay play, ColorsSection section, int i)
+    public IEnumerable<string> ScriptSteps(WorksheetData sheet, bool right, bool onlyFirstPart)
+    {
+        ColorsSection section = sheet.SectionAs<ColorsSection>();
+        IReadOnlyList<int> paints = ColorsAnswerKey.For(section).Paints;
+        for (int i = 0; i < (onlyFirstPart ? 1 : paints.Count); i++)
+        {
+            int paint = paints[i];
+            if (i == 0 && !right)
+            {
+                // Wrong: a colour on a shape that stays white, another colour, or none when there is no other.
+                paint = paints[i] < 0 ? 0 : section.Palette.Count > 1 ? (paints[i] + 1) % section.Palette.Count : -1;
+            }
+            if (paint < 0)
+                continue;
+            yield return $"click Palette/Swatch{paint}";
+            yield return $"click Board/Shape{i}";
+        }
+    }
+
+    /// <param name="target">The shape's palette entry in the answer key, or -1 when it stays white.</param>
+    private static void MakeRight(PagePlay play, ColorsSection section, int i, int target)
     {
         Color now = ColourOf(play, i);
-        int target = section.Shapes[i].ColorIndex;
         if (target < 0)
         {
             // Painting a shape again in the colour it shows wipes it white.

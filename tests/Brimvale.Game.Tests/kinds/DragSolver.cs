@@ -1,23 +1,25 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Kinds.Arrastrar;
+using Brimvale.Game.Content;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Arrastrar;
 
 namespace Brimvale.Game.Tests.Kinds;
 
 /// <summary>
 /// Drag pages: empties the boxes that do not hold what they should, then drags into each box the
-/// items (or copies from the supplies) that make it right.
+/// items (or copies from the supplies) of the values the answer key gives it.
 /// </summary>
 public sealed class DragSolver : IKindSolver
 {
     public TipoFicha Kind => TipoFicha.Arrastrar;
 
-
     public void AnswerRight(PagePlay play)
     {
         DragSection section = play.Section<DragSection>();
+        DragAnswerKey key = DragAnswerKey.For(section);
         var kept = new HashSet<int>();
         for (int b = 0; b < section.Boxes.Count; b++)
         {
@@ -29,7 +31,7 @@ public sealed class DragSolver : IKindSolver
         for (int b = 0; b < section.Boxes.Count; b++)
         {
             if (kept.Add(b))
-                Fill(play, section, b, kept);
+                Fill(play, section, key.Boxes[b], b, kept);
         }
     }
 
@@ -80,6 +82,21 @@ public sealed class DragSolver : IKindSolver
         play.Drag(from, target);
     }
 
+    public IEnumerable<string> ScriptSteps(WorksheetData sheet, bool right, bool onlyFirstPart)
+    {
+        DragAnswerKey key = DragAnswerKey.For(sheet.SectionAs<DragSection>());
+        string source = key.Supplied ? "Supply" : "Item";
+        // A failed check sends back what a wrong box holds and keeps the right boxes: only the first was wrong.
+        for (int b = 0; b < (onlyFirstPart ? 1 : key.Boxes.Count); b++)
+        {
+            IReadOnlyList<int> from = key.Boxes[b].From;
+            // Wrong: the first box one item short.
+            int n = right || b > 0 ? from.Count : from.Count - 1;
+            for (int k = 0; k < n; k++)
+                yield return $"drag {source}{from[k]} Box{b}";
+        }
+    }
+
     private static SceneObject Box(PagePlay play, int b) => play.Part($"Box{b}");
 
     private static List<SceneObject> Contents(SceneObject box) =>
@@ -124,37 +141,33 @@ public sealed class DragSolver : IKindSolver
         }
     }
 
-    private static void Fill(PagePlay play, DragSection section, int b, HashSet<int> kept)
+    private static void Fill(PagePlay play, DragSection section, DragAnswerKey.Box answer, int b, HashSet<int> kept)
     {
-        DragBox data = section.Boxes[b];
         SceneObject box = Box(play, b);
+        IReadOnlyList<int> values = answer.Values;
         if (section.Supplies.Count > 0)
         {
-            List<int> values = DragKind.Answer(data.Value, data.Count, data.Sum, [.. section.Supplies.Select(s => s.Value).Distinct()], unbounded: true)!;
             for (int k = 0; k < values.Count; k++)
             {
-                int s = section.Supplies.ToList().FindIndex(x => x.Value == values[k]);
-                SceneObject supply = play.Part($"Supply{s}");
+                SceneObject supply = play.Part($"Supply{answer.From[k]}");
                 // A copy dropped back over a supply hides it: move that copy away first.
                 Uncover(play, supply);
                 play.Drag(PageSpots.Reach(supply) ?? PagePlay.CentreOf(supply), Spot(box, k, values.Count));
             }
             return;
         }
+        // Items of one value are alike to a box: any free one of the value the key gives will do.
         var inKept = new HashSet<SceneObject>(kept.SelectMany(k => Contents(Box(play, k))));
         var free = Items(play).Where(i => !inKept.Contains(i) && i.Parent != box).ToList();
-        List<int>? needed = DragKind.Answer(data.Value, data.Count, data.Sum, [.. free.Select(i => ValueOf(play, i))], unbounded: false);
-        if (needed is null)
-            return;
-        for (int k = 0; k < needed.Count; k++)
+        for (int k = 0; k < values.Count; k++)
         {
-            SceneObject? item = free.FirstOrDefault(i => ValueOf(play, i) == needed[k] && PageSpots.Reach(i) is not null)
-                ?? free.FirstOrDefault(i => ValueOf(play, i) == needed[k]);
+            SceneObject? item = free.FirstOrDefault(i => ValueOf(play, i) == values[k] && PageSpots.Reach(i) is not null)
+                ?? free.FirstOrDefault(i => ValueOf(play, i) == values[k]);
             if (item is null)
                 return;
             free.Remove(item);
             Uncover(play, item);
-            play.Drag(PageSpots.Reach(item) ?? PagePlay.CentreOf(item), section.Centred ? PagePlay.CentreOf(box) : Spot(box, k, needed.Count));
+            play.Drag(PageSpots.Reach(item) ?? PagePlay.CentreOf(item), section.Centred ? PagePlay.CentreOf(box) : Spot(box, k, values.Count));
         }
     }
 

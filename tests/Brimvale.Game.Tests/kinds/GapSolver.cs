@@ -1,14 +1,16 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Kinds.Completa;
+using Brimvale.Game.Content;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Completa;
 
 namespace Brimvale.Game.Tests.Kinds;
 
 /// <summary>
-/// Gap pages: throws out the numbers that are wrong and writes the right digit into every gap with the
-/// pad, opened by a tap on the gap and dragged from.
+/// Gap pages: throws out the numbers that are wrong and writes the answer key's digit into every gap with
+/// the pad, opened by a tap on the gap and dragged from.
 /// </summary>
 public sealed class GapSolver : IKindSolver
 {
@@ -79,9 +81,21 @@ public sealed class GapSolver : IKindSolver
         }
     }
 
+    public IEnumerable<string> ScriptSteps(WorksheetData sheet, bool right, bool onlyFirstPart)
+    {
+        IReadOnlyList<GapAnswerKey.Digit> gaps = GapAnswerKey.For(sheet.SectionAs<GapSection>()).Gaps;
+        // A failed check empties the gaps of wrong digits and keeps the right ones: only the first was wrong.
+        for (int k = 0; k < (onlyFirstPart ? 1 : gaps.Count); k++)
+        {
+            int digit = right || k > 0 ? gaps[k].Value : Enumerable.Range(1, 9).Select(x => (gaps[k].Value + x) % 10).First(x => !gaps[k].Accepts(x));
+            yield return $"click Gap{k}";
+            yield return $"drag Pad/Tile{digit} Gap{k}";
+        }
+    }
+
+    /// <summary>The digit of every gap, in the order of the page's gaps, and its second accepted one or -1, from the answer key.</summary>
     private static List<(int Digit, int Or)> Digits(PagePlay play) =>
-        [.. play.Section<GapSection>().Rows.SelectMany(r => r).Where(c => c.Gap is not null)
-            .SelectMany(c => c.Gap!.Select((d, i) => (d, c.Or is { } or ? or[i] : -1)))];
+        [.. GapAnswerKey.For(play.Section<GapSection>()).Gaps.Select(d => (d.Value, d.Or))];
 
     private static SceneObject Gap(PagePlay play, int k) => play.Part($"Gap{k}");
 

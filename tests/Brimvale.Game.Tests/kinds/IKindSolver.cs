@@ -1,10 +1,11 @@
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Tests.Kinds;
 
 /// <summary>
-/// How a test plays one exercise kind: it knows the answer from the worksheet data alone and gives it
-/// through the pointer (<see cref="PagePlay"/>), never by calling a widget. Each kind with a
+/// How a test plays one exercise kind: it reads the answer from the kind's answer key (worked out from the
+/// worksheet data alone) and gives it through the pointer (<see cref="PagePlay"/>), never by calling a widget. Each kind with a
 /// descriptor has one, listed in <see cref="KindSolvers"/>.
 /// </summary>
 public interface IKindSolver
@@ -25,4 +26,11 @@ public interface IKindSolver
 
     /// <summary>One action a child might make at random on the page: a tap or a drag, right or wrong.</summary>
     void Fumble(PagePlay play, Random random);
+
+    /// <summary>
+    /// The steps of a script of user actions (<c>click PATH</c>, <c>drag FROM TO</c>) that answer a fresh page from
+    /// its kind's answer key alone: rightly, or with its first part wrong. With <paramref name="onlyFirstPart"/>,
+    /// on a page reset by a failed check of that wrong answer, just the steps that redo what the reset cleared.
+    /// </summary>
+    IEnumerable<string> ScriptSteps(WorksheetData sheet, bool right, bool onlyFirstPart);
 }

@@ -1,14 +1,16 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Kinds.Une;
+using Brimvale.Game.Content;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Worksheet;
+using Brimvale.Game.Kinds.Une;
 
 namespace Brimvale.Game.Tests.Kinds;
 
 /// <summary>
 /// Joining pages: reads the lines on the page, then drags a line from every node still to be joined to
-/// a partner of its value on the other side.
+/// a partner of its value on the other side, paired as the answer key pairs them.
 /// </summary>
 /// <remarks>
 /// A join is undone only by a check, so once the wrong answer that leads to the check is given, the
@@ -76,6 +78,34 @@ public sealed class JoinSolver : IKindSolver
         }
     }
 
+    public IEnumerable<string> ScriptSteps(WorksheetData sheet, bool right, bool onlyFirstPart)
+    {
+        JoinSection section = sheet.SectionAs<JoinSection>();
+        IReadOnlyList<JoinAnswerKey.Line> lines = JoinAnswerKey.For(section).Lines;
+        int ValueOf(JoinAnswerKey.End end) => (end.Top ? section.Top : section.Bottom)[end.Index].Value;
+        // Wrong: the first line and the first to a node of another value swap their ends; with one value only, the first is left out.
+        int other = lines.ToList().FindIndex(l => ValueOf(l.To) != ValueOf(lines[0].To));
+        var spoilt = new HashSet<JoinAnswerKey.End> { lines[0].From, lines[0].To };
+        if (other > 0)
+            spoilt.UnionWith([lines[other].From, lines[other].To]);
+        for (int p = 0; p < lines.Count; p++)
+        {
+            // A failed check starts the spoilt nodes again without their lines, a multiple node with all of its own.
+            if (onlyFirstPart && !spoilt.Contains(lines[p].From) && !spoilt.Contains(lines[p].To))
+                continue;
+            if (!right && other > 0 && (p == 0 || p == other))
+            {
+                yield return $"drag {Name(lines[p].From)} {Name(lines[p == 0 ? other : 0].To)}";
+                continue;
+            }
+            if (!right && other < 0 && p == 0)
+                continue;
+            yield return $"drag {Name(lines[p].From)} {Name(lines[p].To)}";
+        }
+    }
+
+    private static string Name(JoinAnswerKey.End end) => $"{(end.Top ? "Top" : "Bottom")}{end.Index}";
+
     private static SceneObject Node(PagePlay play, bool top, int i) => play.Part($"{(top ? "Top" : "Bottom")}{i}");
 
     private static JoinNode Data(PagePlay play, SceneObject node)
@@ -112,7 +142,10 @@ public sealed class JoinSolver : IKindSolver
         return lines;
     }
 
-    /// <summary>The joins still missing for a right page, given the lines already drawn.</summary>
+    /// <summary>
+    /// The joins still missing for a right page, given the lines already drawn: the answer key's pairing, on the nodes
+    /// still open, since a child's lines may have taken other partners of the same value than the key's.
+    /// </summary>
     private static List<(SceneObject From, SceneObject To)> StillToJoin(PagePlay play)
     {
         List<SceneObject> nodes = Nodes(play);
@@ -134,6 +167,6 @@ public sealed class JoinSolver : IKindSolver
                 open.Add((n, data.Value, top, 0));
             }
         }
-        return [.. JoinKind.Pairs(open, o => (o.Value, o.Top, o.Count)).Select(p => (p.From.Node, p.To.Node))];
+        return [.. JoinAnswerKey.Pairs(open, o => (o.Value, o.Top, o.Count)).Select(p => (p.From.Node, p.To.Node))];
     }
 }

@@ -1,11 +1,13 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;
 
-/// <summary>Selection pages: taps cards until each group shows the right selection (or, for a wrong answer, does not).</summary>
+/// <summary>Selection pages: taps cards until each group shows the key's selection (or, for a wrong answer, does not).</summary>
 public sealed class SelectionSolver : IKindSolver
 {
     public TipoFicha Kind => TipoFicha.Selecciona;
@@ -13,16 +15,18 @@ public sealed class SelectionSolver : IKindSolver
     public void AnswerRight(PagePlay play)
     {
         IReadOnlyList<SelectionGroup> groups = play.Section<SelectionSection>().Groups;
+        SelectionAnswerKey key = Key(play.Sheet);
         for (int g = 0; g < groups.Count; g++)
-            MakeRight(play, g, groups[g]);
+            MakeRight(play, g, groups[g], key.Groups[g]);
     }
 
     public void AnswerWrong(PagePlay play)
     {
         IReadOnlyList<SelectionGroup> groups = play.Section<SelectionSection>().Groups;
-        MakeWrong(play, 0, groups[0]);
+        SelectionAnswerKey key = Key(play.Sheet);
+        MakeWrong(play, 0, groups[0], key.Groups[0]);
         for (int g = 1; g < groups.Count; g++)
-            MakeRight(play, g, groups[g]);
+            MakeRight(play, g, groups[g], key.Groups[g]);
     }
 
     public void Fumble(PagePlay play, Random random)
@@ -35,35 +39,49 @@ public sealed class SelectionSolver : IKindSolver
             play.Tap(Card(play, g, random.Next(groups[g].Items.Count)));
     }
 
-    /// <summary>Which tiles to tap, from a group's data alone, on an untouched group: for a script.</summary>
-    public static IEnumerable<int> Clicks(SelectionGroup group, bool right)
+    public IEnumerable<string> ScriptSteps(WorksheetData sheet, bool right, bool onlyFirstPart)
     {
-        int n = group.Items.Count;
-        if (group.IsCountMode)
+        IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
+        SelectionAnswerKey key = Key(sheet);
+        for (int g = 0; g < (onlyFirstPart ? 1 : groups.Count); g++)
+        {
+            foreach (int tile in Clicks(groups[g].Items.Count, key.Groups[g], right || g > 0))
+                yield return $"click Group{g}/Tile{tile}";
+        }
+    }
+
+    private static SelectionAnswerKey Key(WorksheetData sheet) => SelectionAnswerKey.For(sheet.SectionAs<SelectionSection>());
+
+    /// <summary>Which of a group's <paramref name="n"/> tiles to tap on an untouched group.</summary>
+    private static IEnumerable<int> Clicks(int n, SelectionAnswerKey.Group answer, bool right)
+    {
+        if (answer.AnyAlike)
         {
             // Wrong: one more than asked, or one fewer when every tile is asked for.
-            int count = right ? group.QuantySelect : group.QuantySelect < n ? group.QuantySelect + 1 : group.QuantySelect - 1;
+            int asked = answer.Tiles.Count;
+            int count = right ? asked : asked < n ? asked + 1 : asked - 1;
             return Enumerable.Range(0, count);
         }
         if (right)
-            return Enumerable.Range(0, n).Where(i => group.Items[i].Correct);
+            return answer.Tiles;
         // One wrong picture alone is wrong in both choice modes.
-        return [Enumerable.Range(0, n).First(i => !group.Items[i].Correct)];
+        return [Enumerable.Range(0, n).First(i => !answer.Tiles.Contains(i))];
     }
 
-    private static void MakeRight(PagePlay play, int g, SelectionGroup group)
+    private static void MakeRight(PagePlay play, int g, SelectionGroup group, SelectionAnswerKey.Group answer)
     {
         List<int> selected = Selected(play, g, group);
-        if (group.IsCountMode)
+        if (answer.AnyAlike)
         {
-            for (int i = 0; i < group.Items.Count && selected.Count < group.QuantySelect; i++)
+            int asked = answer.Tiles.Count;
+            for (int i = 0; i < group.Items.Count && selected.Count < asked; i++)
             {
                 if (selected.Contains(i))
                     continue;
                 play.Tap(Card(play, g, i));
                 selected.Add(i);
             }
-            while (selected.Count > group.QuantySelect)
+            while (selected.Count > asked)
             {
                 play.Tap(Card(play, g, selected[^1]));
                 selected.RemoveAt(selected.Count - 1);
@@ -72,33 +90,34 @@ public sealed class SelectionSolver : IKindSolver
         }
         if (group.IsSingleChoice)
         {
-            int right = Enumerable.Range(0, group.Items.Count).First(i => group.Items[i].Correct);
+            // A tap replaces the choice, so one tap on the right tile mends any state.
+            int right = answer.Tiles[0];
             if (!selected.Contains(right) || selected.Count > 1)
                 play.Tap(Card(play, g, right));
             return;
         }
         for (int i = 0; i < group.Items.Count; i++)
         {
-            if (selected.Contains(i) != group.Items[i].Correct)
+            if (selected.Contains(i) != answer.Tiles.Contains(i))
                 play.Tap(Card(play, g, i));
         }
     }
 
-    private static void MakeWrong(PagePlay play, int g, SelectionGroup group)
+    private static void MakeWrong(PagePlay play, int g, SelectionGroup group, SelectionAnswerKey.Group answer)
     {
         List<int> selected = Selected(play, g, group);
         int n = group.Items.Count;
-        if (group.IsCountMode)
+        if (answer.AnyAlike)
         {
-            if (selected.Count != group.QuantySelect)
+            if (selected.Count != answer.Tiles.Count)
                 return;
             int other = Enumerable.Range(0, n).FirstOrDefault(i => !selected.Contains(i), selected.FirstOrDefault());
             play.Tap(Card(play, g, other));
             return;
         }
-        if (selected.Any(i => !group.Items[i].Correct))
+        if (selected.Any(i => !answer.Tiles.Contains(i)))
             return;
-        play.Tap(Card(play, g, Enumerable.Range(0, n).First(i => !group.Items[i].Correct)));
+        play.Tap(Card(play, g, Enumerable.Range(0, n).First(i => !answer.Tiles.Contains(i))));
     }
 
     private static SceneObject Card(PagePlay play, int g, int tile) =>

@@ -5,7 +5,6 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
-using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Screens;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
@@ -70,23 +69,8 @@ public class WholeRoadTests
 
     private static string Wait(float seconds) => "wait " + seconds.ToString(CultureInfo.InvariantCulture);
 
-    private static void Answer(List<string> script, WorksheetData sheet, bool right, bool onlyFirstGroup)
-    {
-        if (TapScripts.Clicks(sheet, right, onlyFirstGroup) is { } clicks)
-        {
-            script.AddRange(clicks);
-            return;
-        }
-        if (sheet.Kind != TipoFicha.Selecciona)
-        {
-            script.AddRange(ScriptAnswers.Steps(sheet, right));
-            return;
-        }
-        IReadOnlyList<SelectionGroup> groups = sheet.SectionAs<SelectionSection>().Groups;
-        for (int g = 0; g < (onlyFirstGroup ? 1 : groups.Count); g++)
-            foreach (int tile in SelectionSolver.Clicks(groups[g], right || g > 0))
-                script.Add($"click Group{g}/Tile{tile}");
-    }
+    private static void Answer(List<string> script, WorksheetData sheet, bool right, bool onlyFirstGroup) =>
+        script.AddRange(KindSolvers.For(sheet.Kind).ScriptSteps(sheet, right, onlyFirstGroup));
 
     /// <summary>The progress file the road must leave, line by line.</summary>
     private static List<string> ExpectedProgress()

@@ -36,6 +36,10 @@ public sealed partial class DragKind : ExerciseKind<DragSection>
         return parts;
     }
 
+    public override object Answer(WorksheetData sheet) => DragAnswerKey.For(sheet.SectionAs<DragSection>());
+
+    public override string? CheckAnswer(WorksheetData sheet) => DragAnswerKey.For(sheet.SectionAs<DragSection>()).Problem;
+
     /// <summary>Empties every box, then drops into each box the items that make it right, as a child would.</summary>
     public override void ShowAnswer(SceneObject page)
     {
@@ -46,8 +50,8 @@ public sealed partial class DragKind : ExerciseKind<DragSection>
         foreach (ContainerDrag box in boxes)
         {
             List<int>? values = supplies.Count > 0
-                ? Answer(box, supplies.Select(s => s.value).Distinct().ToList(), unbounded: true)
-                : Answer(box, free.Select(d => d.value).ToList(), unbounded: false);
+                ? DragAnswerKey.Fill(box.value, box.count, box.sumCount, supplies.Select(s => s.value).Distinct().ToList(), unbounded: true)
+                : DragAnswerKey.Fill(box.value, box.count, box.sumCount, free.Select(d => d.value).ToList(), unbounded: false);
             if (values is null)
                 continue;
             for (int k = 0; k < values.Count; k++)
@@ -78,53 +82,6 @@ public sealed partial class DragKind : ExerciseKind<DragSection>
         int c = k % cols, r = k / cols;
         Vector2 cell = new(size.X / cols, size.Y / rows);
         return box.Rect.Position - size / 2 + new Vector2((c + 0.5f) * cell.X, size.Y - (r + 0.5f) * cell.Y);
-    }
-
-    /// <summary>
-    /// The values of items that make a box right: <c>count</c> items of its value, or values adding up to
-    /// its sum; from the given values (each used once) or, with supplies, from any number of each.
-    /// </summary>
-    public static List<int>? Answer(ContainerDrag box, IReadOnlyList<int> values, bool unbounded) =>
-        Answer(box.value, box.count, box.sumCount, values, unbounded);
-
-    public static List<int>? Answer(int value, int count, bool sum, IReadOnlyList<int> values, bool unbounded) =>
-        sum
-            ? SumOf(count, values, unbounded)
-            : values.Count(v => v == value) >= count || (unbounded && values.Contains(value))
-                ? [.. Enumerable.Repeat(value, count)]
-                : null;
-
-    /// <summary>Values that add up to <paramref name="target"/>, fewest items first; null when none do.</summary>
-    public static List<int>? SumOf(int target, IReadOnlyList<int> values, bool unbounded)
-    {
-        if (target <= 0)
-            return null;
-        // best[s]: the items of the shortest way found to make s.
-        var best = new List<int>?[target + 1];
-        best[0] = [];
-        if (unbounded)
-        {
-            for (int s = 1; s <= target; s++)
-            {
-                foreach (int v in values)
-                {
-                    if (v > 0 && v <= s && best[s - v] is { } before && (best[s] is null || before.Count + 1 < best[s]!.Count))
-                        best[s] = [.. before, v];
-                }
-            }
-            return best[target];
-        }
-        foreach (int v in values)
-        {
-            if (v <= 0)
-                continue;
-            for (int s = target; s >= v; s--)
-            {
-                if (best[s - v] is { } before && (best[s] is null || before.Count + 1 < best[s]!.Count))
-                    best[s] = [.. before, v];
-            }
-        }
-        return best[target];
     }
 
     protected override string? Check(WorksheetData sheet, DragSection page)
@@ -209,7 +166,7 @@ public sealed partial class DragKind : ExerciseKind<DragSection>
             for (int b = 0; b < page.Boxes.Count; b++)
             {
                 DragBox box = page.Boxes[b];
-                bool ok = box.Sum ? SumOf(box.Count, values, unbounded: true) is not null : values.Contains(box.Value);
+                bool ok = box.Sum ? DragAnswerKey.SumOf(box.Count, values, unbounded: true) is not null : values.Contains(box.Value);
                 if (!ok)
                     return $"box {b} can never be right: no supply gives {(box.Sum ? $"values adding up to {box.Count}" : $"items of value {box.Value}")}";
             }
@@ -220,7 +177,7 @@ public sealed partial class DragKind : ExerciseKind<DragSection>
             // With one set of items, a right sum box could hold items that another box needs.
             if (page.Boxes.Count > 1)
                 return "a page with items (not supplies) and a sum box may have only that one box: otherwise a box kept right could hold items that another box needs";
-            return SumOf(page.Boxes[0].Count, page.Items.Select(i => i.Value).ToList(), unbounded: false) is null
+            return DragAnswerKey.SumOf(page.Boxes[0].Count, page.Items.Select(i => i.Value).ToList(), unbounded: false) is null
                 ? $"box 0 can never be right: no items add up to {page.Boxes[0].Count}"
                 : null;
         }

@@ -28,6 +28,10 @@ public sealed partial class ColorsKind : ExerciseKind<ColorsSection>
         }
     }
 
+    public override object Answer(WorksheetData sheet) => ColorsAnswerKey.For(sheet.SectionAs<ColorsSection>());
+
+    public override string? CheckAnswer(WorksheetData sheet) => ColorsAnswerKey.For(sheet.SectionAs<ColorsSection>()).Problem;
+
     public override void ShowAnswer(SceneObject page)
     {
         foreach (DrawElement shape in Widgets<DrawElement>(page))

@@ -25,6 +25,10 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
     public override IReadOnlyList<SceneObject> PartsToClear(SceneObject page) =>
         [.. Widgets<GapNumber>(page).Where(g => g.Tag == AnswerTags.False && g.Number is not null).Select(g => g.Number!)];
 
+    public override object Answer(WorksheetData sheet) => GapAnswerKey.For(sheet.SectionAs<GapSection>());
+
+    public override string? CheckAnswer(WorksheetData sheet) => GapAnswerKey.For(sheet.SectionAs<GapSection>()).Problem;
+
     /// <summary>Closes an open pad, takes the wrong numbers out and writes the right digit into every gap.</summary>
     public override void ShowAnswer(SceneObject page)
     {

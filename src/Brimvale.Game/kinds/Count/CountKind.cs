@@ -28,6 +28,10 @@ public sealed partial class CountKind : ExerciseKind<CountSection>
         }
     }
 
+    public override object Answer(WorksheetData sheet) => CountAnswerKey.For(sheet.SectionAs<CountSection>());
+
+    public override string? CheckAnswer(WorksheetData sheet) => CountAnswerKey.For(sheet.SectionAs<CountSection>()).Problem;
+
     public override void ShowAnswer(SceneObject page)
     {
         foreach (CountController row in Widgets<CountController>(page))

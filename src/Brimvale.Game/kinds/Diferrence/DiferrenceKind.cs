@@ -26,6 +26,10 @@ public sealed partial class DiferrenceKind : ExerciseKind<DiferrenceSection>
             panel.RestarDifference(resetAll);
     }
 
+    public override object Answer(WorksheetData sheet) => DiferrenceAnswerKey.For(sheet.SectionAs<DiferrenceSection>());
+
+    public override string? CheckAnswer(WorksheetData sheet) => DiferrenceAnswerKey.For(sheet.SectionAs<DiferrenceSection>()).Problem;
+
     public override void ShowAnswer(SceneObject page)
     {
         foreach (DiferrenceControl panel in Widgets<DiferrenceControl>(page))

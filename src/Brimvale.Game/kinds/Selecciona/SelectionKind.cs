@@ -30,6 +30,10 @@ public sealed partial class SelectionKind : ExerciseKind<SelectionSection>
     public override IReadOnlyList<SceneObject> PartsToClear(SceneObject page) =>
         [.. Widgets<SeleccionControllerExercises>(page).SelectMany(g => g.PartsToClear())];
 
+    public override object Answer(WorksheetData sheet) => SelectionAnswerKey.For(sheet.SectionAs<SelectionSection>());
+
+    public override string? CheckAnswer(WorksheetData sheet) => SelectionAnswerKey.For(sheet.SectionAs<SelectionSection>()).Problem;
+
     protected override string? Check(WorksheetData sheet, SelectionSection page)
     {
         if (page.Groups.Count == 0)

@@ -32,6 +32,10 @@ public sealed partial class SerieKind : ExerciseKind<SerieSection>
         }
     }
 
+    public override object Answer(WorksheetData sheet) => SerieAnswerKey.For(sheet.SectionAs<SerieSection>());
+
+    public override string? CheckAnswer(WorksheetData sheet) => SerieAnswerKey.For(sheet.SectionAs<SerieSection>()).Problem;
+
     public override void ShowAnswer(SceneObject page)
     {
         foreach (SerieController place in Widgets<SerieController>(page))

@@ -31,6 +31,10 @@ public sealed partial class JoinKind : ExerciseKind<JoinSection>
         return parts;
     }
 
+    public override object Answer(WorksheetData sheet) => JoinAnswerKey.For(sheet.SectionAs<JoinSection>());
+
+    public override string? CheckAnswer(WorksheetData sheet) => JoinAnswerKey.For(sheet.SectionAs<JoinSection>()).Problem;
+
     /// <summary>Clears every line, then joins each node to partners of its value, as a child would.</summary>
     public override void ShowAnswer(SceneObject page)
     {
@@ -40,36 +44,8 @@ public sealed partial class JoinKind : ExerciseKind<JoinSection>
             from.ConnectTo(to);
     }
 
-    /// <summary>
-    /// A right set of joins: each multiple node takes single partners of its value from the other side,
-    /// the single nodes left over pair up by value. Works on anything with a value, side and count.
-    /// </summary>
-    public static List<(T From, T To)> Pairs<T>(IReadOnlyList<T> nodes, Func<T, (int Value, bool Top, int Count)> of)
-    {
-        var pairs = new List<(T, T)>();
-        var singles = nodes.Where(n => of(n).Count == 0).ToList();
-        foreach (T multiple in nodes.Where(n => of(n).Count > 0))
-        {
-            (int value, bool top, int count) = of(multiple);
-            foreach (T partner in singles.Where(s => of(s).Value == value && of(s).Top != top).Take(count).ToList())
-            {
-                pairs.Add((partner, multiple));
-                singles.Remove(partner);
-            }
-        }
-        foreach (T top in singles.Where(s => of(s).Top).ToList())
-        {
-            int bottom = singles.FindIndex(s => !of(s).Top && of(s).Value == of(top).Value);
-            if (bottom < 0)
-                continue;
-            pairs.Add((top, singles[bottom]));
-            singles.RemoveAt(bottom);
-        }
-        return pairs;
-    }
-
     private static List<(GestorUnionLine, GestorUnionLine)> Pairs(List<GestorUnionLine> nodes) =>
-        Pairs(nodes, n => (n.value, n.emiter, n.countMultiple));
+        JoinAnswerKey.Pairs(nodes, n => (n.value, n.emiter, n.countMultiple));
 
     protected override string? Check(WorksheetData sheet, JoinSection page)
     {
