@@ -1,9 +1,8 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds.Colors;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;
 

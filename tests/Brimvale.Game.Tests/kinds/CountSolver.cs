@@ -1,5 +1,4 @@
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Count;
 using Brimvale.Game.Worksheet;

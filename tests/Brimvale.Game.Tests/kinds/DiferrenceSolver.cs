@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Diferrence;
 using Brimvale.Game.Worksheet;

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds.Arrastrar;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;
 

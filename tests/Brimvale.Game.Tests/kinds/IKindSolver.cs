@@ -1,5 +1,5 @@
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Brimvale.Engine.Scenes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
-using Brimvale.Game.Worksheet;
 using Brimvale.Game.Kinds.Une;
+using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;
 

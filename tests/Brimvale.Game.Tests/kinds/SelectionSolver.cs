@@ -1,6 +1,5 @@
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Worksheet;
