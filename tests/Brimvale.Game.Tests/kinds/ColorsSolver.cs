@@ -22,19 +22,21 @@ public sealed class ColorsSolver : IKindSolver
     public void AnswerWrong(PagePlay play)
     {
         ColorsSection section = play.Section<ColorsSection>();
-        int target = section.Shapes[0].ColorIndex;
-        Color now = ColourOf(play, 0);
+        // Given shapes take no paint: the first shape a child can paint is the one to spoil.
+        int first = section.Shapes.ToList().FindIndex(s => !s.Given);
+        int target = section.Shapes[first].ColorIndex;
+        Color now = ColourOf(play, first);
         if (target < 0)
         {
             if (now == Color.White)
-                Paint(play, 0, 0);
+                Paint(play, first, 0);
         }
         else if (now == PaintColours.Named(section.Palette[target])!.Color)
         {
             // Another colour when there is one; else the same again wipes it white.
-            Paint(play, 0, section.Palette.Count > 1 ? (target + 1) % section.Palette.Count : target);
+            Paint(play, first, section.Palette.Count > 1 ? (target + 1) % section.Palette.Count : target);
         }
-        for (int i = 1; i < section.Shapes.Count; i++)
+        for (int i = first + 1; i < section.Shapes.Count; i++)
             MakeRight(play, section, i);
     }
 
@@ -49,6 +51,8 @@ public sealed class ColorsSolver : IKindSolver
 
     private static void MakeRight(PagePlay play, ColorsSection section, int i)
     {
+        if (section.Shapes[i].Given)
+            return;
         Color now = ColourOf(play, i);
         int target = section.Shapes[i].ColorIndex;
         if (target < 0)
