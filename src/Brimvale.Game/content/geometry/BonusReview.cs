@@ -43,7 +43,7 @@ public sealed class BonusReview : GeometryGenerator
         var turns = JoinNames.Pairs(As(request, "g.1.turns"), random, 3);
         // Values of the two families must not meet.
         var list = solids.Concat(turns.Select(p => (Renumber(p.Item1, 10), Renumber(p.Item2, 10)))).ToList();
-        return JoinNames.Build(random, list, "g.title.join-names");
+        return JoinNames.Build(random, list, "g.title.join-partners");
     }
 
     private static JoinNode Renumber(JoinNode node, int by) =>
@@ -64,7 +64,7 @@ public sealed class BonusReview : GeometryGenerator
         return SolidFacts.Page(rows, "g.title.write-each-row");
     }
 
-    /// <summary>A row of nets, a row of angles and a row of line pairs, each with its question beside it.</summary>
+    /// <summary>A row of nets, a row of angles and a row of line pairs, each led by a picture of what it asks.</summary>
     private static TaskPage Band3(TaskRequest request, SeededRandom random)
     {
         string[] nets = [.. PictureNames.Numbered("net_yes_", 0, PictureNames.CubeNets - 1)];
@@ -73,17 +73,19 @@ public sealed class BonusReview : GeometryGenerator
         string[] notPerpendicular = [.. PictureNames.Numbered("lines_par_", 0, PictureNames.LinePairs - 1), .. PictureNames.Numbered("lines_cross_", 0, PictureNames.LinePairs - 1)];
         List<SelectionGroup> groups =
         [
-            Asked(random, nets, notNets, "term.cube-net"),
-            Asked(random, [.. AngleSelection.Angles(d => d < 90)], [.. AngleSelection.Angles(d => d >= 90)], "term.acute-angle"),
-            Asked(random, perpendicular, notPerpendicular, "term.perpendicular"),
+            Asked(random, nets, notNets, "solid_cube"),
+            Asked(random, [.. AngleSelection.Angles(d => d < 90).Where(a => a != "angle_30_0")], [.. AngleSelection.Angles(d => d >= 90)], "angle_30_0"),
+            Asked(random, perpendicular.Skip(1).ToArray(), notPerpendicular, perpendicular[0]),
         ];
-        return Pieces.Page(TipoFicha.Selecciona, Words.Of("g.title.select-each-row"), new SelectionSection { Groups = groups }, groups.Count);
+        return Pieces.Page(TipoFicha.Selecciona, Words.Of("g.title.select-each-row"), new SelectionSection { Groups = groups }, groups.Count,
+            Words.Of("g.spoken.select-each-row"));
     }
 
-    private static SelectionGroup Asked(SeededRandom random, string[] rights, string[] wrongs, string term)
+    /// <summary>A row whose first picture says what it asks: the cube its nets fold into, an angle or a pair of lines of the kind to find.</summary>
+    private static SelectionGroup Asked(SeededRandom random, string[] rights, string[] wrongs, string prompt)
     {
         int right = random.Between(1, 2);
-        return Pieces.Choice(Pieces.Mix(random, rights, wrongs, right, 4 - right), new SelectionPrompt { Texts = Words.Term(term) });
+        return Pieces.Choice(Pieces.Mix(random, rights, wrongs, right, 4 - right), Pieces.Prompt(prompt));
     }
 
     /// <summary>Triangles by their sides beside quadrilaterals by their names.</summary>
