@@ -26,30 +26,28 @@ public static partial class PictureNames
     /// <summary>Grid-square pictures: columns A to D, rows 1 to 4.</summary>
     public const int GridSquareSide = 4;
 
-    public static readonly string[] CompassDirections = ["n", "ne", "e", "se", "s", "sw", "w", "nw"];
+    public static string[] CompassDirections => Tables.CompassDirections;
 
-    public static readonly string[] TurnStarts = ["n", "e", "s", "w"];
+    public static string[] TurnStarts => Tables.TurnStarts;
 
-    public static readonly string[] Solids3D = ["cube", "cuboid", "sqpyramid", "tripyramid", "triprism", "pentprism", "hexprism"];
+    public static string[] Solids3D => Tables.Solids3D;
 
-    public static readonly string[] RealObjects =
-        ["dice", "giftbox", "globe", "beachball", "can", "drum", "partyhat", "trafficcone", "pyramid", "pyramidtent"];
+    public static string[] RealObjects => Tables.RealObjects;
 
-    public static readonly string[] PositionWords = ["above", "below", "beside", "inside", "outside", "left", "right"];
+    public static string[] PositionWords => Tables.PositionWords;
 
-    public static readonly int[] AngleDegrees = [30, 45, 60, 90, 120, 135, 150];
+    public static int[] AngleDegrees => Tables.AngleDegrees;
 
     public const int AngleVariants = 3;
 
     /// <summary>Shapes by their number of right angles, 0 to 4, and how many of each.</summary>
-    public static readonly int[] RightAngleShapes = [4, 3, 3, 2, 2];
+    public static int[] RightAngleShapes => Tables.RightAngleShapes;
 
-    public static readonly string[] TriangleKinds =
-        ["equi_acute", "iso_acute", "iso_right", "iso_obtuse", "sca_acute", "sca_right", "sca_obtuse"];
+    public static string[] TriangleKinds => Tables.TriangleKinds;
 
-    public static readonly string[] QuadrilateralKinds = ["square", "rectangle", "rhombus", "parallelogram", "trapezium", "kite"];
+    public static string[] QuadrilateralKinds => Tables.QuadrilateralKinds;
 
-    public static readonly string[] LinePairKinds = ["par", "perp", "cross"];
+    public static string[] LinePairKinds => Tables.LinePairKinds;
 
     /// <summary>Blocks of unit squares: w by h rectangles and, with a cut, L shapes without their top-right corner.</summary>
     public static IEnumerable<(int W, int H, int CutW, int CutH)> GridShapes()
@@ -128,5 +126,32 @@ public static partial class PictureNames
             names.AddRange(Numbered($"quad_{kind}_", 0, QuadrilateralVariants - 1));
         names.AddRange(PositionWords.Select(p => "posb_" + p));
         return names;
+    }
+
+    /// <summary>
+    /// The tables above, in a class of their own: the list of every picture is built when this class is first
+    /// used, and a field of another part of it might not be set yet then.
+    /// </summary>
+    private static class Tables
+    {
+        public static readonly string[] CompassDirections = ["n", "ne", "e", "se", "s", "sw", "w", "nw"];
+
+        public static readonly string[] TurnStarts = ["n", "e", "s", "w"];
+
+        public static readonly string[] Solids3D = ["cube", "cuboid", "sqpyramid", "tripyramid", "triprism", "pentprism", "hexprism"];
+
+        public static readonly string[] RealObjects = ["dice", "giftbox", "globe", "beachball", "can", "drum", "partyhat", "trafficcone", "pyramid", "pyramidtent"];
+
+        public static readonly string[] PositionWords = ["above", "below", "beside", "inside", "outside", "left", "right"];
+
+        public static readonly int[] AngleDegrees = [30, 45, 60, 90, 120, 135, 150];
+
+        public static readonly int[] RightAngleShapes = [4, 3, 3, 2, 2];
+
+        public static readonly string[] TriangleKinds = ["equi_acute", "iso_acute", "iso_right", "iso_obtuse", "sca_acute", "sca_right", "sca_obtuse"];
+
+        public static readonly string[] QuadrilateralKinds = ["square", "rectangle", "rhombus", "parallelogram", "trapezium", "kite"];
+
+        public static readonly string[] LinePairKinds = ["par", "perp", "cross"];
     }
 }
