@@ -123,11 +123,11 @@ public sealed class JoinNames : GeometryGenerator
             }
             default:
             {
-                // Triangles by name: sides on easier pages, angles on harder ones; never both on one page.
-                string[] kinds = request.Difficulty >= 2 && random.Chance(50) ? ["right", "acute", "obtuse"] : ["equilateral", "isosceles", "scalene"];
-                foreach (string kind in kinds)
+                // Triangles by their angles: by their sides an equilateral triangle is isosceles too in some schools,
+                // so a join of names by sides would have two right partners.
+                foreach (string kind in (string[])["right", "acute", "obtuse"])
                 {
-                    string[] pictures = [.. ShapeFinding.TrianglePictures().Where(p => ShapeFinding.IsTriangle(p, kind) == true && (kind != "acute" || !p.Contains("equi", StringComparison.Ordinal)))];
+                    string[] pictures = [.. ShapeFinding.TrianglePictures().Where(p => ShapeFinding.IsTriangle(p, kind) == true)];
                     list.Add((new JoinNode { Picture = random.Pick(pictures), Value = list.Count + 1 }, new JoinNode { Texts = Words.Term($"term.tri-{kind}"), Value = list.Count + 1 }));
                 }
                 break;
