@@ -23,19 +23,21 @@ public sealed class ColorsSolver : IKindSolver
     {
         ColorsSection section = play.Section<ColorsSection>();
         IReadOnlyList<int> paints = ColorsAnswerKey.For(section).Paints;
-        int target = paints[0];
-        Color now = ColourOf(play, 0);
+        // Given shapes take no paint: the first shape a child can paint is the one to spoil.
+        int first = section.Shapes.ToList().FindIndex(s => !s.Given);
+        int target = paints[first];
+        Color now = ColourOf(play, first);
         if (target < 0)
         {
             if (now == Color.White)
-                Paint(play, 0, 0);
+                Paint(play, first, 0);
         }
         else if (now == PaintColours.Named(section.Palette[target])!.Color)
         {
             // Another colour when there is one; else the same again wipes it white.
-            Paint(play, 0, section.Palette.Count > 1 ? (target + 1) % section.Palette.Count : target);
+            Paint(play, first, section.Palette.Count > 1 ? (target + 1) % section.Palette.Count : target);
         }
-        for (int i = 1; i < section.Shapes.Count; i++)
+        for (int i = first + 1; i < section.Shapes.Count; i++)
             MakeRight(play, section, i, paints[i]);
     }
 
@@ -52,10 +54,13 @@ public sealed class ColorsSolver : IKindSolver
     {
         ColorsSection section = sheet.SectionAs<ColorsSection>();
         IReadOnlyList<int> paints = ColorsAnswerKey.For(section).Paints;
-        for (int i = 0; i < (onlyFirstPart ? 1 : paints.Count); i++)
+        int first = section.Shapes.ToList().FindIndex(s => !s.Given);
+        for (int i = first; i < (onlyFirstPart ? first + 1 : paints.Count); i++)
         {
+            if (section.Shapes[i].Given)
+                continue;
             int paint = paints[i];
-            if (i == 0 && !right)
+            if (i == first && !right)
             {
                 // Wrong: a colour on a shape that stays white, another colour, or none when there is no other.
                 paint = paints[i] < 0 ? 0 : section.Palette.Count > 1 ? (paints[i] + 1) % section.Palette.Count : -1;
@@ -70,6 +75,8 @@ public sealed class ColorsSolver : IKindSolver
     /// <param name="target">The shape's palette entry in the answer key, or -1 when it stays white.</param>
     private static void MakeRight(PagePlay play, ColorsSection section, int i, int target)
     {
+        if (section.Shapes[i].Given)
+            return;
         Color now = ColourOf(play, i);
         if (target < 0)
         {

@@ -23,4 +23,6 @@ public static partial class SkillMap
         }
         return (all, byId);
     }
+
+    private static Programmes P(string spain, string france, string england) => new(spain, france, england);
 }

@@ -23,5 +23,8 @@ public sealed class ColorShape
     // which would overwrite this default where a file leaves the field out.
     public double Scale { get; set; } = 1.0;
 
+    /// <summary>Shown in its colour (or white) from the start and never painted: the half a mirror page gives.</summary>
+    public bool Given { get; set; }
+
     public bool IsPaintPicture => Picture is not null && Picture.StartsWith(PaintPrefix, StringComparison.Ordinal);
 }

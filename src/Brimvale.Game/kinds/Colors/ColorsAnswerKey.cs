@@ -7,7 +7,7 @@ namespace Brimvale.Game.Kinds.Colors;
 /// No right answer: a shape that wants a pot the palette does not have, or a colour the game does not know. Two
 /// answers: two pots of the same colour (a shape painted from either looks the same, and one is judged wrong), or
 /// two shapes that show the same in some language but want different colours: the child cannot tell which
-/// takes which.
+/// takes which (the cells of a grid excepted, which their place tells apart).
 /// </remarks>
 public sealed class ColorsAnswerKey
 {
@@ -46,6 +46,9 @@ public sealed class ColorsAnswerKey
                     return $"pots {a} and {b} hold the same colour: a shape painted from either looks the same";
             }
         }
+        // The cells of a grid are told apart by their place, as on squared paper; given cells are never painted.
+        if (page.Columns > 0)
+            return null;
         for (int i = 0; i < shapes.Count; i++)
         {
             for (int j = i + 1; j < shapes.Count; j++)

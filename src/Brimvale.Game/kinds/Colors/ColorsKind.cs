@@ -12,6 +12,9 @@ public sealed partial class ColorsKind : ExerciseKind<ColorsSection>
     public const int MaxColours = 4;
     public const int MinShapes = 2;
     public const int MaxShapes = 12;
+    public const int MaxGridColumns = 8;
+    public const int MaxGridRows = 3;
+    public const int MaxGridCells = MaxGridColumns * MaxGridRows;
 
     public override TipoFicha Kind => TipoFicha.Colors;
 
@@ -49,13 +52,16 @@ public sealed partial class ColorsKind : ExerciseKind<ColorsSection>
             return $"unknown colour '{unknown}'; the colours are {string.Join(", ", PaintColours.All.Select(p => p.Name))}";
         if (page.Palette.Distinct().Count() != page.Palette.Count)
             return "a colour appears twice in the palette";
-        if (page.Shapes.Count < MinShapes || page.Shapes.Count > MaxShapes)
-            return $"the page has {page.Shapes.Count} shapes, needs {MinShapes} to {MaxShapes}";
-        // Every shape is a tag bearer; one that must stay white is "True" from the start.
-        if (sheet.CountTrue != page.Shapes.Count)
-            return $"countTrue is {sheet.CountTrue} but the page has {page.Shapes.Count} shapes; they must be equal";
-        if (page.Shapes.All(s => s.ColorIndex < 0))
-            return "every shape stays white: the page would be right untouched";
+        if (CheckGrid(page) is { } grid)
+            return grid;
+        int most = page.Columns > 0 ? MaxGridCells : MaxShapes;
+        if (page.Shapes.Count < MinShapes || page.Shapes.Count > most)
+            return $"the page has {page.Shapes.Count} shapes, needs {MinShapes} to {most}";
+        // Every shape but the given ones is a tag bearer; one that must stay white is "True" from the start.
+        if (sheet.CountTrue != page.JudgedCount())
+            return $"countTrue is {sheet.CountTrue} but the page has {page.JudgedCount()} shapes to paint (given ones left out); they must be equal";
+        if (page.Shapes.All(s => s.ColorIndex < 0 || s.Given))
+            return "no shape to paint takes a colour: the page would be right untouched";
         for (int i = 0; i < page.Shapes.Count; i++)
         {
             string? problem = CheckShape(page.Shapes[i], page.Palette.Count);
@@ -67,6 +73,25 @@ public sealed partial class ColorsKind : ExerciseKind<ColorsSection>
             if (!page.Shapes.Any(s => s.ColorIndex == i))
                 return $"no shape takes colour {i} ({page.Palette[i]}); leave it out of the palette";
         }
+        return null;
+    }
+
+    private static string? CheckGrid(ColorsSection page)
+    {
+        if (page.Columns == 0)
+            return page.Mirror == 0 ? null : "a mirror line needs a grid (columns above 0)";
+        if (page.Columns < 2 || page.Columns > MaxGridColumns)
+            return $"columns {page.Columns} is outside 2 to {MaxGridColumns}";
+        if (page.Shapes.Count % page.Columns != 0)
+            return $"{page.Shapes.Count} shapes do not fill whole rows of {page.Columns}";
+        if (page.Shapes.Count / page.Columns > MaxGridRows)
+            return $"the grid has {page.Shapes.Count / page.Columns} rows, at most {MaxGridRows} fit above the paint pots";
+        if (page.Mirror < 0 || page.Mirror >= page.Columns)
+            return $"mirror {page.Mirror} is not between two columns (1 to {page.Columns - 1}) or 0 (none)";
+        if (page.Shapes.Any(s => s.Scale != 1.0))
+            return "the cells of a grid all have one size: leave out scale";
+        if (ColorsPageBuilder.CellSize(page) < ColorsPageBuilder.MinCell)
+            return $"the cells are {ColorsPageBuilder.CellSize(page):0} units, less than a {ColorsPageBuilder.MinCell}-unit touch target";
         return null;
     }
 

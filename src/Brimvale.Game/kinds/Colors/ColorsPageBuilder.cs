@@ -22,6 +22,10 @@ public sealed class ColorsPageBuilder : IPageBuilder
     private const string PlainCard = "card";
     private const float PaletteHeight = 190;
     private const float Gap = 0.22f;
+    public const float MinCell = 64;
+    private const float MaxCell = 120;
+    private const string MirrorSprite = "ui/white";
+    private static readonly Color MirrorColour = Color.FromHex("#CC3311");
 
     public TipoFicha Kind => TipoFicha.Colors;
 
@@ -30,12 +34,15 @@ public sealed class ColorsPageBuilder : IPageBuilder
         SceneObject page = context.NewPage(sheet);
         ColorsSection section = sheet.SectionAs<ColorsSection>();
         SceneObject board = UiKit.Node(page, "Board", PageLayout.AreaCentre, PageLayout.AreaSize);
-        Shapes(board, section.Shapes);
+        if (section.Columns > 0)
+            Grid(board, section);
+        else
+            Shapes(board, section.Shapes, section.Palette);
         PaintPots(board, section.Palette);
         return page;
     }
 
-    private static void Shapes(SceneObject board, IReadOnlyList<ColorShape> shapes)
+    private static void Shapes(SceneObject board, IReadOnlyList<ColorShape> shapes, IReadOnlyList<string> palette)
     {
         int n = shapes.Count;
         int rows = n <= 6 ? 1 : 2;
@@ -51,11 +58,41 @@ public sealed class ColorsPageBuilder : IPageBuilder
             float x = (c - (inRow - 1) / 2f) * tile * (1 + Gap);
             float y = top - height / rows * (r + 0.5f);
             float size = tile * (float)(shapes[i].Scale / biggest);
-            Shape(board, $"Shape{i}", shapes[i], new Vector2(x, y), size);
+            Shape(board, $"Shape{i}", shapes[i], new Vector2(x, y), size, palette);
         }
     }
 
-    private static void Shape(SceneObject board, string name, ColorShape shape, Vector2 at, float size)
+    /// <summary>The side of a grid cell: the grid fills the space above the pots, up to a comfortable size.</summary>
+    public static float CellSize(ColorsSection section)
+    {
+        int rows = Math.Max(1, section.Shapes.Count / Math.Max(1, section.Columns));
+        float height = PageLayout.AreaSize.Y - PaletteHeight - 16;
+        return MathF.Min(MaxCell, MathF.Min(height / rows, (PageLayout.AreaSize.X - 40) / section.Columns));
+    }
+
+    /// <summary>The cells touch, as on squared paper, so a half and its mirror image read as one picture.</summary>
+    private static void Grid(SceneObject board, ColorsSection section)
+    {
+        float cell = CellSize(section);
+        int columns = section.Columns, rows = section.Shapes.Count / columns;
+        float top = PageLayout.AreaSize.Y / 2 - 8;
+        float height = rows * cell;
+        for (int i = 0; i < section.Shapes.Count; i++)
+        {
+            int r = i / columns, c = i % columns;
+            var at = new Vector2((c - (columns - 1) / 2f) * cell, top - (r + 0.5f) * cell);
+            Shape(board, $"Shape{i}", section.Shapes[i], at, cell * 0.97f, section.Palette);
+        }
+        if (section.Mirror > 0)
+        {
+            float x = (section.Mirror - columns / 2f) * cell;
+            Image mirror = UiKit.Picture(board, "Mirror", MirrorSprite, new Vector2(x, top - height / 2), new Vector2(8, height + 36));
+            mirror.Color = MirrorColour;
+            mirror.PointerTarget = false;
+        }
+    }
+
+    private static void Shape(SceneObject board, string name, ColorShape shape, Vector2 at, float size, IReadOnlyList<string> palette)
     {
         Image element;
         if (shape.IsPaintPicture)
@@ -83,6 +120,14 @@ public sealed class ColorsPageBuilder : IPageBuilder
                 alone ? size * (text.Length > 2 ? 0.34f : 0.46f) : size * 0.2f, Palette.Ink, bold: true);
             label.Object.AddComponent<PaintedLabel>().shape = element;
             PageContext.FollowLanguage(label, shape.Texts);
+        }
+        if (shape.Given)
+        {
+            // Shown as it is meant to be and never painted: no widget, so it takes no tap and no verdict.
+            if (shape.ColorIndex >= 0)
+                element.Color = PaintColours.Named(palette[shape.ColorIndex])!.Color;
+            element.PointerTarget = false;
+            return;
         }
         DrawElement widget = element.Object.AddComponent<DrawElement>();
         widget.colorIndex = shape.ColorIndex;
