@@ -21,6 +21,11 @@ namespace Brimvale.Game.Screens;
 /// <param name="catalog">The worksheets to play; each page template is built the first time that page is shown.</param>
 public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 {
+    /// <summary>The box of the instruction on its card, and the size it is written at before it shrinks to fit.</summary>
+    public static readonly Vector2 TitleBox = new(600, 96);
+
+    public const float TitleFontSize = 46;
+
     private WorksheetTemplates? _templates;
 
     public const int Index = SceneIndex.Worksheet;
@@ -65,7 +70,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
 
         // Title: the task, big, on a cream card at the top, with the speaker that reads it aloud.
         Image titleBox = UiKit.PanelBox(canvas, "TitlePanel", new Vector2(-50, 295), new Vector2(724, 112));
-        Text title = UiKit.Label(titleBox.Object, "Title", "", new Vector2(44, 2), new Vector2(600, 96), 46, Palette.Ink, bold: true);
+        Text title = UiKit.Label(titleBox.Object, "Title", "", new Vector2(44, 2), TitleBox, TitleFontSize, Palette.Ink, bold: true);
+        // One line, shrunk if it must be: an instruction broken over two lines reads as two.
+        title.Wrap = false;
         title.Object.AddComponent<SelectLanguage>();
         ReadAloud titleSpeaker = SceneParts.Speaker(titleBox.Object, new Vector2(-308, 0), 84, title);
 
