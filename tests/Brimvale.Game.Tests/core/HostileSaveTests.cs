@@ -89,15 +89,14 @@ public class HostileSaveTests
     public enum Intruder { Pipe, Folder }
 
     // A named pipe in place of a save file hung the game at its first read.
-    [Theory]
+    [SkippableTheory]
     [InlineData(Intruder.Pipe, "A")]
     [InlineData(Intruder.Folder, "A")]
     [InlineData(Intruder.Pipe, "General")]
     [InlineData(Intruder.Folder, "General")]
     public async Task A_pipe_or_folder_in_place_of_a_save_file_is_unreadable_not_a_hang(Intruder intruder, string file)
     {
-        if (intruder == Intruder.Pipe && !OperatingSystem.IsLinux())
-            return;
+        Skip.If(intruder == Intruder.Pipe && !OperatingSystem.IsLinux(), "the named pipe is made with mkfifo, here only on Linux");
         string folder = Directory.CreateTempSubdirectory("brimvale-intruder-").FullName;
         if (file != "General")
             CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-0*0");
