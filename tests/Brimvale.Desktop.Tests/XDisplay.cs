@@ -26,8 +26,9 @@ public sealed class XDisplay : IDisposable
         for (var n = 100 + Environment.ProcessId % 400; n < 1000; n += 7)
         {
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            // Its warnings are read as they come: a server whose error pipe filled would stop answering.
-            var p = ExternalProcess.Start(xvfb, $":{n}", "-screen", "0", "1600x1000x24", "-nolisten", "tcp");
+            // Its warnings are read as they come: a server whose error pipe filled would stop answering. Without
+            // -noreset the server starts afresh whenever its last client leaves, and refuses the next test's window meanwhile.
+            var p = ExternalProcess.Start(xvfb, $":{n}", "-screen", "0", "1600x1000x24", "-nolisten", "tcp", "-noreset");
             var ready = SpinWait.SpinUntil(() => p.HasExited || File.Exists($"/tmp/.X11-unix/X{n}"), TimeSpan.FromSeconds(10));
             if (ready && !p.HasExited)
             {
