@@ -1,4 +1,5 @@
 using Brimvale.Game.Content.Engine;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 
 namespace Brimvale.Game.Content.Numbers;
@@ -26,17 +27,17 @@ internal sealed class CompareSigns : Family
             string prompt = $"{left} ? {b}";
             if (!asked.Add(prompt))
                 continue;
-            string right = a < b ? "<" : a > b ? ">" : "=";
-            string[] signs = ["<", ">", "="];
-            groups.Add(new SelectionGroup
-            {
-                QuantySelect = 0,
-                Mark = false,
-                Prompt = new() { Text = prompt },
-                Items = [.. signs.Select(s => Pages.Card([s, s, s, s], s == right))],
-            });
+            groups.Add(Signs(random, Pages.Prompt([prompt, prompt, prompt, prompt]), a.CompareTo(b)));
         }
         return Pages.Select(Say.Title("n.t.select-sign"), groups);
+    }
+
+    /// <summary>The three sign cards in a shuffled order, the one of the comparison right.</summary>
+    public static SelectionGroup Signs(SeededRandom random, SelectionPrompt prompt, int comparison)
+    {
+        string right = comparison < 0 ? "<" : comparison > 0 ? ">" : "=";
+        return Pages.Choice(random, prompt, Pages.Card([right, right, right, right], true),
+            new[] { "<", ">", "=" }.Where(s => s != right).Select(s => Pages.Card([s, s, s, s], false)));
     }
 
     /// <summary>Decimals that trick a child who compares lengths: 0.7 and 0.65, 2.4 and 2.40, 1.05 and 1.5.</summary>
@@ -60,15 +61,8 @@ internal sealed class CompareSigns : Family
                 equalShown = true;
             if (a % 10 == 0 && aPlaces == 2 && a != b || !asked.Add((a, b)))
                 continue;
-            string right = a < b ? "<" : a > b ? ">" : "=";
             string[] prompt = Say.Each(l => $"{Say.Dec(a, aPlaces, l)} ? {Say.Dec(b, bPlaces, l)}");
-            groups.Add(new SelectionGroup
-            {
-                QuantySelect = 0,
-                Mark = false,
-                Prompt = Pages.Prompt(prompt),
-                Items = [.. new[] { "<", ">", "=" }.Select(s => Pages.Card([s, s, s, s], s == right))],
-            });
+            groups.Add(Signs(random, Pages.Prompt(prompt), a.CompareTo(b)));
         }
         return Pages.Select(Say.Title("n.t.select-sign"), groups);
     }

@@ -148,7 +148,7 @@ internal sealed class FractionMatch : Family
                     if (minus && a <= b || !minus && a + b > d)
                         continue;
                     var f = new Frac(minus ? a - b : a + b, d);
-                    if (values.Any(v => v == f))
+                    if (values.Any(v => v.SameValue(f)))
                         continue;
                     values.Add(f);
                     string sum = $"{a}/{d} {(minus ? Say.Minus : Say.Plus)} {b}/{d}";

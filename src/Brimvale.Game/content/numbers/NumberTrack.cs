@@ -70,7 +70,7 @@ internal sealed class NumberTrack : Family
                 continue;
             }
             List<int> others = [.. new[] { v + 1, v - 1, v + step, v - step, v + 2 * step, v + 10 }
-                .Where(o => o >= 0 && o != v && PictureNames.HasNumeral(o)).Distinct()];
+                .Where(o => o >= 0 && o <= max && o != v && PictureNames.HasNumeral(o)).Distinct()];
             random.Shuffle(others);
             List<int> choices = [v, .. others.Take(2)];
             if (choices.Count < 3)

@@ -33,15 +33,16 @@ internal sealed class PlaceValueGaps : Family
 
     private static IReadOnlyList<GapCell>? TensOnes(TaskRequest request, SeededRandom random, int r, HashSet<int> used)
     {
-        int tens = random.Between(1, 9), ones = random.Between(1, 9);
+        // Digits from 2, so that "tens" and "ones" are always more than one.
+        int tens = random.Between(2, 9), ones = random.Between(2, 9);
         int n = tens * 10 + ones;
         if (!used.Add(n))
             return null;
         string[] t = Core.LocaleTexts.Shipped.All("term.tens").ToArray(), o = Core.LocaleTexts.Shipped.All("term.ones").ToArray();
         // Take apart, put together, and from difficulty 3 put together with more than 9 ones.
-        if (r == 2 && request.Difficulty >= 3 && tens > 1)
+        if (r == 2 && request.Difficulty >= 3 && tens > 2)
         {
-            int moved = tens - random.Between(1, tens - 1);
+            int moved = random.Between(1, tens - 2);
             int fewer = tens - moved;
             return [Pages.Text(Say.Each(l => $"{fewer} {t[l]}")), Pages.Text(Say.Each(l => $"{ones + 10 * moved} {o[l]}")), Pages.Text("="), Pages.Gap(n)];
         }

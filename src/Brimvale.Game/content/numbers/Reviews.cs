@@ -38,14 +38,7 @@ internal sealed class MixedChoice : Family
         int a = random.Between(21, 99), b = a / 10 * 10 + random.Between(0, 9);
         if (a == b)
             throw new TaskRetryException("equal numbers");
-        string sign = a < b ? "<" : ">";
-        groups.Add(new SelectionGroup
-        {
-            QuantySelect = 0,
-            Mark = false,
-            Prompt = new SelectionPrompt { Text = $"{a} ? {b}" },
-            Items = [.. new[] { "<", ">", "=" }.Select(s => Pages.Card([s, s, s, s], s == sign))],
-        });
+        groups.Add(CompareSigns.Signs(random, new SelectionPrompt { Text = $"{a} ? {b}" }, a.CompareTo(b)));
         // The even numbers of a row of five: at least two of each.
         List<int> numbers = random.Distinct(5, 11, 99);
         if (numbers.Count(n => n % 2 == 0) is < 2 or > 3)
