@@ -62,7 +62,7 @@ internal sealed class DivisionRows : Family
     private static IReadOnlyList<GapCell>? Short(TaskRequest request, SeededRandom random, HashSet<(long, long)> asked)
     {
         int divisor = random.Between(request.Difficulty == 0 ? 2 : 3, 9);
-        int digits = request.Difficulty switch { <= 1 => 3, <= 3 => 4, _ => 5 };
+        int digits = request.Difficulty switch { 0 => 3, 1 => 4, _ => 5 };
         long low = (long)Math.Pow(10, digits - 1), high = low * 10 - 1;
         long quotient = random.Between((int)((low + divisor - 1) / divisor), (int)(high / divisor));
         long n = quotient * divisor;

@@ -50,7 +50,7 @@ internal static class Facts
     /// <summary>× or ÷ 10, 100 and 1,000, every number within 100,000; the rows alternate multiplying and dividing.</summary>
     private static Fact PowerOfTen(TaskRequest request, SeededRandom random, int row)
     {
-        int power = random.Pick<int>(request.Difficulty <= 1 ? [10, 100] : [10, 100, 1000]);
+        int power = random.Pick<int>([10, 100, 1000]);
         long n = request.Difficulty <= 1 ? random.Between(12, 99) : random.Between(102, 999);
         if (n * power > 100_000)
             n = random.Between(12, 99);
@@ -61,7 +61,13 @@ internal static class Facts
     private static Fact ShortDivision(TaskRequest request, SeededRandom random)
     {
         int divisor = random.Between(3, 9);
-        long quotient = request.Difficulty <= 1 ? random.Between(100 / divisor + 1, 999 / divisor) : random.Between(1000 / divisor + 1, 9999 / divisor);
+        // Five-digit numbers on the hardest pages, as the written method extends to them.
+        long quotient = request.Difficulty switch
+        {
+            <= 1 => random.Between(100 / divisor + 1, 999 / divisor),
+            2 => random.Between(1000 / divisor + 1, 9999 / divisor),
+            _ => random.Between(10_000 / divisor + 1, 99_999 / divisor),
+        };
         return Div(quotient * divisor, divisor);
     }
 

@@ -54,12 +54,13 @@ internal sealed class WordProblems : Family
     [
         new("egg-boxes", "box", (r, d) =>
         {
-            int a = r.Pick<int>([2, 3, 4, 5, 6, 10]), b = r.Between(2, 5), c = r.Between(6, 10);
+            // A few boxes, then tens of boxes (a times table and ten times it).
+            int a = r.Pick<int>([3, 4, 5, 6, 10]), b = r.Between(2, 9), c = r.Pick<int>([20, 30, 40, 50]);
             return new([Num("a", a)], [([Num("b", b)], a * b), ([Num("c", c)], a * c)]);
         }),
         new("share", "cupcake", (r, d) =>
         {
-            int a = r.Pick<int>([12, 20, 24, 30, 40]);
+            int a = r.Pick<int>([120, 150, 200, 240, 300, 400]);
             int[] by = [.. new[] { 2, 3, 4, 5, 10 }.Where(k => a % k == 0)];
             int b = r.Pick(by), c = r.Pick(by);
             return b == c ? null : new([Num("a", a)], [([Num("b", b)], a / b), ([Num("c", c)], a / c)]);
@@ -78,10 +79,10 @@ internal sealed class WordProblems : Family
 
     private static readonly Story[] Band3 =
     [
-        new("pen-packs", "pencil", (r, d) =>
+        new("pencil-boxes", "pencil", (r, d) =>
         {
-            int a = r.Pick<int>([6, 8, 12, 15, 24]), b = r.Between(4, 9), c = r.Between(5, a * b - 5);
-            return new([Num("a", a), Num("b", b), Num("c", c)], [([], a * b), ([], a * b - c)]);
+            int a = r.Pick<int>([12, 24, 36, 48]), b = r.Between(20, 90), c = r.Between(a * b / 4, a * b - 50) / 10 * 10;
+            return a * b > 10_000 ? null : new([Num("a", a), Num("b", b), Num("c", c)], [([], a * b), ([], a * b - c)]);
         }),
         new("apple-bags", "bag", (r, d) =>
         {
@@ -95,7 +96,8 @@ internal sealed class WordProblems : Family
         }),
         new("buses", "car", (r, d) =>
         {
-            int b = r.Pick<int>([24, 30, 35, 40, 45, 50]), full = r.Between(3, 9), a = b * full + r.Between(1, b - 1);
+            // A whole school's trip on the hardest page.
+            int b = r.Pick<int>([40, 45, 50]), full = d >= 4 ? r.Between(1000 / b, 60) : r.Between(3, 9), a = b * full + r.Between(1, b - 1);
             return new([Num("a", a), Num("b", b)], [([], full + 1), ([], (full + 1) * b - a)]);
         }),
     ];

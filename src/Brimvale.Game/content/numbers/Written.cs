@@ -104,13 +104,19 @@ internal sealed class ColumnAddition : Family
             _ => (4, 4),
         };
         long limit = request.Skill.Band == 2 ? 1000 : 10_000;
-        // Difficulty 1 of band 2 crosses 100; every sum carries at least once.
+        // Every sum carries at least once. On the easiest page of band 2 the first stays below 100 and the second
+        // crosses it; band-3 sums reach the thousands.
+        int made = 0;
         List<Fact> sums = Written.Two(() =>
         {
             Fact f = Facts.Add(Written.OfDigits(random, a), Written.OfDigits(random, b));
-            bool ok = Written.Carries(f.A, f.B) && f.Answer < limit && (request.Skill.Band != 2 || request.Difficulty != 0 || f.Answer < 100)
-                && (request.Skill.Band != 2 || request.Difficulty != 1 || f.Answer >= 100);
-            return ok ? f : throw new TaskRetryException("not the sum this page wants");
+            long least = (request.Skill.Band, request.Difficulty, made) switch { (2, 0, 0) => 0, (2, <= 1, _) => 100, (3, _, _) => 1000, _ => 0 };
+            long most = (request.Skill.Band, request.Difficulty, made) switch { (2, 0, 0) => 99, _ => limit - 1 };
+            bool ok = Written.Carries(f.A, f.B) && f.Answer >= least && f.Answer <= most;
+            if (!ok)
+                throw new TaskRetryException("not the sum this page wants");
+            made++;
+            return f;
         });
         return Written.Page(Say.Title("n.t.work-out-additions"), sums);
     }
@@ -160,13 +166,12 @@ internal sealed class ColumnMultiplication : Family
     {
         int digits = (request.Skill.Band, request.Difficulty) switch
         {
-            (3, <= 2) => 2,
+            (3, <= 1) => 2,
             (3, _) => 3,
-            (_, 0) => 3,
             _ => 4,
         };
-        // Products from 1,000 on the hardest band-3 pages, from 10,000 on band-4 pages from difficulty 2.
-        long least = (request.Skill.Band, request.Difficulty) switch { (3, 4) => 1000, (4, >= 2) => 10_000, _ => 0 };
+        // Products in the thousands from difficulty 2 of band 3, in the ten thousands on band 4.
+        long least = (request.Skill.Band, request.Difficulty) switch { (3, >= 2) => 1000, (4, _) => 10_000, _ => 0 };
         List<Fact> sums = Written.Two(() =>
         {
             Fact f = Facts.Mul(Written.OfDigits(random, digits), random.Between(request.Difficulty == 0 ? 2 : 3, 9));

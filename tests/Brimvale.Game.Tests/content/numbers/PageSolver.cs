@@ -266,7 +266,7 @@ public static partial class PageSolver
             return [.. questions.Select((x, i) => Step(x, q[i]))];
         if (title.Contains(" picks ") || title.Contains(" on Monday and "))
             return [n[0] + n[1], Math.Abs(n[0] - n[1])];
-        if (title.Contains(" packs of "))
+        if (title.Contains(" boxes of ") && title.Contains(" pencils and sells "))
             return [n[0] * n[1], n[0] * n[1] - n[2]];
         if (title.Contains(" in bags of "))
             return [n[0] / n[1], n[0] % n[1]];
