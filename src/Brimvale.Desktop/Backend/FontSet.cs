@@ -54,8 +54,9 @@ internal sealed class FontSet : IDisposable
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        // Œ œ Ÿ (French), Ŀ ŀ (Catalan), dashes, curly quotes, bullet, ellipsis, euro, ‹ ›, minus.
-        list.AddRange(new[] { 0x152, 0x153, 0x178, 0x13F, 0x140, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2039, 0x203A, 0x2212 });
+        // Œ œ Ÿ (French), Ŀ ŀ (Catalan), dashes, curly quotes, bullet, ellipsis, euro, ‹ ›, minus, and the narrow no-break
+        // space French puts before : ; ! ? and between thousands.
+        list.AddRange(new[] { 0x152, 0x153, 0x178, 0x13F, 0x140, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2039, 0x203A, 0x2212, 0x202F });
         return list.ToArray();
     }
 

@@ -77,13 +77,14 @@ internal sealed class FractionOfSet : Family
         bool words = request.Skill.Id == "n.2.fractions";
         var things = random.Shuffled(Things);
         var groups = new List<SelectionGroup>();
-        var asked = new HashSet<(int, int, int)>();
+        var asked = new HashSet<(int, int)>();
         while (groups.Count < 3)
         {
-            int d = words ? random.Pick<int>(request.Difficulty <= 1 ? [2, 4] : [2, 3, 4]) : random.Pick<int>([2, 3, 4, 5, 8]);
+            // A different part on every row.
+            int d = words ? random.Pick<int>([2, 3, 4]) : random.Pick<int>([2, 3, 4, 5, 8]);
             int n = words ? 1 : random.Between(1, Math.Max(1, d - 1));
             int items = d switch { 2 => random.Pick<int>([4, 6, 8]), 3 => 6, 4 => 8, _ => d };
-            if (!asked.Add((n, d, items)) || groups.Sum(g => g.Items.Count) + items > 24)
+            if (!asked.Add((n, d)) || groups.Sum(g => g.Items.Count) + items > 24)
                 continue;
             SelectionPrompt prompt = words ? Pages.Prompt(Say.Texts("n.w.part-" + d)) : new SelectionPrompt { Text = new Frac(n, d).Text };
             string thing = things[groups.Count];
@@ -198,7 +199,8 @@ internal sealed class LineReading : Family
         var groups = new List<SelectionGroup>();
         var asked = new HashSet<string>();
         int cards = request.Difficulty <= 1 ? 3 : 4;
-        while (groups.Count < 3)
+        // Two rows, so that the scales are big enough to read.
+        while (groups.Count < 2)
         {
             (string picture, string[] right, List<string[]> wrong) = request.Skill.Id switch
             {
@@ -217,8 +219,9 @@ internal sealed class LineReading : Family
     private static (string, string[], List<string[]>) Fraction(SeededRandom random, int cards)
     {
         int d = random.Pick(PictureNames.BarDenominators), k = random.Between(1, d - 1);
-        var wrong = new List<Frac> { new(k + 1 <= d ? k + 1 : k - 1, d), new(k, d + 1 > 10 ? d - 1 : d + 1), new(d, k == d ? d + 1 : Math.Max(k, 1)) }
-            .Where(f => !f.SameValue(new Frac(k, d)) && f.N > 0).DistinctBy(f => f.Text).Take(cards - 1).ToList();
+        // A mark too far or too near, the marks counted instead of the parts (k/(d+1)), and read from the other end.
+        var wrong = new List<Frac> { new(k < d - 1 ? k + 1 : k - 1, d), new(k, d + 1), new(d - k, d), new(k > 1 ? k - 1 : k + 1, d) }
+            .Where(f => !f.SameValue(new Frac(k, d)) && f.N > 0 && f.N < f.D).DistinctBy(f => f.Text).Take(cards - 1).ToList();
         if (wrong.Count < cards - 1)
             throw new TaskRetryException("too few wrong fractions");
         return (PictureNames.FractionLine(k, d), Texts(new Frac(k, d).Text), [.. wrong.Select(f => Texts(f.Text))]);

@@ -24,7 +24,8 @@ internal sealed class PictureSums : Family
             while (rows.Count < 3)
             {
                 int n = random.Between(3, top), k = random.Between(1, n - 1);
-                if (!asked.Add((n, k)))
+                // A different number taken away on every row.
+                if (asked.Any(a => a.Item2 == k) || !asked.Add((n, k)))
                     continue;
                 rows.Add([Pages.Picture(PictureNames.TakeAway(n, k)), Pages.Text($"{n} {Say.Minus} {k} ="), Pages.Gap(n - k)]);
             }

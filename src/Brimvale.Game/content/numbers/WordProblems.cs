@@ -144,14 +144,14 @@ internal sealed class WordProblems : Family
         if (told is null)
             throw new TaskRetryException("the story's numbers do not fit");
         string key = "n.wp." + story.Key;
-        var rows = new List<IReadOnlyList<GapCell>>();
+        // The story's picture stands alone above its questions.
+        var rows = new List<IReadOnlyList<GapCell>> { new[] { Pages.Picture(story.Picture) } };
         for (int q = 0; q < told.Questions.Length; q++)
         {
             (Arg[] args, long answer) = told.Questions[q];
             if (answer <= 0)
                 throw new TaskRetryException("an answer of nothing");
-            GapCell label = Pages.Text(Say.Texts($"{key}.q{q + 1}", args));
-            rows.Add(q == 0 ? [Pages.Picture(story.Picture), label, Pages.Gap(answer)] : [label, Pages.Gap(answer)]);
+            rows.Add([Pages.Text(Say.Texts($"{key}.q{q + 1}", args)), Pages.Gap(answer)]);
         }
         return Pages.Gaps(Say.Title(key, told.Story), rows);
     }

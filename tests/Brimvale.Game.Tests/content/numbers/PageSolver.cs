@@ -241,8 +241,9 @@ public static partial class PageSolver
     private static void Story(string title, GapSection page, List<string> problems)
     {
         long[] n = [.. Seen.Wholes(title.Replace("€", ""))];
-        string[] questions = [.. page.Rows.Select(r => string.Join(" ", r.Where(c => c.Text is not null || c.Texts is not null).Select(c => Seen.En(c.Text, c.Texts))))];
-        long[] marked = [.. page.Rows.Select(r => Number(r.First(c => c.Gap is not null).Gap!))];
+        var asked = page.Rows.Where(r => r.Any(c => c.Gap is not null)).ToList();
+        string[] questions = [.. asked.Select(r => string.Join(" ", r.Where(c => c.Text is not null || c.Texts is not null).Select(c => Seen.En(c.Text, c.Texts))))];
+        long[] marked = [.. asked.Select(r => Number(r.First(c => c.Gap is not null).Gap!))];
         long[] q = [.. questions.Select(t => Seen.Wholes(t).DefaultIfEmpty(-1).First())];
         long[]? right = StoryAnswers(title, n, questions, q);
         if (right is null)
