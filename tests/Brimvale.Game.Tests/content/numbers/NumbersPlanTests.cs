@@ -1,4 +1,5 @@
 using Brimvale.Game.Content.Catalogue;
+using CsCheck;
 using Brimvale.Game.Content.Skills;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Tests.Kinds;
@@ -103,6 +104,30 @@ public class NumbersPlanTests
             bench.FailedCheck($"page {i}");
             solver.AnswerRight(play);
             Assert.True(bench.IsRight, $"page {i} \"{sheet.EnglishTitle}\" is not right after the right answer");
+        }
+    }
+
+    /// <summary>Random taps and drags before and after a failed check never spoil a planned page (as for the shipped pages).</summary>
+    [Fact]
+    public void No_planned_page_can_be_spoilt_by_random_actions_and_a_failed_check()
+    {
+        Gen<(int[] Before, int[] After)> fumbles = Gen.Select(Gen.Int[0, 9999].Array[0, 10], Gen.Int[0, 9999].Array[0, 5]);
+        using var bench = new WidgetBench();
+        foreach ((WorksheetData sheet, int i) in Catalogue.Select((s, i) => (s, i)))
+        {
+            IKindSolver solver = KindSolvers.For(sheet.Kind);
+            fumbles.Sample(actions =>
+            {
+                PagePlay play = bench.Show(sheet);
+                foreach (int seed in actions.Before)
+                    solver.Fumble(play, new Random(seed));
+                solver.AnswerWrong(play);
+                bench.FailedCheck($"page {i}");
+                foreach (int seed in actions.After)
+                    solver.Fumble(play, new Random(seed));
+                solver.AnswerRight(play);
+                Assert.True(bench.IsRight, $"page {i} \"{sheet.EnglishTitle}\" could not be answered right after the failed check");
+            }, iter: 2, threads: 1);
         }
     }
 

@@ -91,7 +91,7 @@ public static partial class PageSolver
         }
         if (Seen.Value(prompt) is { } value && group.Items.All(i => i.Picture == "card"))
             return item => Card(item) == value;
-        if (Seen.Number(prompt) is { } count && title.Contains("that many"))
+        if (Seen.Number(prompt) is { } count && title.Contains("as many as the number"))
             return item => item.Copies == count;
         return null;
     }
