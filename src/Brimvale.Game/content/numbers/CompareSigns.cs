@@ -46,7 +46,8 @@ internal sealed class CompareSigns : Family
         var groups = new List<SelectionGroup>();
         var asked = new HashSet<(int, int)>();
         bool equalShown = false;
-        while (groups.Count < 4)
+        // Three rows: the decimals' prompts are longer than whole numbers' and need the room.
+        while (groups.Count < 3)
         {
             // In hundredths.
             int whole = random.Between(0, 9) * 100, tenths = random.Between(1, 9) * 10;
