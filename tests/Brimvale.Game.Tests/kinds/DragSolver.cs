@@ -38,9 +38,7 @@ public sealed class DragSolver : IKindSolver
     {
         AnswerRight(play);
         // One item out of the first box leaves it short.
-        SceneObject box = Box(play, 0);
-        SceneObject item = Contents(box).First();
-        play.Drag(PageSpots.Reach(item) ?? PagePlay.CentreOf(item), Away(play, item));
+        TakeOut(play, Box(play, 0));
     }
 
     public void Fumble(PagePlay play, Random random)
@@ -125,11 +123,15 @@ public sealed class DragSolver : IKindSolver
     {
         SceneObject box = Box(play, b);
         for (int guard = 0; guard < 40 && Contents(box).Count > 0; guard++)
-        {
-            SceneObject item = Contents(box).FirstOrDefault(i => PageSpots.Reach(i) is not null) ?? Contents(box)[0];
-            Uncover(play, item);
-            play.Drag(Reach(item), Away(play, item));
-        }
+            TakeOut(play, box);
+    }
+
+    /// <summary>Drags one item out of a box onto a free place; an item lying loose over the box may hide the box's items.</summary>
+    private static void TakeOut(PagePlay play, SceneObject box)
+    {
+        SceneObject item = Contents(box).FirstOrDefault(i => PageSpots.Reach(i) is not null) ?? Contents(box)[0];
+        Uncover(play, item);
+        play.Drag(Reach(item), Away(play, item));
     }
 
     private static void Fill(PagePlay play, DragSection section, DragAnswerKey.Box answer, int b, HashSet<int> kept)
