@@ -198,6 +198,29 @@ public class DragWidgetTests
     }
 
     [Fact]
+    public void A_tap_on_an_item_in_a_box_chooses_it_and_a_tap_on_another_box_moves_it_there()
+    {
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(KindPages.Sheet(SortPage));
+        SceneObject two = play.Part("Item0"), eight = play.Part("Item2");
+        play.Drag(two, Box(play, 1));
+        play.Drag(eight, Box(play, 1));
+
+        play.Tap(PagePlay.CentreOf(two));
+        Assert.True(two.GetComponent<DragObject>()!.IsChosen);
+        // A tap on another item of the box chooses that one instead and drops neither.
+        play.Tap(PagePlay.CentreOf(eight));
+        Assert.False(two.GetComponent<DragObject>()!.IsChosen);
+        Assert.True(eight.GetComponent<DragObject>()!.IsChosen);
+        Assert.Equal(2, Box(play, 1).GetComponent<ContainerDrag>()!.countInter);
+
+        play.Tap(Box(play, 0));
+        Assert.Same(Box(play, 0), eight.Parent);
+        Assert.Same(Box(play, 1), two.Parent);
+        Assert.False(eight.GetComponent<DragObject>()!.IsChosen);
+    }
+
+    [Fact]
     public void A_supply_copy_chosen_by_a_tap_shows_its_own_frame()
     {
         using var bench = new WidgetBench();

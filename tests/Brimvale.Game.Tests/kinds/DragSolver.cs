@@ -38,9 +38,7 @@ public sealed class DragSolver : IKindSolver
     {
         AnswerRight(play);
         // One item out of the first box leaves it short.
-        SceneObject box = Box(play, 0);
-        SceneObject item = Contents(box).First();
-        play.Drag(PageSpots.Reach(item) ?? PagePlay.CentreOf(item), Away(play));
+        TakeOut(play, Box(play, 0));
     }
 
     public void Fumble(PagePlay play, Random random)
@@ -110,7 +108,7 @@ public sealed class DragSolver : IKindSolver
         DragSection section = play.Section<DragSection>();
         if (item.Name.StartsWith("Item", StringComparison.Ordinal) && int.TryParse(item.Name[4..], out int i))
             return section.Items[i].Value;
-        string? sprite = item.GetComponent<Image>()?.Sprite?.Name;
+        string? sprite = Picture(item);
         return section.Supplies.First(s => "pictures/" + s.Picture == sprite).Value;
     }
 
@@ -125,19 +123,15 @@ public sealed class DragSolver : IKindSolver
     {
         SceneObject box = Box(play, b);
         for (int guard = 0; guard < 40 && Contents(box).Count > 0; guard++)
-        {
-            SceneObject? reachable = Contents(box).FirstOrDefault(i => PageSpots.Reach(i) is not null);
-            if (reachable is not null)
-            {
-                play.Drag(PageSpots.Reach(reachable)!.Value, Away(play));
-                continue;
-            }
-            // Something lies over every item of the box: move that away first.
-            SceneObject? over = play.Host.Runtime.HitTest(PagePlay.CentreOf(Contents(box)[0]));
-            if (over?.GetComponent<DragObject>() is null)
-                break;
-            play.Drag(PagePlay.CentreOf(Contents(box)[0]), Away(play));
-        }
+            TakeOut(play, box);
+    }
+
+    /// <summary>Drags one item out of a box onto a free place; an item lying loose over the box may hide the box's items.</summary>
+    private static void TakeOut(PagePlay play, SceneObject box)
+    {
+        SceneObject item = Contents(box).FirstOrDefault(i => PageSpots.Reach(i) is not null) ?? Contents(box)[0];
+        Uncover(play, item);
+        play.Drag(Reach(item), Away(play, item));
     }
 
     private static void Fill(PagePlay play, DragSection section, DragAnswerKey.Box answer, int b, HashSet<int> kept)
@@ -149,8 +143,8 @@ public sealed class DragSolver : IKindSolver
             for (int k = 0; k < values.Count; k++)
             {
                 SceneObject supply = play.Part($"Supply{answer.From[k]}");
-                // A copy dropped back over a supply hides it: move that copy away first.
-                Uncover(play, supply);
+                // A copy that went back onto its own supply shows the same picture, and a press on it drags it as a new copy would.
+                Uncover(play, supply, over => Picture(over) == Picture(supply));
                 play.Drag(PageSpots.Reach(supply) ?? PagePlay.CentreOf(supply), Spot(box, k, values.Count));
             }
             return;
@@ -166,21 +160,62 @@ public sealed class DragSolver : IKindSolver
                 return;
             free.Remove(item);
             Uncover(play, item);
-            play.Drag(PageSpots.Reach(item) ?? PagePlay.CentreOf(item), section.Centred ? PagePlay.CentreOf(box) : Spot(box, k, values.Count));
+            play.Drag(Reach(item), section.Centred ? PagePlay.CentreOf(box) : Spot(box, k, values.Count));
         }
     }
 
-    /// <summary>Moves away the items that lie over <paramref name="item"/>, so a press can reach it.</summary>
-    private static void Uncover(PagePlay play, SceneObject item)
+    /// <summary>
+    /// Puts aside the items that lie over <paramref name="part"/> until a press can reach it, but keeps one that
+    /// <paramref name="asGood"/> takes instead of the part.
+    /// </summary>
+    /// <remarks>
+    /// Centred items are never put aside: they only ever rest in a box or at a place of their own (their tray place,
+    /// or the supply they came from), so none lies over another part.
+    /// </remarks>
+    private static void Uncover(PagePlay play, SceneObject part, Func<SceneObject, bool>? asGood = null)
     {
-        for (int guard = 0; guard < 6 && PageSpots.Reach(item) is null; guard++)
+        if (play.Section<DragSection>().Centred)
+            return;
+        for (int guard = 0; guard < 10 && PageSpots.Reach(part) is null; guard++)
         {
-            SceneObject? over = play.Host.Runtime.HitTest(PagePlay.CentreOf(item));
-            if (over is null || over == item || over.GetComponent<DragObject>() is null)
+            Vector2 centre = PagePlay.CentreOf(part);
+            SceneObject? over = ItemAt(play, centre);
+            if (over is null || over == part || asGood?.Invoke(over) == true)
                 return;
-            play.Drag(PagePlay.CentreOf(item), Away(play));
+            PutAside(play, over, centre);
         }
     }
+
+    /// <summary>
+    /// Drags an item, pressed at <paramref name="at"/>, to a free place where it stays. Only an item taken out of a
+    /// box stays where it is dropped on nothing (any other goes back to where it was picked up), so a loose one
+    /// goes into a box first.
+    /// </summary>
+    private static void PutAside(PagePlay play, SceneObject item, Vector2 at)
+    {
+        if (item.Parent?.GetComponent<ContainerDrag>() is null)
+        {
+            play.Drag(at, PagePlay.CentreOf(Box(play, 0)));
+            at = Reach(item);
+        }
+        play.Drag(at, Away(play, item));
+    }
+
+    /// <summary>The item on top at a point of the screen, if any.</summary>
+    private static SceneObject? ItemAt(PagePlay play, Vector2 point)
+    {
+        for (SceneObject? o = play.Host.Runtime.HitTest(point); o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<DragObject>() is not null)
+                return o;
+        }
+        return null;
+    }
+
+    private static Vector2 Reach(SceneObject item) =>
+        PageSpots.Reach(item) ?? throw new InvalidOperationException($"{item.Name} lies where no press reaches it");
+
+    private static string? Picture(SceneObject o) => o.GetComponent<Image>()?.Sprite?.Name;
 
     /// <summary>The k-th of n drop points spread inside a box.</summary>
     private static Vector2 Spot(SceneObject box, int k, int n)
@@ -193,8 +228,11 @@ public sealed class DragSolver : IKindSolver
         return corner + new Vector2((k % cols + 0.5f) * cell.X, size.Y - (k / cols + 0.5f) * cell.Y);
     }
 
-    /// <summary>A free place outside the boxes, clear of every item and supply, so that nothing dropped there hides another.</summary>
-    private static Vector2 Away(PagePlay play) =>
-        PageSpots.Away(play.Page, o => o.GetComponent<ContainerDrag>() is not null || o.GetComponent<DragObject>() is not null
-            || o.GetComponent<GenerateDrag>() is not null);
+    /// <summary>
+    /// A free place for <paramref name="item"/>, where all of it lies clear of the boxes, the other items and the supplies,
+    /// so that it hides none of them; a little more room is kept for an item that grew when a tap chose it.
+    /// </summary>
+    private static Vector2 Away(PagePlay play, SceneObject item) =>
+        PageSpots.Away(play.Page, o => o != item && (o.GetComponent<ContainerDrag>() is not null || o.GetComponent<DragObject>() is not null
+            || o.GetComponent<GenerateDrag>() is not null), item.Rect.Size * 1.15f);
 }

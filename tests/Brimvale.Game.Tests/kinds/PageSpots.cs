@@ -42,6 +42,40 @@ public static class PageSpots
         return new Vector2(640, 600);
     }
 
+    /// <summary>
+    /// A point of the page area where a thing of <paramref name="size"/> put down overlaps no part the filter accepts, so
+    /// that it hides none of them; where the page has no such room, a point outside them all.
+    /// </summary>
+    public static Vector2 Away(SceneObject page, Func<SceneObject, bool> isTarget, Vector2 size)
+    {
+        var taken = new List<(Vector2 Min, Vector2 Max)>();
+        Bounds(page, isTarget, taken);
+        Vector2 half = size / 2;
+        for (int y = 560; y >= 180; y -= 40)
+        {
+            for (int x = 60; x <= 1220; x += 40)
+            {
+                Vector2 min = new Vector2(x, y) - half, max = new Vector2(x, y) + half;
+                if (!taken.Any(r => r.Min.X < max.X && min.X < r.Max.X && r.Min.Y < max.Y && min.Y < r.Max.Y))
+                    return new Vector2(x, y);
+            }
+        }
+        return Away(page, isTarget);
+    }
+
+    private static void Bounds(SceneObject o, Func<SceneObject, bool> isTarget, List<(Vector2 Min, Vector2 Max)> taken)
+    {
+        if (o.IsRemoved || !o.ActiveSelf)
+            return;
+        if (isTarget(o))
+        {
+            Vector2[] corners = o.Rect.WorldCorners();
+            taken.Add((corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max)));
+        }
+        foreach (SceneObject child in o.Children)
+            Bounds(child, isTarget, taken);
+    }
+
     private static bool Inside(SceneObject o, Vector2 p, Func<SceneObject, bool> isTarget)
     {
         if (o.IsRemoved || !o.ActiveSelf)

@@ -14,7 +14,7 @@ namespace Brimvale.Game.Kinds.Arrastrar;
 /// for children who cannot drag yet. A chosen item grows a little and shows its <see cref="chosenMark"/>. While held the item is drawn above the whole page without moving in
 /// the hierarchy, since the drop walk and the resets rely on where items sit.
 /// </remarks>
-public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandler
+public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     /// <summary>Above every other element of a page while held.</summary>
     public const int HeldDrawOrder = DragMotion.HeldDrawOrder;
@@ -68,6 +68,14 @@ public sealed class DragObject : Component, IPointerDownHandler, IPointerUpHandl
         StopDrag();
         if (DragMotion.IsTap(_pressedAt, e.Position))
             Choose(!_chosen);
+    }
+
+    /// <summary>
+    /// Keeps the click of a press on the item: it would otherwise reach the box the item lies in, which would drop
+    /// the item that this very tap chose straight back into it.
+    /// </summary>
+    public void OnPointerClick(PointerEvent e)
+    {
     }
 
     public void InitDrag()
