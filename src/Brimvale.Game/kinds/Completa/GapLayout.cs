@@ -23,12 +23,20 @@ public sealed class GapLayout
 
     public static readonly Vector2 PadSize = new(PadColumns * Tile + (PadColumns + 1) * TileGap, 2 * Tile + 3 * TileGap);
 
+    /// <summary>The space between rows that hold a picture drawn larger than normal.</summary>
+    public const float TallRowGap = 12;
+
     private GapLayout(GapSection page)
     {
         int rows = page.Rows.Count;
+        float[] heights = [.. page.Rows.Select(row => row.Max(CellHeight))];
         float pitch = MathF.Min(190, PageLayout.AreaSize.Y / Math.Max(1, rows));
         // One row sits high, so its pad opens below it and covers nothing.
         float first = rows == 1 ? 70 : PageLayout.AreaCentre.Y + pitch * (rows - 1) / 2;
+        bool tall = heights.Any(h => h > PictureSide);
+        // Rows of large pictures stand one under the other, each as tall as its tallest cell, centred on the page.
+        float height = heights.Sum() + TallRowGap * (rows - 1);
+        float top = PageLayout.AreaCentre.Y + height / 2;
         var cells = new List<PageRect>();
         var gaps = new List<PageRect>();
         var pads = new List<PageRect>();
@@ -36,7 +44,7 @@ public sealed class GapLayout
         var rowSpans = new List<(float Left, float Right)>();
         for (int r = 0; r < rows; r++)
         {
-            float y = first - r * pitch;
+            float y = tall ? top - heights[..r].Sum() - TallRowGap * r - heights[r] / 2 : first - r * pitch;
             IReadOnlyList<GapCell> row = page.Rows[r];
             float total = row.Sum(Width) + CellGap * (row.Count - 1);
             widths.Add(total);
@@ -44,7 +52,7 @@ public sealed class GapLayout
             foreach (GapCell cell in row)
             {
                 float w = Width(cell);
-                var rect = new PageRect(new Vector2(x + w / 2, y), new Vector2(w, cell.Picture is not null ? PictureSide : GapHeight));
+                var rect = new PageRect(new Vector2(x + w / 2, y), new Vector2(w, CellHeight(cell)));
                 cells.Add(rect);
                 if (cell.Gap is { } digits)
                 {
@@ -64,6 +72,7 @@ public sealed class GapLayout
         Gaps = gaps;
         Pads = pads;
         RowWidths = widths;
+        Height = tall ? height : PageLayout.AreaSize.Y;
     }
 
     /// <summary>Every cell of every row, in reading order.</summary>
@@ -77,6 +86,9 @@ public sealed class GapLayout
 
     public IReadOnlyList<float> RowWidths { get; }
 
+    /// <summary>How tall the rows stand together: the page area's height unless a row holds a larger picture.</summary>
+    public float Height { get; }
+
     public static GapLayout Of(GapSection page) => new(page);
 
     /// <summary>The width of a cell: its text at the row's font size, its picture, or its digit gaps side by side.</summary>
@@ -85,10 +97,13 @@ public sealed class GapLayout
         if (cell.Gap is { } digits)
             return digits.Count * GapWidth + (digits.Count - 1) * DigitGap;
         if (cell.Picture is not null)
-            return PictureSide;
+            return PictureSide * (float)cell.Scale;
         int letters = cell.Texts?.Max(t => t.Length) ?? cell.Text?.Length ?? 0;
         return MathF.Max(40, letters * FontSize * 0.56f + 12);
     }
+
+    /// <summary>The height of a cell: a gap's, or its picture's at its scale.</summary>
+    public static float CellHeight(GapCell cell) => cell.Picture is not null ? PictureSide * (float)cell.Scale : GapHeight;
 
     /// <summary>
     /// The pad just right of the gap or of its row, or left of them, if it stays on screen clear of every
@@ -100,14 +115,19 @@ public sealed class GapLayout
         float half = ElementRect.CanvasSize.X / 2 - ScreenMargin;
         float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
         float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
-        float y = Math.Clamp(gap.Centre.Y, bottom, top);
         float reach = BesideGap + PadSize.X / 2;
         ReadOnlySpan<float> xs = [gap.Max.X + reach, row.Right + reach, gap.Min.X - reach, row.Left - reach];
-        foreach (float x in xs)
+        // Level with the gap first; then with its top or its bottom, which clears a large picture above or below.
+        ReadOnlySpan<float> ys = [gap.Centre.Y, gap.Max.Y - PadSize.Y / 2, gap.Min.Y + PadSize.Y / 2];
+        foreach (float at in ys)
         {
-            var pad = new PageRect(new Vector2(x, y), PadSize);
-            if (pad.Min.X >= -half && pad.Max.X <= half && !cells.Any(pad.Overlaps))
-                return pad;
+            float y = Math.Clamp(at, bottom, top);
+            foreach (float x in xs)
+            {
+                var pad = new PageRect(new Vector2(x, y), PadSize);
+                if (pad.Min.X >= -half && pad.Max.X <= half && !cells.Any(pad.Overlaps))
+                    return pad;
+            }
         }
         return null;
     }
