@@ -421,14 +421,14 @@ STORIES = ("plant", "egg", "day", "apple")
 
 # ---------- balances ----------
 # Lightest first: a balance always sinks on the heavier side, as it would.
-BALANCE_THINGS = ("feather", "ball", "box", "bag", "rock")
+BALANCE_THINGS = ("feather", "cube", "box", "bag", "rock")
 
 
 def thing(name):
     if name == "feather":
         return gen_pictures.feather()
-    if name == "ball":
-        return gen_pictures.ball(128, 150, 70)
+    if name == "cube":
+        return gen_pictures.one_cube()
     return {"box": gen_pictures.box, "bag": gen_pictures.bag, "rock": gen_pictures.rock}[name]()
 
 

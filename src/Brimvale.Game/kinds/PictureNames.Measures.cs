@@ -43,8 +43,13 @@ public static partial class PictureNames
         /// <summary>The stories of the order-of-events pages, four pictures each.</summary>
         public static readonly string[] Stories = ["plant", "egg", "day", "apple"];
 
-        /// <summary>What the balances weigh, lightest first: a balance always sinks on the heavier side.</summary>
-        public static readonly string[] BalanceThings = ["feather", "ball", "box", "bag", "rock"];
+        /// <summary>
+        /// What the balances weigh, lightest first: a balance always sinks on the heavier side. Each is also a picture
+        /// of its own ("cube" is <c>one_cube</c>).
+        /// </summary>
+        public static readonly string[] BalanceThings = ["feather", "cube", "box", "bag", "rock"];
+
+        public static string BalanceThingPicture(string thing) => thing == "cube" ? "one_cube" : thing;
 
         public static readonly string[] MeasuredObjects = ["pencil", "ribbon", "spoon"];
 
