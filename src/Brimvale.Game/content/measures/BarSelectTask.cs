@@ -19,17 +19,24 @@ public sealed class BarSelectTask : ITaskGenerator
     {
         var random = new SeededRandom(request.Seed);
         bool halves = request.Skill.Id == "m.4.graphs";
-        int[][] steps = halves ? [[5, 10], [10, 20], [10, 25]] : [[2, 5], [5, 10]];
+        int[][] steps = halves ? [[10, 20], [10, 25], [20, 25]] : [[2, 5], [5, 10]];
         int[] pair = random.Pick(steps);
-        // A threshold both axes reach: up to half of the smaller axis's top.
-        int threshold = random.Between(3, 7) * pair[0];
+        // A number both axes reach, a whole number of the smaller step, in the lower two thirds of its axis.
+        int threshold = random.Between(3, 6) * pair[0] + (random.Chance(50) ? pair[0] / 2 : 0);
         var groups = new List<SelectionGroup>();
         foreach (int step in pair)
         {
-            Chart chart = Chart.Make(random, ChartStyle.Bars, 5, step, halves);
-            int above = chart.Values.Count(v => v > threshold), on = chart.Values.Count(v => v == threshold);
-            if (on > 0 || above < 2 || chart.Values.Count - above < 2)
-                throw new TaskRetryException("a chart without two bars on each side of the number");
+            // Bars of half gridlines where half a gridline is a whole number, two or three above the number, the
+            // others below it, none on it.
+            int unit = halves && step % 2 == 0 ? step / 2 : step;
+            List<int> below = [.. Enumerable.Range(1, threshold / unit).Select(k => k * unit).Where(v => v < threshold)];
+            List<int> over = [.. Enumerable.Range(1, PictureNames.Measures.ChartUnits * step / unit).Select(k => k * unit).Where(v => v > threshold)];
+            int up = random.Between(2, 3);
+            if (below.Count < 5 - up || over.Count < up)
+                throw new TaskRetryException("an axis too short for the number");
+            List<int> values = random.Shuffled([.. random.Shuffled(below).Take(5 - up), .. random.Shuffled(over).Take(up)]);
+            List<string> fruits = random.Shuffled(PictureNames.Measures.ChartCategories).Take(5).ToList();
+            var chart = new Chart(ChartStyle.Bars, fruits, values, step);
             groups.Add(new SelectionGroup
             {
                 QuantySelect = 0,

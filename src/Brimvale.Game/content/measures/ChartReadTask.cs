@@ -31,7 +31,7 @@ public sealed class ChartReadTask : ITaskGenerator
             "m.1.pictograms" => Chart.Make(random, ChartStyle.Pictogram, d >= 2 ? 4 : 3),
             "m.2.tally-block-graphs" => Chart.Make(random, ChartStyle.Blocks, 4),
             "m.3.bar-charts" => Chart.Make(random, ChartStyle.Bars, 4, step: random.Pick(d <= 1 ? new[] { 2, 5 } : [5, 10, 20])),
-            _ => Chart.Make(random, ChartStyle.Bars, 4, step: random.Pick(d <= 1 ? new[] { 5, 10 } : [10, 20, 25]), halves: true),
+            _ => Chart.Make(random, ChartStyle.Bars, 4, step: random.Pick(d <= 1 ? new[] { 10, 20 } : [10, 20, 25]), halves: true),
         };
         Question[] asks = request.Skill.Id switch
         {
@@ -53,13 +53,15 @@ public sealed class ChartReadTask : ITaskGenerator
                 if (q == Question.Difference && chart.ValueOf(two[0]) < chart.ValueOf(two[1]))
                     two.Reverse();
                 string id = q + (q == Question.HowMany ? two[0] : string.Join(",", two));
-                if (!asked.Add(id))
+                int a = chart.ValueOf(two[0]), b = chart.ValueOf(two[1]);
+                // A sum or a difference of two digits at most, so its row leaves room for the pad beside its gaps.
+                if (q != Question.HowMany && (q == Question.Difference ? a - b : a + b) > 99 || !asked.Add(id))
                     continue;
                 page.Add(q switch
                 {
-                    Question.HowMany => [Parts.Picture("icon_" + two[0], 0.8), Parts.Text("="), Parts.Gap(chart.ValueOf(two[0]))],
-                    Question.Difference => [Parts.Picture("icon_" + two[0], 0.6), Parts.Text("−"), Parts.Picture("icon_" + two[1], 0.6), Parts.Text("="), Parts.Gap(chart.ValueOf(two[0]) - chart.ValueOf(two[1]))],
-                    _ => [Parts.Picture("icon_" + two[0], 0.6), Parts.Text("+"), Parts.Picture("icon_" + two[1], 0.6), Parts.Text("="), Parts.Gap(chart.ValueOf(two[0]) + chart.ValueOf(two[1]))],
+                    Question.HowMany => [Parts.Picture("icon_" + two[0], 0.6), Parts.Text("="), Parts.Gap(a)],
+                    Question.Difference => [Parts.Picture("icon_" + two[0], 0.6), Parts.Text("−"), Parts.Picture("icon_" + two[1], 0.6), Parts.Gap(a - b)],
+                    _ => [Parts.Picture("icon_" + two[0], 0.6), Parts.Text("+"), Parts.Picture("icon_" + two[1], 0.6), Parts.Gap(a + b)],
                 });
                 break;
             }

@@ -54,7 +54,8 @@ internal sealed record Chart(ChartStyle Style, IReadOnlyList<string> Categories,
         List<int> values;
         if (style == ChartStyle.Bars)
         {
-            // Counted in half gridlines, so a bar may end between two.
+            // Counted in half gridlines, so a bar may end between two, where half a gridline is a whole number.
+            halves &= step % 2 == 0;
             List<int> heights = halves ? random.Distinct(count, 2, 2 * most) : [.. random.Distinct(count, 1, most).Select(h => 2 * h)];
             values = [.. heights.Select(h => h * step / 2)];
         }

@@ -79,7 +79,8 @@ internal static class Instruments
     public static List<Reading> Pick(SeededRandom random, string skill, int difficulty, int count, Func<Reading, bool>? allowed = null)
     {
         List<Reading> all = [.. All(skill, difficulty).Where(r => allowed?.Invoke(r) ?? true)];
-        List<Reading> picked = [.. random.Shuffled(all).DistinctBy(r => (r.Value, r.Unit)).Take(count)];
+        // Different amounts, 1 L and 1000 mL being one amount.
+        List<Reading> picked = [.. random.Shuffled(all).DistinctBy(r => r.Unit is "L" or "kg" ? r.Value * 1000 : r.Value).Take(count)];
         if (picked.Count < count)
             throw new TaskRetryException($"too few readings for {skill}");
         return picked;

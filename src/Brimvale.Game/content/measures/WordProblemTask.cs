@@ -58,7 +58,7 @@ public sealed class WordProblemTask : ITaskGenerator
     private static TaskPage Rope(SeededRandom random, int d)
     {
         int metres = random.Between(2, 4);
-        int piece = random.Between(d >= 2 ? 21 : 3, d >= 2 ? 65 : 9) * (d >= 2 ? 1 : 10);
+        int piece = random.Between(d >= 2 ? 21 : 3, d >= 2 ? 65 : 6) * (d >= 2 ? 1 : 10);
         int n = random.Between(2, Math.Min(4, metres * 100 / piece - 1));
         string[] title = Say.Texts("m.problems.rope", Say.N("n", n), Say.V("piece", l => SchoolFormat.Measure(piece, "cm", l)), Say.V("rope", l => SchoolFormat.Measure(metres, "m", l)));
         GapCell[] first = [Parts.Picture("ribbon", 0.8), Parts.Text(Word("m.problems.cut")), .. Parts.Measure(n * piece, "cm")];

@@ -42,6 +42,10 @@ public sealed class GapLayout
         var pads = new List<PageRect>();
         var widths = new List<float>();
         var rowSpans = new List<(float Left, float Right)>();
+        // For each gap: its number's cell and the cells after it in its row up to a picture (its unit, the rest of a
+        // time or a price), which a pad may cover while a digit is chosen.
+        var numbers = new List<(int Cell, int UnitsEnd)>();
+        var pictures = new HashSet<int>();
         for (int r = 0; r < rows; r++)
         {
             float y = tall ? top - heights[..r].Sum() - TallRowGap * r - heights[r] / 2 : first - r * pitch;
@@ -53,13 +57,19 @@ public sealed class GapLayout
             {
                 float w = Width(cell);
                 var rect = new PageRect(new Vector2(x + w / 2, y), new Vector2(w, CellHeight(cell)));
+                if (cell.Picture is not null)
+                    pictures.Add(cells.Count);
                 cells.Add(rect);
                 if (cell.Gap is { } digits)
                 {
+                    int index = cells.Count - 1, end = index + 1;
+                    for (int c = row.ToList().IndexOf(cell) + 1; c < row.Count && row[c].Picture is null; c++)
+                        end++;
                     for (int d = 0; d < digits.Count; d++)
                     {
                         var gap = new PageRect(new Vector2(x + GapWidth / 2 + d * (GapWidth + DigitGap), y), new Vector2(GapWidth, GapHeight));
                         gaps.Add(gap);
+                        numbers.Add((index, end));
                         rowSpans.Add((PageLayout.AreaCentre.X - total / 2, PageLayout.AreaCentre.X + total / 2));
                     }
                 }
@@ -67,7 +77,8 @@ public sealed class GapLayout
             }
         }
         for (int k = 0; k < gaps.Count; k++)
-            pads.Add(Beside(gaps[k], rowSpans[k], cells) ?? PadFor(gaps[k]));
+            pads.Add(Beside(gaps[k], rowSpans[k], cells) ?? OverUnit(gaps[k], numbers[k], cells)
+                ?? Beside(gaps[k], rowSpans[k], [.. cells.Where((_, c) => pictures.Contains(c))]) ?? PadFor(gaps[k]));
         Cells = cells;
         Gaps = gaps;
         Pads = pads;
@@ -128,6 +139,29 @@ public sealed class GapLayout
                 if (pad.Min.X >= -half && pad.Max.X <= half && !cells.Any(pad.Overlaps))
                     return pad;
             }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The pad right after the gap's number, over what follows it in its row (a unit, the rest of a time), which the
+    /// child does not need while choosing a digit, when that covers no other cell: a row of a large picture and its
+    /// measure has no room beside it, and any other place would cover the picture. Failing that the pad goes beside
+    /// the gap over other rows' numbers and texts, never over a picture, before it goes below or above the gap.
+    /// </summary>
+    private static PageRect? OverUnit(PageRect gap, (int Cell, int UnitsEnd) number, IReadOnlyList<PageRect> cells)
+    {
+        float half = ElementRect.CanvasSize.X / 2 - ScreenMargin;
+        float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
+        float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
+        float x = cells[number.Cell].Max.X + BesideGap + PadSize.X / 2;
+        ReadOnlySpan<float> ys = [gap.Centre.Y, gap.Max.Y - PadSize.Y / 2, gap.Min.Y + PadSize.Y / 2];
+        foreach (float at in ys)
+        {
+            var pad = new PageRect(new Vector2(x, Math.Clamp(at, bottom, top)), PadSize);
+            bool clear = Enumerable.Range(0, cells.Count).All(c => c > number.Cell && c < number.UnitsEnd || !pad.Overlaps(cells[c]));
+            if (pad.Min.X >= -half && pad.Max.X <= half && clear)
+                return pad;
         }
         return null;
     }
