@@ -45,9 +45,9 @@ public sealed class ClockSeriesTask : ITaskGenerator
                     row.Add(new SerieCell { Picture = time.Picture });
                     continue;
                 }
-                // The wrong choices are a step too far either way and a look-alike.
-                List<ClockTime> wrong = [.. new[] { time.Plus(step), time.Plus(-step) }
-                    .Concat(random.Shuffled(ClockTimes.LookAlikes(time, skill == "m.0.oclock" ? "m.1.half-past" : skill, 4)))
+                // The wrong choices are a step too far either way and a look-alike; o'clock rows offer o'clock clocks only.
+                IEnumerable<ClockTime> alike = step == 60 ? [time.Plus(120), time.Plus(-120)] : random.Shuffled(ClockTimes.LookAlikes(time, skill, 4));
+                List<ClockTime> wrong = [.. new[] { time.Plus(step), time.Plus(-step) }.Concat(alike)
                     .Where(t => t != time && t.Drawn).Distinct().Take(choices - 1)];
                 int answer = random.Next(wrong.Count + 1);
                 wrong.Insert(answer, time);

@@ -21,7 +21,8 @@ public sealed class WordProblemTask : ITaskGenerator
     public TaskPage Generate(TaskRequest request)
     {
         var random = new SeededRandom(request.Seed);
-        int story = random.Next(request.Difficulty >= 2 ? 4 : 3);
+        // Each difficulty has its story, the easiest a purchase, the hardest a trip or a purchase with cents.
+        int story = request.Difficulty switch { 0 => 0, 1 => 2, 2 => 1, 3 => 3, _ => random.Chance(50) ? 3 : 0 };
         return story switch
         {
             0 => Shop(random, request.Difficulty),
