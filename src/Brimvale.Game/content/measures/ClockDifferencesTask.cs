@@ -41,6 +41,6 @@ public sealed class ClockDifferencesTask : ITaskGenerator
             right.Add(new DrawingShape { Picture = shown.Picture, X = x, Y = y, Size = size });
         }
         var section = new DiferrenceSection { OnlyFound = true, Left = left, Right = right, Areas = areas };
-        return new TaskPage(TipoFicha.Diferrence, Say.Texts("m.clock-differences.title"), section, areas.Count);
+        return new TaskPage(TipoFicha.Diferrence, Say.Texts("m.clock-differences.title", Say.N("n", areas.Count)), section, areas.Count);
     }
 }

@@ -21,8 +21,9 @@ public sealed class ClockSelectTask : ITaskGenerator
     {
         var random = new SeededRandom(request.Seed);
         string skill = request.Skill.Id;
-        int rows = request.Difficulty >= 2 ? 3 : 2;
-        int clocks = skill == "m.0.oclock" ? 3 : request.Difficulty >= 3 ? 5 : 4;
+        // Two rows of at most four clocks: a clock face stays large enough to read the minutes.
+        const int rows = 2;
+        int clocks = skill == "m.0.oclock" || request.Difficulty == 0 ? 3 : 4;
         List<ClockTime> times = ClockTimes.Pick(random, skill, request.Difficulty, rows);
         int[] places = Orders.Places(random, rows, clocks);
         var groups = new List<SelectionGroup>();

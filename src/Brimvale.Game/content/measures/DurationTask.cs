@@ -33,12 +33,12 @@ public sealed class DurationTask : ITaskGenerator
             if (d >= 3)
             {
                 row.Add(Parts.Text(Say.Time(start.Hours, start.Minutes)));
-                row.Add(Parts.Text("→"));
+                row.Add(Parts.Text("–"));
                 row.Add(Parts.Text(Say.Time(end.Hours, end.Minutes)));
             }
             else
             {
-                row.AddRange([Parts.Picture(start.Picture), Parts.Text("→"), Parts.Picture(end.Picture)]);
+                row.AddRange([Parts.Picture(start.Picture), Parts.Text("–"), Parts.Picture(end.Picture)]);
             }
             row.Add(Parts.Text("="));
             row.AddRange(Length(minutes));

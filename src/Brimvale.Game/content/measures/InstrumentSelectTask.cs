@@ -20,8 +20,9 @@ public sealed class InstrumentSelectTask : ITaskGenerator
     public TaskPage Generate(TaskRequest request)
     {
         var random = new SeededRandom(request.Seed);
-        int rows = request.Difficulty >= 1 ? 3 : 2;
-        int shown = request.Difficulty >= 3 ? 4 : 3;
+        // Two rows of three or four: a dial's numbers stay large enough to read.
+        const int rows = 2;
+        int shown = request.Difficulty >= 2 ? 4 : 3;
         List<Reading> all = Instruments.All(request.Skill.Id, request.Difficulty);
         List<Reading> asked = Instruments.Pick(random, request.Skill.Id, request.Difficulty, rows);
         var groups = new List<SelectionGroup>();

@@ -11,7 +11,7 @@ namespace Brimvale.Game.Content.Measures;
 /// <summary>
 /// A bonus page that reviews a band by mixing rows of several of its families on one page under one instruction:
 /// series of days and of clocks; gap rows of a measure, a sum of money and a clock; joins of clocks and
-/// instruments; selection rows of clocks, thermometers and scales. The page's skill is the first of its parts.
+/// instruments; selection rows of clocks and thermometers. The page's skill is the first of its parts.
 /// </summary>
 public sealed class MixTask : ITaskGenerator
 {
@@ -40,7 +40,7 @@ public sealed class MixTask : ITaskGenerator
         (new ClockJoinTask(), "m.2.five-minutes"), (new ReadJoinTask(), "m.2.kilograms-grams"), (new ReadJoinTask(), "m.2.litres-millilitres"));
 
     public static MixTask Selections() => new("m.mix-select", "m.mix.title.select",
-        (new ClockSelectTask(), "m.3.time-to-the-minute"), (new InstrumentSelectTask(), "m.3.temperature"), (new InstrumentSelectTask(), "m.3.scale-intervals"));
+        (new ClockSelectTask(), "m.3.time-to-the-minute"), (new InstrumentSelectTask(), "m.3.temperature"));
 
     public TaskPage Generate(TaskRequest request)
     {

@@ -32,7 +32,8 @@ public sealed class OrderSizeTask : ITaskGenerator
             case "m.0.compare-length":
             {
                 string thing = random.Pick(Long);
-                List<int> tenths = [.. random.Distinct(count, 3, 10).Order()];
+                // From six tenths of a normal item up, so the shortest is still a finger wide.
+                List<int> tenths = [.. random.Distinct(count, 6, 14).Order()];
                 if (!rising)
                     tenths.Reverse();
                 things = [.. tenths.Select((t, i) => (thing, t / 10.0, i + 1))];

@@ -37,11 +37,14 @@ public sealed class SeasonsTask : ITaskGenerator
             Palette = [a.Paint, b.Paint],
             Shapes = [.. months.Select(m => new ColorShape { Texts = Say.Each(l => Say.Word("m.month." + m.Month, l)), ColorIndex = m.Colour })],
         };
-        Say.Value[] values =
+        Say.Value[] Values(string season) =>
         [
-            Say.V("season1", l => Say.Word("m.season.of." + a.Season, l)), Say.V("colour1", l => PaintColours.Named(a.Paint)!.Names[l]),
-            Say.V("season2", l => Say.Word("m.season.of." + b.Season, l)), Say.V("colour2", l => PaintColours.Named(b.Paint)!.Names[l]),
+            Say.V("season1", l => Say.Word(season + a.Season, l)), Say.V("colour1", l => PaintColours.Named(a.Paint)!.Names[l]),
+            Say.V("season2", l => Say.Word(season + b.Season, l)), Say.V("colour2", l => PaintColours.Named(b.Paint)!.Names[l]),
         ];
-        return new TaskPage(TipoFicha.Colors, Say.Texts("m.seasons.title", values), section, months.Count);
+        return new TaskPage(TipoFicha.Colors, Say.Texts("m.seasons.title", Values("m.season.")), section, months.Count)
+        {
+            SpokenTitle = Say.Texts("m.seasons.spoken", Values("m.season.of.")),
+        };
     }
 }

@@ -43,7 +43,7 @@ public sealed class TimetableTask : ITaskGenerator
             }
             else
             {
-                row.Add(Parts.Text("→"));
+                row.Add(Parts.Text("–"));
                 row.Add(Parts.Text(Say.Time(arrive / 60, arrive % 60)));
                 row.Add(Parts.Text("="));
                 row.AddRange(Parts.Measure(trip, "min"));

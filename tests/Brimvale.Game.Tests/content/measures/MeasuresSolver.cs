@@ -102,7 +102,7 @@ internal static partial class MeasuresSolver
             }
             if (!right.SequenceEqual(group.Items.Select(i => i.Correct)))
                 yield return $"group {g}: marked {string.Join("", group.Items.Select(i => i.Correct ? "1" : "0"))}, right is {string.Join("", right.Select(r => r ? "1" : "0"))}";
-            if (group.Items.Count(i => i.Correct) is var n && n > 1 && title.Contains("the coins that make", StringComparison.Ordinal) && !UniqueSum(group))
+            if (group.Items.Count(i => i.Correct) is var n && n > 1 && title.Contains("coins that make each price", StringComparison.Ordinal) && !UniqueSum(group))
                 yield return $"group {g}: another set of coins makes the price too";
         }
     }
@@ -117,9 +117,9 @@ internal static partial class MeasuresSolver
             (int h, int m) = Time(prompt)!.Value;
             return [.. items.Select(i => Clock(i.Picture) == (h, m))];
         }
-        if (title.Contains("coin worth the amount", StringComparison.Ordinal))
+        if (title.Contains("coin worth each amount", StringComparison.Ordinal))
             return [.. items.Select(i => MeasuresReading.Money(i.Picture) == Price(prompt))];
-        if (title.Contains("the coins that make", StringComparison.Ordinal))
+        if (title.Contains("coins that make each price", StringComparison.Ordinal))
         {
             // The right coins add up to the price; which ones is checked for uniqueness apart.
             int? price = Price(prompt);
@@ -140,7 +140,7 @@ internal static partial class MeasuresSolver
             int step = int.Parse(group.Prompt!.Picture!["axis_".Length..], CultureInfo.InvariantCulture);
             return [.. items.Select(i => Column(i.Picture, step)!.Value.Value > n)];
         }
-        if (title.Contains("certain, possible or impossible", StringComparison.Ordinal))
+        if (title.Contains("how likely it is to take red", StringComparison.Ordinal))
         {
             string chance = Chance(group.Prompt!.Picture!);
             return [.. items.Select(i => En(i.Text, i.Texts) == chance)];
@@ -225,11 +225,13 @@ internal static partial class MeasuresSolver
     {
         List<List<Cell>> rows = [.. page.Rows.Select(r => r.Select(Read).ToList())];
         Dictionary<string, int>? chart = Chart(rows[0]);
+        // A first row without gaps tells the story of a word problem: its things and numbers.
+        List<Cell>? story = chart is not null || rows[0].Any(c => c is NumberCell) ? null : rows[0];
         for (int r = 0; r < rows.Count; r++)
         {
-            if (chart is not null && r == 0)
+            if (!rows[r].Any(c => c is NumberCell))
                 continue;
-            string? problem = GapRow(title, rows[r], chart, r);
+            string? problem = GapRow(title, rows[r], chart, story, r);
             if (problem is not null)
                 yield return $"row {r}: {problem}";
         }
@@ -246,7 +248,7 @@ internal static partial class MeasuresSolver
         return pictures.Select(p => Column(p, step)).OfType<(string Category, int Value)>().ToDictionary(c => c.Category, c => c.Value);
     }
 
-    private static string? GapRow(string title, List<Cell> row, Dictionary<string, int>? chart, int index)
+    private static string? GapRow(string title, List<Cell> row, Dictionary<string, int>? chart, List<Cell>? story, int index)
     {
         int equals = row.FindIndex(c => c is TextCell { Text: "=" or "total =" or "change =" or "poured =" or "cut =" or "left =" });
         // Without "=", the gaps' number follows what it is read from: "apple − pear [_ _]", "bus [_ _]:[_ _]".
@@ -258,7 +260,7 @@ internal static partial class MeasuresSolver
             _ => "",
         }));
         string label = equals >= 0 ? ((TextCell)row[equals]).Text : "";
-        long? want = Expected(title, left, label, right, chart, index, out string? wantText);
+        long? want = story is not null ? Problem(story, label, index, out string? wantText) : Expected(left, label, right, chart, out wantText);
         if (wantText is null && want is null)
             return $"the solver cannot read '{string.Join(" ", left)}'";
         string? got = wantText is not null ? Normalise(right) : null;
@@ -277,7 +279,7 @@ internal static partial class MeasuresSolver
     private static string Normalise(string right) => Time(right) is { } t ? $"{t.Hours}:{t.Minutes:00}" : right;
 
     /// <summary>What the row's left side says the gaps hold; a time comes back as text.</summary>
-    private static long? Expected(string title, List<Cell> left, string label, string right, Dictionary<string, int>? chart, int index, out string? time)
+    private static long? Expected(List<Cell> left, string label, string right, Dictionary<string, int>? chart, out string? time)
     {
         time = null;
         List<string> pictures = [.. left.OfType<PictureCell>().Select(p => p.Name)];
@@ -292,7 +294,7 @@ internal static partial class MeasuresSolver
         // Two clocks or two times: the minutes from one to the other.
         if (pictures.Count == 2 && Clock(pictures[0]) is { } from && Clock(pictures[1]) is { } to)
             return (to.Hours % 12 * 60 + to.Minutes) - (from.Hours % 12 * 60 + from.Minutes);
-        if (texts.Count == 3 && texts[1] == "→" && Time(texts[0]) is { } t0 && Time(texts[2]) is { } t1)
+        if (texts.Count == 3 && texts[1] == "–" && Time(texts[0]) is { } t0 && Time(texts[2]) is { } t1)
             return t1.Hours * 60 + t1.Minutes - (t0.Hours * 60 + t0.Minutes);
         if (texts.Count == 2 && Time(texts[0]) is { } start && texts[1].StartsWith("+ ", StringComparison.Ordinal) && Measure(texts[1][2..]) is { } trip)
         {
@@ -318,8 +320,7 @@ internal static partial class MeasuresSolver
         }
         if (pictures.Count == 0 && texts.Count >= 1)
             return Calendar(string.Join(" ", texts), right) ?? Measure(texts[0])?.Amount;
-        // The two steps of a word problem, from the numbers of its instruction.
-        return Problem(title, label, pictures, index, out time);
+        return null;
     }
 
     /// <summary>Days in a month, weeks and days in days, days in weeks or in hours (as minutes, the unit of "72 h").</summary>
@@ -337,29 +338,26 @@ internal static partial class MeasuresSolver
         return right.EndsWith("weeks", StringComparison.Ordinal) ? days / 7.0 is var w && w == Math.Floor(w) ? (long)w : -1 : days * 24 * 60;
     }
 
-    private static long? Problem(string title, string label, List<string> pictures, int index, out string? time)
+    /// <summary>The two steps of a word problem, from the things and numbers of its story row.</summary>
+    private static long? Problem(List<Cell> story, string label, int index, out string? time)
     {
         time = null;
-        if (Shop().Match(title) is { Success: true } shop)
+        List<string> texts = [.. story.OfType<TextCell>().Select(t => t.Text)];
+        List<string> pictures = [.. story.OfType<PictureCell>().Select(p => p.Name)];
+        Match times = Times().Match(texts.LastOrDefault() ?? "");
+        if (pictures.Count == 2 && MeasuresReading.Money(pictures[1]) is { } paid && Times().Match(texts[0]) is { Success: true } bought)
         {
-            int n = int.Parse(shop.Groups[1].Value, CultureInfo.InvariantCulture);
-            int total = n * Price(shop.Groups[2].Value)!.Value;
-            return label == "total =" ? total : Price(shop.Groups[3].Value)!.Value - total;
+            int total = int.Parse(bought.Groups[1].Value, CultureInfo.InvariantCulture) * Price(bought.Groups[2].Value)!.Value;
+            return label == "total =" ? total : label == "change =" ? paid - total : null;
         }
-        if (Pour().Match(title) is { Success: true } pour)
+        if (texts.Count == 2 && times.Success && Measure(texts[0]) is { } whole && Measure(times.Groups[2].Value) is { } part)
         {
-            long poured = int.Parse(pour.Groups[1].Value, CultureInfo.InvariantCulture) * Measure(pour.Groups[2].Value)!.Value.Amount;
-            return label == "poured =" ? poured : Measure(pour.Groups[3].Value)!.Value.Amount - poured;
+            long taken = int.Parse(times.Groups[1].Value, CultureInfo.InvariantCulture) * part.Amount;
+            return label is "poured =" or "cut =" ? taken : label == "left =" ? whole.Amount - taken : null;
         }
-        if (Cut().Match(title) is { Success: true } cut)
+        if (texts.Count == 3 && Time(texts[0]) is { } start && Measure(texts[1][2..]) is { } ride && Measure(texts[2][2..]) is { } walk)
         {
-            long pieces = int.Parse(cut.Groups[1].Value, CultureInfo.InvariantCulture) * Measure(cut.Groups[2].Value)!.Value.Amount;
-            return label == "cut =" ? pieces : Measure(cut.Groups[3].Value)!.Value.Amount - pieces;
-        }
-        if (Trip().Match(title) is { Success: true } trip)
-        {
-            (int h, int m) = Time(trip.Groups[1].Value)!.Value;
-            long at = h * 60 + m + int.Parse(trip.Groups[2].Value, CultureInfo.InvariantCulture) + (index == 1 ? int.Parse(trip.Groups[3].Value, CultureInfo.InvariantCulture) : 0);
+            long at = start.Hours * 60 + start.Minutes + ride.Amount + (index == 2 ? walk.Amount : 0);
             time = $"{at / 60}:{at % 60:00}";
         }
         return null;
@@ -472,7 +470,7 @@ internal static partial class MeasuresSolver
 
     private static IEnumerable<string> Ordering(string title, DragSection page)
     {
-        bool rising = title.Contains("from the shortest", StringComparison.Ordinal) || title.Contains("from the emptiest", StringComparison.Ordinal)
+        bool rising = title.Contains("from short", StringComparison.Ordinal) || title.Contains("from empty", StringComparison.Ordinal)
             || title.Contains("order they happen", StringComparison.Ordinal);
         Func<DragItem, double> key = title.Contains("jugs", StringComparison.Ordinal) ? i => Level(i.Picture!)
             : title.Contains("happen", StringComparison.Ordinal) ? i => int.Parse(i.Picture!.Split('_')[^1], CultureInfo.InvariantCulture)
@@ -503,7 +501,7 @@ internal static partial class MeasuresSolver
             }
             else
             {
-                // "Colour the winter months blue and the summer months yellow".
+                // "Colour: winter blue, summer yellow".
                 Match m = SeasonsTitle().Match(title);
                 int month = Month(En(shape.Text, shape.Texts)) ?? 0;
                 string season = month switch { 1 or 2 => "winter", 4 or 5 => "spring", 7 or 8 => "summer", 10 or 11 => "autumn", _ => "?" };
@@ -529,10 +527,10 @@ internal static partial class MeasuresSolver
         }
     }
 
-    [GeneratedRegex(@"select the day (\d+) days later")]
+    [GeneratedRegex(@"[Ss]elect the day (\d+) days later")]
     private static partial Regex DayLater();
 
-    [GeneratedRegex(@"select the bars above ([\d,]+)")]
+    [GeneratedRegex(@"[Ss]elect the bars above ([\d,]+)")]
     private static partial Regex BarsAbove();
 
     [GeneratedRegex(@"^rect_cm_(\d+)_(\d+)$")]
@@ -544,18 +542,9 @@ internal static partial class MeasuresSolver
     [GeneratedRegex(@"^(\d+) days$")]
     private static partial Regex DaysText();
 
-    [GeneratedRegex(@": (\d+) \D+ at (€[\d.]+), pay (€[\d.]+)$")]
-    private static partial Regex Shop();
+    [GeneratedRegex(@"^(\d+) × (.+)$")]
+    private static partial Regex Times();
 
-    [GeneratedRegex(@"^Pour (\d+) glasses of (.+) from a (.+) jug")]
-    private static partial Regex Pour();
-
-    [GeneratedRegex(@"^Cut (\d+) pieces of (.+) from a (.+) rope")]
-    private static partial Regex Cut();
-
-    [GeneratedRegex(@"^Leave at (\d+:\d+), ride (\d+) min, walk (\d+) min")]
-    private static partial Regex Trip();
-
-    [GeneratedRegex(@"^Colour the (\w+) months (\w+) and the (\w+) months (\w+)$")]
+    [GeneratedRegex(@"^Colour: (\w+) (\w+), (\w+) (\w+)$")]
     private static partial Regex SeasonsTitle();
 }

@@ -137,9 +137,9 @@ public class MeasuresTaskTests
     {
         for (int l = 0; l < 4; l++)
         {
-            // The title plate holds about 60 letters of English; the other languages run a little longer.
-            int most = l == 2 ? 60 : 72;
-            if (sheet.Title[l].Length > most)
+            // The title plate holds about fifty letters of the game's font on one line at 1280 x 720; a longer title
+            // wraps onto two (measured with the font: the longest of these titles fits).
+            if (sheet.Title[l].Length > 52)
                 yield return $"title {l} has {sheet.Title[l].Length} letters: {sheet.Title[l]}";
         }
         foreach (string text in Texts(sheet))
