@@ -5,9 +5,9 @@
 set -e
 cd "$(dirname "$0")"
 python3 - <<'PY'
-import gen_characters, gen_ui, gen_pictures, gen_backgrounds, gen_tap_pictures, gen_exercise_marks, gen_pictures_geometry, gen_pictures_numbers
+import gen_characters, gen_ui, gen_pictures, gen_pictures_measures, gen_backgrounds, gen_tap_pictures, gen_exercise_marks, gen_pictures_geometry, gen_pictures_numbers
 gen_characters.main()
-slices = gen_ui.main() + gen_pictures.main()
+slices = gen_ui.main() + gen_pictures.main() + gen_pictures_measures.main()
 gen_backgrounds.main()
 gen_tap_pictures.main()
 gen_pictures_geometry.main()

@@ -234,7 +234,8 @@ def calendar():
 EURO = {  # name: (diameter in mm, face colour, ring colour or None, label, small label)
     "1c": (16.25, "#d98a4a", None, "1", "c"), "2c": (18.75, "#d98a4a", None, "2", "c"), "5c": (21.25, "#d98a4a", None, "5", "c"),
     "10c": (19.75, "#f2c14e", None, "10", "c"), "20c": (22.25, "#f2c14e", None, "20", "c"), "50c": (24.25, "#f2c14e", None, "50", "c"),
-    "1e": (23.25, "#f2c14e", "#d6dbe4", "1", "€"), "2e": (25.75, "#d6dbe4", "#f2c14e", "2", "€"),
+    # The 1 euro coin has a gold ring round a silver centre, the 2 euro coin a silver ring round a gold centre.
+    "1e": (23.25, "#d6dbe4", "#f2c14e", "1", "€"), "2e": (25.75, "#f2c14e", "#d6dbe4", "2", "€"),
 }
 
 

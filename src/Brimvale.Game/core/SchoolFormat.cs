@@ -134,6 +134,171 @@ public static class SchoolFormat
         return result.ToString();
     }
 
+    /// <summary>
+    /// A clock time as a school says it when reading the clock: "half past nine", "las nueve y media", "dos quarts de
+    /// deu", "neuf heures et demie". <paramref name="hours"/> is as the clock shows it, 1–12 (0 and 13–23 are taken on
+    /// the 12-hour dial; French says "minuit" for 0 and "midi" for 12).
+    /// </summary>
+    public static string SpokenTime(int hours, int minutes, int language) => language switch
+    {
+        0 => SpokenTimeSpanish(hours, minutes),
+        1 => SpokenTimeCatalan(hours, minutes),
+        English => SpokenTimeEnglish(hours, minutes),
+        _ => SpokenTimeFrench(hours, minutes),
+    };
+
+    /// <summary>"las nueve en punto", "la una y cuarto", "las diez menos veinticinco", "las nueve y siete".</summary>
+    public static string SpokenTimeSpanish(int hours, int minutes)
+    {
+        CheckClock(hours, minutes);
+        string Hour(int h) => (h == 1 ? "la " : "las ") + SpanishWords[h];
+        int h12 = Dial(hours), next = Dial(h12 + 1);
+        return minutes switch
+        {
+            0 => Hour(h12) + " en punto",
+            15 => Hour(h12) + " y cuarto",
+            30 => Hour(h12) + " y media",
+            45 => Hour(next) + " menos cuarto",
+            1 => Hour(h12) + " y un minuto",
+            59 => Hour(next) + " menos un minuto",
+            < 30 => Hour(h12) + " y " + SpanishWords[minutes],
+            _ => Hour(next) + " menos " + SpanishWords[60 - minutes],
+        };
+    }
+
+    /// <summary>
+    /// The Catalan bell-tower system, which counts quarters towards the coming hour and only ever adds minutes:
+    /// "les nou en punt", "les nou i cinc", "un quart de deu", "dos quarts i cinc de deu", "tres quarts i set
+    /// minuts de deu", "un quart d'una".
+    /// </summary>
+    public static string SpokenTimeCatalan(int hours, int minutes)
+    {
+        CheckClock(hours, minutes);
+        int h12 = Dial(hours), next = Dial(h12 + 1);
+        int quarters = minutes / 15, rest = minutes % 15;
+        // Five and ten are said bare ("i cinc"); other minutes name the unit ("i set minuts").
+        string added = rest switch
+        {
+            0 => "",
+            1 => " i un minut",
+            5 or 10 => " i " + CatalanMinutes[rest],
+            _ => " i " + CatalanMinutes[rest] + " minuts",
+        };
+        if (quarters == 0)
+        {
+            string hour = (h12 == 1 ? "la " : "les ") + CatalanWords[h12];
+            return rest == 0 ? hour + " en punt" : hour + added;
+        }
+        string of = next is 1 or 11 ? "d'" + CatalanWords[next] : "de " + CatalanWords[next];
+        string count = quarters switch { 1 => "un quart", 2 => "dos quarts", _ => "tres quarts" };
+        return count + added + " " + of;
+    }
+
+    /// <summary>"nine o'clock", "quarter past nine", "twenty-five to ten", "seven minutes past nine".</summary>
+    public static string SpokenTimeEnglish(int hours, int minutes)
+    {
+        CheckClock(hours, minutes);
+        string hour = EnglishWords[Dial(hours)], next = EnglishWords[Dial(hours + 1)];
+        return minutes switch
+        {
+            0 => hour + " o'clock",
+            15 => "quarter past " + hour,
+            30 => "half past " + hour,
+            45 => "quarter to " + next,
+            1 => "one minute past " + hour,
+            59 => "one minute to " + next,
+            < 30 when minutes % 5 == 0 => EnglishWords[minutes] + " past " + hour,
+            < 30 => EnglishWords[minutes] + " minutes past " + hour,
+            _ when minutes % 5 == 0 => EnglishWords[60 - minutes] + " to " + next,
+            _ => EnglishWords[60 - minutes] + " minutes to " + next,
+        };
+    }
+
+    /// <summary>
+    /// "neuf heures", "neuf heures et quart", "midi et demi", "dix heures moins le quart", "dix heures moins vingt-cinq";
+    /// other minutes are read as they stand: "neuf heures quarante-sept".
+    /// </summary>
+    public static string SpokenTimeFrench(int hours, int minutes)
+    {
+        CheckClock(hours, minutes);
+        // Midi and minuit are masculine, hence "midi et demi" but "une heure et demie".
+        string Hour(int h, bool midnight) => h switch
+        {
+            12 => midnight ? "minuit" : "midi",
+            1 => "une heure",
+            _ => FrenchNumber(h, feminine: true) + " heures",
+        };
+        bool midnight = hours % 24 == 0;
+        int h12 = Dial(hours), next = Dial(h12 + 1);
+        string now = Hour(h12, midnight), coming = Hour(next, midnight: hours % 24 == 23);
+        return minutes switch
+        {
+            0 => now,
+            15 => now + " et quart",
+            30 => now + (h12 == 12 ? " et demi" : " et demie"),
+            45 => coming + " moins le quart",
+            _ when minutes > 30 && minutes % 5 == 0 => coming + " moins " + FrenchNumber(60 - minutes, feminine: false),
+            _ => now + " " + FrenchNumber(minutes, feminine: true),
+        };
+    }
+
+    private static void CheckClock(int hours, int minutes)
+    {
+        if (hours < 0 || hours > 23 || minutes < 0 || minutes > 59)
+            throw new ArgumentOutOfRangeException(nameof(hours), $"{hours}:{minutes} is not a time of day");
+    }
+
+    /// <summary>The hour as a 12-hour dial shows it: 1 to 12.</summary>
+    private static int Dial(int hours) => (hours % 12) == 0 ? 12 : hours % 12;
+
+    private static readonly string[] SpanishWords =
+    [
+        "cero", "una", "dos", "tres", "cuatro", "cinco", "seis", "siete", "ocho", "nueve", "diez", "once", "doce",
+        "trece", "catorce", "quince", "dieciséis", "diecisiete", "dieciocho", "diecinueve", "veinte", "veintiuno",
+        "veintidós", "veintitrés", "veinticuatro", "veinticinco", "veintiséis", "veintisiete", "veintiocho", "veintinueve",
+    ];
+
+    private static readonly string[] CatalanWords =
+    [
+        "zero", "una", "dues", "tres", "quatre", "cinc", "sis", "set", "vuit", "nou", "deu", "onze", "dotze", "tretze", "catorze",
+    ];
+
+    /// <summary>Minutes are masculine: "i dos minuts", where the hour is "les dues".</summary>
+    private static readonly string[] CatalanMinutes =
+    [
+        "zero", "un", "dos", "tres", "quatre", "cinc", "sis", "set", "vuit", "nou", "deu", "onze", "dotze", "tretze", "catorze",
+    ];
+
+    private static readonly string[] EnglishWords =
+    [
+        "zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve",
+        "thirteen", "fourteen", "fifteen", "sixteen", "seventeen", "eighteen", "nineteen", "twenty", "twenty-one",
+        "twenty-two", "twenty-three", "twenty-four", "twenty-five", "twenty-six", "twenty-seven", "twenty-eight", "twenty-nine",
+    ];
+
+    private static readonly string[] FrenchUnits =
+    [
+        "zéro", "un", "deux", "trois", "quatre", "cinq", "six", "sept", "huit", "neuf", "dix", "onze", "douze", "treize",
+        "quatorze", "quinze", "seize", "dix-sept", "dix-huit", "dix-neuf",
+    ];
+
+    private static readonly string[] FrenchTens = ["", "", "vingt", "trente", "quarante", "cinquante"];
+
+    /// <summary>1 to 59 in words; <paramref name="feminine"/> for minutes and hours ("vingt et une").</summary>
+    private static string FrenchNumber(int n, bool feminine)
+    {
+        string Unit(int u) => u == 1 && feminine ? "une" : FrenchUnits[u];
+        if (n < 20)
+            return Unit(n);
+        int tens = n / 10, units = n % 10;
+        return units switch
+        {
+            0 => FrenchTens[tens],
+            1 => FrenchTens[tens] + " et " + Unit(1),
+            _ => FrenchTens[tens] + "-" + FrenchUnits[units],
+        };
+    }
+
     private static string Group(string digits, char separator, int fromDigits)
     {
         if (digits.Length < fromDigits)

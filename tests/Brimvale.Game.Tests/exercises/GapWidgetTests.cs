@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Brimvale.Engine.Layout;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Completa;
@@ -160,6 +162,43 @@ public class GapWidgetTests
         }
     }
 
+    /// <summary>A chart of two large columns a row that asks about one of them and a row with a price: "€3" in English, "3 €" in the others.</summary>
+    private const string ChartPage = """
+        { "kind": "Completa", "countTrue": 2, "completa": { "rows": [
+          [ { "picture": "axis_1", "scale": 1.5 }, { "picture": "bar_apple_6", "scale": 1.5 }, { "picture": "bar_pear_8", "scale": 1.5 } ],
+          [ { "picture": "icon_apple", "scale": 0.8 }, { "text": "=" }, { "gap": [3] } ],
+          [ { "texts": ["", "", "€", ""] }, { "gap": [4] }, { "texts": ["€", "€", "", "€"] } ] ] } }
+        """;
+
+    [Fact]
+    public void A_larger_picture_makes_its_row_taller_and_a_unit_shows_only_in_the_languages_that_write_it_there()
+    {
+        WorksheetData sheet = KindPages.Sheet(ChartPage);
+        GapLayout layout = GapLayout.Of(sheet.SectionAs<GapSection>());
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(sheet);
+
+        Assert.Equal(new Vector2(GapLayout.PictureSide * 1.5f), play.Part("Picture1").Rect.Size);
+        Assert.Null(PageRect.FirstOverlap(layout.Cells));
+        Assert.InRange(layout.Height, 3 * GapLayout.GapHeight, PageLayout.AreaSize.Y);
+        // The first gap's pad opens beside it, level with its top, clear of the chart the answer is read from.
+        Assert.DoesNotContain(layout.Cells, cell => cell.Overlaps(layout.Pads[0]));
+        Assert.Equal(layout.Gaps[0].Max.Y, layout.Pads[0].Max.Y, 0.01f);
+        Text before = play.Part("Text7").GetComponent<Text>()!, after = play.Part("Text9").GetComponent<Text>()!;
+        Assert.Equal(("€", ""), (before.Content, after.Content));
+        Assert.Equal(["€", "€", "", "€"], after.Object.GetComponent<SelectLanguage>()!.languageText);
+    }
+
+    [Fact]
+    public void The_loader_refuses_rows_of_large_pictures_taller_than_the_page()
+    {
+        string page = """
+            { "kind": "Completa", "countTrue": 1, "completa": { "rows": [
+              [ { "picture": "ruler_4", "scale": 2 } ], [ { "picture": "ruler_5", "scale": 2 } ], [ { "gap": [1] } ] ] } }
+            """;
+        Assert.Contains("the rows are 652 units tall, more than the page's 436", KindPages.Problem(page));
+    }
+
     private static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
     {
         Vector2[] c = o.Rect.WorldCorners();
@@ -217,6 +256,9 @@ public class GapWidgetTests
     [InlineData("""[ { "gap": [1], "or": [2, 3] } ]""", "'or' has 2 digits, the gap 1")]
     [InlineData("""[ { "text": "3 +", "gap": [1] } ]""", "needs exactly one of text (or texts), picture and gap")]
     [InlineData("""[ { "text": "3 + 4 =" } ]""", "the gap page has no gap to fill in")]
+    [InlineData("""[ { "text": "=", "scale": 2 }, { "gap": [1] } ]""", "scale belongs to a picture")]
+    [InlineData("""[ { "picture": "ruler_4", "scale": 3 }, { "gap": [4] } ]""", "scale 3 is outside 0.5 to 2.5")]
+    [InlineData("""[ { "texts": ["", "", "", ""] }, { "gap": [1] } ]""", "text is empty")]
     public void The_loader_refuses_a_gap_page_that_cannot_be_answered(string row, string problem)
     {
         string page = $$"""{ "kind": "Completa", "countTrue": 1, "completa": { "rows": [ {{row}} ] } }""";

@@ -18,4 +18,12 @@ public sealed class GapCell
 
     /// <summary>A second accepted digit per gap, or -1 where there is none.</summary>
     public IReadOnlyList<int>? Or { get; init; }
+
+    /// <summary>
+    /// The size of a picture cell against a normal one, for what a child reads off the picture (a ruler, a scale,
+    /// the columns of a chart); its row grows to hold it.
+    /// </summary>
+    // Settable, not init-only: the generated JSON reader sets every init-only property when it constructs,
+    // which would overwrite this default where a file leaves the field out.
+    public double Scale { get; set; } = 1.0;
 }

@@ -14,6 +14,7 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
     /// <summary>Up to 100 000, a number written in one gap per digit.</summary>
     public const int MaxDigits = 6;
     public const int MaxText = 18;
+    public const double MinPictureScale = 0.5, MaxPictureScale = 2.5;
 
     public override TipoFicha Kind => TipoFicha.Completa;
 
@@ -72,6 +73,8 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
             return $"countTrue is {sheet.CountTrue} but the page has {gaps} digit gap(s); every gap must be right, so they must be equal";
 
         GapLayout layout = GapLayout.Of(page);
+        if (layout.Height > PageLayout.AreaSize.Y)
+            return $"the rows are {layout.Height:0} units tall, more than the page's {PageLayout.AreaSize.Y:0}";
         for (int r = 0; r < layout.RowWidths.Count; r++)
         {
             if (layout.RowWidths[r] > PageLayout.AreaSize.X)
@@ -96,8 +99,14 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
             return "needs exactly one of text (or texts), picture and gap";
         if (cell.Picture is not null && columns)
             return "a written method (columns) has letters and digit gaps only, no pictures";
+        if (cell.Scale != 1 && cell.Picture is null)
+            return "scale belongs to a picture";
         if (cell.Picture is not null)
+        {
+            if (cell.Scale < MinPictureScale || cell.Scale > MaxPictureScale)
+                return $"scale {cell.Scale} is outside {MinPictureScale} to {MaxPictureScale}";
             return PictureNames.Contains(cell.Picture) ? null : $"unknown picture '{cell.Picture}'";
+        }
         if (cell.Gap is { } digits)
         {
             if (digits.Count == 0 || digits.Count > MaxDigits)
@@ -117,7 +126,28 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
             return "'or' belongs to a gap";
         if (columns)
             return CheckColumnText(cell);
-        return CheckText(cell.Text, cell.Texts, MaxText);
+        return CheckCellText(cell);
+    }
+
+    /// <summary>
+    /// A cell's text, where <c>texts</c> may leave some languages empty (not all): a unit that one language writes
+    /// before the number and another after it ("€2.70" and "2,70 €"), or not at all ("10:15" and "10.15 h").
+    /// </summary>
+    private static string? CheckCellText(GapCell cell)
+    {
+        if (cell.Texts is not { Count: 4 } texts || texts.All(t => t.Length == 0))
+            return CheckText(cell.Text, cell.Texts, MaxText);
+        if (cell.Text is not null)
+            return "has both text and texts; give texts alone when the languages write it differently";
+        for (int i = 0; i < 4; i++)
+        {
+            if (texts[i].Length == 0)
+                continue;
+            string? problem = CheckText(texts[i], null, MaxText);
+            if (problem is not null)
+                return $"texts {i} ({LanguageName(i)}): {problem}";
+        }
+        return null;
     }
 
     /// <summary>On a written method, spaces keep places empty, so a text of spaces alone is allowed; every language's text takes the same places.</summary>

@@ -23,13 +23,21 @@ public sealed class GapLayout
 
     public static readonly Vector2 PadSize = new(PadColumns * Tile + (PadColumns + 1) * TileGap, 2 * Tile + 3 * TileGap);
 
+    /// <summary>The space between rows that hold a picture drawn larger than normal.</summary>
+    public const float TallRowGap = 12;
+
     private GapLayout(GapSection page)
     {
         int rows = page.Rows.Count;
         bool columns = page.Columns;
+        float[] heights = [.. page.Rows.Select(row => row.Max(CellHeight))];
         float pitch = columns ? ColumnPitch : MathF.Min(190, PageLayout.AreaSize.Y / Math.Max(1, rows));
         // One row sits high, so its pad opens below it and covers nothing.
         float first = rows == 1 ? 70 : PageLayout.AreaCentre.Y + pitch * (rows - 1) / 2;
+        bool tall = !columns && heights.Any(h => h > PictureSide);
+        // Rows of large pictures stand one under the other, each as tall as its tallest cell, centred on the page.
+        float height = heights.Sum() + TallRowGap * (rows - 1);
+        float top = PageLayout.AreaCentre.Y + height / 2;
         // A written method's rows end on one right edge, so ones stand under ones.
         float block = columns ? page.Rows.Max(row => RowWidth(row, true)) : 0;
         var cells = new List<PageRect>();
@@ -40,19 +48,26 @@ public sealed class GapLayout
         var letters = new List<IReadOnlyList<Vector2>>();
         var rowSpans = new List<(float Left, float Right)>();
         var rowYs = new List<float>();
+        // For each gap: its number's cell and the cells after it in its row up to a picture (its unit, the rest of a
+        // time or a price), which a pad may cover while a digit is chosen.
+        var numbers = new List<(int Cell, int UnitsEnd)>();
+        var pictures = new HashSet<int>();
         for (int r = 0; r < rows; r++)
         {
-            float y = first - r * pitch;
+            float y = tall ? top - heights[..r].Sum() - TallRowGap * r - heights[r] / 2 : first - r * pitch;
             rowYs.Add(y);
             IReadOnlyList<GapCell> row = page.Rows[r];
             float total = RowWidth(row, columns);
             widths.Add(total);
             float left = columns ? PageLayout.AreaCentre.X + block / 2 - total : PageLayout.AreaCentre.X - total / 2;
             float x = left;
-            foreach (GapCell cell in row)
+            for (int c = 0; c < row.Count; c++)
             {
+                GapCell cell = row[c];
                 float w = Width(cell, columns);
-                var rect = new PageRect(new Vector2(x + w / 2, y), new Vector2(w, cell.Picture is not null ? PictureSide : GapHeight));
+                var rect = new PageRect(new Vector2(x + w / 2, y), new Vector2(w, CellHeight(cell)));
+                if (cell.Picture is not null)
+                    pictures.Add(cells.Count);
                 cells.Add(rect);
                 var places = new List<Vector2>();
                 if (columns && cell.Gap is null)
@@ -63,11 +78,15 @@ public sealed class GapLayout
                 letters.Add(places);
                 if (cell.Gap is { } digits)
                 {
+                    int index = cells.Count - 1, end = index + 1;
+                    for (int after = c + 1; after < row.Count && row[after].Picture is null; after++)
+                        end++;
                     for (int d = 0; d < digits.Count; d++)
                     {
                         var gap = new PageRect(new Vector2(x + GapWidth / 2 + d * Place, y), new Vector2(GapWidth, GapHeight));
                         gaps.Add(gap);
                         gapPlaces.Add(PlaceOf(gap.Centre.X, block));
+                        numbers.Add((index, end));
                         rowSpans.Add((left, left + total));
                     }
                 }
@@ -77,8 +96,10 @@ public sealed class GapLayout
         IReadOnlyList<(int First, int Last)> sums = columns ? Sums(page, block) : [];
         for (int k = 0; k < gaps.Count; k++)
         {
-            PageRect? pad = columns ? BesideSum(gaps[k], sums.First(s => s.First <= gapPlaces[k] && gapPlaces[k] <= s.Last), block, rowYs)
-                : Beside(gaps[k], rowSpans[k], cells);
+            PageRect? pad = columns
+                ? BesideSum(gaps[k], sums.First(s => s.First <= gapPlaces[k] && gapPlaces[k] <= s.Last), block, rowYs)
+                : Beside(gaps[k], rowSpans[k], cells) ?? OverUnit(gaps[k], numbers[k], cells)
+                    ?? Beside(gaps[k], rowSpans[k], [.. cells.Where((_, c) => pictures.Contains(c))]);
             pads.Add(pad ?? PadFor(gaps[k]));
         }
         Cells = cells;
@@ -87,6 +108,7 @@ public sealed class GapLayout
         RowWidths = widths;
         Letters = letters;
         Rules = columns && rows >= 2 ? RulesOf(page, block, rowYs[^2], rowYs[^1]) : [];
+        Height = tall ? height : PageLayout.AreaSize.Y;
     }
 
     /// <summary>Every cell of every row, in reading order.</summary>
@@ -99,6 +121,9 @@ public sealed class GapLayout
     public IReadOnlyList<PageRect> Pads { get; }
 
     public IReadOnlyList<float> RowWidths { get; }
+
+    /// <summary>How tall the rows stand together: the page area's height unless a row holds a larger picture.</summary>
+    public float Height { get; }
 
     /// <summary>
     /// On a written method, the centre of each letter's place of every text cell (by cell, in reading order; a
@@ -130,10 +155,13 @@ public sealed class GapLayout
         if (cell.Gap is { } digits)
             return digits.Count * GapWidth + (digits.Count - 1) * DigitGap;
         if (cell.Picture is not null)
-            return PictureSide;
+            return PictureSide * (float)cell.Scale;
         int letters = cell.Texts?.Max(t => t.Length) ?? cell.Text?.Length ?? 0;
         return MathF.Max(40, letters * FontSize * 0.56f + 12);
     }
+
+    /// <summary>The height of a cell: a gap's, or its picture's at its scale.</summary>
+    public static float CellHeight(GapCell cell) => cell.Picture is not null ? PictureSide * (float)cell.Scale : GapHeight;
 
     /// <summary>How many places a cell takes on a written method: its digits, or its letters.</summary>
     public static int Places(GapCell cell) =>
@@ -245,13 +273,41 @@ public sealed class GapLayout
         float half = ElementRect.CanvasSize.X / 2 - ScreenMargin;
         float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
         float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
-        float y = Math.Clamp(gap.Centre.Y, bottom, top);
         float reach = BesideGap + PadSize.X / 2;
         ReadOnlySpan<float> xs = [gap.Max.X + reach, row.Right + reach, gap.Min.X - reach, row.Left - reach];
-        foreach (float x in xs)
+        // Level with the gap first; then with its top or its bottom, which clears a large picture above or below.
+        ReadOnlySpan<float> ys = [gap.Centre.Y, gap.Max.Y - PadSize.Y / 2, gap.Min.Y + PadSize.Y / 2];
+        foreach (float at in ys)
         {
-            var pad = new PageRect(new Vector2(x, y), PadSize);
-            if (pad.Min.X >= -half && pad.Max.X <= half && !cells.Any(pad.Overlaps))
+            float y = Math.Clamp(at, bottom, top);
+            foreach (float x in xs)
+            {
+                var pad = new PageRect(new Vector2(x, y), PadSize);
+                if (pad.Min.X >= -half && pad.Max.X <= half && !cells.Any(pad.Overlaps))
+                    return pad;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The pad right after the gap's number, over what follows it in its row (a unit, the rest of a time), which the
+    /// child does not need while choosing a digit, when that covers no other cell: a row of a large picture and its
+    /// measure has no room beside it, and any other place would cover the picture. Failing that the pad goes beside
+    /// the gap over other rows' numbers and texts, never over a picture, before it goes below or above the gap.
+    /// </summary>
+    private static PageRect? OverUnit(PageRect gap, (int Cell, int UnitsEnd) number, IReadOnlyList<PageRect> cells)
+    {
+        float half = ElementRect.CanvasSize.X / 2 - ScreenMargin;
+        float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
+        float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
+        float x = cells[number.Cell].Max.X + BesideGap + PadSize.X / 2;
+        ReadOnlySpan<float> ys = [gap.Centre.Y, gap.Max.Y - PadSize.Y / 2, gap.Min.Y + PadSize.Y / 2];
+        foreach (float at in ys)
+        {
+            var pad = new PageRect(new Vector2(x, Math.Clamp(at, bottom, top)), PadSize);
+            bool clear = Enumerable.Range(0, cells.Count).All(c => c > number.Cell && c < number.UnitsEnd || !pad.Overlaps(cells[c]));
+            if (pad.Min.X >= -half && pad.Max.X <= half && clear)
                 return pad;
         }
         return null;
