@@ -65,6 +65,20 @@ internal sealed class CatalogFixture
 
     public WorksheetCatalog Load() => Load(Files());
 
+    /// <summary>The shipped files as the game embeds them, by file name.</summary>
+    public static Dictionary<string, string> ShippedFiles()
+    {
+        var assembly = typeof(WorksheetCatalog).Assembly;
+        var files = new Dictionary<string, string>();
+        foreach (string name in WorksheetCatalog.FileNames)
+        {
+            using var stream = assembly.GetManifestResourceStream(WorksheetCatalog.ResourcePrefix + name)!;
+            using var reader = new StreamReader(stream);
+            files[name] = reader.ReadToEnd();
+        }
+        return files;
+    }
+
     /// <summary>The real loader, with the fixture's skills.</summary>
     public static WorksheetCatalog Load(IReadOnlyDictionary<string, string> files) =>
         WorksheetCatalog.Load(files, id => Skills.GetValueOrDefault(id));
