@@ -185,7 +185,7 @@ public partial class CatalogueRulesTests
             PerPage(p => p.Sheet.Title.Select((t, l) => (Title: t, Language: l))
                 .Where(t => !Verbs[t.Language].Contains(FirstWord(t.Title), StringComparer.OrdinalIgnoreCase))
                 .Select(t => $"{LanguageName(t.Language)} \"{t.Title}\" starts with \"{FirstWord(t.Title)}\"")),
-        ["an English instruction is at most 60 letters"] = () =>
+        ["an English instruction is at most 60 characters"] = () =>
             Catalogue.Where(p => p.Sheet.EnglishTitle.Length > MaxEnglishTitle).Select(p => $"{p} has {p.Sheet.EnglishTitle.Length}"),
         ["French puts a narrow no-break space before : ; ! ? and between thousands"] = () =>
             PerPage(p => PageFigures.Texts(p.Sheet).Where(t => t.Language == French && FrenchSpacing(t.Text) is not null)
