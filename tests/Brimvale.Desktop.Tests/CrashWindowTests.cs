@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Brimvale.Desktop.Tests;
@@ -19,26 +18,16 @@ public sealed class CrashWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [Fact]
+    [SkippableFact]
     public async Task AfterACrashTheWindowShowsTheMessageAndItsButtonClosesTheGameWithStatusFour()
     {
-        var xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
-        if (_display.Name == null || xdotool == null)
-        {
-            _out.WriteLine("SKIPPED: " + (_display.Reason ?? "xdotool is not installed (apt-get install xdotool)"));
-            return;
-        }
+        Xdotool xdotool = Xdotool.OnOrSkip(_display);
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.txt"), "Language=2\n");
         var script = ProgramRunner.WriteScript(_dir, "wait 60", "quit");
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Brimvale.dll"), "--data-dir", data, "--scripted-clock", "--script", script })
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _display.Name;
-        info.Environment["BRIMVALE_TEST_CRASH_AT_FRAME"] = "60";
-        using var game = Process.Start(info)!;
-        var errors = game.StandardError.ReadToEndAsync();
+        using ExternalProcess game = ProgramRunner.Start(["--data-dir", data, "--scripted-clock", "--script", script],
+            new Dictionary<string, string> { ["DISPLAY"] = _display.Name!, ["BRIMVALE_TEST_CRASH_AT_FRAME"] = "60" });
         try
         {
             // At the default 1280 x 720 window: the sky around the cream panel, the blue button below its text.
@@ -46,26 +35,25 @@ public sealed class CrashWindowTests : IDisposable
             for (var i = 0; i < 300 && !IsCrashScreen(shown); i++)
             {
                 await Task.Delay(100);
-                shown = XWindowPicture.Read(_display.Name, "Brimvale");
+                shown = XWindowPicture.Read(xdotool.Display, "Brimvale");
             }
             Assert.True(IsCrashScreen(shown), "the crash screen did not show");
             // Its dark text on the panel, in two lines.
             Assert.True(InkPixels(shown!, 260, 1020, 228, 272) > 500 && InkPixels(shown!, 260, 1020, 288, 332) > 500, "no message on the panel");
 
-            string window = X(xdotool, "search", "--name", "^Brimvale$").Split('\n')[0].Trim();
-            X(xdotool, "mousemove", "--window", window, "640", "440");
+            string window = xdotool.GameWindow();
+            xdotool.Run("mousemove", "--window", window, "640", "440");
             await Task.Delay(200);
-            X(xdotool, "click", "1");
-            Assert.True(game.WaitForExit(20_000), "the close button did not end the game");
+            xdotool.Run("click", "1");
+            ProcessResult ended = await game.WaitForExitAsync(TimeSpan.FromSeconds(20));
 
-            Assert.Equal(4, game.ExitCode);
-            Assert.Contains("Brimvale: Something went wrong, your games are saved", await errors);
+            Assert.Equal(4, ended.ExitCode);
+            Assert.Contains("Brimvale: Something went wrong, your games are saved", ended.Errors);
             Assert.Contains("CRASH: Brimvale", File.ReadAllText(Path.Combine(data, "logs", "brimvale.log")));
         }
         finally
         {
-            if (!game.HasExited) game.Kill(true);
-            _out.WriteLine(await errors);
+            _out.WriteLine(game.Errors);
         }
     }
 
@@ -82,16 +70,5 @@ public sealed class CrashWindowTests : IDisposable
             for (var x = x0; x < x1; x++)
                 if (p.At(x, y).R < 120) n++;
         return n;
-    }
-
-    private string X(string xdotool, params string[] args)
-    {
-        var info = new ProcessStartInfo(xdotool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _display.Name;
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(20_000)) p.Kill();
-        return output;
     }
 }

@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Platform;
 using Raylib_cs;
-using Xunit.Abstractions;
 using static Raylib_cs.Raylib;
 
 namespace Brimvale.Desktop.Tests;
@@ -13,7 +12,7 @@ namespace Brimvale.Desktop.Tests;
 /// a full line per glyph) draws, from at most half its pixels, and in one channel where the GL library is found.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class FontAtlasWindowTests(XDisplay display, ITestOutputHelper output)
+public sealed partial class FontAtlasWindowTests(XDisplay display)
 {
     private const string Sample = "Brimvale ¿Quién? Àç œ€ 0/125 «gjpqy»";
 
@@ -21,16 +20,12 @@ public sealed partial class FontAtlasWindowTests(XDisplay display, ITestOutputHe
     private static partial int SetEnv(string name, string value, int overwrite);
 
     /// <summary>Coverage only, as drawn where the GL library is found; white with alpha, the fallback elsewhere.</summary>
-    [Theory]
+    [SkippableTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void Text_from_the_packed_atlas_matches_Raylibs_own_atlas(bool coverageOnly)
     {
-        if (display.Name == null)
-        {
-            output.WriteLine("SKIPPED: " + display.Reason);
-            return;
-        }
+        Skip.If(display.Name == null, display.Reason);
         var assets = AssetCatalog.Locate();
         Assert.NotNull(assets);
         // The window system reads the process's own environment, which Environment.SetEnvironmentVariable does not change.

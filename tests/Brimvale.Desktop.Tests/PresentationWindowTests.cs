@@ -41,14 +41,10 @@ public sealed class PresentationWindowTests : IDisposable
         return ProgramRunner.WriteScript(folder, steps.ToArray());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task AFrameDrawnAndShownInPartsIsThePictureOfAFullRedraw()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var env = new Dictionary<string, string> { ["DISPLAY"] = _display.Name };
         string Shot(string name) => Path.Combine(_dir, name + ".png");
 
@@ -98,14 +94,10 @@ public sealed class PresentationWindowTests : IDisposable
         Assert.Equal(0, shown.Differences(reference));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task ALoopThatSleepsInTheWindowSystemIsWokenToPlayItsOpeningToTheEnd()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var env = new Dictionary<string, string> { ["DISPLAY"] = _display.Name };
         var expected = SettledSlotScreen(env);
 
@@ -122,17 +114,13 @@ public sealed class PresentationWindowTests : IDisposable
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("auto", 0)]
     // Blending into a texture rounds a few edge pixels one level the other way.
     [InlineData("texture", 1)]
     public async Task APartUncoveredByAnotherWindowIsShownAgainOnAStillScreen(string presentation, int tolerance)
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var env = new Dictionary<string, string> { ["DISPLAY"] = _display.Name };
         var expected = SettledSlotScreen(env);
 
@@ -161,7 +149,7 @@ public sealed class PresentationWindowTests : IDisposable
     }
 
     /// <summary>Whether the running program's window, read from the X server, comes to show the picture in time.</summary>
-    private async Task<bool> Shows(Process game, Png picture, TimeSpan within, int tolerance = 0)
+    private async Task<bool> Shows(ExternalProcess game, Png picture, TimeSpan within, int tolerance = 0)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < within && !game.HasExited)
@@ -173,11 +161,7 @@ public sealed class PresentationWindowTests : IDisposable
     }
 
     /// <summary>Ends the program and waits until its window is gone, so the next test cannot find it.</summary>
-    private static void Stop(Process program)
-    {
-        if (!program.HasExited) program.Kill(true);
-        program.WaitForExit(20_000);
-    }
+    private static void Stop(ExternalProcess program) => program.Kill();
 
     private static Png? TryRead(string path)
     {

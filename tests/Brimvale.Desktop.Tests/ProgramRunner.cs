@@ -1,52 +1,31 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Brimvale.Desktop.Tests;
 
-/// <summary>Runs the built desktop program (beside the tests) as a separate process.</summary>
+/// <summary>
+/// Runs the desktop program as a separate process, from its own build of the tests' configuration: a Release build
+/// of the program is made for this machine (its native library beside it, ReadyToRun code), unlike the copy of its
+/// assembly beside the tests.
+/// </summary>
 internal static class ProgramRunner
 {
-    public sealed record Result(int ExitCode, string Output, string Errors);
+    /// <summary>The program's output folder, which the build writes into the test assembly.</summary>
+    public static string Folder { get; } = typeof(ProgramRunner).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "ProgramFolder").Value!;
 
     /// <param name="input">What is typed at the terminal; standard input is closed after it.</param>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 60, string? input = null)
-    {
-        var info = Info(args, environment);
-        info.RedirectStandardInput = input != null;
-        using var p = Process.Start(info)!;
-        if (input != null)
-        {
-            p.StandardInput.Write(input);
-            p.StandardInput.Close();
-        }
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(true);
-            throw new TimeoutException($"the program did not finish within {timeoutSeconds} s: {string.Join(" ", args)}");
-        }
-        return new Result(p.ExitCode, output.Result, errors.Result);
-    }
+    public static ProcessResult Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 60, string? input = null) =>
+        ExternalProcess.Run(Info(args, environment), TimeSpan.FromSeconds(timeoutSeconds), input);
 
-    /// <summary>Starts the program and leaves it running; its output is read and dropped.</summary>
-    public static Process Start(IEnumerable<string> args, IDictionary<string, string>? environment = null)
-    {
-        var p = Process.Start(Info(args, environment))!;
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
-    }
+    /// <summary>Starts the program and leaves it running; what it prints is collected meanwhile.</summary>
+    public static ExternalProcess Start(IEnumerable<string> args, IDictionary<string, string>? environment = null) =>
+        ExternalProcess.Start(Info(args, environment));
 
     private static ProcessStartInfo Info(IEnumerable<string> args, IDictionary<string, string>? environment)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brimvale.dll"));
+        var info = new ProcessStartInfo("dotnet") { WorkingDirectory = Folder };
+        info.ArgumentList.Add(Path.Combine(Folder, "Brimvale.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         // The first screen follows the system's language; the machine's own must not change what tests see.
         info.Environment.Remove("LC_ALL");

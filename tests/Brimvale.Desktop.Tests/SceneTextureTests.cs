@@ -4,13 +4,12 @@ using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
-using Xunit.Abstractions;
 
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>Textures follow the scene in the real window: a scene load keeps what the new scene names, hidden or not, and lets the rest go.</summary>
 [Collection(WindowCollection.Name)]
-public partial class SceneTextureTests(XDisplay display, ITestOutputHelper output)
+public partial class SceneTextureTests(XDisplay display)
 {
     /// <summary>Scene 0 shows a coin and a star; scene 1 shows a gem and hides the coin in a closed panel.</summary>
     private sealed class PictureScene(int index, string[] shown, string[] hidden) : ISceneBuilder
@@ -40,14 +39,10 @@ public partial class SceneTextureTests(XDisplay display, ITestOutputHelper outpu
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 
-    [Fact]
+    [SkippableFact]
     public void A_scene_load_keeps_the_pictures_the_new_scene_names_and_releases_the_others()
     {
-        if (display.Name == null)
-        {
-            output.WriteLine("SKIPPED: " + display.Reason);
-            return;
-        }
+        Skip.If(display.Name == null, display.Reason);
         // The window system reads the process's own environment, which Environment.SetEnvironmentVariable does not change.
         SetEnv("DISPLAY", display.Name, 1);
         var audio = new RaylibAudio();

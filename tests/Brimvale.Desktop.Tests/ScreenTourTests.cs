@@ -21,14 +21,10 @@ public sealed class ScreenTourTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [Fact]
+    [SkippableFact]
     public void EveryScreenOfTheRoadIsDrawnWithAllItsArt()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         string Shot(string name) => Path.Combine(_dir, name + ".png");
         var steps = new List<string>
         {

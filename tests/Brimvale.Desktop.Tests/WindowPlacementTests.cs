@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using Xunit.Abstractions;
-
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>The window's smallest size, its size kept between runs, and the opening animation in its first frame.</summary>
@@ -8,25 +5,19 @@ namespace Brimvale.Desktop.Tests;
 public sealed class WindowPlacementTests : IDisposable
 {
     private readonly XDisplay _display;
-    private readonly ITestOutputHelper _out;
     private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-placement").FullName;
 
-    public WindowPlacementTests(XDisplay display, ITestOutputHelper output)
+    public WindowPlacementTests(XDisplay display)
     {
         _display = display;
-        _out = output;
     }
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [Fact]
+    [SkippableFact]
     public void A_window_asked_smaller_than_640_by_360_opens_at_that_size_and_its_first_frame_is_the_whole_splash()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var shot = Path.Combine(_dir, "first.png");
         var script = ProgramRunner.WriteScript(_dir, "screenshot " + shot, "quit");
         var r = ProgramRunner.Run(
@@ -49,14 +40,10 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.True(green > all / 2, $"{green} of {all} hill pixels are green");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_size_setting_the_window_opens_at_its_remembered_size_and_keeps_it_for_the_next_run()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.txt"), "WindowHeight=540\nWindowWidth=960\nWindowX=30\nWindowY=20\n");
@@ -76,19 +63,9 @@ public sealed class WindowPlacementTests : IDisposable
     /// Holds keys down on the game's window for a moment, as a hand does (a press and release in the same instant is
     /// not a press to the window), with xdotool; false when a step failed.
     /// </summary>
-    private static bool Keys(string display, string keys)
+    private static bool Keys(Xdotool x, string keys)
     {
-        var tool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.First(File.Exists);
-        string? Run(params string[] args)
-        {
-            var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            info.Environment["DISPLAY"] = display;
-            foreach (var a in args) info.ArgumentList.Add(a);
-            using var p = Process.Start(info)!;
-            var output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(20000);
-            return p.ExitCode == 0 ? output : null;
-        }
+        string? Run(params string[] args) => x.Run(args) is { ExitCode: 0 } r ? r.Output : null;
         var window = Run("search", "--sync", "--name", "^Brimvale$")?.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
         if (window == null || Run("windowfocus", window) == null) return false;
         Thread.Sleep(200);
@@ -97,29 +74,20 @@ public sealed class WindowPlacementTests : IDisposable
         return Run("keyup", "--window", window, keys) != null;
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task F11_makes_the_window_fill_the_screen_letterboxed_and_Alt_Enter_brings_the_window_back()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
-        if (!File.Exists("/usr/bin/xdotool") && !File.Exists("/usr/local/bin/xdotool"))
-        {
-            _out.WriteLine("SKIPPED: xdotool is not installed (apt-get install xdotool)");
-            return;
-        }
+        var x = Xdotool.OnOrSkip(_display);
         var full = Path.Combine(_dir, "full.png");
         var back = Path.Combine(_dir, "back.png");
         var script = ProgramRunner.WriteScript(_dir, "wait 5", "screenshot " + full, "wait 5", "screenshot " + back, "quit");
         var run = Task.Run(() => ProgramRunner.Run(
             new[] { "--data-dir", Path.Combine(_dir, "data"), "--set", "WindowWidth=1280", "--set", "WindowHeight=720", "--script", script },
-            new Dictionary<string, string> { ["DISPLAY"] = _display.Name }, 90));
+            new Dictionary<string, string> { ["DISPLAY"] = x.Display }, 90));
         await Task.Delay(2000);
-        Assert.True(Keys(_display.Name, "F11"), "xdotool could not press F11");
+        Assert.True(Keys(x, "F11"), "xdotool could not press F11");
         await Task.Delay(5500);
-        Assert.True(Keys(_display.Name, "alt+Return"), "xdotool could not press Alt+Enter");
+        Assert.True(Keys(x, "alt+Return"), "xdotool could not press Alt+Enter");
         var r = await run;
 
         Assert.True(r.ExitCode == 0, r.Errors);

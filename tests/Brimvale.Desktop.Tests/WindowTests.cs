@@ -21,14 +21,10 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [Fact]
+    [SkippableFact]
     public void StartupBenchmarkFindsTheFirstScreenCompleteInItsFirstFrame()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--bench-startup" },
             new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
 
@@ -40,14 +36,10 @@ public sealed class WindowTests : IDisposable
         Assert.Matches(@"peak-rss-kb=[1-9]\d*", r.Output);
     }
 
-    [Fact]
+    [SkippableFact]
     public void WhileTheOpeningAnimationFadesTheSlotScreenShowsThroughIt()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var whole = Path.Combine(_dir, "whole.png");
         var fading = Path.Combine(_dir, "fading.png");
         var script = ProgramRunner.WriteScript(_dir, "wait 0.5", "screenshot " + whole, "wait 0.8", "screenshot " + fading, "quit");
@@ -72,16 +64,12 @@ public sealed class WindowTests : IDisposable
         Assert.True(difference / pixels / 3 < 12, $"the bottom strip changed by {difference / pixels / 3:F1} per channel");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(1000, 900)]
     public void ScriptedWindowShowsTheSlotScreenAndTypedText(int width, int height)
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var shot = Path.Combine(_dir, "slots.png");
         var script = ProgramRunner.WriteScript(_dir, "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User",
             "type ÑÑÑÑ", "screenshot " + shot, "quit");
@@ -115,14 +103,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(fieldInk > 150 * scale * scale, $"typed letter pixels: {fieldInk}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASecondCopyShowsItsMessageInAWindowAndEndsWithStatusThree()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.txt"), "Language=2\n");

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Brimvale.Desktop.Tests;
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
-    private readonly Process? _xvfb;
+    private readonly ExternalProcess? _xvfb;
 
     public XDisplay()
     {
@@ -24,12 +22,13 @@ public sealed class XDisplay : IDisposable
             Reason = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb xauth)";
             return;
         }
+        var tried = "";
         for (var n = 100 + Environment.ProcessId % 400; n < 1000; n += 7)
         {
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1600x1000x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var p = Process.Start(info)!;
+            // Its warnings are read as they come: a server whose error pipe filled would stop answering. Without
+            // -noreset the server starts afresh whenever its last client leaves, and refuses the next test's window meanwhile.
+            var p = ExternalProcess.Start(xvfb, $":{n}", "-screen", "0", "1600x1000x24", "-nolisten", "tcp", "-noreset");
             var ready = SpinWait.SpinUntil(() => p.HasExited || File.Exists($"/tmp/.X11-unix/X{n}"), TimeSpan.FromSeconds(10));
             if (ready && !p.HasExited)
             {
@@ -37,19 +36,15 @@ public sealed class XDisplay : IDisposable
                 Name = $":{n}";
                 return;
             }
-            if (!p.HasExited) p.Kill();
+            tried = p.Errors;
             p.Dispose();
         }
-        Reason = "Xvfb is installed but did not start";
+        Reason = "Xvfb is installed but did not start: " + tried.Trim();
     }
 
     public string? Name { get; }
 
     public string? Reason { get; }
 
-    public void Dispose()
-    {
-        if (_xvfb is { HasExited: false }) _xvfb.Kill();
-        _xvfb?.Dispose();
-    }
+    public void Dispose() => _xvfb?.Dispose();
 }

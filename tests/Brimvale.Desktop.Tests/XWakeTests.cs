@@ -5,7 +5,6 @@ using System.Runtime.InteropServices;
 using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Speech;
-using Xunit.Abstractions;
 using static Brimvale.Desktop.Backend.Xlib;
 
 namespace Brimvale.Desktop.Tests;
@@ -19,26 +18,20 @@ public sealed class XWakeTests
 {
     private const int ClientMessage = 33;
     private readonly XDisplay _display;
-    private readonly ITestOutputHelper _out;
 
-    public XWakeTests(XDisplay display, ITestOutputHelper output)
+    public XWakeTests(XDisplay display)
     {
         _display = display;
-        _out = output;
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("another thread")]
     [InlineData("a timer")]
     [InlineData("a voice clip made by espeak-ng")]
     [InlineData("a web form answered")]
     public void EachWayOfWakingEndsTheWindowLibrarysWait(string by)
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var library = Open(_display.Name);
         try
         {
@@ -87,14 +80,10 @@ public sealed class XWakeTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task ACancelledTimedWakeSendsNothing()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         var library = Open(_display.Name);
         try
         {

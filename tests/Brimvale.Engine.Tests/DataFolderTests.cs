@@ -119,13 +119,13 @@ public class DataFolderTests : IDisposable
         Assert.Throws<IOException>(() => data.WriteLinesAtomic(data.PathOf("General.txt"), new[] { "x" }));
         if (OperatingSystem.IsLinux())
         {
-            System.Diagnostics.Process.Start("mkfifo", new[] { data.PathOf("preferences.txt") })!.WaitForExit();
+            ExternalProcess.Succeed(TimeSpan.FromSeconds(10), "mkfifo", data.PathOf("preferences.txt"));
             var store = await Task.Run(() => new PreferenceStore(data)).WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Equal(0, store.GetInt("Language"));
             Assert.Contains("preferences.txt cannot be read", store.Problem);
 
             var settingsFile = data.PathOf("settings.json");
-            System.Diagnostics.Process.Start("mkfifo", new[] { settingsFile })!.WaitForExit();
+            ExternalProcess.Succeed(TimeSpan.FromSeconds(10), "mkfifo", settingsFile);
             var problems = new List<string>();
             var read = await Task.Run(() => new SettingsFile(settingsFile).Read(problems).ToList()).WaitAsync(TimeSpan.FromSeconds(20));
             Assert.Empty(read);

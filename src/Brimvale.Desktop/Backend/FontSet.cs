@@ -88,6 +88,7 @@ internal sealed class FontSet : IDisposable
             fixed (int* cps = codepoints)
                 glyphs = LoadFontData(d, data.Length, AtlasSize, cps, codepoints.Length, FontType.Default);
             if (glyphs == null) continue;
+            WidenBlankSpaces(glyphs, codepoints);
             var recs = (Rectangle*)MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
             var atlas = Pack(glyphs, recs, codepoints.Length, coverageOnly);
             FreeGlyphBitmaps(glyphs, codepoints.Length);
@@ -95,6 +96,23 @@ internal sealed class FontSet : IDisposable
             return new RasterisedFont(path, (nint)glyphs, (nint)recs, atlas, codepoints.Length);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Raylib gives the no-break spaces no width (they have no bitmap, and only the plain space is measured), so
+    /// "99 000" would be drawn "99000". Their widths are the plain space's, and the narrow one's is the share that
+    /// the game font gives it (410 against 550 units).
+    /// </summary>
+    private static unsafe void WidenBlankSpaces(GlyphInfo* glyphs, int[] codepoints)
+    {
+        var space = Array.IndexOf(codepoints, 0x20);
+        if (space < 0 || glyphs[space].AdvanceX <= 0) return;
+        var width = glyphs[space].AdvanceX;
+        foreach (var (codepoint, share) in new[] { (0xA0, 1f), (0x202F, 410f / 550f) })
+        {
+            var i = Array.IndexOf(codepoints, codepoint);
+            if (i >= 0 && glyphs[i].AdvanceX == 0) glyphs[i].AdvanceX = (int)MathF.Round(width * share);
+        }
     }
 
     /// <summary>

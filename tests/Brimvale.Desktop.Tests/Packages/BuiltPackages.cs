@@ -4,7 +4,7 @@ namespace Brimvale.Desktop.Tests.Packages;
 
 /// <summary>
 /// The packages that tools/package.sh built, in the folder named by BRIMVALE_PACKAGES. Building them takes about a
-/// minute, so the package tests run only where that variable is set (CI sets it); elsewhere they say SKIPPED.
+/// minute, so the package tests run only where that variable is set (CI sets it); elsewhere they are skipped.
 /// </summary>
 internal static class BuiltPackages
 {
@@ -13,6 +13,9 @@ internal static class BuiltPackages
     public static string? Folder => Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } dir ? Path.GetFullPath(dir) : null;
 
     public static string SkipReason => $"{Variable} is not set (tools/package.sh, then {Variable}=dist dotnet test)";
+
+    /// <summary>Skips the test, saying why, where no packages were built.</summary>
+    public static void SkipUnlessBuilt() => Skip.If(Folder == null, SkipReason);
 
     /// <summary>The archive of one platform, named with the version this build stamps into the game.</summary>
     public static string Archive(string rid)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Brimvale.Desktop.Tests.Packages;
@@ -46,7 +45,7 @@ internal sealed class InstalledPackage : IDisposable
     private string EmptyPath { get; }
 
     /// <summary>Runs PROGRAM (a path inside the package, or any path) the way a user of the package would.</summary>
-    public ProgramRunner.Result RunAsUser(string program, IEnumerable<string> args, IDictionary<string, string?>? extra = null, int timeoutSeconds = 60)
+    public ProcessResult RunAsUser(string program, IEnumerable<string> args, IDictionary<string, string?>? extra = null, int timeoutSeconds = 60)
     {
         var environment = new Dictionary<string, string?>
         {
@@ -107,17 +106,11 @@ internal sealed class InstalledPackage : IDisposable
         Assert.True(r.ExitCode == 0, r.Errors);
     }
 
-    private ProgramRunner.Result Run(string program, IEnumerable<string> args, IDictionary<string, string?> environment, int timeoutSeconds = 60)
+    private ProcessResult Run(string program, IEnumerable<string> args, IDictionary<string, string?> environment, int timeoutSeconds = 60)
     {
-        var info = new ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            // Far from the work tree, so nothing can be found by looking upwards from the working folder.
-            WorkingDirectory = Home,
-        };
-        foreach (var a in args) info.ArgumentList.Add(a);
+        var info = ExternalProcess.Info(program, [.. args]);
+        // Far from the work tree, so nothing can be found by looking upwards from the working folder.
+        info.WorkingDirectory = Home;
         foreach (var (k, v) in environment)
         {
             if (v == null) info.Environment.Remove(k);
@@ -125,14 +118,6 @@ internal sealed class InstalledPackage : IDisposable
         }
         foreach (var k in info.Environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal) || k.StartsWith("BRIMVALE_", StringComparison.Ordinal)).ToList())
             if (!environment.ContainsKey(k)) info.Environment.Remove(k);
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(true);
-            throw new TimeoutException($"{program} did not finish within {timeoutSeconds} s");
-        }
-        return new ProgramRunner.Result(p.ExitCode, output.Result, errors.Result);
+        return ExternalProcess.Run(info, TimeSpan.FromSeconds(timeoutSeconds));
     }
 }

@@ -33,16 +33,11 @@ public sealed class LinuxPackageTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    [Fact]
+    [SkippableFact]
     public void UnpackedPackageRunsFromAReadOnlyFolderWithoutDotnetAndKeepsItsDataWithTheUser()
     {
-        if (_display.Name == null)
-        {
-            _out.WriteLine("SKIPPED: " + _display.Reason);
-            return;
-        }
+        Skip.If(_display.Name == null, _display.Reason);
         using var package = UnpackedOrSkipped();
-        if (package == null) return;
         _out.WriteLine("install folder: " + package.Mode);
         var exe = Path.Combine(package.Folder, "Brimvale");
 
@@ -83,11 +78,10 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.Equal("", package.ChangesSinceUnpacking());
     }
 
-    [Fact]
+    [SkippableFact]
     public void PackagedProgramPlaysAPageOfEveryExerciseKindAsTheBuildFromSourceDoes()
     {
         using var package = UnpackedOrSkipped();
-        if (package == null) return;
         var exe = Path.Combine(package.Folder, "Brimvale");
         var seed = Path.Combine(_dir, "seed");
         var made = ProgramRunner.Run(new[] { "--data-dir", seed, "--headless", "--script", Script("make", [.. NewProfileInTheHall, "quit"]) });
@@ -130,12 +124,11 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.Equal(File.ReadAllText(Path.Combine(fromSource, "Slot1.txt")), File.ReadAllText(Path.Combine(package.DefaultDataFolder, "Slot1.txt")));
     }
 
-    /// <summary>The Linux package unpacked, or null, with the reason written out, where no packages were built.</summary>
-    private InstalledPackage? UnpackedOrSkipped()
+    /// <summary>The Linux package unpacked; the test is skipped where no packages were built.</summary>
+    private static InstalledPackage UnpackedOrSkipped()
     {
-        if (BuiltPackages.Folder != null) return new InstalledPackage(BuiltPackages.Archive("linux-x64"));
-        _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
-        return null;
+        BuiltPackages.SkipUnlessBuilt();
+        return new InstalledPackage(BuiltPackages.Archive("linux-x64"));
     }
 
     private string Script(string name, params string[] lines)
@@ -151,11 +144,10 @@ public sealed class LinuxPackageTests : IDisposable
             File.Copy(file, Path.Combine(to, Path.GetFileName(file)), true);
     }
 
-    [Fact]
+    [SkippableFact]
     public void InstallScriptAddsTheCommandMenuEntryAndIconsAndTakesThemAwayAgain()
     {
         using var package = UnpackedOrSkipped();
-        if (package == null) return;
         var prefix = Path.Combine(_dir, "prefix");
         var tools = new Dictionary<string, string?> { ["PATH"] = "/usr/bin:/bin" };
         var script = Path.Combine(package.Folder, "install.sh");
@@ -183,7 +175,7 @@ public sealed class LinuxPackageTests : IDisposable
         }
         else
         {
-            _out.WriteLine("window run through the command link SKIPPED: " + _display.Reason);
+            _out.WriteLine("window run through the command link left out: " + _display.Reason);
         }
 
         var again = package.RunAsUser("/bin/sh", new[] { script, "--prefix", prefix }, tools);

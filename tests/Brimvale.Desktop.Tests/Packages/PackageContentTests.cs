@@ -27,15 +27,11 @@ public sealed class PackageContentTests
         { "osx-arm64", "Brimvale.app/Contents/Resources/assets/", "" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Layouts))]
     public void EveryPackageCarriesAllAssetsTheNotesAndStaysUnderItsSize(string rid, string assetsFolder, string notes)
     {
-        if (BuiltPackages.Folder == null)
-        {
-            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
-            return;
-        }
+        BuiltPackages.SkipUnlessBuilt();
         var package = PackageArchive.Open(BuiltPackages.Archive(rid));
         _out.WriteLine($"{Path.GetFileName(package.Path)}: {package.CompressedBytes / 1048576.0:F1} MB");
         Assert.True(package.CompressedBytes <= MaxCompressedBytes, $"{package.CompressedBytes} bytes");
@@ -61,14 +57,10 @@ public sealed class PackageContentTests
         Assert.DoesNotContain(package.Names, n => n.EndsWith(".pdb", StringComparison.Ordinal));
     }
 
-    [Fact]
+    [SkippableFact]
     public void WindowsPackageHasAWindowProgramWithOurIconAndVersionBesideTheNativeLibrary()
     {
-        if (BuiltPackages.Folder == null)
-        {
-            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
-            return;
-        }
+        BuiltPackages.SkipUnlessBuilt();
         var package = PackageArchive.Open(BuiltPackages.Archive("win-x64"));
 
         var exe = WindowsExecutable.Read(package.Read("Brimvale/Brimvale.exe"));
@@ -98,16 +90,12 @@ public sealed class PackageContentTests
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("osx-x64", MacProgram.CpuX64)]
     [InlineData("osx-arm64", MacProgram.CpuArm64)]
     public void MacPackageIsAnAppBundleForItsProcessor(string rid, int cpu)
     {
-        if (BuiltPackages.Folder == null)
-        {
-            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
-            return;
-        }
+        BuiltPackages.SkipUnlessBuilt();
         var package = PackageArchive.Open(BuiltPackages.Archive(rid));
         const string contents = "Brimvale.app/Contents/";
 
@@ -145,14 +133,10 @@ public sealed class PackageContentTests
         Assert.Equal("APPL????", package.Text(contents + "PkgInfo"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void LinuxPackageHasTheProgramItsMenuEntryAndIconsAtTheUsualSizes()
     {
-        if (BuiltPackages.Folder == null)
-        {
-            _out.WriteLine("SKIPPED: " + BuiltPackages.SkipReason);
-            return;
-        }
+        BuiltPackages.SkipUnlessBuilt();
         var package = PackageArchive.Open(BuiltPackages.Archive("linux-x64"));
         var top = $"Brimvale-{GameVersion.Text}-linux-x64/";
 

@@ -82,13 +82,12 @@ public class ShippedWorksheetsTests
         _ => [],
     };
 
-    [Fact]
+    [SkippableFact]
     public void EveryKnownPictureHasItsFileOnceTheArtIsInPlace()
     {
         // The art arrives on another branch; until its folder exists only the names are checked.
         var folder = Path.Combine(RepositoryRoot(), PictureNames.Folder);
-        if (!Directory.Exists(folder))
-            return;
+        Skip.IfNot(Directory.Exists(folder), $"no {PictureNames.Folder} in this work tree yet");
 
         var missing = PictureNames.All.Where(n => !File.Exists(Path.Combine(folder, n + ".png"))).ToList();
         Assert.True(missing.Count == 0, "missing pictures: " + string.Join(", ", missing));

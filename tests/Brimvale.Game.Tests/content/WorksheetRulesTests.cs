@@ -180,6 +180,32 @@ public class WorksheetRulesTests
         Assert.Null(fixture.Load().World(0)[4].SpokenTitle);
     }
 
+    // Each language's spoken text on its own is held to the documented 200 characters, the limit itself included.
+    [Theory]
+    [InlineData(0, 200, null)]
+    [InlineData(3, 200, null)]
+    [InlineData(0, 201, "spokenTitle text 0 (Spanish) is longer than 200 characters")]
+    [InlineData(1, 201, "spokenTitle text 1 (Catalan) is longer than 200 characters")]
+    [InlineData(2, 201, "spokenTitle text 2 (English) is longer than 200 characters")]
+    [InlineData(3, 201, "spokenTitle text 3 (French) is longer than 200 characters")]
+    public void SpokenTitleTextsAreAtMost200Characters(int language, int length, string? problem)
+    {
+        var fixture = new CatalogFixture();
+        var page = fixture.Worlds[1][BrokenIndex];
+        page["title"]![2] = BrokenTitle;
+        var spoken = new JsonArray("Selecciona tres", "Selecciona tres", "Select three", "Sélectionne trois");
+        spoken[language] = string.Concat(Enumerable.Repeat("Selecciona el lazo más largo. ", 10))[..length];
+        page["spokenTitle"] = spoken;
+
+        if (problem is null)
+        {
+            Assert.Equal(length, fixture.Load().World(1)[BrokenIndex].SpokenTitle![language].Length);
+            return;
+        }
+        var error = Assert.Throws<WorksheetContentException>(fixture.Load);
+        Assert.Equal($"world1.json, worksheet {BrokenIndex} \"{BrokenTitle}\": {problem}", error.Message);
+    }
+
     [Fact]
     public void TwoGroupsNeedCountTrueTwo()
     {

@@ -89,15 +89,14 @@ public class HostileSaveTests
     public enum Intruder { Pipe, Folder }
 
     // A named pipe in place of a save file hung the game at its first read.
-    [Theory]
+    [SkippableTheory]
     [InlineData(Intruder.Pipe, "A")]
     [InlineData(Intruder.Folder, "A")]
     [InlineData(Intruder.Pipe, "General")]
     [InlineData(Intruder.Folder, "General")]
     public async Task A_pipe_or_folder_in_place_of_a_save_file_is_unreadable_not_a_hang(Intruder intruder, string file)
     {
-        if (intruder == Intruder.Pipe && !OperatingSystem.IsLinux())
-            return;
+        Skip.If(intruder == Intruder.Pipe && !OperatingSystem.IsLinux(), "the named pipe is made with mkfifo, here only on Linux");
         string folder = Directory.CreateTempSubdirectory("brimvale-intruder-").FullName;
         if (file != "General")
             CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-0*0");
@@ -105,7 +104,7 @@ public class HostileSaveTests
         if (intruder == Intruder.Folder)
             Directory.CreateDirectory(path);
         else
-            Process.Start("mkfifo", [path])!.WaitForExit();
+            ExternalProcess.Succeed(TimeSpan.FromSeconds(10), "mkfifo", path);
 
         // Run off the test thread so a hang fails the test instead of stalling the run.
         await Task.Run(() =>
@@ -187,16 +186,15 @@ public class HostileSaveTests
     }
 
     // The same on a real full disk: a 256 KB filesystem of its own, filled to the last byte.
-    [FactIfTinyFilesystem]
+    [SkippableFact]
     public async Task On_a_really_full_disk_saves_are_reported_and_written_once_there_is_room()
     {
+        TinyFilesystem.SkipUnlessAvailable();
         string folder = Directory.CreateTempSubdirectory("brimvale-full-").FullName;
         using var child = SaveCrashChild.Start(folder, "fulldisk", tinyFilesystem: 256);
-        Task<string> said = child.StandardOutput.ReadToEndAsync();
-        Task<string> errors = child.StandardError.ReadToEndAsync();
-        await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
-        Assert.True(child.ExitCode == 0, await said + await errors);
-        Assert.Equal("ok", (await said).Trim().Split('\n')[^1]);
+        ProcessResult r = await child.WaitForExitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Equal("ok", r.Output.Trim().Split('\n')[^1]);
         Directory.Delete(folder, true);
     }
 

@@ -56,25 +56,21 @@ public class PasswordHasherTests
         Assert.Equal(PasswordCheck.Rejected, PasswordHasher.Verify(stored, "x"));
     }
 
-    [SkippableFactIfNoPython]
+    [SkippableFact]
     public void A_stored_value_verifies_with_pythons_hashlib()
     {
+        string? python = ExternalProcess.FindOnPath("python3");
+        Skip.If(python is null, "python3 is not on the PATH; the independent PBKDF2 check needs hashlib");
         string stored = PasswordHasher.Hash("Çlase ñ 9");
         string[] parts = stored.Split('$');
         string script =
             "import hashlib,sys\n" +
             "pw=sys.stdin.buffer.read()\n" +
             $"print(hashlib.pbkdf2_hmac('sha256', pw, bytes.fromhex('{parts[2]}'), {parts[1]}).hex())\n";
-        var psi = new ProcessStartInfo("python3", ["-c", script])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-        };
-        using var p = Process.Start(psi)!;
-        p.StandardInput.BaseStream.Write(Encoding.UTF8.GetBytes("Çlase ñ 9"));
-        p.StandardInput.Close();
-        string output = p.StandardOutput.ReadToEnd().Trim();
-        p.WaitForExit();
-        Assert.Equal(parts[3], output);
+        ProcessStartInfo psi = ExternalProcess.Info(python, "-c", script);
+        psi.StandardInputEncoding = new UTF8Encoding(false);
+        ProcessResult r = ExternalProcess.Run(psi, TimeSpan.FromSeconds(30), "Çlase ñ 9");
+        Assert.True(r.ExitCode == 0, r.Errors);
+        Assert.Equal(parts[3], r.Output.Trim());
     }
 }

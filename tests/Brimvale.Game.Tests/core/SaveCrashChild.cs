@@ -49,10 +49,10 @@ internal static class SaveCrashChild
     }
 
     /// <summary>
-    /// Starts the test assembly as a child in a mode, with its output read by the caller; with
+    /// Starts the test assembly as a child in a mode, its output collected as it comes; with
     /// <paramref name="tinyFilesystem"/> (kilobytes) inside a private namespace on a tmpfs of that size mounted on the folder.
     /// </summary>
-    public static Process Start(string folder, string mode, int round = 0, int killAt = 0, int tinyFilesystem = 0)
+    public static ExternalProcess Start(string folder, string mode, int round = 0, int killAt = 0, int tinyFilesystem = 0)
     {
         var psi = tinyFilesystem == 0
             ? new ProcessStartInfo(DotnetHost(), [typeof(SaveCrashChild).Assembly.Location])
@@ -62,12 +62,9 @@ internal static class SaveCrashChild
         psi.Environment[ModeVariable] = mode;
         psi.Environment[RoundVariable] = round.ToString(System.Globalization.CultureInfo.InvariantCulture);
         psi.Environment[KillVariable] = killAt.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
         // Kept open and never written, so a holding child waits until it is killed.
         psi.RedirectStandardInput = true;
-        psi.UseShellExecute = false;
-        return Process.Start(psi)!;
+        return ExternalProcess.Start(psi);
     }
 
     /// <summary>Save number k records -(k % 7) - 1 for worksheet k % 125 of world index 2 and adds one coin.</summary>

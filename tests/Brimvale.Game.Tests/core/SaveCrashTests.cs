@@ -29,22 +29,13 @@ public partial class SaveCrashTests(ITestOutputHelper output)
         for (int round = 0; round < Kills; round++)
         {
             using var child = SaveCrashChild.Start(folder, "loop");
-            string? ready = null;
-            try
-            {
-                ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(15));
-            }
-            catch (TimeoutException)
-            {
-            }
-            if (ready != "ready")
+            if (!await child.PrintsLineAsync("ready", TimeSpan.FromSeconds(15)))
             {
                 child.Kill();
-                Assert.Fail("the saving child did not start: " + await child.StandardError.ReadToEndAsync());
+                Assert.Fail("the saving child did not start: " + child.Errors);
             }
             await Task.Delay(random.Next(1, 40));
             child.Kill();
-            await child.WaitForExitAsync();
 
             int saves = CheckComplete(File.ReadAllLines(Path.Combine(folder, SaveCrashChild.Slot + ".txt")));
             Assert.True(saves >= lastSaves, "the file went back to an older version");
@@ -80,17 +71,15 @@ public partial class SaveCrashTests(ITestOutputHelper output)
             {
                 CrashScenario.Prepare(folder);
                 using var child = SaveCrashChild.Start(folder, "round", round, killAt);
-                Task<string> stdout = child.StandardOutput.ReadToEndAsync();
-                Task<string> stderr = child.StandardError.ReadToEndAsync();
-                await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
-                string[] said = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                ProcessResult ended = await child.WaitForExitAsync(TimeSpan.FromSeconds(60));
+                string[] said = ended.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 if (said.Length > 0 && said[^1].StartsWith("finished", StringComparison.Ordinal))
                 {
-                    Assert.Equal(0, child.ExitCode);
+                    Assert.Equal(0, ended.ExitCode);
                     Assert.Equal($"finished {killAt - 1}", said[^1]);
                     break;
                 }
-                Assert.True(child.ExitCode != 0, $"round {round}, kill {killAt}: the child ended without being killed: {await stderr}");
+                Assert.True(ended.ExitCode != 0, $"round {round}, kill {killAt}: the child ended without being killed: {ended.Errors}");
                 killPoints++;
                 int done = said.Count(l => l.StartsWith("done", StringComparison.Ordinal));
                 string where = $"round {round}, kill at step {killAt} during '{CrashScenario.Ops(round)[done].Name}'";
@@ -110,7 +99,7 @@ public partial class SaveCrashTests(ITestOutputHelper output)
         CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-0*0");
         CoreWorld.WriteProgress(folder, "A");
         using var holder = SaveCrashChild.Start(folder, "hold");
-        Assert.Equal("ready", await holder.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(15)));
+        Assert.True(await holder.PrintsLineAsync("ready", TimeSpan.FromSeconds(15)), "the holding child did not start: " + holder.Errors);
         string leftover = Path.Combine(folder, "A.txt.4242-1" + DataFolder.TempSuffix);
         File.WriteAllText(leftover, "half");
         string[] before = Snapshot(folder);
@@ -125,7 +114,6 @@ public partial class SaveCrashTests(ITestOutputHelper output)
         Assert.Equal(before, Snapshot(folder));
 
         holder.Kill();
-        await holder.WaitForExitAsync();
         using var after = new CoreWorld(folder);
         Assert.False(after.Runtime.Data.HeldByAnotherCopy);
         Assert.False(File.Exists(leftover));    // stale now that no copy holds it

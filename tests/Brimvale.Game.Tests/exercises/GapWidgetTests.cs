@@ -166,6 +166,51 @@ public class GapWidgetTests
         return (Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
     }
 
+    /// <summary>Two written sums side by side: 47 + 28 and 165 − 38, one place apart.</summary>
+    private const string Columns = """
+        { "kind": "Completa", "countTrue": 5, "completa": { "columns": true, "rows": [
+          [ { "text": " 47  165" } ],
+          [ { "text": "+28 − 38" } ],
+          [ { "gap": [7, 5] }, { "text": "  " }, { "gap": [1, 2, 7] } ] ] } }
+        """;
+
+    [Fact]
+    public void A_written_method_stands_ones_under_ones_with_a_rule_under_each_sum_and_pads_beside_their_own_sum()
+    {
+        using var bench = new WidgetBench();
+        PagePlay play = bench.Show(KindPages.Sheet(Columns));
+        float X(SceneObject o) => PagePlay.CentreOf(o).X;
+        SceneObject Letter(int cell, int place) => play.Part($"Text{cell}_{place}");
+
+        // The 7 of 47 over the 8 of 28 over the ones gap of 75; the 5 of 165 over the 8 of 38 over the ones gap of 127.
+        Assert.Equal(X(Letter(1, 2)), X(Letter(2, 2)), 0.5f);
+        Assert.Equal(X(Letter(1, 2)), X(Gap(play, 1)), 0.5f);
+        Assert.Equal(X(Letter(1, 7)), X(Gap(play, 4)), 0.5f);
+        Assert.Equal(X(Letter(2, 0)), X(Gap(play, 0)) - GapLayout.Place, 0.5f);
+        Assert.Null(play.Page.FindChild("Text1_0"));
+        GapLayout layout = GapLayout.Of(bench.Sheet.SectionAs<GapSection>());
+        Assert.Equal(2, layout.Rules.Count);
+        for (int k = 0; k < layout.Gaps.Count; k++)
+        {
+            PageRect pad = layout.Pads[k];
+            Assert.True(pad.OnCanvas, $"the pad of gap {k} leaves the screen");
+            IEnumerable<PageRect> ownSum = layout.Gaps.Take(k < 2 ? 2 : 5).Skip(k < 2 ? 0 : 2);
+            Assert.DoesNotContain(ownSum, pad.Overlaps);
+        }
+
+        bench.Solver.AnswerRight(play);
+        Assert.True(bench.IsRight);
+    }
+
+    [Theory]
+    [InlineData("""[ { "picture": "apple" }, { "gap": [1] } ]""", "no pictures")]
+    [InlineData("""[ { "texts": ["1,5", "1,5", "1.50", "1,5"] }, { "gap": [1] } ]""", "different numbers of places")]
+    public void The_loader_refuses_a_written_method_that_cannot_line_up(string row, string problem)
+    {
+        string page = $$"""{ "kind": "Completa", "countTrue": 1, "completa": { "columns": true, "rows": [ {{row}} ] } }""";
+        Assert.Contains(problem, KindPages.Problem(page));
+    }
+
     [Theory]
     [InlineData("""[ { "gap": [12] } ]""", "a gap digit is outside 0 to 9")]
     [InlineData("""[ { "gap": [] } ]""", "the gap has 0 digits")]

@@ -4,7 +4,6 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
-using Brimvale.Game.Ui;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Exercises;
@@ -12,11 +11,11 @@ namespace Brimvale.Game.Tests.Exercises;
 /// <summary>One selection group built by the page builder, alone on a canvas, clicked through the pointer.</summary>
 public sealed class SelectionBench : IDisposable
 {
+    private readonly TestWorld _world;
+
     public SelectionBench(int quantySelect, bool mark, params bool[] correct)
     {
-        Folder = Directory.CreateTempSubdirectory("brimvale-selection-").FullName;
-        Host = new HeadlessHost(new HostOptions { DataFolder = Folder, VolatilePreferences = true, Scenes = [new Empty()] });
-        Host.Start(0);
+        _world = new TestWorldBuilder("brimvale-selection-").WithEmptyCanvas().Start();
         var sheet = new WorksheetData
         {
             Kind = TipoFicha.Selecciona,
@@ -38,9 +37,9 @@ public sealed class SelectionBench : IDisposable
         Host.Step();
     }
 
-    public string Folder { get; }
+    public string Folder => _world.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public SceneObject Page { get; }
 
@@ -58,24 +57,7 @@ public sealed class SelectionBench : IDisposable
 
     public int Marks(int i) => Card(i).Object.Children.Count;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(Folder, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private sealed class Empty : ISceneBuilder
-    {
-        public int BuildIndex => 0;
-
-        public void Build(Runtime runtime) => UiKit.Canvas(runtime);
-    }
+    public void Dispose() => _world.Dispose();
 }
 
 public class SelectionWidgetTests

@@ -12,17 +12,16 @@ namespace Brimvale.Game.Tests.Exercises;
 /// </summary>
 public sealed class TapBench : IDisposable
 {
+    private readonly TestWorld _world;
+
     public TapBench(float frame = 1f / 60f)
     {
-        Folder = Directory.CreateTempSubdirectory("brimvale-tap-").FullName;
-        Host = new HeadlessHost(new HostOptions { DataFolder = Folder, VolatilePreferences = true, Scenes = [new Empty()] });
-        Host.FrameDuration = frame;
-        Host.Start(0);
+        _world = new TestWorldBuilder("brimvale-tap-").WithEmptyCanvas().WithFrameDuration(frame).Start();
     }
 
-    public string Folder { get; }
+    public string Folder => _world.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public Runtime Runtime => Host.Runtime;
 
@@ -50,22 +49,5 @@ public sealed class TapBench : IDisposable
 
     public void Tap(Vector2 at) => Host.Click(at);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(Folder, true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private sealed class Empty : ISceneBuilder
-    {
-        public int BuildIndex => 0;
-
-        public void Build(Runtime runtime) => UiKit.Canvas(runtime);
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -2,7 +2,6 @@ using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
-using Brimvale.Game.Ui;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Kinds;
@@ -14,21 +13,19 @@ namespace Brimvale.Game.Tests.Kinds;
 /// </summary>
 public sealed class WidgetBench : IDisposable
 {
+    private readonly TestWorld _world;
     private readonly PageContext _context;
     private SceneObject? _page;
 
     public WidgetBench(int randomSeed = 1)
     {
-        Folder = Directory.CreateTempSubdirectory("brimvale-bench-").FullName;
-        Host = new HeadlessHost(new HostOptions { DataFolder = Folder, VolatilePreferences = true, RandomSeed = randomSeed, Scenes = [new Empty()] });
-        Host.FrameDuration = 0.05f;
-        Host.Start(0);
+        _world = new TestWorldBuilder("brimvale-bench-").WithRandomSeed(randomSeed).WithEmptyCanvas().WithFrameDuration(0.05f).Start();
         _context = new PageContext(Host.Runtime, ExerciseKinds.Widgets);
     }
 
-    public string Folder { get; }
+    public string Folder => _world.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public Runtime Runtime => Host.Runtime;
 
@@ -85,22 +82,5 @@ public sealed class WidgetBench : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private sealed class Empty : ISceneBuilder
-    {
-        public int BuildIndex => 0;
-
-        public void Build(Runtime runtime) => UiKit.Canvas(runtime);
-    }
+    public void Dispose() => _world.Dispose();
 }

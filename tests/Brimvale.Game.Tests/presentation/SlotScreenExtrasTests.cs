@@ -17,21 +17,20 @@ namespace Brimvale.Game.Tests.Presentation;
 public sealed class SlotScreenExtrasTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brimvale-splash-").FullName;
-    private HeadlessHost? _host;
+    private TestWorld? _world;
 
     private HeadlessHost Start(params (string Key, string Value)[] settings)
     {
         var s = new Settings { [GameHost.SpeechProgramSetting] = "" };
         foreach (var (k, v) in settings)
             s[k] = v;
-        _host = new HeadlessHost(new HostOptions { DataFolder = _folder, VolatilePreferences = true, RandomSeed = 5, Settings = s, Scenes = GameScenes.All() });
-        _host.Start(0);
-        return _host;
+        _world = new TestWorldBuilder("brimvale-splash-").InFolder(_folder).WithRandomSeed(5).WithSettings(s).WithGameScenes().Start();
+        return _world.Host;
     }
 
     public void Dispose()
     {
-        _host?.Dispose();
+        _world?.Dispose();
         Directory.Delete(_folder, true);
     }
 

@@ -10,22 +10,18 @@ namespace Brimvale.Game.Tests.Presentation;
 /// <summary>The fades, the spinner, the tester's flip button and the layout fitting, each on a small scene of its own.</summary>
 public sealed class SmallComponentTests : IDisposable
 {
+    private readonly TestWorld _world;
     private readonly HeadlessHost _host;
 
     public SmallComponentTests()
     {
-        _host = new HeadlessHost(new HostOptions { DataFolder = Directory.CreateTempSubdirectory("brimvale-small-").FullName, VolatilePreferences = true });
-        _host.FrameDuration = 1f / 60;
+        _world = new TestWorldBuilder("brimvale-small-").WithFrameDuration(1f / 60).Build();
+        _host = _world.Host;
     }
 
     private Runtime Runtime => _host.Runtime;
 
-    public void Dispose()
-    {
-        string folder = Runtime.Data.Root;
-        _host.Dispose();
-        Directory.Delete(folder, true);
-    }
+    public void Dispose() => _world.Dispose();
 
     [Theory]
     [InlineData(true, 0f, 0f, 1f)]

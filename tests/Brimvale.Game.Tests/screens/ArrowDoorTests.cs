@@ -22,30 +22,20 @@ public class ArrowDoorTests
         }
     }
 
-    private static HeadlessHost Run(Action<ArrowDoor> author, float rotation = 0)
-    {
-        var host = new HeadlessHost(new HostOptions
-        {
-            DataFolder = Directory.CreateTempSubdirectory("brimvale-arrow-").FullName,
-            VolatilePreferences = true,
-            RandomSeed = 3,
-            Scenes = [new ArrowScene(author, rotation)],
-        });
-        host.FrameDuration = 0.025f;
-        host.Start(0);
-        return host;
-    }
+    private static TestWorld Run(Action<ArrowDoor> author, float rotation = 0) =>
+        new TestWorldBuilder("brimvale-arrow-").WithRandomSeed(3).WithScenes([new ArrowScene(author, rotation)]).WithFrameDuration(0.025f).Start();
 
     [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(90, -1, 0)]
     public void The_arrow_goes_back_and_forth_along_its_own_up_direction_between_its_two_ends(float rotation, float upX, float upY)
     {
-        using HeadlessHost host = Run(a =>
+        using TestWorld world = Run(a =>
         {
             a.limit = 10;
             a.velY = 1;
         }, rotation);
+        HeadlessHost host = world.Host;
         SceneObject arrow = host.Runtime.Find("Arrow")!;
         var start = new Vector2(100, 200);
         var up = new Vector2(upX, upY);
@@ -65,13 +55,14 @@ public class ArrowDoorTests
     [Fact]
     public void An_appearing_arrow_waits_then_fades_in_over_23_frames()
     {
-        using HeadlessHost host = Run(a =>
+        using TestWorld world = Run(a =>
         {
             a.appear = true;
             a.timeWait = 0.1f;
             a.limit = 10;
             a.velY = 1;
         });
+        HeadlessHost host = world.Host;
         Image image = host.Runtime.Find("Arrow")!.GetComponent<Image>()!;
         host.Step();
         Assert.Equal(0, image.Color.A);
@@ -88,12 +79,13 @@ public class ArrowDoorTests
     [Fact]
     public void A_random_start_on_a_path_of_length_one_is_the_start_point()
     {
-        using HeadlessHost host = Run(a =>
+        using TestWorld world = Run(a =>
         {
             a.random = true;
             a.limit = 1;
             a.velY = 0;
         });
+        HeadlessHost host = world.Host;
         host.Step(3);
         Assert.Equal(new Vector2(100, 200), host.Runtime.Find("Arrow")!.Rect.AnchoredPosition);
     }

@@ -4,13 +4,14 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
-using Brimvale.Game.Screens;
 
 namespace Brimvale.Game.Tests.Screens;
 
 /// <summary>The real game scenes in a headless host over a temporary data folder of its own.</summary>
 public sealed class ScreenWorld : IDisposable
 {
+    private readonly TestWorld _world;
+
     /// <param name="seed">Writes save files into the new data folder before the game starts.</param>
     /// <param name="language">A language already stored in the preferences, as after an earlier run.</param>
     /// <param name="systemLanguage">The operating system's language as the platform reports it.</param>
@@ -20,31 +21,29 @@ public sealed class ScreenWorld : IDisposable
     public ScreenWorld(Action<string>? seed = null, int? language = null, string? systemLanguage = null, Func<string, string>? dataFolder = null,
         Settings? settings = null, TimeSpan? webTimeout = null)
     {
-        Folder = Directory.CreateTempSubdirectory("brimvale-screens-").FullName;
-        seed?.Invoke(Folder);
-        Host = new HeadlessHost(new HostOptions
-        {
-            DataFolder = dataFolder?.Invoke(Folder) ?? Folder,
-            Platform = new Brimvale.Engine.Platform.PlatformServices { SystemLanguage = systemLanguage },
-            VolatilePreferences = true,
-            RandomSeed = 7,
-            Scenes = GameScenes.All(),
-            Settings = settings ?? new Settings(),
-            WebTimeout = webTimeout,
-        });
-        if (language is int l)
-            Host.Runtime.Preferences.SetInt("Language", l);
-        Host.Start(0);
-        // The opening animation, then the slots fading in.
-        Host.RunSeconds(SettleSeconds);
+        _world = new TestWorldBuilder("brimvale-screens-")
+            .Seeded(seed)
+            .WithDataFolder(dataFolder)
+            .WithPlatform(new PlatformServices { SystemLanguage = systemLanguage })
+            .WithRandomSeed(7)
+            .WithGameScenes()
+            .WithSettings(settings)
+            .WithWebTimeout(webTimeout)
+            .BeforeStart(host =>
+            {
+                if (language is int l)
+                    host.Runtime.Preferences.SetInt("Language", l);
+            })
+            // The opening animation, then the slots fading in.
+            .Start(SettleSeconds);
     }
 
     /// <summary>From the start to a slot screen whose elements are all shown.</summary>
     public const float SettleSeconds = 2.4f;
 
-    public string Folder { get; }
+    public string Folder => _world.Folder;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public Runtime Runtime => Host.Runtime;
 
@@ -115,32 +114,16 @@ public sealed class ScreenWorld : IDisposable
             lines.AddRange(["slot-" + slot, "user-" + user, "personaje-" + character]);
             WriteProgress(folder, slot);
         }
-        File.WriteAllText(Path.Combine(folder, "General.txt"), string.Join("\n", lines) + "\n");
+        TestWorldBuilder.WriteRegistry(folder, [.. lines]);
     }
 
     /// <summary>A progress file at the game's world sizes with some records set: (world index, worksheet, record).</summary>
-    public static void WriteProgress(string folder, string slot, params (int World, int Ficha, int Record)[] records)
-    {
-        string[] keys = ["mundoA", "mundoB", "mundoC", "objetos", "monedas"];
-        List<string> lines = ProgressFile.NewFile(keys, SystemControllerContent.KeysPersonalCount);
-        foreach (var (world, ficha, record) in records)
-            lines[ProgressFile.IndexOf(lines, keys[world], ficha)] = ProgressFile.Line(keys[world], ficha, record);
-        File.WriteAllText(Path.Combine(folder, slot + ".txt"), string.Join("\n", lines) + "\n");
-    }
+    public static void WriteProgress(string folder, string slot, params (int World, int Ficha, int Record)[] records) =>
+        TestWorldBuilder.WriteProgress(folder, slot, [.. records.Select(r => (TestWorldBuilder.Keys[r.World], r.Ficha, r.Record))]);
 
     /// <summary>Every worksheet of a world solved at the first attempt.</summary>
     public static (int, int, int)[] Solved(int world) =>
         Enumerable.Range(0, SystemControllerContent.KeysPersonalCount[world]).Select(i => (world, i, 1)).ToArray();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
@@ -7,7 +6,6 @@ using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Screens;
 using Brimvale.Game.Tests.Kinds;
-using Brimvale.Game.Ui;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Tests.Worksheet;
@@ -22,6 +20,7 @@ public sealed class PlayWorld : IDisposable
         [SceneIndex.Slots, SceneIndex.Welcome, SceneIndex.Hall, SceneIndex.Map(0), SceneIndex.Map(1), SceneIndex.Map(2), SceneIndex.Goodbye];
 
     private readonly WorksheetSceneBuilder _worksheetScene;
+    private readonly TestWorld _world;
 
     /// <param name="catalog">The worksheets the scene plays; by default those built into the game.</param>
     /// <param name="settings">Settings of the run (DevTools, SpeechProgram); none reads nothing aloud.</param>
@@ -29,37 +28,30 @@ public sealed class PlayWorld : IDisposable
         WorksheetCatalog? catalog = null, Settings? settings = null, params (string Key, int Position, int Value)[] progress)
     {
         _worksheetScene = new WorksheetSceneBuilder(catalog ?? WorksheetCatalog.Shipped);
-        Folder = folder ?? Directory.CreateTempSubdirectory("brimvale-play-").FullName;
-        OwnsFolder = folder is null;
-        Host = new HeadlessHost(new HostOptions
-        {
-            DataFolder = Folder,
-            VolatilePreferences = volatilePreferences,
-            RandomSeed = 1,
-            Settings = settings ?? new Settings { [GameHost.SpeechProgramSetting] = "" },
-            Scenes = [.. OtherScenes.Select(i => (ISceneBuilder)new MinimalScene(i)), _worksheetScene],
-        });
-        Host.FrameDuration = 0.05f;
-        if (folder is null || !File.Exists(PathOf("General")))
-        {
-            File.WriteAllText(PathOf("General"), $"slot-A\nuser-Ana\npersonaje-{character}\n");
-            var lines = ProgressFile.NewFile(["mundoA", "mundoB", "mundoC", "objetos", "monedas"], SystemControllerContent.KeysPersonalCount);
-            foreach (var (key, position, value) in progress)
-                lines[ProgressFile.IndexOf(lines, key, position)] = ProgressFile.Line(key, position, value);
-            File.WriteAllText(PathOf("A"), string.Join("\n", lines) + "\n");
-        }
-        Host.Start(0);
-        Host.RunSeconds(0.6f);
+        _world = new TestWorldBuilder("brimvale-play-")
+            .InFolder(folder)
+            .Seeded(f =>
+            {
+                if (folder is null || !File.Exists(Path.Combine(f, "General.txt")))
+                {
+                    TestWorldBuilder.WriteRegistry(f, "slot-A", "user-Ana", $"personaje-{character}");
+                    TestWorldBuilder.WriteProgress(f, "A", progress);
+                }
+            })
+            .KeepingPreferences(!volatilePreferences)
+            .WithRandomSeed(1)
+            .WithSettings(settings ?? new Settings { [GameHost.SpeechProgramSetting] = "" })
+            .WithMinimalScenes(OtherScenes, revealing: true, _worksheetScene)
+            .WithFrameDuration(0.05f)
+            .Start(0.6f);
         System.SetLanguage(language);
         System.ConnectPlayer("A", null);
         Host.RunSeconds(0.6f);
     }
 
-    public string Folder { get; }
+    public string Folder => _world.Folder;
 
-    private bool OwnsFolder { get; }
-
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _world.Host;
 
     public Runtime Runtime => Host.Runtime;
 
@@ -145,44 +137,5 @@ public sealed class PlayWorld : IDisposable
         Host.Step(2);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        if (!OwnsFolder)
-            return;
-        try
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private sealed class MinimalScene(int index) : ISceneBuilder
-    {
-        public int BuildIndex => index;
-
-        public void Build(Runtime runtime)
-        {
-            if (index == 0)
-                SystemControllerContent.Add(runtime);
-            SceneObject canvas = UiKit.Canvas(runtime);
-            UiKit.Label(canvas, IOFile.InfoName, "", new Vector2(0, -300), new Vector2(800, 60));
-            if (index == 0)
-                runtime.Create("SlotScreen", canvas).AddComponent<InitFile>();
-            else
-                runtime.Create("Reveal", canvas).AddComponent<Reveal>();
-        }
-    }
-
-    private sealed class InitFile : Component
-    {
-        protected override void Created() => IOFile.In(Runtime)!.InitFile();
-    }
-
-    private sealed class Reveal : Component
-    {
-        protected override void Created() => IOFile.In(Runtime)!.FadingScene(false, -1, null);
-    }
+    public void Dispose() => _world.Dispose();
 }

@@ -5,7 +5,6 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
-using Brimvale.Game.Screens;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
 
@@ -101,13 +100,10 @@ public class WholeRoadTests
         Assert.Contains(Road(), step => step.StartsWith("drag ", StringComparison.Ordinal));
     }
 
-    private static HeadlessHost Start(string folder)
-    {
-        var host = new HeadlessHost(new HostOptions { DataFolder = folder, RandomSeed = 3, Scenes = GameScenes.All() });
-        host.Start(0);
-        host.RunSeconds(Screens.ScreenWorld.SettleSeconds);
-        return host;
-    }
+    // Preferences kept in the folder, as the game keeps them between two starts.
+    private static HeadlessHost Start(string folder) =>
+        new TestWorldBuilder("brimvale-road-").InFolder(folder).KeepingPreferences().WithRandomSeed(3).WithGameScenes()
+            .Start(Screens.ScreenWorld.SettleSeconds).Host;
 
     [Fact]
     public void A_child_plays_the_road_and_finds_everything_as_it_was_after_starting_again()

@@ -11,7 +11,8 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
 {
     public const int MaxRows = 3;
     public const int MaxCells = 9;
-    public const int MaxDigits = 4;
+    /// <summary>Up to 100 000, a number written in one gap per digit.</summary>
+    public const int MaxDigits = 6;
     public const int MaxText = 18;
 
     public override TipoFicha Kind => TipoFicha.Completa;
@@ -59,7 +60,7 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
                 return $"row {r} has {row.Count} cells, needs 1 to {MaxCells}";
             for (int c = 0; c < row.Count; c++)
             {
-                string? problem = CheckCell(row[c]);
+                string? problem = CheckCell(row[c], page.Columns);
                 if (problem is not null)
                     return $"row {r}, cell {c}: {problem}";
                 gaps += row[c].Gap?.Count ?? 0;
@@ -88,11 +89,13 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
         return null;
     }
 
-    private static string? CheckCell(GapCell cell)
+    private static string? CheckCell(GapCell cell, bool columns)
     {
         int parts = (cell.Text is not null || cell.Texts is not null ? 1 : 0) + (cell.Picture is not null ? 1 : 0) + (cell.Gap is not null ? 1 : 0);
         if (parts != 1)
             return "needs exactly one of text (or texts), picture and gap";
+        if (cell.Picture is not null && columns)
+            return "a written method (columns) has letters and digit gaps only, no pictures";
         if (cell.Picture is not null)
             return PictureNames.Contains(cell.Picture) ? null : $"unknown picture '{cell.Picture}'";
         if (cell.Gap is { } digits)
@@ -112,7 +115,24 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
         }
         if (cell.Or is not null)
             return "'or' belongs to a gap";
+        if (columns)
+            return CheckColumnText(cell);
         return CheckText(cell.Text, cell.Texts, MaxText);
+    }
+
+    /// <summary>On a written method, spaces keep places empty, so a text of spaces alone is allowed; every language's text takes the same places.</summary>
+    private static string? CheckColumnText(GapCell cell)
+    {
+        IReadOnlyList<string> texts = cell.Texts ?? (cell.Text is { } one ? [one] : []);
+        if (cell.Texts is not null && cell.Text is not null)
+            return "has both text and texts; give texts alone when the languages write it differently";
+        if (cell.Texts is not null && cell.Texts.Count != 4)
+            return $"texts needs 4 texts (Spanish, Catalan, English, French), found {cell.Texts.Count}";
+        if (texts.Any(t => t.Length == 0 || t.Length > MaxText))
+            return $"a text of a written method has 1 to {MaxText} letters, one per place";
+        if (texts.Select(t => t.Length).Distinct().Count() > 1)
+            return "the texts of a written method take different numbers of places in different languages";
+        return null;
     }
 
     [JsonSerializable(typeof(GapSection))]

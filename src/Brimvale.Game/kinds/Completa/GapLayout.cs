@@ -26,44 +26,67 @@ public sealed class GapLayout
     private GapLayout(GapSection page)
     {
         int rows = page.Rows.Count;
-        float pitch = MathF.Min(190, PageLayout.AreaSize.Y / Math.Max(1, rows));
+        bool columns = page.Columns;
+        float pitch = columns ? ColumnPitch : MathF.Min(190, PageLayout.AreaSize.Y / Math.Max(1, rows));
         // One row sits high, so its pad opens below it and covers nothing.
         float first = rows == 1 ? 70 : PageLayout.AreaCentre.Y + pitch * (rows - 1) / 2;
+        // A written method's rows end on one right edge, so ones stand under ones.
+        float block = columns ? page.Rows.Max(row => RowWidth(row, true)) : 0;
         var cells = new List<PageRect>();
         var gaps = new List<PageRect>();
+        var gapPlaces = new List<int>();
         var pads = new List<PageRect>();
         var widths = new List<float>();
+        var letters = new List<IReadOnlyList<Vector2>>();
         var rowSpans = new List<(float Left, float Right)>();
+        var rowYs = new List<float>();
         for (int r = 0; r < rows; r++)
         {
             float y = first - r * pitch;
+            rowYs.Add(y);
             IReadOnlyList<GapCell> row = page.Rows[r];
-            float total = row.Sum(Width) + CellGap * (row.Count - 1);
+            float total = RowWidth(row, columns);
             widths.Add(total);
-            float x = PageLayout.AreaCentre.X - total / 2;
+            float left = columns ? PageLayout.AreaCentre.X + block / 2 - total : PageLayout.AreaCentre.X - total / 2;
+            float x = left;
             foreach (GapCell cell in row)
             {
-                float w = Width(cell);
+                float w = Width(cell, columns);
                 var rect = new PageRect(new Vector2(x + w / 2, y), new Vector2(w, cell.Picture is not null ? PictureSide : GapHeight));
                 cells.Add(rect);
+                var places = new List<Vector2>();
+                if (columns && cell.Gap is null)
+                {
+                    for (int i = 0; i < Places(cell); i++)
+                        places.Add(new Vector2(x + GapWidth / 2 + i * Place, y));
+                }
+                letters.Add(places);
                 if (cell.Gap is { } digits)
                 {
                     for (int d = 0; d < digits.Count; d++)
                     {
-                        var gap = new PageRect(new Vector2(x + GapWidth / 2 + d * (GapWidth + DigitGap), y), new Vector2(GapWidth, GapHeight));
+                        var gap = new PageRect(new Vector2(x + GapWidth / 2 + d * Place, y), new Vector2(GapWidth, GapHeight));
                         gaps.Add(gap);
-                        rowSpans.Add((PageLayout.AreaCentre.X - total / 2, PageLayout.AreaCentre.X + total / 2));
+                        gapPlaces.Add(PlaceOf(gap.Centre.X, block));
+                        rowSpans.Add((left, left + total));
                     }
                 }
-                x += w + CellGap;
+                x += w + (columns ? DigitGap : CellGap);
             }
         }
+        IReadOnlyList<(int First, int Last)> sums = columns ? Sums(page, block) : [];
         for (int k = 0; k < gaps.Count; k++)
-            pads.Add(Beside(gaps[k], rowSpans[k], cells) ?? PadFor(gaps[k]));
+        {
+            PageRect? pad = columns ? BesideSum(gaps[k], sums.First(s => s.First <= gapPlaces[k] && gapPlaces[k] <= s.Last), block, rowYs)
+                : Beside(gaps[k], rowSpans[k], cells);
+            pads.Add(pad ?? PadFor(gaps[k]));
+        }
         Cells = cells;
         Gaps = gaps;
         Pads = pads;
         RowWidths = widths;
+        Letters = letters;
+        Rules = columns && rows >= 2 ? RulesOf(page, block, rowYs[^2], rowYs[^1]) : [];
     }
 
     /// <summary>Every cell of every row, in reading order.</summary>
@@ -77,17 +100,139 @@ public sealed class GapLayout
 
     public IReadOnlyList<float> RowWidths { get; }
 
+    /// <summary>
+    /// On a written method, the centre of each letter's place of every text cell (by cell, in reading order; a
+    /// space's place too); empty for gaps, and for every cell of other pages.
+    /// </summary>
+    public IReadOnlyList<IReadOnlyList<Vector2>> Letters { get; }
+
+    /// <summary>On a written method, the rule above the last row, one piece under each sum.</summary>
+    public IReadOnlyList<PageRect> Rules { get; }
+
+    /// <summary>A written method's place: a digit gap and the room to the next one.</summary>
+    public const float Place = GapWidth + DigitGap;
+
+    /// <summary>A written method's rows stand close, as on paper, with room for the rule between the last two.</summary>
+    public const float ColumnPitch = GapHeight + 22;
+
+    public const float RuleThickness = 6;
+
     public static GapLayout Of(GapSection page) => new(page);
 
     /// <summary>The width of a cell: its text at the row's font size, its picture, or its digit gaps side by side.</summary>
-    public static float Width(GapCell cell)
+    public static float Width(GapCell cell) => Width(cell, false);
+
+    /// <summary>The width of a cell; on a written method every letter and digit takes one place.</summary>
+    public static float Width(GapCell cell, bool columns)
     {
+        if (columns)
+            return Places(cell) * Place - DigitGap;
         if (cell.Gap is { } digits)
             return digits.Count * GapWidth + (digits.Count - 1) * DigitGap;
         if (cell.Picture is not null)
             return PictureSide;
         int letters = cell.Texts?.Max(t => t.Length) ?? cell.Text?.Length ?? 0;
         return MathF.Max(40, letters * FontSize * 0.56f + 12);
+    }
+
+    /// <summary>How many places a cell takes on a written method: its digits, or its letters.</summary>
+    public static int Places(GapCell cell) =>
+        cell.Gap?.Count ?? cell.Texts?.Max(t => t.Length) ?? cell.Text?.Length ?? 1;
+
+    private static float RowWidth(IReadOnlyList<GapCell> row, bool columns) =>
+        row.Sum(c => Width(c, columns)) + (columns ? DigitGap : CellGap) * (row.Count - 1);
+
+    /// <summary>The place, counted from the block's left, whose centre is at x.</summary>
+    private static int PlaceOf(float x, float block) =>
+        (int)MathF.Round((x - (PageLayout.AreaCentre.X - block / 2) - GapWidth / 2) / Place);
+
+    /// <summary>Which places of the block each row fills with a letter or a digit gap (spaces leave theirs empty).</summary>
+    private static bool[][] Occupied(GapSection page, float block)
+    {
+        int count = (int)MathF.Round((block + DigitGap) / Place);
+        var result = new bool[page.Rows.Count][];
+        for (int r = 0; r < page.Rows.Count; r++)
+        {
+            result[r] = new bool[count];
+            int place = count - (int)MathF.Round((RowWidth(page.Rows[r], true) + DigitGap) / Place);
+            foreach (GapCell cell in page.Rows[r])
+            {
+                for (int i = 0; i < Places(cell); i++, place++)
+                    result[r][place] = cell.Gap is not null || LetterAt(cell, i) != ' ';
+            }
+        }
+        return result;
+    }
+
+    /// <summary>The letter at a place of a text cell (English where the languages differ).</summary>
+    public static char LetterAt(GapCell cell, int i)
+    {
+        string text = cell.Texts?[2] ?? cell.Text ?? "";
+        return i < text.Length ? text[i] : ' ';
+    }
+
+    /// <summary>The sums of a written method: runs of places that some row fills, apart from each other by empty places.</summary>
+    private static List<(int First, int Last)> Sums(GapSection page, float block)
+    {
+        bool[][] occupied = Occupied(page, block);
+        int count = occupied[0].Length;
+        var sums = new List<(int, int)>();
+        int start = -1;
+        for (int p = 0; p <= count; p++)
+        {
+            bool any = p < count && occupied.Any(row => row[p]);
+            if (any && start < 0)
+                start = p;
+            else if (!any && start >= 0)
+            {
+                sums.Add((start, p - 1));
+                start = -1;
+            }
+        }
+        return sums;
+    }
+
+    /// <summary>Under every sum, the rule from the first to the last place its last two rows fill.</summary>
+    private static List<PageRect> RulesOf(GapSection page, float block, float above, float below)
+    {
+        bool[][] occupied = Occupied(page, block);
+        bool[] last = occupied[^1], before = occupied[^2];
+        var rules = new List<PageRect>();
+        float left = PageLayout.AreaCentre.X - block / 2;
+        foreach ((int first, int end) in Sums(page, block))
+        {
+            int[] filled = [.. Enumerable.Range(first, end - first + 1).Where(p => last[p] || before[p])];
+            if (filled.Length == 0)
+                continue;
+            float x0 = left + filled[0] * Place - DigitGap / 2, x1 = left + (filled[^1] + 1) * Place - DigitGap / 2;
+            rules.Add(new PageRect(new Vector2((x0 + x1) / 2, (above + below) / 2), new Vector2(x1 - x0, RuleThickness)));
+        }
+        return rules;
+    }
+
+    /// <summary>
+    /// On a written method, the pad beside the sum its gap belongs to, right of it or else left of it, at the gap's
+    /// height: it may cover another sum while it is open, never the sum being worked on. Null when neither side fits.
+    /// </summary>
+    private static PageRect? BesideSum(PageRect gap, (int First, int Last) sum, float block, IReadOnlyList<float> rowYs)
+    {
+        float half = ElementRect.CanvasSize.X / 2 - ScreenMargin;
+        float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + PadSize.Y / 2;
+        float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
+        float y = Math.Clamp(gap.Centre.Y, bottom, top);
+        float left = PageLayout.AreaCentre.X - block / 2;
+        float sumLeft = left + sum.First * Place, sumRight = left + sum.Last * Place + GapWidth;
+        var sumRect = new PageRect(new Vector2((sumLeft + sumRight) / 2, (rowYs[0] + rowYs[^1]) / 2),
+            new Vector2(sumRight - sumLeft, rowYs[0] - rowYs[^1] + GapHeight));
+        float reach = BesideGap + PadSize.X / 2;
+        ReadOnlySpan<float> xs = [sumRight + reach, sumLeft - reach];
+        foreach (float x in xs)
+        {
+            var pad = new PageRect(new Vector2(x, y), PadSize);
+            if (pad.Min.X >= -half && pad.Max.X <= half && !pad.Overlaps(sumRect))
+                return pad;
+        }
+        return null;
     }
 
     /// <summary>

@@ -54,6 +54,10 @@ public sealed class GapPageBuilder : IPageBuilder
                 {
                     UiKit.Picture(page, $"Picture{cellIndex}", "pictures/" + cell.Picture, rect.Centre, rect.Size).PointerTarget = false;
                 }
+                else if (section.Columns)
+                {
+                    Letters(page, cell, layout.Letters[cellIndex - 1], cellIndex);
+                }
                 else
                 {
                     Text label = UiKit.Label(page, $"Text{cellIndex}", cell.Text ?? cell.Texts?[2] ?? "", rect.Centre,
@@ -62,7 +66,28 @@ public sealed class GapPageBuilder : IPageBuilder
                 }
             }
         }
+        for (int k = 0; k < layout.Rules.Count; k++)
+        {
+            Image rule = UiKit.PanelBox(page, $"Rule{k}", layout.Rules[k].Centre, layout.Rules[k].Size, UiKit.White);
+            rule.Color = Palette.Ink;
+            rule.PointerTarget = false;
+        }
         return page;
+    }
+
+    /// <summary>A written method's text, one letter on each of its places, so it lines up with the digit gaps of the other rows.</summary>
+    private static void Letters(SceneObject page, GapCell cell, IReadOnlyList<Vector2> places, int cellIndex)
+    {
+        for (int i = 0; i < places.Count; i++)
+        {
+            if (GapLayout.LetterAt(cell, i) == ' ')
+                continue;
+            Text label = UiKit.Label(page, $"Text{cellIndex}_{i}", GapLayout.LetterAt(cell, i).ToString(), places[i],
+                new Vector2(GapLayout.GapWidth, GapLayout.GapHeight), GapLayout.FontSize, Palette.Ink, bold: true);
+            label.PointerTarget = false;
+            if (cell.Texts is { } texts)
+                PageContext.FollowLanguage(label, [.. texts.Select(t => t[i].ToString())]);
+        }
     }
 
     /// <summary>The number pad: a dark panel with the digits 0 to 9 in two rows.</summary>

@@ -4,4 +4,11 @@ namespace Brimvale.Game.Kinds.Completa;
 public sealed class GapSection
 {
     public required IReadOnlyList<IReadOnlyList<GapCell>> Rows { get; init; }
+
+    /// <summary>
+    /// A written method ("47 + 28" in columns): every letter of a text and every digit gap takes one place of a
+    /// grid, the rows stand right-aligned one close above the other, so ones stand under ones, and a rule
+    /// is drawn above the last row. A space in a text leaves its place empty.
+    /// </summary>
+    public bool Columns { get; init; }
 }

@@ -1,0 +1,81 @@
+using Brimvale.Game.Core;
+
+namespace Brimvale.Game.Content.Numbers;
+
+/// <summary>
+/// The texts of the numbers world's pages in the four languages (0 es, 1 ca, 2 en, 3 fr): instructions and words
+/// from the locale files, numbers as each language's schools write them.
+/// </summary>
+internal static class Say
+{
+    public const int Languages = 4;
+
+    /// <summary>An instruction from its locale template, placeholders filled, with French punctuation.</summary>
+    public static string[] Title(string key, params ReadOnlySpan<Arg> args) => Texts(key, args);
+
+    /// <summary>A locale text in every language, placeholders filled, with French punctuation.</summary>
+    public static string[] Texts(string key, params ReadOnlySpan<Arg> args)
+    {
+        var result = new string[Languages];
+        for (int l = 0; l < Languages; l++)
+            result[l] = SchoolFormat.Punctuate(Fill(key, l, args), l);
+        return result;
+    }
+
+    public static string Fill(string key, int language, ReadOnlySpan<Arg> args)
+    {
+        string text = LocaleTexts.Shipped.Get(key, language);
+        foreach (Arg arg in args)
+            text = text.Replace("{" + arg.Name + "}", arg.Value(language), StringComparison.Ordinal);
+        return text;
+    }
+
+    /// <summary>A text made per language.</summary>
+    public static string[] Each(Func<int, string> text)
+    {
+        var result = new string[Languages];
+        for (int l = 0; l < Languages; l++)
+            result[l] = text(l);
+        return result;
+    }
+
+    /// <summary>A whole number as each language writes it ("12 345", "12,345").</summary>
+    public static string[] Number(long n) => Each(l => SchoolFormat.Number(n, l));
+
+    public static string N(long n, int language) => SchoolFormat.Number(n, language);
+
+    /// <summary>A number with tenths or hundredths: "3,75" or "3.75".</summary>
+    public static string Dec(int hundredths, int decimals, int language) =>
+        SchoolFormat.Decimal(hundredths / 100m, decimals, language);
+
+    /// <summary>The division sign: ":" in Spanish, Catalan and French schools, "÷" in English ones.</summary>
+    public static string Divide(int language) => LocaleTexts.Shipped.Get("n.sign.divide", language);
+
+    public const string Plus = "+";
+    public const string Minus = SchoolFormat.Minus;
+    public const string Times = "×";
+
+    /// <summary>A fraction as the pages write it on one line: "3/4".</summary>
+    public static string Fraction(int numerator, int denominator) =>
+        numerator.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + denominator.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static bool AllSame(IReadOnlyList<string> texts)
+    {
+        for (int l = 1; l < texts.Count; l++)
+        {
+            if (!string.Equals(texts[l], texts[0], StringComparison.Ordinal))
+                return false;
+        }
+        return true;
+    }
+}
+
+/// <summary>A placeholder of a locale template and its value in each language.</summary>
+internal readonly record struct Arg(string Name, Func<int, string> Value)
+{
+    public static Arg Num(string name, long value) => new(name, l => SchoolFormat.Number(value, l));
+
+    public static Arg Of(string name, IReadOnlyList<string> texts) => new(name, l => texts[l]);
+
+    public static Arg Word(string name, string key) => new(name, l => Core.LocaleTexts.Shipped.Get(key, l));
+}
