@@ -1,10 +1,10 @@
+using System.Text;
 using Brimvale.Desktop.Backend;
 using Brimvale.Engine.Platform;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Screens;
-using System.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -2,6 +2,8 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization.Metadata;
+using Brimvale.Game.Content.Catalogue;
+using Brimvale.Game.Content.Skills;
 using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Worksheet;
@@ -27,6 +29,9 @@ public sealed class WorksheetCatalog
     private static JsonDocumentOptions DocumentOptions => JsonOptions.Document;
 
     private static JsonSerializerOptions SerializerOptions => JsonOptions.Serializer;
+
+    /// <summary>How worksheets and their sections are read; the catalogue writer writes with the same formats.</summary>
+    internal static JsonSerializerOptions ReadOptions => JsonOptions.Serializer;
 
     private static class JsonOptions
     {
@@ -87,12 +92,18 @@ public sealed class WorksheetCatalog
     }
 
     /// <summary>Loads the catalogue from file texts keyed by file name (world0.json … bonus.json).</summary>
-    public static WorksheetCatalog Load(IReadOnlyDictionary<string, string> files)
+    public static WorksheetCatalog Load(IReadOnlyDictionary<string, string> files) => Load(files, SkillMap.Find);
+
+    /// <summary>
+    /// Loads the catalogue with its skills looked up in <paramref name="skills"/>; null reads files written before
+    /// every worksheet named its skill (the figures of an old catalogue), and the skill rules are not applied.
+    /// </summary>
+    internal static WorksheetCatalog Load(IReadOnlyDictionary<string, string> files, Func<string, Skill?>? skills)
     {
         var worlds = new IReadOnlyList<WorksheetData>[GameWorlds.Count];
         for (var w = 0; w < worlds.Length; w++)
-            worlds[w] = ReadWorldFile(FileNames[w], Text(files, FileNames[w]), w);
-        var bonus = ReadBonusFile(BonusFileName, Text(files, BonusFileName));
+            worlds[w] = ReadWorldFile(FileNames[w], Text(files, FileNames[w]), w, skills);
+        var bonus = ReadBonusFile(BonusFileName, Text(files, BonusFileName), skills);
         return new WorksheetCatalog(worlds, bonus);
     }
 
@@ -110,7 +121,7 @@ public sealed class WorksheetCatalog
         return reader.ReadToEnd();
     }
 
-    private static List<WorksheetData> ReadWorldFile(string file, string json, int world)
+    private static List<WorksheetData> ReadWorldFile(string file, string json, int world, Func<string, Skill?>? skills)
     {
         using var document = Parse(file, json);
         var root = document.RootElement;
@@ -121,7 +132,8 @@ public sealed class WorksheetCatalog
             && (name.ValueKind != JsonValueKind.String || name.GetString() != GameWorlds.Of(world).Name))
             throw new WorksheetContentException(file, null, null, $"'name' must be {GameWorlds.Of(world).Name}");
 
-        var sheets = ReadWorksheets(file, Array(file, root, "worksheets"), 0, bonus: false);
+        var sheets = ReadWorksheets(file, Array(file, root, "worksheets"), 0, bonus: false, world,
+            index => CataloguePlan.BandOf(world, index), skills);
         if (sheets.Count != GameWorlds.Of(world).Size)
             throw new WorksheetContentException(file, null, null,
                 $"has {sheets.Count} worksheets, world index {world} needs exactly {GameWorlds.Of(world).Size}");
@@ -129,7 +141,7 @@ public sealed class WorksheetCatalog
         return sheets;
     }
 
-    private static List<WorksheetData> ReadBonusFile(string file, string json)
+    private static List<WorksheetData> ReadBonusFile(string file, string json, Func<string, Skill?>? skills)
     {
         using var document = Parse(file, json);
         var root = document.RootElement;
@@ -147,7 +159,9 @@ public sealed class WorksheetCatalog
             if (Int(file, block, "world") != w)
                 throw new WorksheetContentException(file, null, null,
                     $"entry {w} of 'worlds' must have 'world' {w}: world index 0 first, in order");
-            var sheets = ReadWorksheets(file, Array(file, block, "worksheets"), all.Count, bonus: true);
+            // The k-th bonus worksheet of a world reviews band k.
+            var first = all.Count;
+            var sheets = ReadWorksheets(file, Array(file, block, "worksheets"), first, bonus: true, w, index => index - first, skills);
             if (sheets.Count != BonusPerWorld)
                 throw new WorksheetContentException(file, null, null,
                     $"world index {w} has {sheets.Count} bonus worksheets, needs exactly {BonusPerWorld}");
@@ -158,14 +172,16 @@ public sealed class WorksheetCatalog
     }
 
     /// <summary>Bonus worksheets are numbered through the whole file, as their template index.</summary>
-    private static List<WorksheetData> ReadWorksheets(string file, JsonElement array, int firstIndex, bool bonus)
+    private static List<WorksheetData> ReadWorksheets(
+        string file, JsonElement array, int firstIndex, bool bonus, int world, Func<int, int> bandOf, Func<string, Skill?>? skills)
     {
         var sheets = new List<WorksheetData>();
         var index = firstIndex;
         foreach (var element in array.EnumerateArray())
         {
             var sheet = ReadWorksheet(file, index, element);
-            var problem = WorksheetRules.CheckCommon(sheet, bonus) ?? ExerciseKinds.Of(sheet.Kind)?.Check(sheet);
+            var problem = WorksheetRules.CheckCommon(sheet, bonus) ?? ExerciseKinds.Of(sheet.Kind)?.Check(sheet)
+                ?? (skills is null ? null : CheckSkill(sheet, world, bandOf(index), skills));
             if (problem is not null)
                 throw new WorksheetContentException(file, index, sheet.EnglishTitle, problem);
             sheets.Add(sheet);
@@ -221,6 +237,23 @@ public sealed class WorksheetCatalog
             throw Fail($"cannot be read at $.{descriptor.SectionName}{path}: {e.Message}");
         }
         return sheet;
+    }
+
+    /// <summary>
+    /// A page teaches one skill of its own world, of its band or an earlier one: a skill taught later would be met
+    /// before the pages that lead up to it.
+    /// </summary>
+    private static string? CheckSkill(WorksheetData sheet, int world, int band, Func<string, Skill?> skills)
+    {
+        if (sheet.Skill is null)
+            return "'skill' is missing; every worksheet names the skill it teaches, such as \"n.2.column-addition\"";
+        if (skills(sheet.Skill) is not { } skill)
+            return $"unknown skill '{sheet.Skill}': the skill map has no such skill";
+        if (skill.World != world)
+            return $"skill '{skill.Id}' belongs to world index {skill.World}, not {world}";
+        if (skill.Band > band)
+            return $"skill '{skill.Id}' is taught in band {skill.Band}, after this worksheet's band {band}";
+        return null;
     }
 
     private static void CheckSingleWeapon(string file, List<WorksheetData> sheets)

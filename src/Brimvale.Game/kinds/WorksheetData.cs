@@ -34,6 +34,9 @@ public sealed class WorksheetData
     /// <summary>The id of the skill the page teaches (the content's skill map names every one).</summary>
     public string? Skill { get; init; }
 
+    /// <summary>The id of the task family that made the page, so the catalogue rules can tell tasks apart.</summary>
+    public string? Task { get; init; }
+
     /// <summary>
     /// The page itself: the section named after the kind (<c>selecciona</c>, <c>arrastrar</c>, …), read by
     /// the kind's descriptor into its own type.

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Brimvale.Game.Content;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 using static Brimvale.Game.Tests.Content.CatalogFixture;
@@ -252,6 +251,46 @@ public class WorksheetRulesTests
         Assert.Equal(WorksheetData.GiftChest, fixture.Load().Bonus[14].TipoRecompense);
     }
 
+    // Bands are fifths of a world by index (TALLOWEN: 16 worksheets a band); bonus k of a world is band k.
+    public static TheoryData<string, bool, int, string?, string?> SkillCases => new()
+    {
+        { "no skill", false, 7, null, "'skill' is missing" },
+        { "unknown skill", false, 7, "m.0.nothing", "unknown skill 'm.0.nothing'" },
+        { "another world's skill", false, 7, "n.0.fixture", "skill 'n.0.fixture' belongs to world index 2, not 1" },
+        { "a later band's skill", false, 15, "m.1.fixture", "skill 'm.1.fixture' is taught in band 1, after this worksheet's band 0" },
+        { "the band's own skill", false, 16, "m.1.fixture", null },
+        { "an earlier band's skill", false, 79, "m.0.fixture", null },
+        { "a later band's skill on a bonus page", true, 1, "m.2.fixture", "skill 'm.2.fixture' is taught in band 2, after this worksheet's band 1" },
+        { "the bonus page's band", true, 1, "m.1.fixture", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SkillCases))]
+    public void A_worksheet_teaches_a_known_skill_of_its_world_and_of_its_band_or_an_earlier_one(
+        string change, bool bonus, int index, string? skill, string? problem)
+    {
+        var fixture = new CatalogFixture { FillMissingSkills = false };
+        var page = (bonus ? fixture.Bonus : fixture.Worlds)[1][index];
+        page["title"]![2] = BrokenTitle;
+        if (skill is null)
+            page.Remove("skill");
+        else
+            page["skill"] = skill;
+
+        if (problem is null)
+        {
+            var loaded = fixture.Load();
+            Assert.Equal(skill, (bonus ? loaded.Bonus[5 + index] : loaded.World(1)[index]).Skill);
+            return;
+        }
+        var error = Assert.Throws<WorksheetContentException>(fixture.Load);
+
+        // Bonus worksheets are numbered through the file: world index 1's second is 6.
+        var (file, named) = bonus ? ("bonus.json", 5 + index) : ("world1.json", index);
+        var expected = $"{file}, worksheet {named} \"{BrokenTitle}\": {problem}";
+        Assert.True(error.Message.StartsWith(expected, StringComparison.Ordinal), $"{change}: {error.Message}");
+    }
+
     public static TheoryData<string, string, string> BrokenFiles => new()
     {
         { "world0 short", "world0.json", "world0.json: has 64 worksheets, world index 0 needs exactly 65" },
@@ -285,7 +324,7 @@ public class WorksheetRulesTests
             case "bonus out of order": files[file] = files[file].Replace("\"world\":0", "\"world\":9"); break;
         }
 
-        var error = Assert.Throws<WorksheetContentException>(() => WorksheetCatalog.Load(files));
+        var error = Assert.Throws<WorksheetContentException>(() => CatalogFixture.Load(files));
 
         Assert.Equal(file, error.FileName);
         Assert.Null(error.WorksheetIndex);

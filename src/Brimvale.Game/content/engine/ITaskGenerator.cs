@@ -13,6 +13,12 @@ public interface ITaskGenerator
     /// <summary>The ids of the skills this family makes pages of.</summary>
     IReadOnlyList<string> Skills { get; }
 
+    /// <summary>
+    /// Whether the family brings back a skill of an earlier band inside a harder task: only such a family's pages
+    /// (and bonus pages) may teach a skill of a band before the page's own.
+    /// </summary>
+    bool Reviews => false;
+
     /// <summary>A page of the requested skill; it may throw <see cref="TaskRetryException"/> to ask for another seed.</summary>
     TaskPage Generate(TaskRequest request);
 }

@@ -27,7 +27,7 @@ public static class PageMaker
                 last = retry.Message;
                 continue;
             }
-            WorksheetData sheet = ToSheet(page, request.Skill.Id, tipoRecompense);
+            WorksheetData sheet = ToSheet(page, request.Skill.Id, generator.Id, tipoRecompense);
             last = Problem(sheet, bonus);
             if (last is null)
                 return sheet;
@@ -45,7 +45,7 @@ public static class PageMaker
         return WorksheetRules.CheckCommon(sheet, bonus) ?? kind.Check(sheet) ?? kind.CheckAnswer(sheet);
     }
 
-    private static WorksheetData ToSheet(TaskPage page, string skill, int tipoRecompense) => new()
+    private static WorksheetData ToSheet(TaskPage page, string skill, string task, int tipoRecompense) => new()
     {
         Kind = page.Kind,
         CountTrue = page.CountTrue,
@@ -53,6 +53,7 @@ public static class PageMaker
         Title = page.Title,
         SpokenTitle = page.SpokenTitle,
         Skill = skill,
+        Task = task,
         Section = page.Section,
     };
 }
