@@ -1,5 +1,4 @@
 using Brimvale.Game.Content.Engine;
-using Brimvale.Game.Core;
 using Brimvale.Game.Kinds.Une;
 using Brimvale.Game.Worksheet;
 

@@ -46,7 +46,7 @@ public sealed class InstrumentSelectTask : ITaskGenerator
         return new TaskPage(TipoFicha.Selecciona, Say.Texts("m.read-select.title"), new SelectionSection { Groups = groups }, rows);
     }
 
-    /// <summary>The instrument a picture shows, its value left out: "scale_kg_20_2", "thermo".</summary>
+    /// <summary>The instrument a picture shows, its value left out: "scale_kg_20_2", "celsius".</summary>
     private static string Family(string picture) =>
-        picture.StartsWith("thermo", StringComparison.Ordinal) ? "thermo" : picture[..picture.LastIndexOf('_')];
+        picture.StartsWith("celsius", StringComparison.Ordinal) ? "celsius" : picture[..picture.LastIndexOf('_')];
 }

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Brimvale.Game.Content;
 using Brimvale.Game.Content.Catalogue;
 using Brimvale.Game.Content.Engine;
 using Brimvale.Game.Content.Skills;

@@ -40,7 +40,7 @@ internal static partial class MeasuresReading
             ["ruler", var n] => Of(int.Parse(n, CultureInfo.InvariantCulture), "cm"),
             ["scale", var unit, _, _, var v] => Of(int.Parse(v, CultureInfo.InvariantCulture), unit),
             ["mjug", var unit, _, _, var v] => Of(int.Parse(v, CultureInfo.InvariantCulture), unit),
-            ["thermo", var v] => Of(v.StartsWith('m') ? -int.Parse(v[1..], CultureInfo.InvariantCulture) : int.Parse(v, CultureInfo.InvariantCulture), "°C"),
+            ["celsius", var v] => Of(v.StartsWith('m') ? -int.Parse(v[1..], CultureInfo.InvariantCulture) : int.Parse(v, CultureInfo.InvariantCulture), "°C"),
             _ => null,
         };
     }

@@ -248,7 +248,7 @@ internal static partial class MeasuresSolver
         return pictures.Select(p => Column(p, step)).OfType<(string Category, int Value)>().ToDictionary(c => c.Category, c => c.Value);
     }
 
-    private static string? GapRow(string title, List<Cell> row, Dictionary<string, int>? chart, List<Cell>? story, int index)
+    private static string? GapRow(string _, List<Cell> row, Dictionary<string, int>? chart, List<Cell>? story, int index)
     {
         int equals = row.FindIndex(c => c is TextCell { Text: "=" or "total =" or "change =" or "poured =" or "cut =" or "left =" });
         // Without "=", the gaps' number follows what it is read from: "apple − pear [_ _]", "bus [_ _]:[_ _]".

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Brimvale.Game.Content.Engine;
 using Brimvale.Game.Content.Skills;
-using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Arrastrar;
 using Brimvale.Game.Kinds.Colors;

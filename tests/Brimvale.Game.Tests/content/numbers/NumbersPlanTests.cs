@@ -1,9 +1,9 @@
 using Brimvale.Game.Content.Catalogue;
-using CsCheck;
 using Brimvale.Game.Content.Skills;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Tests.Kinds;
 using Brimvale.Game.Worksheet;
+using CsCheck;
 
 namespace Brimvale.Game.Tests.Content.Numbers;
 
