@@ -38,6 +38,9 @@ public static partial class SpokenText
         s = LineEnd().Replace(s, m => m.Groups[1].Success ? m.Groups[1].Value + " " : ". ");
         // The words of a time bring their own article ("las 8:30" is "las ocho y media", not "las las ...").
         s = Time().Replace(s, m => TimeWords(l, int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));
+        // Thousands are read as one number: "1,220" (English) and "12 345" (narrow spaces) are "1220" and "12345".
+        s = l == 2 ? EnglishThousands().Replace(s, "") : s;
+        s = SpacedThousands().Replace(s, "");
         // Money with cents, the sign before or after: "€1.40", "1,40 €".
         s = Money().Replace(s, m => MoneyWords(l, m.Groups[1].Success ? m.Groups[1].Value : m.Groups[3].Value,
             m.Groups[1].Success ? m.Groups[2].Value : m.Groups[4].Value));
@@ -176,4 +179,10 @@ public static partial class SpokenText
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Spaces();
+
+    [GeneratedRegex(@"(?<=\d),(?=\d{3}(?!\d))")]
+    private static partial Regex EnglishThousands();
+
+    [GeneratedRegex(@"(?<=\d)[\u202F\u00A0](?=\d{3}(?!\d))")]
+    private static partial Regex SpacedThousands();
 }

@@ -61,7 +61,7 @@ public class PaintPotTests
         Assert.False(palette.Contains("red") && (palette.Contains("orange") || palette.Contains("green")),
             "red beside orange or green");
 
-        int shape = sheet.SectionAs<ColorsSection>().Shapes.ToList().FindIndex(s => s.ColorIndex >= 0);
+        int shape = sheet.SectionAs<ColorsSection>().Shapes.ToList().FindIndex(s => s.ColorIndex >= 0 && !s.Given);
         int colour = sheet.SectionAs<ColorsSection>().Shapes[shape].ColorIndex;
         play.Tap(play.Part($"Swatch{colour}"));
         play.Tap(play.Part($"Shape{shape}"));

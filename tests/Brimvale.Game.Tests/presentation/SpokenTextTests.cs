@@ -8,6 +8,9 @@ namespace Brimvale.Game.Tests.Presentation;
 public class SpokenTextTests
 {
     [Theory]
+    [InlineData(2, "Solve: 1,462 children go by bus", "Solve: 1462 children go by bus")]
+    [InlineData(3, "Écris 12\u202F345 en chiffres", "Écris 12345 en chiffres")]
+    [InlineData(0, "Escribe 1,5 y 10, 100", "Escribe 1,5 y 10, 100")]
     [InlineData(0, "Selecciona el reloj que marca las 8:30", "Selecciona el reloj que marca las ocho y media")]
     [InlineData(0, "8:00", "las ocho")]
     [InlineData(0, "1:15", "la una y cuarto")]

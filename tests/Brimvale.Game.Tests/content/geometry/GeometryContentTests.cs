@@ -30,10 +30,10 @@ public class GeometryContentTests
     /// <summary>The first words an instruction may start with, per language.</summary>
     private static readonly string[][] Verbs =
     [
-        ["En cada fila, selecciona", "Pinta", "Arrastra", "Toca", "Cuenta", "Une", "Escribe", "Clasifica", "Gira", "Encuentra", "Mueve", "Multiplica", "Suma"],
-        ["A cada fila, selecciona", "Pinta", "Arrossega", "Toca", "Compta", "Uneix", "Escriu", "Classifica", "Gira", "Troba", "Mou", "Multiplica", "Suma"],
-        ["In each row, select", "Colour", "Drag", "Tap", "Count", "Join", "Write", "Sort", "Turn", "Find", "Move", "Multiply", "Add"],
-        ["Dans chaque ligne, sélectionne", "Colorie", "Fais glisser", "Touche", "Compte", "Relie", "Écris", "Classe", "Tourne", "Trouve", "Déplace", "Multiplie", "Additionne"],
+        ["Selecciona", "Pinta", "Arrastra", "Toca", "Cuenta", "Une", "Escribe", "Clasifica", "Gira", "Encuentra", "Mueve", "Multiplica", "Suma"],
+        ["Selecciona", "Pinta", "Arrossega", "Toca", "Compta", "Uneix", "Escriu", "Classifica", "Gira", "Troba", "Mou", "Multiplica", "Suma"],
+        ["Select", "Colour", "Drag", "Tap", "Count", "Join", "Write", "Sort", "Turn", "Find", "Move", "Multiply", "Add"],
+        ["Sélectionne", "Colorie", "Fais glisser", "Touche", "Compte", "Relie", "Écris", "Classe", "Tourne", "Trouve", "Déplace", "Multiplie", "Additionne"],
     ];
 
     /// <summary>Words for a concept the glossary names otherwise (vertices, not corners).</summary>

@@ -103,7 +103,7 @@ internal static partial class GeometrySolver
             return Triangle(picture, t.Groups[1].Value);
         if (title.Contains("symmetric", StringComparison.Ordinal) || title.Contains("line of symmetry", StringComparison.Ordinal))
             return picture.Contains("_yes", StringComparison.Ordinal);
-        if (title.EndsWith("select the right angles", StringComparison.Ordinal))
+        if (title.StartsWith("Select the right angles", StringComparison.Ordinal))
             return picture.StartsWith("angle_90_", StringComparison.Ordinal);
         if (title.Contains("smaller than a right angle", StringComparison.Ordinal))
             return int.Parse(picture.Split('_')[1]) < 90;
@@ -394,10 +394,10 @@ internal static partial class GeometrySolver
     private static string Singular(string plural) =>
         plural.EndsWith("uses", StringComparison.Ordinal) ? plural[..^2] : plural.EndsWith('s') ? plural[..^1] : plural;
 
-    [GeneratedRegex(@"select all the (\S+) triangles")]
+    [GeneratedRegex(@"[Ss]elect all the (\S+) triangles")]
     private static partial Regex TriangleTitle();
 
-    [GeneratedRegex(@"select all the (\S+)$")]
+    [GeneratedRegex(@"[Ss]elect all the (\S+) in each row$")]
     private static partial Regex EveryTitle();
 
     [GeneratedRegex(@"^Colour the (\S+) (.+) and the (\S+) (.+)$")]
