@@ -17,7 +17,7 @@ Names say what a picture shows, so the task generators can pick them by name:
   seq_S_K                     step K of a story (order of events)
   balance_A_B                 a pan balance with A on the left and B on the right, the heavier pan lower
   measure_O_U_N               an object lying along N units (cubes or clips)
-  coin_back_K, note_50e       the national side of a euro coin (no value on it), a 50 euro note
+  coin_K_back, note_50e       the national side of a euro coin (no value on it), a 50 euro note
   rect_cm_W_H                 a W by H cm rectangle with its sides labelled
   jar_R_B                     a jar with R red and B blue balls
   bus, train                  vehicles of the timetables
@@ -605,7 +605,7 @@ def names():
     out += [f"seq_{s}_{k}" for s in STORIES for k in range(1, 5)]
     out += [f"balance_{a}_{b}" for a in BALANCE_THINGS for b in BALANCE_THINGS if a != b]
     out += [f"measure_{o}_{u}_{n}" for o in MEASURE_OBJECTS for u in MEASURE_UNITS for n in MEASURE_RANGE]
-    out += [f"coin_back_{k}" for k in EURO_BACK] + ["note_50e"]
+    out += [f"coin_{k}_back" for k in EURO_BACK] + ["note_50e"]
     out += [f"rect_cm_{w}_{h}" for (w, h) in RECTANGLES]
     out += [f"jar_{r}_{b}" for (r, b) in JARS]
     out += ["bus", "train"]
@@ -661,7 +661,7 @@ def main():
             for n in MEASURE_RANGE:
                 pic(f"measure_{o}_{u}_{n}", measured(o, u, n), size=320)
     for k in EURO_BACK:
-        pic(f"coin_back_{k}", coin_back(k))
+        pic(f"coin_{k}_back", coin_back(k))
     pic("note_50e", note_50())
     for w, h in RECTANGLES:
         pic(f"rect_cm_{w}_{h}", rect_cm(w, h))

@@ -77,7 +77,7 @@ public static partial class PictureNames
         public static string Thermometer(int celsius) => celsius < 0 ? $"celsius_m{-celsius}" : $"celsius_{celsius}";
 
         /// <summary>The national side of a coin, which carries no value.</summary>
-        public static string CoinBack(int cents) => "coin_back_" + Coins.Single(c => c.Cents == cents).Name;
+        public static string CoinBack(int cents) => "coin_" + Coins.Single(c => c.Cents == cents).Name + "_back";
 
         /// <summary>The coin's side with its value on it.</summary>
         public static string CoinFace(int cents) => "coin_" + Coins.Single(c => c.Cents == cents).Name;

@@ -33,8 +33,9 @@ public sealed class ChangeTask : ITaskGenerator
                 throw new TaskRetryException("no prices with easy change");
             // At least 30 € of a 50 € note, so the change stays in the boxes' range.
             int price = Money.Price(random, paid == 5000 ? 3010 : paid / 5, paid - step, step);
+            // Change that one piece of the piles makes would be found by reading the piece, not by working it out.
             List<int>? change = Money.Fewest(paid - price, supplies);
-            if (change is null || change.Count > 6 || prices.Contains(price))
+            if (change is null || change.Count is < 2 or > 6 || prices.Contains(price))
                 continue;
             prices.Add(price);
         }

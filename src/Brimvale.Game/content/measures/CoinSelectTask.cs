@@ -6,7 +6,8 @@ using Brimvale.Game.Worksheet;
 namespace Brimvale.Game.Content.Measures;
 
 /// <summary>
-/// In each row, select the coin worth the amount beside it (coins shown by their national side, without value); or,
+/// In each row, select the coin worth the amount beside it (coins shown by their national side, without value,
+/// beside all the others of their metal); or,
 /// once coins are known, select the coins that together make the price. Every euro coin is worth more than all the
 /// smaller ones together, so one set of different coins makes a price in one way only.
 /// </summary>
@@ -30,7 +31,10 @@ public sealed class CoinSelectTask : ITaskGenerator
         var groups = new List<SelectionGroup>();
         foreach (int value in asked)
         {
-            List<int> shown = [value, .. random.Shuffled(Money.SmallCoins.Where(c => c != value)).Take(coins - 1)];
+            // Every coin of the asked one's metal is shown, so its size among them tells which it is: beside the
+            // 5 cent coin alone, the 2 cent coin could be mistaken for the 1 cent one.
+            List<int> alike = [.. Money.SmallCoins.Where(c => Money.Metal(c) == Money.Metal(value))];
+            List<int> shown = [.. alike, .. random.Shuffled(Money.SmallCoins.Except(alike)).Take(coins - alike.Count)];
             shown = random.Shuffled(shown);
             groups.Add(new SelectionGroup
             {

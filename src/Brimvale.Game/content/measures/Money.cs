@@ -20,6 +20,15 @@ internal static class Money
     /// <summary>The national side of a coin, without its value.</summary>
     public static string Back(int cents) => PictureNames.Measures.CoinBack(cents);
 
+    /// <summary>The number the face of a coin or note prints: 50 on the 50 cent coin, 2 on the 2 euro coin.</summary>
+    public static int Printed(int cents) => cents >= 100 ? cents / 100 : cents;
+
+    /// <summary>
+    /// The metal a coin looks like: copper for 1, 2 and 5 cents, gold for 10, 20 and 50, two metals for the euros.
+    /// Without its value a coin is told from the others of its metal by its size alone.
+    /// </summary>
+    public static int Metal(int cents) => cents switch { < 10 => 0, < 100 => 1, _ => 2 };
+
     /// <summary>
     /// The fewest coins and notes from <paramref name="kinds"/> that make <paramref name="cents"/>, largest first,
     /// or null; each euro value is worth more than all smaller ones together, so taking the largest first is fewest.

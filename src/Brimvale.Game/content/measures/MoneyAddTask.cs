@@ -35,7 +35,9 @@ public sealed class MoneyAddTask : ITaskGenerator
                 throw new TaskRetryException("no different totals");
             List<int> money = [.. Enumerable.Range(0, pieces).Select(_ => random.Pick(pool)).OrderDescending()];
             int total = money.Sum();
-            if (!totals.Add(total))
+            // A piece that prints a number to write (the 50 cent coin of 6,50 €) would answer it by being read.
+            int[] written = total < 100 ? [total] : total % 100 == 0 ? [total / 100] : [total / 100, total % 100];
+            if (money.Any(m => written.Contains(Money.Printed(m))) || !totals.Add(total))
                 continue;
             var row = new List<GapCell>(money.Select(m => Parts.Picture(Money.Face(m), pieces > 3 ? 0.9 : 1)));
             row.Add(Parts.Text("="));

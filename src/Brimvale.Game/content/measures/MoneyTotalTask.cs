@@ -27,7 +27,8 @@ public sealed class MoneyTotalTask : ITaskGenerator
             _ when d <= 2 => (new[] { 10, 20, 50, 100 }, 130, 490, 10),
             _ => (new[] { 5, 20, 100, 200 }, 215, 985, 5),
         };
-        List<int> prices = [.. random.Distinct(boxes, min / step, max / step).Select(p => p * step)];
+        // No price is one piece of the piles: that box would be filled by reading the piece.
+        List<int> prices = [.. random.Shuffled(Enumerable.Range(min / step, max / step - min / step + 1).Select(p => p * step).Except(supplies)).Take(boxes)];
         var section = new DragSection
         {
             Boxes = [.. prices.Select(p => new DragBox { Count = p, Sum = true, Labels = Say.Each(Say.Price(p)) })],

@@ -115,7 +115,7 @@ internal static partial class MeasuresReading
     [GeneratedRegex(@"^clock_(\d{1,2})_(\d{2})$")]
     private static partial Regex ClockName();
 
-    [GeneratedRegex(@"^(coin_back_|coin_|note_)(\d+)([ce])?$")]
+    [GeneratedRegex(@"^(coin_|note_)(\d+)([ce])?(?:_back)?$")]
     private static partial Regex MoneyName();
 
     [GeneratedRegex(@"^(\d{1,2}):(\d{2})$")]
