@@ -1,4 +1,5 @@
 using Brimvale.Game.Content.Engine;
+using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 
@@ -24,10 +25,9 @@ internal sealed class CompareSigns : Family
         while (groups.Count < 4)
         {
             (string left, int a, int b) = Pair(request, random, groups.Count, ref equalShown);
-            string prompt = $"{left} ? {b}";
-            if (!asked.Add(prompt))
+            if (!asked.Add($"{left} ? {b}"))
                 continue;
-            groups.Add(Signs(random, Pages.Prompt([prompt, prompt, prompt, prompt]), a.CompareTo(b)));
+            groups.Add(Signs(random, Pages.Prompt(Missing(left, b.ToString(System.Globalization.CultureInfo.InvariantCulture))), a.CompareTo(b)));
         }
         return Pages.Select(Say.Title("n.t.select-sign"), groups);
     }
@@ -62,11 +62,16 @@ internal sealed class CompareSigns : Family
                 equalShown = true;
             if (a % 10 == 0 && aPlaces == 2 && a != b || !asked.Add((a, b)))
                 continue;
-            string[] prompt = Say.Each(l => $"{Say.Dec(a, aPlaces, l)} ? {Say.Dec(b, bPlaces, l)}");
+            string[] prompt = Say.Each(l => Missing(Say.Dec(a, aPlaces, l), Say.Dec(b, bPlaces, l), l));
             groups.Add(Signs(random, Pages.Prompt(prompt), a.CompareTo(b)));
         }
         return Pages.Select(Say.Title("n.t.select-sign"), groups);
     }
+
+    /// <summary>The two sides with the missing sign as "?" between them, spaced as French sets a question mark.</summary>
+    public static string[] Missing(string left, string right) => Say.Each(l => Missing(left, right, l));
+
+    private static string Missing(string left, string right, int language) => SchoolFormat.Punctuate($"{left} ? {right}", language);
 
     private static (string Left, int A, int B) Pair(TaskRequest request, SeededRandom random, int row, ref bool equalShown)
     {

@@ -28,14 +28,29 @@ internal sealed class NumberTrack : Family
         };
         int cells = Scale(request, 5, 7);
         var rows = new List<SerieRow>();
+        var asked = new HashSet<string>(StringComparer.Ordinal);
         foreach (int step in random.Shuffled(steps))
-            rows.Add(Row(request, random, step, cells, back));
-        if (rows.Select(r => string.Join(",", r.Cells.Select(c => c.Text ?? c.Texts?[2] ?? "?"))).Distinct().Count() < rows.Count)
-            throw new TaskRetryException("two rows are the same");
+        {
+            // Rows of one step overlap easily: a track already on the page, or a blank between the same neighbours as
+            // one already asked, asks the child nothing new.
+            for (int attempt = 0; ; attempt++)
+            {
+                (SerieRow row, List<string> asks) = Row(request, random, step, cells, back);
+                if (!asks.Any(asked.Contains))
+                {
+                    asked.UnionWith(asks);
+                    rows.Add(row);
+                    break;
+                }
+                if (attempt == 20)
+                    throw new TaskRetryException("the rows keep asking the same");
+            }
+        }
         return Pages.Series(Say.Title(back ? "n.t.count-back-tracks" : "n.t.complete-each-track"), rows);
     }
 
-    private static SerieRow Row(TaskRequest request, SeededRandom random, int step, int cells, bool back)
+    /// <summary>A track, and what it asks: the completed track and each blank between its neighbours.</summary>
+    private static (SerieRow Row, List<string> Asks) Row(TaskRequest request, SeededRandom random, int step, int cells, bool back)
     {
         int max = request.Skill.Id switch
         {
@@ -59,6 +74,8 @@ internal sealed class NumberTrack : Family
         // One or two blanks, never the first place, so the row shows where it starts.
         int blanks = request.Difficulty >= 2 ? 2 : 1;
         var blankAt = random.Distinct(blanks, 1, cells - 1).ToHashSet();
+        List<string> asks = ["track " + string.Join(",", values)];
+        asks.AddRange(blankAt.Select(i => $"blank {values[i - 1]},{values[i]},{(i + 1 < cells ? values[i + 1] : "")}"));
         var row = new List<SerieCell>();
         for (int i = 0; i < cells; i++)
         {
@@ -78,6 +95,6 @@ internal sealed class NumberTrack : Family
             random.Shuffle(choices);
             row.Add(new SerieCell { Choices = [.. choices.Select(PictureNames.Numeral)], Answer = choices.IndexOf(v) });
         }
-        return new SerieRow { Cells = row };
+        return (new SerieRow { Cells = row }, asks);
     }
 }

@@ -1,6 +1,6 @@
+using System.Globalization;
 using Brimvale.Game.Content.Engine;
 using Brimvale.Game.Content.Skills;
-using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Arrastrar;
 using Brimvale.Game.Kinds.Completa;
 using Brimvale.Game.Kinds.Selecciona;
@@ -38,7 +38,7 @@ internal sealed class MixedChoice : Family
         int a = random.Between(21, 99), b = a / 10 * 10 + random.Between(0, 9);
         if (a == b)
             throw new TaskRetryException("equal numbers");
-        groups.Add(CompareSigns.Signs(random, new SelectionPrompt { Text = $"{a} ? {b}" }, a.CompareTo(b)));
+        groups.Add(CompareSigns.Signs(random, Pages.Prompt(CompareSigns.Missing(a.ToString(CultureInfo.InvariantCulture), b.ToString(CultureInfo.InvariantCulture))), a.CompareTo(b)));
         // The even numbers of a row of five: at least two of each.
         List<int> numbers = random.Distinct(5, 11, 99);
         if (numbers.Count(n => n % 2 == 0) is < 2 or > 3)

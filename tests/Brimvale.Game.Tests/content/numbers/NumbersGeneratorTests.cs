@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
+using Brimvale.Game.Content.Catalogue;
 using Brimvale.Game.Content.Engine;
 using Brimvale.Game.Content.Skills;
 using Brimvale.Game.Kinds;
@@ -149,11 +150,11 @@ public partial class NumbersGeneratorTests
                 if (Repeats(page.SectionAs<GapSection>().Rows.Select(r => string.Join(" ", r.Select(c => c.Gap is { } gap ? "#" + gap.Count : c.Picture + Seen.En(c.Text, c.Texts))))))
                     yield return "two rows ask the same";
                 break;
-            case TipoFicha.Serie:
-                if (Repeats(page.SectionAs<SerieSection>().Rows.Select(r => string.Join(" ", r.Cells.Select(c => c.IsBlank ? "?" : Seen.En(c.Text, c.Texts))))))
-                    yield return "two rows ask the same";
-                break;
         }
+        // As the catalogue judges it: a series asks its completed track and every blank what stands between its
+        // neighbours, so two tracks that differ only in where the blanks are ask the same.
+        foreach (string repeated in PageFigures.RepeatedQuestions(page))
+            yield return repeated;
         // The thermometers write their scale every 5 degrees: a reading asked for is never one of those.
         foreach (string picture in NumbersPages.Pictures(page).Where(p => p.StartsWith("thermo_", StringComparison.Ordinal) && Seen.Picture(p) is { } t && t.N % 5 == 0))
             yield return $"{picture} prints the reading it asks for";
