@@ -22,7 +22,7 @@ internal sealed class CompareSigns : Family
         var groups = new List<SelectionGroup>();
         var asked = new HashSet<string>();
         bool equalShown = false;
-        while (groups.Count < 4)
+        while (groups.Count < 3)
         {
             (string left, int a, int b) = Pair(request, random, groups.Count, ref equalShown);
             if (!asked.Add($"{left} ? {b}"))
