@@ -93,8 +93,8 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
         int parts = (cell.Text is not null || cell.Texts is not null ? 1 : 0) + (cell.Picture is not null ? 1 : 0) + (cell.Gap is not null ? 1 : 0);
         if (parts != 1)
             return "needs exactly one of text (or texts), picture and gap";
-        if (cell.Scale != 1 && cell.Picture is null)
-            return "scale belongs to a picture";
+        if ((cell.Scale != 1 || cell.Wide) && cell.Picture is null)
+            return "scale and wide belong to a picture";
         if (cell.Picture is not null)
         {
             if (cell.Scale < MinPictureScale || cell.Scale > MaxPictureScale)
