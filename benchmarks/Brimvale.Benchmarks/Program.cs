@@ -27,6 +27,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("voice", "from a page opening to its instruction being heard, empty cache and cached (real espeak-ng)", PresentationBenchmarks.Voice),
     ("report", "composing the e-mail report of a full progress file", ReportBenchmark.Run),
     ("generate", "a page from every task generator at every difficulty, generated and checked, median per page", GenerateBenchmark.Run),
+    ("measures-pages", "making each planned page of TALLOWEN at run time: generator, rules, checks", TaskPageBenchmarks.Measures),
     ("report-service", "the report service on loopback: 16 clients posting reports into a pickup folder", ReportServiceBenchmark.Run),
 };
 

@@ -34,6 +34,11 @@ def pic(name, body, defs="", size=256):
     save("sprites/pictures/" + name, svg(256, 256, body, defs), size, size)
 
 
+def wide_pic(name, body, defs=""):
+    """A picture twice as wide as tall (512 x 256), for the wide cells of gap pages: rulers, rows of units."""
+    save("sprites/pictures/" + name, svg(512, 256, body, defs), 512, 256)
+
+
 def text(x, y, s, size, fill=NAVY, anchor="middle"):
     return (f'<text x="{x:.1f}" y="{y:.1f}" font-size="{size:.1f}" font-family="Andika" font-weight="bold" '
             f'text-anchor="{anchor}" fill="{fill}">{s}</text>')
@@ -82,18 +87,18 @@ def pencil_on(x0, x1, y, colour):
 
 
 def ruler_cm(a, bcm):
-    """A 0 to 12 cm ruler with a pencil from a to b cm; thin red guides drop from both ends to the scale."""
-    unit, x0 = 18, 20
-    b = rect(6, 128, 244, 70, 8, "#ffd966")
+    """A 0 to 12 cm ruler, wide, with a pencil from a to b cm; thin red guides drop from both ends to the scale."""
+    unit, x0 = 38, 28
+    b = rect(8, 132, 496, 96, 10, "#ffd966")
     for i in range(0, 13):
         x = x0 + i * unit
-        b += line(x, 128, x, 150, NAVY, 3)
+        b += line(x, 132, x, 166, NAVY, 4)
         if i < 12:
-            b += line(x + unit / 2, 128, x + unit / 2, 139, NAVY, 2)
-        b += text(x, 182, str(i), 17 if i < 10 else 15)
+            b += line(x + unit / 2, 132, x + unit / 2, 152, NAVY, 3)
+        b += text(x, 212, str(i), 30 if i < 10 else 26)
     start, end = x0 + a * unit, x0 + bcm * unit
-    b += pencil_on(start, end, 102, PENCILS[(a + bcm) % len(PENCILS)])
-    b += line(start, 118, start, 128, "#ef5a55", 3) + line(end, 118, end, 128, "#ef5a55", 3)
+    b += pencil_on(start, end, 96, PENCILS[(a + bcm) % len(PENCILS)])
+    b += line(start, 114, start, 132, "#ef5a55", 3) + line(end, 114, end, 132, "#ef5a55", 3)
     return b
 
 
@@ -101,19 +106,19 @@ MM_RULERS = (13, 17, 24, 28, 32, 36, 41, 45, 47, 53, 56)
 
 
 def ruler_mm(mm):
-    """A 0 to 6 cm ruler with every millimetre marked and a pencil mm long from 0."""
-    unit, x0 = 38, 14  # one centimetre
-    b = rect(4, 126, 248, 76, 8, "#ffd966")
+    """A 0 to 6 cm ruler, wide, with every millimetre marked and a pencil mm long from 0."""
+    unit, x0 = 76, 28  # one centimetre
+    b = rect(8, 128, 496, 104, 10, "#ffd966")
     for k in range(0, 61):
         x = x0 + k * unit / 10
-        tall = 24 if k % 10 == 0 else (16 if k % 5 == 0 else 10)
-        b += line(x, 126, x, 126 + tall, NAVY, 2.6 if k % 10 == 0 else 1.6)
+        tall = 38 if k % 10 == 0 else (26 if k % 5 == 0 else 15)
+        b += line(x, 128, x, 128 + tall, NAVY, 3.4 if k % 10 == 0 else 2)
     for i in range(0, 7):
-        b += text(x0 + i * unit, 188, str(i), 20)
-    b += text(232, 196, "cm", 13)
+        b += text(x0 + i * unit, 216, str(i), 32)
+    b += text(486, 224, "cm", 20)
     end = x0 + mm * unit / 10
-    b += pencil_on(x0, end, 100, PENCILS[mm % len(PENCILS)])
-    b += line(end, 116, end, 126, "#ef5a55", 2.5)
+    b += pencil_on(x0, end, 96, PENCILS[mm % len(PENCILS)])
+    b += line(end, 112, end, 128, "#ef5a55", 3)
     return b
 
 
@@ -461,30 +466,31 @@ MEASURE_RANGE = range(2, 10)
 
 def unit_shape(kind, x, y, w):
     if kind == "cubes":
-        return rect(x + 1, y, w - 2, w - 2, 3, "#ffc93c", NAVY, 3) + rect(x + 4, y + 3, 4, w - 10, 2, "#fff", "none", 0, 'opacity="0.45"')
+        return rect(x + 2, y, w - 4, w - 4, 5, "#ffc93c", NAVY, 4) + rect(x + 8, y + 6, 7, w - 18, 3, "#fff", "none", 0, 'opacity="0.45"')
     # a paper clip lying along the line
     h = w * 0.42
     return (f'<path d="M{x + w * 0.92:.1f},{y + h * 0.2:.1f} L{x + w * 0.18:.1f},{y + h * 0.2:.1f} A{h * 0.4:.1f},{h * 0.4:.1f} 0 0 0 {x + w * 0.18:.1f},{y + h:.1f} '
             f'L{x + w * 0.82:.1f},{y + h:.1f} A{h * 0.3:.1f},{h * 0.3:.1f} 0 0 0 {x + w * 0.82:.1f},{y + h * 0.4:.1f} L{x + w * 0.3:.1f},{y + h * 0.4:.1f}" '
-            f'fill="none" stroke="#7a8ab0" stroke-width="3.5" stroke-linejoin="round" stroke-linecap="round"/>')
+            f'fill="none" stroke="#7a8ab0" stroke-width="5" stroke-linejoin="round" stroke-linecap="round"/>')
 
 
 def measured(obj, unit, n):
-    """The object lies along exactly n units that start where it starts, on a line of ten."""
-    w = 23.6
-    x0 = 10
-    y = 150
-    b = line(x0, y + (w if unit == "cubes" else w * 0.5) + 4, x0 + 10 * w, y + (w if unit == "cubes" else w * 0.5) + 4, "#c9d3ea", 3)
+    """Wide: the object lies along exactly n units that start where it starts, on a line of ten."""
+    w = 48
+    x0 = 16
+    y = 140
+    base = y + (w if unit == "cubes" else w * 0.5) + 6
+    b = line(x0, base, x0 + 10 * w, base, "#c9d3ea", 4)
     for k in range(n):
         b += unit_shape(unit, x0 + k * w, y, w)
     end = x0 + n * w
     if obj == "pencil":
-        b += pencil_on(x0, end, 126, PENCILS[n % len(PENCILS)])
+        b += g(pencil_on(x0 / 1.6, end / 1.6, 112 / 1.6, PENCILS[n % len(PENCILS)]), "scale(1.6)")
     elif obj == "ribbon":
-        b += rect(x0, 114, end - x0, 24, 4, "#ef5a9a", NAVY, 4) + line(x0 + 4, 122, end - 4, 122, "#ff9cc5", 3)
+        b += rect(x0, 94, end - x0, 36, 6, "#ef5a9a", NAVY, 5) + line(x0 + 6, 106, end - 6, 106, "#ff9cc5", 4)
     else:  # spoon: its bowl at the far end
-        b += rect(x0, 120, max(10, end - x0 - 34), 12, 6, "#c8d3e0", NAVY, 4) + ellipse(end - 18, 126, 18, 13, "#c8d3e0", NAVY, 4)
-    b += line(x0, 104, x0, 146, "#ef5a55", 2) + line(end, 104, end, 146, "#ef5a55", 2)
+        b += rect(x0, 104, max(14, end - x0 - 50), 18, 9, "#c8d3e0", NAVY, 5) + ellipse(end - 26, 113, 26, 19, "#c8d3e0", NAVY, 5)
+    b += line(x0, 78, x0, 136, "#ef5a55", 3) + line(end, 78, end, 136, "#ef5a55", 3)
     return b
 
 
@@ -530,12 +536,13 @@ RECTANGLES = [(w, h) for w in range(2, 10) for h in range(1, w + 1)]
 
 
 def rect_cm(w, h):
-    k = min(170 / w, 150 / h)
+    """Labels large enough to read where the rectangle is dragged about at a card's size."""
+    k = min(130 / w, 120 / h)
     rw, rh = w * k, h * k
-    x0, y0 = 100 - rw / 2, 136 - rh / 2
-    b = rect(x0, y0, rw, rh, 4, "#dff0ff", NAVY, 7)
-    b += text(x0 + rw / 2, y0 - 12, f"{w} cm", 26)
-    b += text(x0 + rw + 12, y0 + rh / 2 + 9, f"{h} cm", 26, NAVY, "start")
+    x0, y0 = 84 - rw / 2, 150 - rh / 2
+    b = rect(x0, y0, rw, rh, 4, "#dff0ff", NAVY, 8)
+    b += text(x0 + rw / 2, y0 - 14, f"{w} cm", 44)
+    b += text(x0 + rw + 10, y0 + rh / 2 + 15, f"{h}", 44, NAVY, "start") + text(x0 + rw + 10, y0 + rh / 2 + 50, "cm", 30, NAVY, "start")
     if w == h:
         # A square: every side marked alike says they are all the same length.
         for (ax, ay, bx, by) in ((x0, y0, x0 + rw, y0), (x0, y0 + rh, x0 + rw, y0 + rh), (x0, y0, x0, y0 + rh), (x0 + rw, y0, x0 + rw, y0 + rh)):
@@ -589,7 +596,7 @@ def names():
     out = []
     out += [f"clock_{h}_{m:02d}" for h in range(1, 13) for m in range(0, 60, 5)]
     out += [f"clock_{h}_{m:02d}" for h in range(1, 13) for m in MINUTE_CLOCKS]
-    out += [f"ruler_{a}_{b}" for a in (1, 2, 3) for b in range(a + 3, 13)]
+    out += [f"ruler_{a}_{b}" for a in (0, 1, 2, 3) for b in range(a + 3, 13)]
     out += [f"ruler_mm_{mm}" for mm in MM_RULERS]
     out += [scale_name(u, top, step, v) for (u, top, step, every) in SCALES for v in range(step, top, step)]
     out += [f"mjug_{u}_{top}_{step}_{v}" for (u, top, step, every) in JUGS for v in range(step, top + 1, step)]
@@ -616,11 +623,11 @@ def main():
     for h in range(1, 13):
         for m in list(range(0, 60, 5)) + list(MINUTE_CLOCKS):
             pic(f"clock_{h}_{m:02d}", clock(h, m))
-    for a in (1, 2, 3):
+    for a in (0, 1, 2, 3):
         for b in range(a + 3, 13):
-            pic(f"ruler_{a}_{b}", ruler_cm(a, b), size=320)
+            wide_pic(f"ruler_{a}_{b}", ruler_cm(a, b))
     for mm in MM_RULERS:
-        pic(f"ruler_mm_{mm}", ruler_mm(mm), size=384)
+        wide_pic(f"ruler_mm_{mm}", ruler_mm(mm))
     for (u, top, step, every) in SCALES:
         for v in range(step, top, step):
             pic(scale_name(u, top, step, v), dial_scale(u, top, step, every, v), size=320)
@@ -659,7 +666,7 @@ def main():
     for o in MEASURE_OBJECTS:
         for u in MEASURE_UNITS:
             for n in MEASURE_RANGE:
-                pic(f"measure_{o}_{u}_{n}", measured(o, u, n), size=320)
+                wide_pic(f"measure_{o}_{u}_{n}", measured(o, u, n))
     for k in EURO_BACK:
         pic(f"coin_{k}_back", coin_back(k))
     pic("note_50e", note_50())

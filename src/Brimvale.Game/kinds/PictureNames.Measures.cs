@@ -97,7 +97,8 @@ public static partial class PictureNames
             foreach (int m in Measures.MinuteClocks)
                 yield return Measures.Clock(h, m);
         }
-        for (int a = 1; a <= 3; a++)
+        // Drawn twice as wide as tall, for the wide cells of gap pages: rulers and rows of units.
+        for (int a = 0; a <= 3; a++)
         {
             for (int b = a + 3; b <= 12; b++)
                 yield return $"ruler_{a}_{b}";

@@ -162,16 +162,19 @@ public class GapWidgetTests
         }
     }
 
-    /// <summary>A chart of two large columns a row that asks about one of them and a row with a price: "€3" in English, "3 €" in the others.</summary>
+    /// <summary>
+    /// A chart of two large columns, a row with a wide picture (a pencil along cubes) and a row with a price: "€3" in
+    /// English, "3 €" in the others.
+    /// </summary>
     private const string ChartPage = """
         { "kind": "Completa", "countTrue": 2, "completa": { "rows": [
           [ { "picture": "axis_1", "scale": 1.5 }, { "picture": "bar_apple_6", "scale": 1.5 }, { "picture": "bar_pear_8", "scale": 1.5 } ],
-          [ { "picture": "icon_apple", "scale": 0.8 }, { "text": "=" }, { "gap": [3] } ],
+          [ { "picture": "measure_pencil_cubes_4", "scale": 0.8, "wide": true }, { "text": "=" }, { "gap": [4] } ],
           [ { "texts": ["", "", "€", ""] }, { "gap": [4] }, { "texts": ["€", "€", "", "€"] } ] ] } }
         """;
 
     [Fact]
-    public void A_larger_picture_makes_its_row_taller_and_a_unit_shows_only_in_the_languages_that_write_it_there()
+    public void A_larger_or_wide_picture_takes_its_size_and_a_unit_shows_only_in_the_languages_that_write_it_there()
     {
         WorksheetData sheet = KindPages.Sheet(ChartPage);
         GapLayout layout = GapLayout.Of(sheet.SectionAs<GapSection>());
@@ -179,6 +182,7 @@ public class GapWidgetTests
         PagePlay play = bench.Show(sheet);
 
         Assert.Equal(new Vector2(GapLayout.PictureSide * 1.5f), play.Part("Picture1").Rect.Size);
+        Assert.Equal(new Vector2(2, 1) * GapLayout.PictureSide * 0.8f, play.Part("Picture4").Rect.Size);
         Assert.Null(PageRect.FirstOverlap(layout.Cells));
         Assert.InRange(layout.Height, 3 * GapLayout.GapHeight, PageLayout.AreaSize.Y);
         // The first gap's pad opens beside it, level with its top, clear of the chart the answer is read from.
@@ -256,7 +260,8 @@ public class GapWidgetTests
     [InlineData("""[ { "gap": [1], "or": [2, 3] } ]""", "'or' has 2 digits, the gap 1")]
     [InlineData("""[ { "text": "3 +", "gap": [1] } ]""", "needs exactly one of text (or texts), picture and gap")]
     [InlineData("""[ { "text": "3 + 4 =" } ]""", "the gap page has no gap to fill in")]
-    [InlineData("""[ { "text": "=", "scale": 2 }, { "gap": [1] } ]""", "scale belongs to a picture")]
+    [InlineData("""[ { "text": "=", "scale": 2 }, { "gap": [1] } ]""", "scale and wide belong to a picture")]
+    [InlineData("""[ { "text": "=", "wide": true }, { "gap": [1] } ]""", "scale and wide belong to a picture")]
     [InlineData("""[ { "picture": "ruler_4", "scale": 3 }, { "gap": [4] } ]""", "scale 3 is outside 0.5 to 2.5")]
     [InlineData("""[ { "texts": ["", "", "", ""] }, { "gap": [1] } ]""", "text is empty")]
     public void The_loader_refuses_a_gap_page_that_cannot_be_answered(string row, string problem)

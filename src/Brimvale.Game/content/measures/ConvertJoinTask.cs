@@ -29,8 +29,9 @@ public sealed class ConvertJoinTask : ITaskGenerator
             if (tries > 200)
                 throw new TaskRetryException("too few different measures");
             (string large, string small, int factor) = Pairs[random.Next(decimals ? 4 : 3)];
-            // Whole units at band 3; tenths at band 4 (a few whole ones among them as the review).
-            int tenths = decimals && random.Chance(80) ? random.Between(1, 9) * 10 + random.Pick(new[] { 2, 5, 5, 8 }) : random.Between(1, 9) * 10;
+            // Whole units at band 3; tenths at band 4, with at most one whole measure among them as the review.
+            bool whole = !decimals || top.Count == 0 && random.Chance(30);
+            int tenths = whole ? random.Between(1, 9) * 10 : random.Between(1, 9) * 10 + random.Pick(new[] { 2, 5, 5, 8 });
             string[] largeText = Say.Each(Parts.Written(tenths, large, tenths: true));
             if (!seen.Add(largeText[2]))
                 continue;

@@ -33,7 +33,7 @@ internal static class Instruments
     {
         var all = new List<Reading>();
         if (difficulty < 3)
-            all.AddRange(Enumerable.Range(3, 10).Select(n => new Reading($"ruler_{n}", n, "cm")));
+            all.AddRange(Enumerable.Range(3, 10).Select(n => new Reading($"ruler_0_{n}", n, "cm")));
         if (difficulty >= 2)
         {
             for (int a = 1; a <= 3; a++)

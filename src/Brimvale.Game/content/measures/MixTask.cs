@@ -75,7 +75,7 @@ public sealed class MixTask : ITaskGenerator
     private static TaskPage Gaps(string[] title, List<TaskPage> pages)
     {
         List<IReadOnlyList<GapCell>> rows = [.. pages.Select(p => (IReadOnlyList<GapCell>)[.. ((GapSection)p.Section).Rows[0]
-            .Select(c => c.Picture is null || c.Scale <= 1 ? c : new GapCell { Picture = c.Picture })])];
+            .Select(c => c.Picture is null || c.Scale <= 1 ? c : new GapCell { Picture = c.Picture, Wide = c.Wide })])];
         return new TaskPage(TipoFicha.Completa, title, new GapSection { Rows = rows }, rows.Sum(r => r.Sum(c => c.Gap?.Count ?? 0)));
     }
 

@@ -13,7 +13,7 @@ internal static class Parts
 
     public static GapCell Text(Func<int, string> write) => Text(Say.Each(write));
 
-    public static GapCell Picture(string picture, double scale = 1) => new() { Picture = picture, Scale = scale };
+    public static GapCell Picture(string picture, double scale = 1, bool wide = false) => new() { Picture = picture, Scale = scale, Wide = wide };
 
     /// <summary>The gaps of a whole number, one per digit, most significant first.</summary>
     public static GapCell Gap(int number) => new() { Gap = Digits(number) };

@@ -22,13 +22,13 @@ public sealed class ReadInstrumentTask : ITaskGenerator
         string skill = request.Skill.Id;
         // Two large pictures, one under the other; a digit gap cannot write a minus sign, so no temperature below zero.
         List<Reading> readings = Instruments.Pick(random, skill, request.Difficulty, 2, r => r.Value > 0);
+        // Rulers are drawn wide, twice as long as tall, so their centimetres stand well apart.
         bool rulers = readings[0].Picture.StartsWith("ruler", StringComparison.Ordinal);
-        double scale = rulers ? 1.6 : 1.5;
         var page = new List<IReadOnlyList<GapCell>>();
         for (int r = 0; r < readings.Count; r++)
         {
             Reading reading = readings[r];
-            var row = new List<GapCell> { Parts.Picture(reading.Picture, scale), Parts.Text("=") };
+            var row = new List<GapCell> { Parts.Picture(reading.Picture, rulers ? 1.1 : 1.5, wide: rulers), Parts.Text("=") };
             // On the millimetre ruler the second row asks for centimetres with a decimal.
             if (skill == "m.4.decimal-measures" && request.Difficulty >= 2 && r == 1)
                 row.AddRange(Parts.Tenths(reading.Value, "cm"));

@@ -27,7 +27,7 @@ public sealed class UnitMeasureTask : ITaskGenerator
         for (int r = 0; r < rows; r++)
         {
             string measured = $"measure_{objects[r]}_{unit}_{lengths[r]}";
-            page.Add([Parts.Picture(measured, 1.5), Parts.Text("="), Parts.Gap(lengths[r]), Parts.Text(l => Say.Word("m.unit." + unit, l))]);
+            page.Add([Parts.Picture(measured, 1.3, wide: true), Parts.Text("="), Parts.Gap(lengths[r]), Parts.Text(l => Say.Word("m.unit." + unit, l))]);
         }
         return new TaskPage(TipoFicha.Completa, Say.Texts("m.units.title." + unit), new GapSection { Rows = page }, page.Sum(r => r.Sum(c => c.Gap?.Count ?? 0)));
     }

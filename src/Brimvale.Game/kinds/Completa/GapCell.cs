@@ -26,4 +26,7 @@ public sealed class GapCell
     // Settable, not init-only: the generated JSON reader sets every init-only property when it constructs,
     // which would overwrite this default where a file leaves the field out.
     public double Scale { get; set; } = 1.0;
+
+    /// <summary>A picture cell twice as wide as it is tall, for a picture drawn that shape (a ruler, a row of units).</summary>
+    public bool Wide { get; set; }
 }

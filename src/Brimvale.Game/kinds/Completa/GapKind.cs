@@ -99,8 +99,8 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
             return "needs exactly one of text (or texts), picture and gap";
         if (cell.Picture is not null && columns)
             return "a written method (columns) has letters and digit gaps only, no pictures";
-        if (cell.Scale != 1 && cell.Picture is null)
-            return "scale belongs to a picture";
+        if ((cell.Scale != 1 || cell.Wide) && cell.Picture is null)
+            return "scale and wide belong to a picture";
         if (cell.Picture is not null)
         {
             if (cell.Scale < MinPictureScale || cell.Scale > MaxPictureScale)

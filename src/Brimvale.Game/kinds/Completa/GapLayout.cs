@@ -155,7 +155,7 @@ public sealed class GapLayout
         if (cell.Gap is { } digits)
             return digits.Count * GapWidth + (digits.Count - 1) * DigitGap;
         if (cell.Picture is not null)
-            return PictureSide * (float)cell.Scale;
+            return PictureSide * (float)cell.Scale * (cell.Wide ? 2 : 1);
         int letters = cell.Texts?.Max(t => t.Length) ?? cell.Text?.Length ?? 0;
         return MathF.Max(40, letters * FontSize * 0.56f + 12);
     }
