@@ -81,7 +81,7 @@ internal sealed class FractionOfSet : Family
         while (groups.Count < 3)
         {
             // A different part on every row.
-            int d = words ? random.Pick<int>([2, 3, 4]) : random.Pick<int>([2, 3, 4, 5, 8]);
+            int d = words ? random.Pick<int>([2, 3, 4]) : random.Pick<int>([2, 3, 4, 5, 6]);
             int n = words ? 1 : random.Between(1, Math.Max(1, d - 1));
             int items = d switch { 2 => random.Pick<int>([4, 6]), 3 => 6, _ => d };
             if (!asked.Add((n, d)) || groups.Sum(g => g.Items.Count) + items > 24)

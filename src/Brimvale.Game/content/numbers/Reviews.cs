@@ -27,7 +27,7 @@ internal sealed class MixedChoice : Family
     {
         var groups = new List<SelectionGroup>();
         var asked = new HashSet<string>();
-        while (groups.Count < 2)
+        while (groups.Count < 1)
         {
             Fact fact = Facts.Of(request, random);
             if (!asked.Add(fact.Text(2)))
