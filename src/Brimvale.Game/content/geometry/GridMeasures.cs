@@ -10,6 +10,9 @@ namespace Brimvale.Game.Content.Geometry;
 /// </summary>
 public sealed class GridMeasures : GeometryGenerator
 {
+    /// <summary>Two rows of blocks this much larger than a picture cell still fit the page one under the other.</summary>
+    private const double BlockScale = 1.6;
+
     public override string Id => "g.grid-measures";
 
     public override IReadOnlyList<string> Skills { get; } = ["g.3.area-count", "g.3.perimeter", "g.4.area-of-rectangles", "g.4.composite-perimeter"];
@@ -18,7 +21,8 @@ public sealed class GridMeasures : GeometryGenerator
     {
         var rows = new List<IReadOnlyList<GapCell>>();
         var answers = new HashSet<int>();
-        int count = Rows(request);
+        // Two rows, each block drawn large enough to count its squares and sides one by one.
+        const int count = 2;
         for (int attempt = 0; rows.Count < count && attempt < 80; attempt++)
         {
             (IReadOnlyList<GapCell> row, int answer) = request.Skill.Id switch
@@ -34,6 +38,8 @@ public sealed class GridMeasures : GeometryGenerator
         }
         if (rows.Count < count)
             throw new TaskRetryException("rows came out alike");
+        foreach (GapCell picture in rows.SelectMany(row => row).Where(cell => cell.Picture is not null))
+            picture.Scale = BlockScale;
         string key = request.Skill.Id switch
         {
             "g.3.area-count" => "g.title.count-area",
