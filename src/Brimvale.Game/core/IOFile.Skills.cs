@@ -77,6 +77,26 @@ public partial class IOFile
             return;
         }
         skills = read;
+        if (KeepDueDaysNear(Runtime.Platform.Today))
+            SaveSkills(showFailure: false);
+    }
+
+    /// <summary>
+    /// A clock put back leaves due days further away than the levels allow: each is brought back to today plus its
+    /// level's interval, for good, so that the days from now on count towards it. True when any day moved.
+    /// </summary>
+    private bool KeepDueDaysNear(DateTime today)
+    {
+        bool moved = false;
+        foreach (SkillProgress s in skills?.Skills ?? [])
+        {
+            if (s.Level is int level && PracticeSchedule.DueDay(level, s.Due, today) is var day && day != s.Due.Date)
+            {
+                s.Due = day;
+                moved = true;
+            }
+        }
+        return moved;
     }
 
     /// <summary>
@@ -144,7 +164,7 @@ public partial class IOFile
         if (skills is null)
             return false;
         DateTime today = Runtime.Platform.Today;
-        bool changed = false;
+        bool changed = KeepDueDaysNear(today);
         foreach (var (skill, counts) in WorksheetSkills.Count(skills, WorldRecords, skillOf))
         {
             SkillProgress? progress = skills.Find(skill);
@@ -181,6 +201,7 @@ public partial class IOFile
         if (skills is null)
             return 0;
         DateTime today = Runtime.Platform.Today;
+        KeepDueDaysNear(today);
         SkillProgress progress = skills.Get(skill);
         if (check == 1)
         {
