@@ -16,6 +16,12 @@ public partial class IOFile
     /// <summary>The practice run being played, from its first page until it ends or the child leaves it.</summary>
     public PracticeRun? practiceRun;
 
+    /// <summary>
+    /// The skill of a worksheet (world index, worksheet), or null: set by the scenes that know the catalogue, so the
+    /// report can tell what the worksheets played since the last look taught.
+    /// </summary>
+    public Func<int, int, string?>? skillOfWorksheet;
+
     /// <summary>The connected profile's skills: what it practises and what it has met; null before a connect.</summary>
     public SkillsData? Skills => skills;
 

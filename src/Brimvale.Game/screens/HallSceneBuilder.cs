@@ -7,6 +7,7 @@ using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
+using Brimvale.Game.Screens.Practice;
 using Brimvale.Game.Screens.Profiles;
 using Brimvale.Game.Ui;
 
@@ -30,6 +31,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 
     public void Build(Runtime runtime)
     {
+        PracticeSkills.Attach(runtime, catalog);
         SceneObject canvas = SceneParts.CanvasWith(runtime, "backgrounds/hall");
         SceneObject hallRoot = UiKit.Fill(canvas, "Hall");
         MenuGestion menu = hallRoot.AddComponent<MenuGestion>();
@@ -111,7 +113,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         menu.panelTreasures = TreasuresTemplate(runtime, catalog);
         treasures.Clicked += menu.OpenTreasures;
 
-        PracticeButton(hallRoot, menu);
+        PracticeCornerButton(hallRoot, menu);
 
         SceneParts.Info(canvas, new Vector2(0, -200));
 
@@ -135,12 +137,12 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
     /// The practice corner's door, on the left pillar: its target, its caption, the stars earned in practice and a
     /// mark while a skill is due.
     /// </summary>
-    private void PracticeButton(SceneObject hallRoot, MenuGestion menu)
+    private void PracticeCornerButton(SceneObject hallRoot, MenuGestion menu)
     {
-        Button button = UiKit.IconButton(hallRoot, "practice", Practice.PracticeButton.Picture, new Vector2(-556, 20), 132, ButtonStyle.Orange);
+        Button button = UiKit.IconButton(hallRoot, "practice", PracticeButton.Picture, new Vector2(-556, 20), 132, ButtonStyle.Orange);
         button.Object.FindChild("Icon")!.Rect.SizeDelta = new Vector2(104, 104);
         button.Clicked += () => menu.ActionBtn("practice");
-        Practice.PracticeButton view = button.Object.AddComponent<Practice.PracticeButton>();
+        PracticeButton view = button.Object.AddComponent<PracticeButton>();
         view.catalog = catalog;
 
         Image plate = UiKit.PanelBox(button.Object, "CaptionPlate", new Vector2(0, -90), new Vector2(150, 44));

@@ -24,6 +24,7 @@ public sealed class PracticeSceneBuilder(WorksheetCatalog catalog) : ISceneBuild
 
     public void Build(Runtime runtime)
     {
+        PracticeSkills.Attach(runtime, catalog);
         SceneObject canvas = SceneParts.CanvasWith(runtime, "backgrounds/hall");
         Image shade = UiKit.Dimmer(canvas, 0.25f);
         shade.PointerTarget = false;

@@ -62,6 +62,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
 
     public void Build(Runtime runtime)
     {
+        PracticeSkills.Attach(runtime, catalog);
         WorksheetTemplates pages = Templates(runtime);
         SceneObject canvas = UiKit.Canvas(runtime);
 

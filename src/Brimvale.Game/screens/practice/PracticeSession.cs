@@ -60,6 +60,9 @@ public sealed class PracticeSession : Component
             systemFile?.FadingScene(true, SceneIndex.Practice, null);
             return;
         }
+        // A run started from a worksheet given up: that worksheet's skill enters practice first.
+        if (systemFile.skillOfWorksheet is { } skillOf)
+            systemFile.TakeInWorksheets(skillOf);
         _context = new PageContext(Runtime, ExerciseKinds.Widgets);
         Skill skill = SkillMap.Of(_run.Skill);
         if (bck is not null && skill.World >= 0 && skill.World < bck_World.Count)

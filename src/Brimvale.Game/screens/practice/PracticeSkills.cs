@@ -1,3 +1,4 @@
+using Brimvale.Engine.Scenes;
 using Brimvale.Game.Content;
 using Brimvale.Game.Content.Catalogue;
 using Brimvale.Game.Content.Engine;
@@ -39,6 +40,13 @@ public static class PracticeSkills
         IReadOnlyList<WorksheetData> sheets = catalog.World(world);
         return ficha >= 0 && ficha < sheets.Count && sheets[ficha].Skill is { } id && SkillMap.Find(id) is not null ? id : null;
     };
+
+    /// <summary>Lets the running game's system controller tell the skill of each worksheet of <paramref name="catalog"/>.</summary>
+    public static void Attach(Runtime runtime, WorksheetCatalog catalog)
+    {
+        if (IOFile.In(runtime) is { } system)
+            system.skillOfWorksheet = SkillOf(catalog);
+    }
 
     /// <summary>The task families a run of a skill takes its pages from, in id order: those of its own pages first.</summary>
     public static IReadOnlyList<ITaskGenerator> Generators(string skill)
