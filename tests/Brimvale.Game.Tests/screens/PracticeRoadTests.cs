@@ -55,6 +55,9 @@ public class PracticeRoadTests
                 Assert.Equal(5 * PracticeSchedule.Stars(1), practised.Stars);
                 Assert.Equal(5, practised.Pages);
                 Assert.False(practised.IsDue(w.Platform.Today));
+                // The teacher reads it after the world blocks: the worksheet given up and the five practice pages.
+                Assert.Contains("\nHabilidades:\nReconoce y nombra círculos, triángulos, cuadrados y rectángulos — páginas: 6; bien a la primera: 83 %; nivel: 1/5; última vez: 02/03/2026\n",
+                    Brimvale.Game.Report.ProfileReport.ComposeReport(w.System), StringComparison.Ordinal);
             }
 
             using (var again = new PracticeWorld(folder))
