@@ -26,6 +26,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("splash", "a headless frame of the opening animation over the slot screen", PresentationBenchmarks.Splash),
     ("voice", "from a page opening to its instruction being heard, empty cache and cached (real espeak-ng)", PresentationBenchmarks.Voice),
     ("report", "composing the e-mail report of a full progress file", ReportBenchmark.Run),
+    ("practice", "a practice page from the tap on its card, by task family: generate and check, build, the whole scene", PracticeBenchmark.Run),
     ("report-service", "the report service on loopback: 16 clients posting reports into a pickup folder", ReportServiceBenchmark.Run),
 };
 
