@@ -280,12 +280,12 @@ def angles():
 
 
 def lines():
-    """Two parallel lines above, two perpendicular ones below."""
-    def bar(x1, y1, x2, y2, colour):
-        return ln(x1, y1, x2, y2, NAVY, 22) + ln(x1, y1, x2, y2, colour, 10)
+    """A straight line, a curved one, and two that meet at a right angle."""
+    def bar(d, colour):
+        return path(d, "none", NAVY, 22) + path(d, "none", colour, 10)
     b = shadow()
-    b += bar(40, 50, 216, 50, BLUE) + bar(40, 96, 216, 96, BLUE)
-    b += bar(128, 132, 128, 214, RED) + bar(56, 214, 200, 214, RED)
+    b += bar("M36,48 L220,48", BLUE) + bar("M36,112 Q82,70 128,112 Q174,154 220,112", GREEN)
+    b += bar("M92,162 L92,220 L200,220", RED)
     return b
 
 

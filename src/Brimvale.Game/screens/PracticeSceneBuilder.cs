@@ -86,25 +86,25 @@ public sealed class PracticeSceneBuilder(WorksheetCatalog catalog) : ISceneBuild
         name.PointerTarget = false;
         ReadAloud speaker = SceneParts.Speaker(plate.Object, new Vector2(150, 92), 60, name);
 
-        SceneObject row = UiKit.Node(plate.Object, "Stars", new Vector2(66, -78), new Vector2(200, 40));
+        SceneObject row = UiKit.Node(plate.Object, "Stars", new Vector2(72, -80), new Vector2(192, 40));
         for (int s = 0; s < PracticeSchedule.MaxLevel; s++)
         {
-            Image star = UiKit.Picture(row, "Star" + s, "ui/star", new Vector2(-80 + s * 40, 0), new Vector2(38, 38));
+            Image star = UiKit.Picture(row, "Star" + s, "ui/star", new Vector2(-76 + s * 38, 0), new Vector2(36, 36));
             star.PointerTarget = false;
             card.stars.Add(star);
         }
 
-        Image ribbon = UiKit.PanelBox(plate.Object, "Mastered", new Vector2(-100, -80), new Vector2(168, 48), "ui/panel_dark");
+        // Bright badges on the picture's corner: "Today!" while due, "Mastered!" at the top level.
+        Image ribbon = UiKit.PanelBox(plate.Object, "Mastered", new Vector2(-100, -84), new Vector2(150, 46), UiKit.InputSprite);
         ribbon.Color = Palette.Gold;
         ribbon.PointerTarget = false;
-        Text mastered = UiKit.Label(ribbon.Object, "Label", "", new Vector2(0, 2), new Vector2(156, 40), 24, Palette.Ink, bold: true);
+        Text mastered = UiKit.Label(ribbon.Object, "Label", "", new Vector2(0, 2), new Vector2(138, 38), 24, Palette.Ink, bold: true);
         UiKit.Translate(mastered, "practice.mastered");
         ribbon.Object.SetActive(false);
 
-        Image due = UiKit.PanelBox(plate.Object, "Due", new Vector2(-136, 100), new Vector2(124, 46), "ui/panel_dark");
-        due.Color = Color.FromHex("#FF8A3D");
+        Image due = UiKit.PanelBox(plate.Object, "Due", new Vector2(-128, 96), new Vector2(140, 50), UiKit.SpriteOf(ButtonStyle.Orange));
         due.PointerTarget = false;
-        Text dueText = UiKit.Label(due.Object, "Label", "", new Vector2(0, 2), new Vector2(112, 38), 24, Palette.LightText, bold: true);
+        Text dueText = UiKit.Label(due.Object, "Label", "", new Vector2(0, 3), new Vector2(124, 40), 25, Palette.LightText, bold: true);
         dueText.Outline = true;
         UiKit.Translate(dueText, "practice.due");
         due.Object.SetActive(false);

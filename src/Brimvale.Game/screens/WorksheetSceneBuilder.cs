@@ -259,11 +259,10 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         // A worksheet given up asks what next: practise its skill, or go on as always.
         SceneObject choice = UiKit.Node(panel, "Choice", new Vector2(0, -92), new Vector2(660, 110));
         choice.SetActive(false);
-        Button practise = UiKit.TextButton(choice, "practiceThis", "", new Vector2(-170, 0), new Vector2(310, 104), ButtonStyle.Green, 34);
-        UiKit.Translate(UiKit.LabelOf(practise), "practice.practise_this");
+        // Each with a picture, for a child who does not read the words yet: the practice corner's target, an arrow on.
+        Button practise = ChoiceButton(choice, "practiceThis", "practice.practise_this", -170, ButtonStyle.Green, PracticeButton.Picture);
         ButtonRelay.Bind(practise, info, i => i.PractiseThis());
-        Button goOn = UiKit.TextButton(choice, "goOn", "", new Vector2(170, 0), new Vector2(310, 104), ButtonStyle.Blue, 34);
-        UiKit.Translate(UiKit.LabelOf(goOn), "practice.go_on");
+        Button goOn = ChoiceButton(choice, "goOn", "practice.go_on", 170, ButtonStyle.Blue, "ui/icon_next");
         ButtonRelay.Bind(goOn, info, i => i.GoOn());
         info.choice = choice;
 
@@ -277,6 +276,18 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
             ? [.. Enumerable.Repeat(Sprite.Named("ui/coin"), 3), .. Enumerable.Repeat(Sprite.Named("ui/gem"), 3)]
             : [.. Enumerable.Repeat(Sprite.Named(reward), 6)];
         return panel;
+    }
+
+    private static Button ChoiceButton(SceneObject parent, string name, string key, float x, ButtonStyle style, string icon)
+    {
+        Button button = UiKit.TextButton(parent, name, "", new Vector2(x, 0), new Vector2(310, 104), style, 36);
+        Text label = UiKit.LabelOf(button);
+        label.Object.Rect.AnchoredPosition = new Vector2(34, 4);
+        label.Object.Rect.SizeDelta = new Vector2(210, 80);
+        UiKit.Translate(label, key);
+        Image picture = UiKit.Picture(button.Object, "Icon", icon, new Vector2(-104, 4), new Vector2(72, 72));
+        picture.PointerTarget = false;
+        return button;
     }
 
     /// <summary>

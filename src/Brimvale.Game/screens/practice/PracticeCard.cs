@@ -48,8 +48,9 @@ public sealed class PracticeCard : Component
             SelectLanguage language = UiKit.Translate(skillName, NameKey(shown));
             language.ChanceTextLanguage();
         }
+        // A pale disc of the world's colour, so every picture keeps its own colours on it.
         if (band is not null)
-            band.Color = Palette.WorldAccent[Math.Clamp(shown.World, 0, Palette.WorldAccent.Count - 1)];
+            band.Color = Palette.WorldAccent[Math.Clamp(shown.World, 0, Palette.WorldAccent.Count - 1)].WithAlpha(0.28f);
         int level = progress?.Level ?? 0;
         for (int i = 0; i < stars.Count; i++)
             stars[i].Color = i < level ? Color.White : EmptyStar;
