@@ -9,8 +9,10 @@ namespace Brimvale.Game.Tests.Kinds;
 
 /// <summary>
 /// Practice pages are made at run time from the task generators: every skill that can be practised, at every mastery
-/// level, over seeds, is answered wrong and then right by its kind's solver through the pointer, and every page of a
-/// run in the real practice scene as well.
+/// level, over seeds, is fumbled, answered wrong, fumbled again and answered right by its kind's solver through the
+/// pointer (no dead ends), and every page of a run in the real practice scene as well. The page rules of each family
+/// at every difficulty (numbers of the band, nothing guessable) are the families' own tests; the engine refuses a page
+/// that breaks the common, kind or answer-key rules before practice sees it.
 /// </summary>
 public class PracticePageTests
 {
@@ -42,8 +44,14 @@ public class PracticePageTests
                 // A run's pages come from the skill's own families, never from one that mixes in other skills.
                 Assert.True(PracticeSkills.Generators(skill).Count > 0, name);
                 PagePlay play = bench.Show(sheet, "practice", s);
+                // A child's stray taps and drags first, then a wrong answer and its check, more stray moves, the right answer.
+                var fumbles = new Random(level * 10 + s);
+                for (int f = 0; f < 3; f++)
+                    bench.Solver.Fumble(play, fumbles);
                 bench.Solver.AnswerWrong(play);
                 bench.FailedCheck(name);
+                for (int f = 0; f < 2; f++)
+                    bench.Solver.Fumble(play, fumbles);
                 bench.Solver.AnswerRight(play);
                 Assert.True(bench.IsRight, $"{name}: not right after the solver's answer");
             }

@@ -68,18 +68,30 @@ public sealed class PracticeSession : Component
         if (bck is not null && skill.World >= 0 && skill.World < bck_World.Count)
             bck.Sprite = bck_World[skill.World];
         ShowCharacter();
-        LoadPage();
-        systemFile.FadingScene(false, -1, null);
+        if (LoadPage())
+            systemFile.FadingScene(false, -1, null);
     }
 
-    /// <summary>Makes the run's next page from a fresh seed, at the skill's level now, and puts it on screen.</summary>
-    public void LoadPage()
+    /// <summary>Makes the run's next page from a fresh seed, at the skill's level now, and puts it on screen; false when none could be made.</summary>
+    public bool LoadPage()
     {
         IOFile system = systemFile!;
         PracticeRun run = _run!;
         int level = system.Skills?.Find(run.Skill)?.Level ?? 0;
         ulong seed = (ulong)(uint)Runtime.Random.Range(0, int.MaxValue) << 31 ^ (ulong)(uint)Runtime.Random.Range(0, int.MaxValue);
-        _sheet = PracticeSkills.MakePage(run.Skill, level, seed);
+        try
+        {
+            _sheet = PracticeSkills.MakePage(run.Skill, level, seed);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A family that finds no page is a fault of the content, never the child's: the run ends quietly.
+            Runtime.Log.Write($"No se puede hacer una página de {run.Skill}: {e.Message}");
+            _nextPending = true;
+            system.practiceRun = null;
+            system.FadingScene(true, run.ReturnScene, null);
+            return false;
+        }
         SceneObject template = PageBuilders.Build(_context!, _sheet, "practice", run.Done);
         SceneObject copy = Runtime.Instantiate(template, Runtime.Find(IOFile.CanvasName)!);
         copy.SiblingIndex = 1;
@@ -94,6 +106,7 @@ public sealed class PracticeSession : Component
         }
         if (_page is not null)
             PageShown?.Invoke(_page);
+        return true;
     }
 
     public void CheckFicha()
@@ -160,8 +173,8 @@ public sealed class PracticeSession : Component
         }
         if (_page is not null)
             Runtime.Remove(_page.Object);
-        LoadPage();
-        _nextPending = false;
+        if (LoadPage())
+            _nextPending = false;
     }
 
     public void ActionBtn(string type)
