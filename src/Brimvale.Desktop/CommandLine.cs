@@ -24,7 +24,8 @@ public sealed class CommandLine
                               confirmation typed here; the profile and its progress are kept
           --set KEY=VALUE     set one of the settings below
           --version           print the game's version
-          --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, then exit
+          --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, and the
+                              skills each child has met to FILE-skills.csv, then exit
           --help              show this text
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape

@@ -278,7 +278,7 @@ namespace Brimvale.Desktop
             var written = Brimvale.Game.Report.ClassResultsCsv.Export(dataDir, file, problems);
             foreach (var problem in problems) Console.Error.WriteLine($"Brimvale: {problem}");
             if (!written) return 1;
-            Console.WriteLine($"Brimvale: class results of {dataDir} written to {Path.GetFullPath(file)}");
+            Console.WriteLine($"Brimvale: class results of {dataDir} written to {Path.GetFullPath(file)}, the skills to {Path.GetFullPath(Brimvale.Game.Report.ClassResultsCsv.SkillsFileOf(file))}");
             return 0;
         }
 

@@ -252,6 +252,8 @@ public sealed class HeadlessProgramTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "General.txt"), "slot-Slot2\nuser-Núria\nclase-3B\npersonaje-1*0\n");
         File.WriteAllLines(Path.Combine(data, "Slot2.txt"), ["mundoC0-1", "mundoC1--2", "monedas0-0", "monedas1-0", "monedas2-5"]);
+        File.WriteAllLines(Path.Combine(data, "Slot2.skills.txt"),
+            ["user-Núria", "created-x", "skill-g.2.polygons", "level-1", "due-2026-03-03", "stars-5", "pages-2", "right-1", "sheets-0", "struggled-0", "last-2026-03-02"]);
         var csv = Path.Combine(_dir, "class.csv");
 
         var r = ProgramRunner.Run(new[] { "--data-dir", data, "--export-csv", csv });
@@ -260,6 +262,11 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Equal(
             ["slot,name,class,world,worksheet,attempts,solved,coins", "Slot2,Núria,3B,QUORVANIA,1,1,yes,5", "Slot2,Núria,3B,QUORVANIA,2,2,no,5"],
             File.ReadAllLines(csv));
+        // The columns above stay; the skills go into a second file beside it.
+        Assert.Equal(
+            ["slot,name,class,world,skill,description,pages,right_first_percent,level,last_played",
+                "Slot2,Núria,3B,PRISKARON,g.2.polygons,Names polygons up to the octagon by their sides,2,50,1,2026-03-02"],
+            File.ReadAllLines(Path.Combine(_dir, "class-skills.csv")));
         Assert.Contains(csv, r.Output);
     }
 

@@ -25,6 +25,9 @@ public class GameToServiceTests
             progress[ProgressFile.IndexOf(progress, "objetos", 2)] = "objetos2-1";
             progress[ProgressFile.IndexOf(progress, "monedas", 2)] = "monedas2-9";
             File.WriteAllLines(Path.Combine(folder, "Slot1.txt"), progress);
+            File.WriteAllLines(Path.Combine(folder, "Slot1.skills.txt"),
+                ["user-Núria Ferrer", "created-20260101T090000-0001", "skill-g.1.turns", "level-2", "due-2026-02-03", "stars-9",
+                    "pages-4", "right-3", "sheets-0", "struggled-0", "last-2026-01-30"]);
 
             await using var smtp = new LoopbackSmtpServer();
             var service = await RunningService.StartAsync(RunningService.Smtp(smtp));
@@ -47,6 +50,9 @@ public class GameToServiceTests
             string composed = system.ComposeReport();
             Assert.Contains("data: 01/02/2026\n", composed, StringComparison.Ordinal);
             Assert.Contains("món 1: QUORVANIA\n", composed, StringComparison.Ordinal);
+            // The skills block after the worlds travels with them.
+            Assert.EndsWith("Habilitats:\nReconeix quarts de volta, mitges voltes i voltes senceres — pàgines: 4; bé a la primera: 75 %; nivell: 2/5; darrer cop: 30/01/2026\n\n",
+                composed, StringComparison.Ordinal);
             LoopbackSmtpServer.Received received = Assert.Single(smtp.Messages);
             Assert.Equal(["tutora@escola-3.example.cat"], received.EnvelopeTo);
             Assert.Equal("Les teves estadístiques de Brimvale 1", received.Message.Subject);

@@ -1,3 +1,5 @@
+using Brimvale.Game.Content.Skills;
+using Brimvale.Game.Core;
 using Brimvale.Game.Report;
 
 namespace Brimvale.ReportService.Tests;
@@ -25,5 +27,24 @@ public class ReportCheckTests
             }
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>
+    /// The longest report a profile can have: every worksheet of every world attempted a hundred times and every
+    /// skill of the map met, each with its line in the skills block after the worlds. It stays a report, in every language.
+    /// </summary>
+    [Fact]
+    public void The_longest_report_with_its_skills_block_is_accepted_in_every_language()
+    {
+        int[][] records = [.. GameWorlds.All.Select(w => Enumerable.Repeat(-100, w.Size).ToArray())];
+        SkillRow[] skills = [.. SkillMap.All.Select(s => new SkillRow(s.Id, 9999, 9998, 5, new DateTime(2026, 12, 31)))];
+        Assert.NotEmpty(skills);
+        for (int language = 0; language < ReportTexts.Subject.Count; language++)
+        {
+            string report = ReportComposer.Compose(new ReportData(new string('W', 40), new string('C', 40), language, "31/12/2026",
+                records, [999999, 999999, 999999], [2, 2, 1, 1, 1, 1]) { Skills = skills });
+            Assert.Contains(SkillsReport.Line(skills[^1], language), report, StringComparison.Ordinal);
+            Assert.Null(ReportCheck.Refusal("ana@example.org", ReportTexts.Subject[language], report, out _));
+        }
     }
 }

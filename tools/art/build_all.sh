@@ -5,13 +5,14 @@
 set -e
 cd "$(dirname "$0")"
 python3 - <<'PY'
-import gen_characters, gen_ui, gen_pictures, gen_pictures_measures, gen_backgrounds, gen_tap_pictures, gen_exercise_marks, gen_pictures_geometry, gen_pictures_numbers
+import gen_characters, gen_ui, gen_pictures, gen_pictures_measures, gen_backgrounds, gen_tap_pictures, gen_exercise_marks, gen_pictures_geometry, gen_pictures_numbers, gen_practice
 gen_characters.main()
 slices = gen_ui.main() + gen_pictures.main() + gen_pictures_measures.main()
 gen_backgrounds.main()
 gen_tap_pictures.main()
 gen_pictures_geometry.main()
 gen_pictures_numbers.main()
+gen_practice.main()
 slices += gen_exercise_marks.main()
 with open("../../assets/sprites/slices.txt", "w") as f:
     f.write("# 9-slice sprites: NAME BORDER (border in pixels, same on all four sides)\n")

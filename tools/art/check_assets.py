@@ -63,6 +63,11 @@ def expected():
              for c in ("red", "blue", "yellow", "green")]
     for p in pics:
         e[f"pictures/{p}"] = (256, 256)
+    # The practice corner: its target and a card picture for every topic of the skill map.
+    import gen_practice
+    e["practice/target"] = (256, 256)
+    for topic in gen_practice.TOPICS:
+        e[f"practice/topic_{topic}"] = (256, 256)
     return e
 
 

@@ -74,7 +74,9 @@ public partial class IOFile
                     else
                         ShowSaveFailure();
                 }
-                else if (!WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
+                // Then the skills file, naming the profile: cut off before the registry, it is a blank one too.
+                else if (!AddSkillsFile(values[0]!, values[1]!)
+                    || !WriteSave(pathGeneral, [.. lines, .. ProfileRegistry.NewBlock(listKeys, stored)]))
                 {
                     ShowSaveFailure();
                 }
@@ -156,7 +158,9 @@ public partial class IOFile
             SaveProgress(showFailure: false);
         else if (unsavedCharacter)
             SaveCharacter();
-        if (unsavedProgress.Count > 0 || unsavedCharacter)
+        if (unsavedSkills)
+            SaveSkills(showFailure: false);
+        if (unsavedProgress.Count > 0 || unsavedCharacter || unsavedSkills)
             Runtime.Log.Write($"Se pierden cambios sin guardar de {slotValue}: no se pudieron escribir");
     }
 
@@ -182,6 +186,7 @@ public partial class IOFile
         else if (readable && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
         {
             DeleteSave(PathOf(slotDelete));
+            DeleteSave(SkillsPathOf(slotDelete));
             DeleteSavedReports(slotDelete);
             // Spoken greetings say the player's name: they go with the profile.
             if (ProfileRegistry.Read(registry, slotDelete).User is { Length: > 0 } user)

@@ -47,6 +47,7 @@ public partial class IOFile
 
         LoadProgress();
         RaiseLevelToWeapons();
+        LoadSkills();
     }
 
     /// <summary>
@@ -119,8 +120,11 @@ public partial class IOFile
         return !WriteSave(pathPersonal, fresh);
     }
 
-    /// <summary>Renames a progress file that belongs to no profile to Slot.orphan-date-time.txt, and logs it.</summary>
-    private bool MoveAside(string path)
+    /// <summary>
+    /// Renames a save file that belongs to no profile (or, says <paramref name="why"/>, to another one) to
+    /// Name.orphan-date-time.txt beside it, and logs it.
+    /// </summary>
+    private bool MoveAside(string path, string why = "no pertenece a ningún perfil")
     {
         string stamp = Runtime.Platform.LocalNow().ToString("yyyy-MM-dd'T'HH-mm-ss", CultureInfo.InvariantCulture);
         string name = Path.GetFileNameWithoutExtension(path);
@@ -130,7 +134,7 @@ public partial class IOFile
         try
         {
             Runtime.Data.Move(path, aside);
-            Runtime.Log.Write($"{FileNameOf(path)} no pertenece a ningún perfil: se guarda como {FileNameOf(aside)}");
+            Runtime.Log.Write($"{FileNameOf(path)} {why}: se guarda como {FileNameOf(aside)}");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -13,6 +13,12 @@ public static class SceneIndex
     public const int Worksheet = 6;
     public const int Goodbye = 8;
 
+    /// <summary>The practice screen, with its skill cards.</summary>
+    public const int Practice = 10;
+
+    /// <summary>A page of a practice run.</summary>
+    public const int PracticePage = 11;
+
     /// <summary>What a second copy shows when another has the data folder open; nothing in the game leads here.</summary>
     public const int AlreadyOpen = 90;
 

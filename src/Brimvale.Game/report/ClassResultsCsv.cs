@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Text;
 using Brimvale.Game.Content;
+using Brimvale.Game.Content.Skills;
 using Brimvale.Game.Core;
+using Brimvale.Game.Kinds;
 
 namespace Brimvale.Game.Report;
 
 /// <summary>
 /// The class results for a teacher: every profile of a data folder as CSV (RFC 4180, UTF-8 with a byte-order mark so
 /// that spreadsheet programs show accents), one row per profile and worksheet with a record. It only reads the save
-/// files, and reads them shared, so it works while the game has the same folder open.
+/// files, and reads them shared, so it works while the game has the same folder open. The skills each child has met go
+/// into a second file beside it (<see cref="SkillsFileOf"/>), one row per child and skill.
 /// </summary>
 public static class ClassResultsCsv
 {
@@ -60,10 +63,85 @@ public static class ClassResultsCsv
         return csv.ToString();
     }
 
-    /// <summary>Writes the CSV of <paramref name="dataFolder"/> to <paramref name="file"/>; false with problems when it could not.</summary>
-    public static bool Export(string dataFolder, string file, List<string> problems)
+    /// <summary>The columns of the skills file: one row per profile and skill met.</summary>
+    public static readonly string[] SkillsHeader = ["slot", "name", "class", "world", "skill", "description", "pages", "right_first_percent", "level", "last_played"];
+
+    /// <summary>
+    /// The skills CSV of the data folder: every skill each profile has met, with its pages, its share right at the
+    /// first check, its mastery level (empty while not in practice) and the last day played. A skills file that cannot
+    /// be read or names another profile adds a problem and no rows; <paramref name="catalog"/> tells each worksheet's skill.
+    /// </summary>
+    public static string ComposeSkills(string dataFolder, List<string> problems, WorksheetCatalog? catalog = null)
     {
-        string text = Compose(dataFolder, problems);
+        Func<int, int, string?> skillOf = SkillOf(catalog ?? WorksheetCatalog.Shipped);
+        var csv = new StringBuilder();
+        Row(csv, SkillsHeader);
+        List<string> registry = ReadShared(Path.Combine(dataFolder, ProfileRegistry.FileName + ".txt"), problems, quiet: true) ?? [];
+        foreach (string slot in ProfileRegistry.SlotNames(registry).Distinct())
+        {
+            if (slot.Length == 0 || slot.Any(c => !char.IsAsciiLetterOrDigit(c)))
+                continue;
+            ProfileFields fields = ProfileRegistry.Read(registry, slot);
+            List<string>? progress = ReadShared(Path.Combine(dataFolder, slot + ".txt"), problems, quiet: true);
+            string skillsPath = Path.Combine(dataFolder, slot + SkillsFile.NameSuffix + ".txt");
+            // A profile from before practice has no skills file until it is next opened: it has met no skill.
+            if (progress is null || !File.Exists(skillsPath))
+                continue;
+            List<string>? skillLines = ReadShared(skillsPath, problems);
+            if (skillLines is null)
+                continue;
+            SkillsData? data = SkillsFile.Read(skillLines, out string? problem);
+            if (data is null || data.User != (fields.User ?? ""))
+            {
+                problems.Add($"{skillsPath}: {(data is null ? "damaged (" + problem + ")" : "belongs to another profile")}, skipped");
+                continue;
+            }
+            List<int>[] lists = [[], [], [], [], []];
+            ProgressFile.Read(progress, Keys, SystemControllerContent.KeysPersonalCount, lists);
+            // Worksheets played since the last take-in are dated with the file's own last change.
+            DateTime written = File.GetLastWriteTime(Path.Combine(dataFolder, slot + ".txt"));
+            foreach (SkillRow row in SkillsReport.Rows(data, [lists[0], lists[1], lists[2]], skillOf, written))
+            {
+                Skill? skill = SkillMap.Find(row.Skill);
+                Row(csv,
+                [
+                    slot, fields.User ?? "", fields.Clase ?? "", skill is null ? "" : GameWorlds.Of(skill.World).Name,
+                    row.Skill, SkillsReport.Name(row.Skill, EnglishIndex),
+                    row.Pages.ToString(CultureInfo.InvariantCulture), row.SharePercent.ToString(CultureInfo.InvariantCulture),
+                    row.Level?.ToString(CultureInfo.InvariantCulture) ?? "",
+                    row.Last?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? "",
+                ]);
+            }
+        }
+        return csv.ToString();
+    }
+
+    // The columns are named in English, and so are the skills.
+    private const int EnglishIndex = 2;
+
+    private static Func<int, int, string?> SkillOf(WorksheetCatalog catalog) => (world, ficha) =>
+    {
+        IReadOnlyList<WorksheetData> sheets = catalog.World(world);
+        return ficha >= 0 && ficha < sheets.Count && sheets[ficha].Skill is { } id && SkillMap.Find(id) is not null ? id : null;
+    };
+
+    /// <summary>The skills CSV's file beside the results: class.csv gives class-skills.csv.</summary>
+    public static string SkillsFileOf(string file)
+    {
+        string extension = Path.GetExtension(file);
+        string stem = extension.Length > 0 ? file[..^extension.Length] : file;
+        return stem + "-skills" + (extension.Length > 0 ? extension : ".csv");
+    }
+
+    /// <summary>
+    /// Writes the CSV of <paramref name="dataFolder"/> to <paramref name="file"/>, and the skills met to
+    /// <see cref="SkillsFileOf"/>; false with problems when either could not be written.
+    /// </summary>
+    public static bool Export(string dataFolder, string file, List<string> problems, WorksheetCatalog? catalog = null) =>
+        Write(file, Compose(dataFolder, problems), problems) & Write(SkillsFileOf(file), ComposeSkills(dataFolder, problems, catalog), problems);
+
+    private static bool Write(string file, string text, List<string> problems)
+    {
         try
         {
             File.WriteAllText(file, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
@@ -102,11 +180,13 @@ public static class ClassResultsCsv
 
     private static bool IsNumber(string value) => long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 
-    private static List<string>? ReadShared(string path, List<string> problems)
+    /// <param name="quiet">A file the results have already said is missing or unreadable: say nothing again.</param>
+    private static List<string>? ReadShared(string path, List<string> problems, bool quiet = false)
     {
         if (!File.Exists(path))
         {
-            problems.Add($"{path}: missing");
+            if (!quiet)
+                problems.Add($"{path}: missing");
             return null;
         }
         try
@@ -121,7 +201,8 @@ public static class ClassResultsCsv
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problems.Add($"{path}: {e.Message}");
+            if (!quiet)
+                problems.Add($"{path}: {e.Message}");
             return null;
         }
     }

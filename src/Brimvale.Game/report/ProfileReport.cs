@@ -13,7 +13,10 @@ public static class ProfileReport
     /// <summary>The report of the connected profile, in the current language, exactly as it is sent.</summary>
     public static string ComposeReport(this IOFile system) => ReportComposer.Compose(new ReportData(
         system.userValue ?? "", system.ClassValue, system.LanguageValue, system.Runtime.Platform.ShortDate(),
-        system.WorldRecords, system.CoinRecords, system.ObjectRecords));
+        system.WorldRecords, system.CoinRecords, system.ObjectRecords)
+    {
+        Skills = SkillsReport.Rows(system.Skills, system.WorldRecords, system.skillOfWorksheet, system.Runtime.Platform.Today),
+    });
 
     /// <summary>
     /// Checks the address and starts sending the report to it; the answer shows in the status text. Returns the send,

@@ -6,7 +6,7 @@ namespace Brimvale.Game.Report;
 
 /// <summary>
 /// Composes the plain-text report: greeting, title, name, class, date, then one block per world index 0, 1, 2 with
-/// its totals, one line per attempted worksheet and the state of its two chests. Lines end in a single line feed.
+/// its totals, one line per attempted worksheet and the state of its two chests, then the skills met. Lines end in a single line feed.
 /// </summary>
 public static class ReportComposer
 {
@@ -42,6 +42,14 @@ public static class ReportComposer
             bool chest = At(d.Objects, w) != 0;
             b.Append(ReportTexts.Of(chest ? (w == RewardWorld ? ReportTexts.RewardFound : ReportTexts.ChestOpened) : ReportTexts.ChestClosed, l)).Append('\n');
             b.Append(ReportTexts.Of(At(d.Objects, w + 3) != 0 ? ReportTexts.MysteryOpened : ReportTexts.MysteryClosed, l)).Append('\n');
+            b.Append('\n');
+        }
+        // After the world blocks, which keep their form: the skills met, one line each.
+        if (d.Skills.Count > 0)
+        {
+            b.Append(Languages.Choose(l, "practice.report_title")).Append('\n');
+            foreach (SkillRow row in d.Skills)
+                b.Append(SkillsReport.Line(row, l)).Append('\n');
             b.Append('\n');
         }
         return b.ToString();

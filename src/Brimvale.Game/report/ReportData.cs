@@ -15,4 +15,8 @@ public sealed record ReportData(
     string Date,
     IReadOnlyList<IReadOnlyList<int>> Records,
     IReadOnlyList<int> Coins,
-    IReadOnlyList<int> Objects);
+    IReadOnlyList<int> Objects)
+{
+    /// <summary>Every skill met, in the order of the skill map; none leaves the report without its skills block.</summary>
+    public IReadOnlyList<SkillRow> Skills { get; init; } = [];
+}

@@ -21,6 +21,8 @@ public static class GameScenes
             new WorksheetSceneBuilder(worksheets),
             new ForwardSceneBuilder(),
             new GoodbyeSceneBuilder(),
+            new PracticeSceneBuilder(worksheets),
+            new PracticePageSceneBuilder(),
             new AlreadyOpenSceneBuilder(),
         };
     }

@@ -7,6 +7,7 @@ using Brimvale.Game.Core;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Presentation;
 using Brimvale.Game.Screens.Hall;
+using Brimvale.Game.Screens.Practice;
 using Brimvale.Game.Screens.Profiles;
 using Brimvale.Game.Ui;
 
@@ -30,6 +31,7 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
 
     public void Build(Runtime runtime)
     {
+        PracticeSkills.Attach(runtime, catalog);
         SceneObject canvas = SceneParts.CanvasWith(runtime, "backgrounds/hall");
         SceneObject hallRoot = UiKit.Fill(canvas, "Hall");
         MenuGestion menu = hallRoot.AddComponent<MenuGestion>();
@@ -90,9 +92,10 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
             menu.personajes.Add(character);
         }
 
-        Image trophy = UiKit.Picture(hallRoot, "Trophy", "hall/decoration_trophy", new Vector2(-548, 40), new Vector2(170, 170));
+        // Both on the right pillar: the practice corner has the left one.
+        Image trophy = UiKit.Picture(hallRoot, "Trophy", "hall/decoration_trophy", new Vector2(552, -86), new Vector2(150, 150));
         trophy.PointerTarget = false;
-        Image banner = UiKit.Picture(hallRoot, "Banner", "hall/decoration_banner", new Vector2(548, 70), new Vector2(160, 160));
+        Image banner = UiKit.Picture(hallRoot, "Banner", "hall/decoration_banner", new Vector2(552, 96), new Vector2(150, 150));
         banner.PointerTarget = false;
         trophy.Object.SetActive(false);
         banner.Object.SetActive(false);
@@ -110,6 +113,8 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         menu.panelTreasures = TreasuresTemplate(runtime, catalog);
         treasures.Clicked += menu.OpenTreasures;
 
+        PracticeCornerButton(hallRoot, menu);
+
         SceneParts.Info(canvas, new Vector2(0, -200));
 
         menu.shinning = ShinningTemplate(runtime);
@@ -126,6 +131,38 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         plate.PointerTarget = false;
         Text label = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 1), new Vector2(120, 36), 26, Palette.Ink, bold: true);
         UiKit.Translate(label, key);
+    }
+
+    /// <summary>
+    /// The practice corner's door, on the left pillar: its target, its caption, the stars earned in practice and a
+    /// mark while a skill is due.
+    /// </summary>
+    private void PracticeCornerButton(SceneObject hallRoot, MenuGestion menu)
+    {
+        Button button = UiKit.IconButton(hallRoot, "practice", PracticeButton.Picture, new Vector2(-556, 20), 132, ButtonStyle.Orange);
+        button.Object.FindChild("Icon")!.Rect.SizeDelta = new Vector2(104, 104);
+        button.Clicked += () => menu.ActionBtn("practice");
+        PracticeButton view = button.Object.AddComponent<PracticeButton>();
+        view.catalog = catalog;
+
+        Image plate = UiKit.PanelBox(button.Object, "CaptionPlate", new Vector2(0, -90), new Vector2(150, 44));
+        plate.PointerTarget = false;
+        Text label = UiKit.Label(plate.Object, "Caption", "", new Vector2(0, 1), new Vector2(140, 36), 26, Palette.Ink, bold: true);
+        UiKit.Translate(label, "practice.hall_button");
+
+        Image stars = UiKit.PanelBox(button.Object, "StarsPlate", new Vector2(0, 92), new Vector2(112, 48));
+        stars.PointerTarget = false;
+        Image star = UiKit.Picture(stars.Object, "Star", "ui/star", new Vector2(-28, 2), new Vector2(38, 38));
+        star.PointerTarget = false;
+        view.starsCount = UiKit.Label(stars.Object, "StarsCount", "0", new Vector2(18, 1), new Vector2(64, 38), 28, Palette.Ink, bold: true);
+
+        Image due = UiKit.Picture(button.Object, "DueMark", "ui/circle", new Vector2(52, 44), new Vector2(40, 40));
+        due.Color = Color.FromHex("#FF8A3D");
+        due.PointerTarget = false;
+        Text bang = UiKit.Label(due.Object, "Mark", "!", new Vector2(0, 1), new Vector2(36, 36), 30, Palette.LightText, bold: true);
+        bang.Outline = true;
+        due.Object.SetActive(false);
+        view.dueMark = due.Object;
     }
 
     /// <summary>A golden ring and a star around the player's own character.</summary>

@@ -5,8 +5,10 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content;
 using Brimvale.Game.Core;
+using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Screens.Practice;
 using Brimvale.Game.Ui;
 using Brimvale.Game.Worksheet;
 
@@ -60,6 +62,7 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
 
     public void Build(Runtime runtime)
     {
+        PracticeSkills.Attach(runtime, catalog);
         WorksheetTemplates pages = Templates(runtime);
         SceneObject canvas = UiKit.Canvas(runtime);
 
@@ -131,6 +134,13 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         controller.panelInfo = ResultPanelTemplate(runtime);
         controller.titleFicha = title;
         controller.fichaExtra = pages.Bonus;
+        controller.skillToPractise = c =>
+        {
+            IReadOnlyList<WorksheetData> sheets = c.extra ? catalog.Bonus : c.idWorld is >= 0 and < GameWorlds.Count ? catalog.World(c.idWorld) : [];
+            int at = c.extra ? c.fichaExtraSelection : c.idFicha;
+            string? skill = at >= 0 && at < sheets.Count ? sheets[at].Skill : null;
+            return PracticeSkills.CanPractise(skill) ? skill : null;
+        };
     }
 
     /// <summary>Picture index order: six characters per evolution level, level by level.</summary>
@@ -148,11 +158,11 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         return button;
     }
 
-    private static void SoundSwitch(SceneObject canvas, Vector2 at) =>
+    internal static void SoundSwitch(SceneObject canvas, Vector2 at) =>
         Switch<SoundController>(canvas, "SoundButton", "Sound", "ui/icon_sound", at).spriteUse =
             [Sprite.Named("ui/icon_sound_on"), Sprite.Named("ui/icon_sound_off")];
 
-    private static void VoiceSwitch(SceneObject canvas, Vector2 at) =>
+    internal static void VoiceSwitch(SceneObject canvas, Vector2 at) =>
         Switch<VoiceController>(canvas, "VoiceButton", "VoiceSwitch", "ui/icon_voice", at).spriteUse =
             [Sprite.Named("ui/icon_voice_on"), Sprite.Named("ui/icon_voice_off")];
 
@@ -187,7 +197,8 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
     /// The result panel: a card in the middle of the page with the verdict as its child 1 and the
     /// hidden coin row, whose timeline pops the coins in and sends three of them flying.
     /// </summary>
-    public static SceneObject ResultPanelTemplate(Runtime runtime)
+    /// <param name="reward">The picture of what is won: coins and gems by world (null), or one for every world (the stars of practice).</param>
+    public static SceneObject ResultPanelTemplate(Runtime runtime, string? reward = null)
     {
         SceneObject panel = runtime.CreateTemplate("PanelInfo");
         panel.Tag = AnswerTags.Info;
@@ -207,14 +218,14 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
 
         SceneObject coins = UiKit.Node(panel, "CoinsRow", new Vector2(0, -80), new Vector2(660, 140));
         coins.SetActive(false);
-        Image picture = UiKit.Picture(coins, "Coins", "ui/coin", new Vector2(-170, 0), new Vector2(120, 120));
+        Image picture = UiKit.Picture(coins, "Coins", reward ?? "ui/coin", new Vector2(-170, 0), new Vector2(120, 120));
         picture.PointerTarget = false;
         Text amount = UiKit.Label(coins, "CoinsText", "", new Vector2(80, 0), new Vector2(400, 110), 58, Palette.Ink, bold: true);
         SpriteFollower follower = coins.AddComponent<SpriteFollower>();
         follower.source = picture;
         for (int k = 0; k < 3; k++)
         {
-            Image fly = UiKit.Picture(coins, $"Fly{k}", "ui/coin", new Vector2(-170, 0), new Vector2(64, 64));
+            Image fly = UiKit.Picture(coins, $"Fly{k}", reward ?? "ui/coin", new Vector2(-170, 0), new Vector2(64, 64));
             fly.PointerTarget = false;
             fly.Color = Color.White.WithAlpha(0);
             follower.followers.Add(fly);
@@ -245,14 +256,38 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
         }
         player.Timeline = timeline;
 
+        // A worksheet given up asks what next: practise its skill, or go on as always.
+        SceneObject choice = UiKit.Node(panel, "Choice", new Vector2(0, -92), new Vector2(660, 110));
+        choice.SetActive(false);
+        // Each with a picture, for a child who does not read the words yet: the practice corner's target, an arrow on.
+        Button practise = ChoiceButton(choice, "practiceThis", "practice.practise_this", -170, ButtonStyle.Green, PracticeButton.Picture);
+        ButtonRelay.Bind(practise, info, i => i.PractiseThis());
+        Button goOn = ChoiceButton(choice, "goOn", "practice.go_on", 170, ButtonStyle.Blue, "ui/icon_next");
+        ButtonRelay.Bind(goOn, info, i => i.GoOn());
+        info.choice = choice;
+
         // Last child: the verdict must stay child 1.
         SceneParts.Speaker(panel, new Vector2(296, 116), 80, verdict, tryAgain, amount);
 
         info.clips = [CorrectSound, WrongSound];
         info.coinsTxt = amount;
         info.Coins = picture;
-        info.spriteCoins = [.. Enumerable.Repeat(Sprite.Named("ui/coin"), 3), .. Enumerable.Repeat(Sprite.Named("ui/gem"), 3)];
+        info.spriteCoins = reward is null
+            ? [.. Enumerable.Repeat(Sprite.Named("ui/coin"), 3), .. Enumerable.Repeat(Sprite.Named("ui/gem"), 3)]
+            : [.. Enumerable.Repeat(Sprite.Named(reward), 6)];
         return panel;
+    }
+
+    private static Button ChoiceButton(SceneObject parent, string name, string key, float x, ButtonStyle style, string icon)
+    {
+        Button button = UiKit.TextButton(parent, name, "", new Vector2(x, 0), new Vector2(310, 104), style, 36);
+        Text label = UiKit.LabelOf(button);
+        label.Object.Rect.AnchoredPosition = new Vector2(34, 4);
+        label.Object.Rect.SizeDelta = new Vector2(210, 80);
+        UiKit.Translate(label, key);
+        Image picture = UiKit.Picture(button.Object, "Icon", icon, new Vector2(-104, 4), new Vector2(72, 72));
+        picture.PointerTarget = false;
+        return button;
     }
 
     /// <summary>

@@ -56,6 +56,12 @@ public sealed class FichaController : Component
     /// <summary>The small bar under the counter: how much of the world is solved.</summary>
     public ProgressBar? progressWorld;
 
+    /// <summary>
+    /// The skill of the page on screen when it can be practised, else null: a page given up then offers a run of it.
+    /// Set by the scene, which knows the catalogue and the task generators.
+    /// </summary>
+    public Func<FichaController, string?>? skillToPractise;
+
     private bool _nextPending;
     private bool _showAnswer;
 
@@ -194,9 +200,20 @@ public sealed class FichaController : Component
         else
         {
             // The last try: the right answer stays on the page for a moment before the next one.
+            string? skill = skillToPractise?.Invoke(this);
             _showAnswer = true;
             NextFicha(false);
+            if (result is not null && skill is not null)
+                result.AskPractiseOrGoOn(() => PractiseThis(skill));
         }
+    }
+
+    /// <summary>Leaves the worksheet given up for a run of its skill, which ends on this world's map.</summary>
+    public void PractiseThis(string skill)
+    {
+        StopAllRoutines();
+        systemFile!.StartPracticeRun(skill, SceneIndex.Map(idWorld));
+        systemFile.FadingScene(true, SceneIndex.PracticePage, null);
     }
 
     public void NextFicha(bool correct)

@@ -34,6 +34,15 @@ public sealed class InfoFicha : Component, ISkippable
     /// <summary>The gentle line under a wrong verdict; hidden unless another try is left.</summary>
     public Text? tryAgain;
 
+    /// <summary>The two buttons of a worksheet given up, "Practise this" and "Go on"; hidden unless asked for.</summary>
+    public SceneObject? choice;
+
+    private Action? _practise;
+    private Action? _goOn;
+
+    /// <summary>True while the panel waits for "Practise this" or "Go on" instead of fading by itself.</summary>
+    public bool WaitingForChoice { get; private set; }
+
 
     protected override void Created()
     {
@@ -97,6 +106,41 @@ public sealed class InfoFicha : Component, ISkippable
         language.ChanceTextLanguage();
     }
 
+    /// <summary>
+    /// For a worksheet given up: the panel stays, with no timing of its own, until the child taps "Practise this"
+    /// (<paramref name="practise"/>) or "Go on", after which it fades as it would have.
+    /// </summary>
+    public void AskPractiseOrGoOn(Action practise, Action? goOn = null)
+    {
+        StopAllRoutines();
+        WaitingForChoice = true;
+        _practise = practise;
+        _goOn = goOn;
+        tryAgain?.Object.SetActive(false);
+        if (info is not null)
+            info.Object.Rect.AnchoredPosition = new System.Numerics.Vector2(0, 70);
+        choice?.SetActive(true);
+    }
+
+    public void PractiseThis()
+    {
+        if (!WaitingForChoice)
+            return;
+        WaitingForChoice = false;
+        choice?.SetActive(false);
+        _practise?.Invoke();
+    }
+
+    public void GoOn()
+    {
+        if (!WaitingForChoice)
+            return;
+        WaitingForChoice = false;
+        choice?.SetActive(false);
+        _goOn?.Invoke();
+        StartRoutine(FinishInfo(0));
+    }
+
     private void OnAnimationStopped()
     {
         if (!_skipped)
@@ -121,7 +165,8 @@ public sealed class InfoFicha : Component, ISkippable
     /// <summary>A tap ends the panel at once: the coins land, a waiting chest starts to open, the panel goes.</summary>
     public bool Skip()
     {
-        if (_skipped)
+        // A choice is asked for: a tap beside its buttons decides nothing.
+        if (_skipped || WaitingForChoice)
             return false;
         _skipped = true;
         StopAllRoutines();

@@ -27,6 +27,7 @@ public static class LayerOrder
         Game + ".Report",
         Game + ".Screens.Profiles",
         Game + ".Screens.Hall",
+        Game + ".Screens.Practice",
         Game + ".Screens",
     ];
 

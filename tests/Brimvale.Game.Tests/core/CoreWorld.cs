@@ -1,4 +1,5 @@
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
@@ -15,9 +16,10 @@ public sealed class CoreWorld : IDisposable
 
     private readonly TestWorld _world;
 
-    public CoreWorld(string? folder = null, bool start = true)
+    /// <param name="platform">The host's services, such as a scripted calendar; the system's by default.</param>
+    public CoreWorld(string? folder = null, bool start = true, PlatformServices? platform = null)
     {
-        var builder = new TestWorldBuilder("brimvale-core-").InFolder(folder).WithRandomSeed(1).WithMinimalScenes(SceneIndices);
+        var builder = new TestWorldBuilder("brimvale-core-").InFolder(folder).WithRandomSeed(1).WithMinimalScenes(SceneIndices).WithPlatform(platform);
         _world = start ? builder.Start() : builder.Build();
     }
 

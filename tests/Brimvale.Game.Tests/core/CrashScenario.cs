@@ -28,7 +28,16 @@ internal static class CrashScenario
         CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-2*1");
         CoreWorld.WriteProgress(folder, Kept, ("mundoA", 0, 1), ("objetos", 0, 1), ("monedas", 0, 5));
         File.WriteAllLines(Path.Combine(folder, Played + ".txt"), Orphan);
+        File.WriteAllLines(Path.Combine(folder, Played + SkillsFile.NameSuffix + ".txt"), OrphanSkills);
     }
+
+    /// <summary>Practice of a profile that is gone: creating B moves it aside, and after any kill it is still in one file.</summary>
+    public static readonly IReadOnlyList<string> OrphanSkills =
+        ["user-Bruno", "created-20250101T080000-0001", "skill-g.2.polygons", "level-3", "due-2025-01-05", "stars-12", "pages-6", "right-4", "sheets-0", "struggled-0", "last-2025-01-01"];
+
+    /// <summary>The skill practised in a round, and the one its failed worksheet puts into practice.</summary>
+    public const string Practised = "g.1.turns";
+    public const string FromWorksheet = "g.0.positions";
 
     /// <summary>Results without a profile: after any kill they are still in one file of the folder.</summary>
     public static readonly IReadOnlyList<string> Orphan = CoreWorld.ProgressLines(("mundoC", 7, 3), ("monedas", 2, 9));
@@ -62,6 +71,19 @@ internal static class CrashScenario
             }),
             new("fail a worksheet", w => Run(w, () => w.System.UpdateFicha(1, round * 7 % 80, 0, -1)),
                 m => m[Played].Records[(1, round * 7 % 80)] = -1),
+            new("take in the worksheets", w => w.System.TakeInWorksheets((world, ficha) =>
+                world == 1 && ficha == round * 7 % 80 ? FromWorksheet : world == 2 && ficha == round % 125 ? Practised : null),
+                m =>
+                {
+                    m[Played].Skills[FromWorksheet] = "L0 *0 p0 r0 w1 s1";
+                    m[Played].Skills[Practised] = "L- *0 p0 r0 w1 s0";
+                }),
+            new("practise a page right", w => w.System.RecordPracticeCheck(Practised, 1, true),
+                m => m[Played].Skills[Practised] = "L1 *3 p1 r1 w1 s0"),
+            new("practise a page wrong", w => w.System.RecordPracticeCheck(Practised, 1, false),
+                m => m[Played].Skills[Practised] = "L0 *3 p2 r1 w1 s0"),
+            new("right at its second check", w => w.System.RecordPracticeCheck(Practised, 2, true),
+                m => m[Played].Skills[Practised] = "L0 *5 p2 r1 w1 s0"),
             new("first weapon", w => Run(w, () => w.System.UpdateWeapon(first, true)), m =>
             {
                 m[Played].Objects[first] = 1;
@@ -116,9 +138,12 @@ internal static class CrashScenario
         public int[] Objects { get; } = new int[6];
         public int[] Coins { get; } = new int[3];
 
+        /// <summary>Each skill met: level, stars, practice pages and those right, worksheets and those struggled with.</summary>
+        public SortedDictionary<string, string> Skills { get; } = new(StringComparer.Ordinal);
+
         public override string ToString() =>
             $"{User} {Personaje} records[{string.Join(" ", Records.Select(r => $"{r.Key.World}.{r.Key.Ficha}={r.Value}"))}] "
-            + $"objects[{string.Join(",", Objects)}] coins[{string.Join(",", Coins)}]";
+            + $"objects[{string.Join(",", Objects)}] coins[{string.Join(",", Coins)}] skills[{string.Join(" ", Skills.Select(k => $"{k.Key}={k.Value}"))}]";
 
         /// <summary>Connects to a profile and reads it back; null when it cannot be opened.</summary>
         public static Profile? Observe(CoreWorld w, string slot, string? pass)
@@ -139,6 +164,8 @@ internal static class CrashScenario
             }
             for (int i = 0; i < 6; i++)
                 p.Objects[i] = s.GetObject(i);
+            foreach (SkillProgress k in s.Skills?.Skills ?? [])
+                p.Skills[k.Skill] = $"L{k.Level?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-"} *{k.Stars} p{k.Pages} r{k.Right} w{k.Sheets} s{k.Struggled}";
             return p;
         }
     }

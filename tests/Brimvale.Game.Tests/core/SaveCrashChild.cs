@@ -159,7 +159,7 @@ internal static class SaveCrashChild
             problems.Add($"status text '{w.Info.Content}'");
         if (!before.SequenceEqual(File.ReadAllLines(progress)))
             problems.Add("the progress file changed on a full disk");
-        if (Directory.GetFiles(folder).Length != 4)
+        if (Directory.GetFiles(folder).Length != 5)    // General, A, A.skills, the lock and the filler
             problems.Add("files left behind: " + string.Join(", ", Directory.GetFiles(folder).Select(Path.GetFileName)));
 
         File.Delete(filler);

@@ -54,8 +54,8 @@ public partial class SaveCrashTests(ITestOutputHelper output)
 
     /// <summary>
     /// Kills a child at every write step (temporary file created, flushed, renamed, folder flushed, file
-    /// moved aside or deleted) of creating a profile over a progress file left without one, choosing its character, saving worksheets, recording weapons and a gift,
-    /// saving on another profile and deleting the first. After each kill every file is whole, and the next
+    /// moved aside or deleted) of creating a profile over a progress file and a skills file left without one, choosing its character, saving worksheets,
+    /// taking them into practice, practising, recording weapons and a gift, saving on another profile and deleting the first. After each kill every file is whole, and the next
     /// start shows each profile as it was before or after the operation that was cut off, and opens it.
     /// </summary>
     [Fact]
@@ -131,11 +131,18 @@ public partial class SaveCrashTests(ITestOutputHelper output)
     {
         Assert.True(Directory.GetFiles(folder, "*.txt").Any(f => File.ReadAllLines(f).SequenceEqual(CrashScenario.Orphan)),
             $"{where}: the results of the progress file without a profile are gone");
+        Assert.True(Directory.GetFiles(folder, "*.txt").Any(f => File.ReadAllLines(f).SequenceEqual(CrashScenario.OrphanSkills)),
+            $"{where}: the practice of the skills file without a profile is gone");
         List<string> fresh = ProgressFile.NewFile(CoreWorld.Keys, [65, 80, 125, 6, 3]);
         foreach (string file in Directory.GetFiles(folder, "*.txt"))
         {
             string[] lines = File.ReadAllLines(file);
             string name = Path.GetFileName(file);
+            if (name.Contains(SkillsFile.NameSuffix + ".", StringComparison.Ordinal))
+            {
+                Assert.True(SkillsFile.Read(lines, out string? problem) is not null, $"{where}: {name} is torn: {problem}");
+                continue;
+            }
             if (name == "General.txt")
             {
                 Assert.All(lines, l => Assert.True(RegistryLine().IsMatch(l), $"{where}: torn registry line '{l}'"));

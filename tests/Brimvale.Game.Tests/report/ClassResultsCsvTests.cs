@@ -63,4 +63,41 @@ public sealed class ClassResultsCsvTests : IDisposable
         Assert.Equal(2, problems.Count);
         Assert.False(ClassResultsCsv.Export(_folder, Path.Combine(_folder, "no", "such", "folder.csv"), problems));
     }
+
+    [Fact]
+    public void The_skills_file_beside_the_results_has_one_row_per_child_and_skill_met()
+    {
+        Registry("slot-Slot1", "user-Núria", "clase-3B", "personaje-2*1", "slot-Slot2", "user-Pau", "personaje-0*0", "slot-Slot3", "user-Joan", "personaje-0*0");
+        ScreenWorld.WriteProgress(_folder, "Slot1", (0, 0, 1), (0, 1, -2));
+        ScreenWorld.WriteProgress(_folder, "Slot2");
+        ScreenWorld.WriteProgress(_folder, "Slot3");
+        File.WriteAllLines(Path.Combine(_folder, "Slot1.skills.txt"),
+            ["user-Núria", "created-x", "skill-g.1.turns", "level-4", "due-2026-03-09", "stars-21", "pages-8", "right-6", "sheets-0", "struggled-0", "last-2026-03-01"]);
+        // A profile from before practice has no skills file yet; one naming another child is not read.
+        File.WriteAllLines(Path.Combine(_folder, "Slot3.skills.txt"), ["user-Bruno", "created-y", "skill-g.2.polygons", "stars-2", "pages-1", "right-1", "sheets-0", "struggled-0"]);
+        var catalog = Brimvale.Game.Tests.Screens.PracticeWorld.SkillCatalog.Value;
+
+        var problems = new List<string>();
+        string csv = ClassResultsCsv.ComposeSkills(_folder, problems, catalog);
+
+        // Worksheets 0 and 1 of PRISKARON teach flat shapes and positions; played since, not yet taken in, they are
+        // dated with the progress file's last change.
+        string written = File.GetLastWriteTime(Path.Combine(_folder, "Slot1.txt")).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(string.Join("\r\n",
+        [
+            "slot,name,class,world,skill,description,pages,right_first_percent,level,last_played",
+            "Slot1,Núria,3B,PRISKARON,g.0.flat-shapes,\"Recognises and names circles, triangles, squares and rectangles\",1,100,," + written,
+            "Slot1,Núria,3B,PRISKARON,g.0.positions,\"Recognises above, below, left, right, inside and outside\",1,0,," + written,
+            "Slot1,Núria,3B,PRISKARON,g.1.turns,\"Recognises quarter, half and whole turns\",8,75,4,2026-03-01",
+            "",
+        ]), csv);
+        Assert.Contains(problems, p => p.Contains("Slot3.skills.txt", StringComparison.Ordinal) && p.Contains("another profile", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("class.csv", "class-skills.csv")]
+    [InlineData("/tmp/x/3B results.CSV", "/tmp/x/3B results-skills.CSV")]
+    [InlineData("class", "class-skills.csv")]
+    public void The_skills_file_is_named_after_the_results(string file, string skills) =>
+        Assert.Equal(skills, ClassResultsCsv.SkillsFileOf(file));
 }

@@ -136,4 +136,55 @@ public class ReportComposerTests
     [InlineData("Maximilian", "Maximilian")]
     [InlineData("Núria Ferrer", "Núria Ferr…")]
     public void The_panel_shows_the_first_ten_letters_of_the_name_and_marks_a_cut(string name, string shown) => Assert.Equal(shown, EmailGestor.CutName(name));
+
+    private static readonly SkillRow[] Met =
+    [
+        new("g.1.turns", 4, 3, 2, new DateTime(2026, 1, 30)),
+        new("g.0.positions", 3, 1, null, null),
+    ];
+
+    [Theory]
+    [InlineData(2, "Skills:\nRecognises quarter, half and whole turns — pages: 4; right first time: 75%; level: 2/5; last played: 30/01/2026\n"
+        + "Recognises above, below, left, right, inside and outside — pages: 3; right first time: 33%; level: not practised; last played: –\n\n")]
+    [InlineData(0, "Habilidades:\nReconoce cuartos de vuelta, medias vueltas y vueltas enteras — páginas: 4; bien a la primera: 75 %; nivel: 2/5; última vez: 30/01/2026\n")]
+    [InlineData(3, "Compétences\u202f:\nReconnaît quarts de tour, demi-tours et tours complets — pages\u202f: 4\u202f; justes du premier coup\u202f: 75\u202f%\u202f; niveau\u202f: 2/5\u202f; dernière fois\u202f: 30/01/2026\n")]
+    public void The_skills_met_follow_the_world_blocks_one_line_each(int language, string block)
+    {
+        string report = ReportComposer.Compose(Data(language) with { Skills = Met });
+        string worlds = ReportComposer.Compose(Data(language));
+        Assert.StartsWith(worlds, report, StringComparison.Ordinal);
+        Assert.StartsWith(block, report[worlds.Length..], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_profile_that_has_met_no_skill_has_no_skills_block()
+    {
+        Assert.DoesNotContain("Skills:", ReportComposer.Compose(Data()), StringComparison.Ordinal);
+        Assert.EndsWith("Mysterious chest still closed\n\n", ReportComposer.Compose(Data()), StringComparison.Ordinal);
+    }
+
+    /// <summary>The rows come from practice and from the worksheets played since the skills file was made.</summary>
+    [Fact]
+    public void A_skills_row_adds_the_worksheets_played_since_to_the_practice_pages()
+    {
+        var data = new Brimvale.Game.Core.SkillsData("Ana", "x");
+        data.Before[(0, 0)] = -3;
+        Brimvale.Game.Core.SkillProgress turns = data.Get("g.1.turns");
+        turns.Level = 3;
+        turns.Due = new DateTime(2026, 2, 1);
+        turns.Pages = 5;
+        turns.Right = 4;
+        turns.Last = new DateTime(2026, 1, 20);
+        // Worksheet 0 was given up before the file (old), 1 solved at once since, 2 needed two tries since.
+        int[][] records = [[-3, 1, 2, 0], [], []];
+        string? SkillOf(int world, int ficha) => world == 0 ? (ficha == 2 ? "g.0.positions" : "g.1.turns") : null;
+
+        List<SkillRow> rows = SkillsReport.Rows(data, records, SkillOf, new DateTime(2026, 2, 2));
+
+        Assert.Equal(
+        [
+            new SkillRow("g.0.positions", 1, 0, null, new DateTime(2026, 2, 2)),
+            new SkillRow("g.1.turns", 6, 5, 3, new DateTime(2026, 2, 2)),
+        ], rows);
+    }
 }

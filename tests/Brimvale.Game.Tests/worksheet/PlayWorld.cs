@@ -129,11 +129,21 @@ public sealed class PlayWorld : IDisposable
 
     public bool InfoShown => Runtime.CountWithTag(AnswerTags.Info) > 0;
 
-    /// <summary>Runs until the result panel, chest and evolution panel are gone.</summary>
+    /// <summary>
+    /// Runs until the result panel, chest and evolution panel are gone; a given-up worksheet's panel, which waits for
+    /// a tap, is answered "Go on", as a child who carries on would.
+    /// </summary>
     public void WaitForPanels()
     {
-        if (!Host.RunUntil(() => !InfoShown && Runtime.FindComponent<FichaController>() is not { NextPending: true }, 30))
+        bool Done() => !InfoShown && Runtime.FindComponent<FichaController>() is not { NextPending: true };
+        if (!Host.RunUntil(() => Done() || Runtime.Find("goOn") is not null, 30))
             throw new InvalidOperationException("the result panel did not go away");
+        if (!Done())
+        {
+            Host.Click("goOn");
+            if (!Host.RunUntil(Done, 30))
+                throw new InvalidOperationException("the result panel did not go away after Go on");
+        }
         Host.Step(2);
     }
 

@@ -134,6 +134,9 @@ public class ResultPanelTests
         Brimvale.Engine.Scenes.SceneObject page = w.Page;
         int target = page.GetComponent<CheckResult>()!.countTrue;
 
+        // A given-up worksheet's panel waits for the child's choice; "Go on" continues as every other panel does.
+        Assert.True(w.Host.RunUntil(() => w.Runtime.Find("goOn") is not null, 10));
+        w.Host.Click("goOn");
         Assert.True(w.Host.RunUntil(() => !w.InfoShown, 10));
         w.Host.Step(2);
         Assert.Same(page, w.Page);

@@ -44,6 +44,12 @@ public class WholeRoadTests
             {
                 Answer(s, sheet, right: false, onlyFirstGroup: k > 0);
                 s.Add("click check");
+                if (k == 2)
+                {
+                    // Given up: the panel waits for the child's choice, and "Go on" carries on.
+                    s.Add("wait 1");
+                    s.Add("click goOn");
+                }
                 // The last wrong try shows the right answer for a moment before moving on.
                 s.Add(Wait(Wrong + (k == 2 ? Brimvale.Game.Worksheet.FichaController.AnswerSeconds : 0)));
             }

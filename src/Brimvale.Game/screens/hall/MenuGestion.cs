@@ -202,6 +202,9 @@ public sealed class MenuGestion : Component, IUpdateHall, ICharacterChoice
             case "Exit":
                 systemFile?.FadingScene(true, SceneIndex.Goodbye, null);
                 break;
+            case "practice":
+                systemFile?.FadingScene(true, SceneIndex.Practice, null);
+                break;
             default:
                 Runtime.Log.Write("Error de Back");
                 break;
