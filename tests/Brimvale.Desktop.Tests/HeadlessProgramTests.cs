@@ -253,7 +253,8 @@ public sealed class HeadlessProgramTests : IDisposable
         File.WriteAllText(Path.Combine(data, "General.txt"), "slot-Slot2\nuser-Núria\nclase-3B\npersonaje-1*0\n");
         File.WriteAllLines(Path.Combine(data, "Slot2.txt"), ["mundoC0-1", "mundoC1--2", "monedas0-0", "monedas1-0", "monedas2-5"]);
         File.WriteAllLines(Path.Combine(data, "Slot2.skills.txt"),
-            ["user-Núria", "created-x", "skill-g.2.polygons", "level-1", "due-2026-03-03", "stars-5", "pages-2", "right-1", "sheets-0", "struggled-0", "last-2026-03-02"]);
+            // Her two worksheet records were there before practice came, so only her practice counts.
+            ["user-Núria", "created-x", "before-mundoC0-1", "before-mundoC1--2", "skill-g.2.polygons", "level-1", "due-2026-03-03", "stars-5", "pages-2", "right-1", "sheets-0", "struggled-0", "last-2026-03-02"]);
         var csv = Path.Combine(_dir, "class.csv");
 
         var r = ProgramRunner.Run(new[] { "--data-dir", data, "--export-csv", csv });

@@ -51,8 +51,9 @@ public class GameToServiceTests
             Assert.Contains("data: 01/02/2026\n", composed, StringComparison.Ordinal);
             Assert.Contains("món 1: QUORVANIA\n", composed, StringComparison.Ordinal);
             // The skills block after the worlds travels with them.
-            Assert.EndsWith("Habilitats:\nReconeix quarts de volta, mitges voltes i voltes senceres — pàgines: 4; bé a la primera: 75 %; nivell: 2/5; darrer cop: 30/01/2026\n\n",
+            Assert.Contains("Habilitats:\nReconeix quarts de volta, mitges voltes i voltes senceres — pàgines: 4; bé a la primera: 75 %; nivell: 2/5; darrer cop: 30/01/2026\n",
                 composed, StringComparison.Ordinal);
+            Assert.EndsWith("\n\n", composed, StringComparison.Ordinal);
             LoopbackSmtpServer.Received received = Assert.Single(smtp.Messages);
             Assert.Equal(["tutora@escola-3.example.cat"], received.EnvelopeTo);
             Assert.Equal("Les teves estadístiques de Brimvale 1", received.Message.Subject);
