@@ -1,5 +1,15 @@
 using System.Text.RegularExpressions;
 using Brimvale.Game;
+using Brimvale.Game.Content;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Arrastrar;
+using Brimvale.Game.Kinds.Colors;
+using Brimvale.Game.Kinds.Completa;
+using Brimvale.Game.Kinds.Count;
+using Brimvale.Game.Kinds.Diferrence;
+using Brimvale.Game.Kinds.Selecciona;
+using Brimvale.Game.Kinds.Serie;
+using Brimvale.Game.Worksheet;
 using Xunit.Abstractions;
 
 namespace Brimvale.Desktop.Tests.Packages;
@@ -94,17 +104,7 @@ public sealed class LinuxPackageTests : IDisposable
 
         // Each page: a few moves, a dump, a failed check and its partial reset, a dump, back to the map.
         var lines = new List<string> { "wait 2.5", "click Slot1/Connect", "wait 1.5", "click worldA", "wait 4" };
-        foreach (var (sheet, moves) in new (string, string[])[]
-        {
-            ("Ficha0", ["click Group0/Tile0/Card", "click Group0/Tile1/Card"]),
-            ("Ficha1", ["click Swatch0", "click Shape3"]),
-            ("Ficha3", ["click Area0"]),
-            ("Ficha6", ["drag Item0 Box0", "drag Item1 Box1"]),
-            ("Ficha14", ["click Row0/Element0", "click Row0/Element1"]),
-            ("Ficha18Cofre", ["click Blank4", "wait 0.5"]),
-            ("Ficha22", ["click Gap0"]),
-            ("Ficha29", []),
-        })
+        foreach (var (sheet, moves) in FirstPageOfEachKind())
             lines.AddRange(["click " + sheet, "wait 2", .. moves, "dump", "click check", "wait 1", "dump", "click back", "wait 3"]);
         lines.Add("quit");
         var play = Script("play", [.. lines]);
@@ -203,5 +203,46 @@ public sealed class LinuxPackageTests : IDisposable
                 if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) <= 24) same++;
             }
         return same / (double)(a.Width * a.Height);
+    }
+    /// <summary>
+    /// The map button of the first worksheet of each kind among the first thirty of PRISKARON, with a move or two that
+    /// the page of that kind has, read from its data.
+    /// </summary>
+    private static IEnumerable<(string Button, string[] Moves)> FirstPageOfEachKind()
+    {
+        IReadOnlyList<WorksheetData> sheets = WorksheetCatalog.Shipped.World(0);
+        var seen = new HashSet<TipoFicha>();
+        for (int i = 0; i < 30; i++)
+        {
+            WorksheetData sheet = sheets[i];
+            if (!seen.Add(sheet.Kind))
+                continue;
+            string button = sheet.TipoRecompense == WorksheetData.NoChest ? $"Ficha{i}" : $"Ficha{i}Cofre";
+            string[] moves = sheet.Section switch
+            {
+                SelectionSection => ["click Group0/Tile0/Card", "click Group0/Tile1/Card"],
+                ColorsSection page => ["click Palette/Swatch0", $"click Board/Shape{page.Shapes.ToList().FindIndex(c => !c.Given)}"],
+                DiferrenceSection => ["click Panel/Area0"],
+                DragSection { Supplies.Count: > 0 } => ["drag Supply0 Box0"],
+                DragSection => ["drag Item0 Box0"],
+                CountSection => ["click Row0/Element0", "click Row0/Element1"],
+                SerieSection page => [SerieBlank(page), "wait 0.5"],
+                GapSection => ["click Gap0"],
+                _ => [],
+            };
+            yield return (button, moves);
+        }
+        Assert.Equal(8, seen.Count);
+    }
+
+    private static string SerieBlank(SerieSection page)
+    {
+        for (int r = 0; r < page.Rows.Count; r++)
+        {
+            int c = page.Rows[r].Cells.ToList().FindIndex(cell => cell.Choices is not null);
+            if (c >= 0)
+                return $"click Row{r}/Blank{c}";
+        }
+        throw new InvalidOperationException("a series page without a blank");
     }
 }
