@@ -214,7 +214,7 @@ public partial class IOFile
             progress.Pages++;
             if (right)
                 progress.Right++;
-            (int level, DateTime due) = PracticeSchedule.Answer(progress.Level ?? 0, progress.Level is null ? today : progress.Due, right, today);
+            (int level, DateTime due) = PracticeSchedule.Answer(progress.Level ?? 0, right, today);
             progress.Level = level;
             progress.Due = due;
             progress.Last = today;

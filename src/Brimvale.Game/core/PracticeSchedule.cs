@@ -3,9 +3,8 @@ namespace Brimvale.Game.Core;
 /// <summary>
 /// The Leitner boxes of practice: a skill's mastery level from 0 to <see cref="MaxLevel"/>, and the day it is due
 /// again. A skill at level 0 is due at once; at level 1 to 5 it is due after 1, 2, 4, 8 and 16 days. A page right at
-/// its first check raises the level when the skill was due, so a run of five pages moves it up one box and the days
-/// between boxes stay; a page wrong at its first check lowers it by one, due or not. Dates are calendar days of the
-/// host's calendar.
+/// its first check raises the level by one and a page wrong at its first check lowers it by one; the skill is then due
+/// after its new level's days. Dates are calendar days of the host's calendar.
 /// </summary>
 public static class PracticeSchedule
 {
@@ -27,14 +26,12 @@ public static class PracticeSchedule
     public static bool IsDue(int level, DateTime due, DateTime today) => DueDay(level, due, today) <= today.Date;
 
     /// <summary>The level and due day after a page answered on <paramref name="today"/>, right or wrong at its first check.</summary>
-    public static (int Level, DateTime Due) Answer(int level, DateTime due, bool right, DateTime today)
+    public static (int Level, DateTime Due) Answer(int level, bool right, DateTime today)
     {
         level = Math.Clamp(level, 0, MaxLevel);
         DateTime day = today.Date;
         if (right)
         {
-            if (!IsDue(level, due, today))
-                return (level, DueDay(level, due, today));
             int raised = Math.Min(level + 1, MaxLevel);
             return (raised, day.AddDays(IntervalDays(raised)));
         }

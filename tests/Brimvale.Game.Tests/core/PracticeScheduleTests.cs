@@ -16,7 +16,7 @@ public class PracticeScheduleTests
     // steps: letter and day of each page; then the day asked about, the level, the due day and whether it is due then
     [InlineData("first page right", "R0", 0, 1, 1, false)]
     [InlineData("first page wrong: level 0, due at once", "W0", 0, 0, 0, true)]
-    [InlineData("five right in one run rise once", "R0 R0 R0 R0 R0", 0, 1, 1, false)]
+    [InlineData("five right pages climb five boxes", "R0 R0 R0 R0 R0", 0, 5, 16, false)]
     [InlineData("due tomorrow, due the day after", "R0", 2, 1, 1, true)]
     [InlineData("each box on its due day: 1, 2, 4, 8", "R0 R1 R3 R7", 7, 4, 15, false)]
     [InlineData("mastered at level 5, due after 16 days", "R0 R1 R3 R7 R15", 15, 5, 31, false)]
@@ -24,12 +24,12 @@ public class PracticeScheduleTests
     [InlineData("a wrong page lowers one box, due or not", "R0 R1 W1", 1, 1, 2, false)]
     [InlineData("wrong after right in one run", "R0 W0", 0, 0, 0, true)]
     [InlineData("level 0 is the bottom", "W0 W0 W0", 0, 0, 0, true)]
-    [InlineData("right before it is due changes nothing", "R0 R1 R2", 2, 2, 3, false)]
+    [InlineData("right before it is due still climbs a box", "R0 R1 R2", 2, 3, 6, false)]
     [InlineData("late by weeks: one box up, never more, never down", "R0 R40", 40, 2, 42, false)]
     [InlineData("a wrong page on a mastered skill", "R0 R1 R3 R7 R15 W20", 20, 4, 28, false)]
     [InlineData("clock put back: due no further than the level allows", "R10 R11", 5, 2, 7, false)]
-    [InlineData("clock put back, then answered right early", "R10 R11 R5", 5, 2, 7, false)]
-    [InlineData("clock put back to 5, then answered on its new due day", "R10 R11 R5 R7", 7, 3, 11, false)]
+    [InlineData("clock put back, then answered right", "R10 R11 R5", 5, 3, 9, false)]
+    [InlineData("clock put back to 5, then answered again two days on", "R10 R11 R5 R7", 7, 4, 15, false)]
     [InlineData("clock put forward: due, and the level stays", "R0 R1", 300, 2, 3, true)]
     public void Pages_on_days_give_the_level_and_the_due_day(string why, string steps, int askedOn, int level, int dueDay, bool due)
     {

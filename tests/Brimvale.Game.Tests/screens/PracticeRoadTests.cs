@@ -1,6 +1,5 @@
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
-using Brimvale.Game.Screens.Practice;
 
 namespace Brimvale.Game.Tests.Screens;
 
@@ -51,26 +50,27 @@ public class PracticeRoadTests
                 // The run comes back to the map of the worksheet given up.
                 Assert.Equal(SceneIndex.Map(0), w.Scene);
                 SkillProgress practised = w.System.Skills!.Find(FirstSkill)!;
-                Assert.Equal(1, practised.Level);
+                // Each page right at its first check climbs a box.
+                Assert.Equal(PracticeSchedule.MaxLevel, practised.Level);
                 Assert.Equal(5 * PracticeSchedule.Stars(1), practised.Stars);
                 Assert.Equal(5, practised.Pages);
                 Assert.False(practised.IsDue(w.Platform.Today));
                 // The teacher reads it after the world blocks: the worksheet given up and the five practice pages.
-                Assert.Contains("\nHabilidades:\nReconoce y nombra círculos, triángulos, cuadrados y rectángulos — páginas: 6; bien a la primera: 83 %; nivel: 1/5; última vez: 02/03/2026\n",
+                Assert.Contains("\nHabilidades:\nReconoce y nombra círculos, triángulos, cuadrados y rectángulos — páginas: 6; bien a la primera: 83 %; nivel: 5/5; última vez: 02/03/2026\n",
                     Brimvale.Game.Report.ProfileReport.ComposeReport(w.System), StringComparison.Ordinal);
             }
 
             using (var again = new PracticeWorld(folder))
             {
                 SkillProgress kept = again.System.Skills!.Find(FirstSkill)!;
-                Assert.Equal(1, kept.Level);
+                Assert.Equal(PracticeSchedule.MaxLevel, kept.Level);
                 Assert.Equal(15, kept.Stars);
                 Assert.Equal("15", again.Host.Require("practice/StarsCount").GetComponent<Text>()!.Content);
 
                 again.Click("practice");
                 Assert.Equal(SceneIndex.Practice, again.Scene);
                 Assert.Equal(FirstSkill, again.Corner.cards[0].skill!.Id);
-                Assert.Equal([Color.White, PracticeCard.EmptyStar, PracticeCard.EmptyStar, PracticeCard.EmptyStar, PracticeCard.EmptyStar],
+                Assert.Equal([Color.White, Color.White, Color.White, Color.White, Color.White],
                     again.Corner.cards[0].stars.Select(s => s.Color));
                 Assert.Equal("15", again.Corner.starsCount!.Content);
             }
