@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using Brimvale.Game.Content.Engine;
 using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Geometry;
@@ -7,26 +7,12 @@ namespace Brimvale.Game.Content.Geometry;
 /// The geometry world's texts from the locale files: a template's <c>{term.…}</c> placeholders take the glossary
 /// word of each language, so a concept has one word everywhere, and French gets its narrow spaces.
 /// </summary>
-public static partial class Words
+public static class Words
 {
-    public const int Languages = 4;
+    public static int Languages => PageText.Languages;
 
-    private static LocaleTexts Texts => LocaleTexts.Shipped;
-
-    /// <summary>A text in the four languages, its placeholders filled per language.</summary>
-    public static IReadOnlyList<string> Of(string key, params (string Name, Func<int, string> Value)[] values)
-    {
-        var result = new string[Languages];
-        for (int language = 0; language < Languages; language++)
-        {
-            string text = Texts.Get(key, language);
-            foreach ((string name, Func<int, string> value) in values)
-                text = text.Replace("{" + name + "}", value(language), StringComparison.Ordinal);
-            text = TermPlaceholder().Replace(text, m => Texts.Get(m.Groups[1].Value, language));
-            result[language] = SchoolFormat.Punctuate(text, language);
-        }
-        return result;
-    }
+    /// <summary>A text in every language, its slots filled per language.</summary>
+    public static IReadOnlyList<string> Of(string key, params (string Name, Func<int, string> Value)[] values) => PageText.Of(key, values);
 
     /// <summary>A glossary term (<c>term.vertices</c>) in the four languages.</summary>
     public static IReadOnlyList<string> Term(string key) => Of(key);
@@ -34,7 +20,4 @@ public static partial class Words
     public static (string, Func<int, string>) Number(string name, int value) => (name, language => SchoolFormat.Number(value, language));
 
     public static (string, Func<int, string>) Text(string name, IReadOnlyList<string> texts) => (name, language => texts[language]);
-
-    [GeneratedRegex(@"\{(term\.[a-z0-9.\-]+)\}")]
-    private static partial Regex TermPlaceholder();
 }

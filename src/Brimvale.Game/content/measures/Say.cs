@@ -1,3 +1,4 @@
+using Brimvale.Game.Content.Engine;
 using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Measures;
@@ -8,7 +9,7 @@ namespace Brimvale.Game.Content.Measures;
 /// </summary>
 internal static class Say
 {
-    public const int Languages = 4;
+    public static int Languages => PageText.Languages;
 
     /// <summary>One value of a text, written per language.</summary>
     public readonly record struct Value(string Name, Func<int, string> Write);
@@ -23,15 +24,10 @@ internal static class Say
     /// <summary>The text of <paramref name="key"/> in the four languages, filled in and punctuated.</summary>
     public static string[] Texts(string key, params Value[] values) => Each(l => Text(key, l, values));
 
-    public static string Text(string key, int language, params Value[] values)
-    {
-        var filled = new (string, string)[values.Length];
-        for (int i = 0; i < values.Length; i++)
-            filled[i] = (values[i].Name, values[i].Write(language));
-        return SchoolFormat.Punctuate(LocaleTexts.Shipped.Format(key, language, filled), language);
-    }
+    public static string Text(string key, int language, params Value[] values) =>
+        PageText.Of(key, language, [.. values.Select(v => (v.Name, v.Write))]);
 
-    public static string[] Each(Func<int, string> write) => [write(0), write(1), write(2), write(3)];
+    public static string[] Each(Func<int, string> write) => PageText.Each(write);
 
     /// <summary>The word of a key in one language, as it stands (a glossary term, a unit).</summary>
     public static string Word(string key, int language) => LocaleTexts.Shipped.Get(key, language);

@@ -1,3 +1,4 @@
+using Brimvale.Game.Content.Engine;
 using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Content.Numbers;
@@ -8,35 +9,23 @@ namespace Brimvale.Game.Content.Numbers;
 /// </summary>
 internal static class Say
 {
-    public const int Languages = 4;
+    public static int Languages => PageText.Languages;
 
-    /// <summary>An instruction from its locale template, placeholders filled, with French punctuation.</summary>
+    /// <summary>An instruction from its locale template, slots filled, with French punctuation.</summary>
     public static string[] Title(string key, params ReadOnlySpan<Arg> args) => Texts(key, args);
 
-    /// <summary>A locale text in every language, placeholders filled, with French punctuation.</summary>
-    public static string[] Texts(string key, params ReadOnlySpan<Arg> args)
-    {
-        var result = new string[Languages];
-        for (int l = 0; l < Languages; l++)
-            result[l] = SchoolFormat.Punctuate(Fill(key, l, args), l);
-        return result;
-    }
-
-    public static string Fill(string key, int language, ReadOnlySpan<Arg> args)
-    {
-        string text = LocaleTexts.Shipped.Get(key, language);
-        foreach (Arg arg in args)
-            text = text.Replace("{" + arg.Name + "}", arg.Value(language), StringComparison.Ordinal);
-        return text;
-    }
+    /// <summary>A locale text in every language, slots filled, with French punctuation.</summary>
+    public static string[] Texts(string key, params ReadOnlySpan<Arg> args) => PageText.Of(key, Slots(args));
 
     /// <summary>A text made per language.</summary>
-    public static string[] Each(Func<int, string> text)
+    public static string[] Each(Func<int, string> text) => PageText.Each(text);
+
+    private static (string, Func<int, string>)[] Slots(ReadOnlySpan<Arg> args)
     {
-        var result = new string[Languages];
-        for (int l = 0; l < Languages; l++)
-            result[l] = text(l);
-        return result;
+        var slots = new (string, Func<int, string>)[args.Length];
+        for (int i = 0; i < args.Length; i++)
+            slots[i] = (args[i].Name, args[i].Value);
+        return slots;
     }
 
     /// <summary>A whole number as each language writes it ("12 345", "12,345").</summary>
@@ -70,7 +59,7 @@ internal static class Say
     }
 }
 
-/// <summary>A placeholder of a locale template and its value in each language.</summary>
+/// <summary>A slot of a locale template and its value in each language.</summary>
 internal readonly record struct Arg(string Name, Func<int, string> Value)
 {
     public static Arg Num(string name, long value) => new(name, l => SchoolFormat.Number(value, l));
