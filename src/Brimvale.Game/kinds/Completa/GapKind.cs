@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Core;
 using Brimvale.Game.Worksheet;
 using static Brimvale.Game.Kinds.WorksheetRules;
 
@@ -135,11 +136,11 @@ public sealed partial class GapKind : ExerciseKind<GapSection>
     /// </summary>
     private static string? CheckCellText(GapCell cell)
     {
-        if (cell.Texts is not { Count: 4 } texts || texts.All(t => t.Length == 0))
+        if (cell.Texts is not { } texts || texts.Count != Languages.Count || texts.All(t => t.Length == 0))
             return CheckText(cell.Text, cell.Texts, MaxText);
         if (cell.Text is not null)
             return "has both text and texts; give texts alone when the languages write it differently";
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < texts.Count; i++)
         {
             if (texts[i].Length == 0)
                 continue;
