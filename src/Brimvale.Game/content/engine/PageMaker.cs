@@ -16,7 +16,10 @@ public static class PageMaker
         string? last = null;
         for (int attempt = 0; attempt < MaxTries; attempt++)
         {
-            ulong seed = attempt == 0 ? request.Seed : SeededRandom.SeedOf(generator.Id, unchecked((long)request.Seed + attempt));
+            // A retry's seed mixes the attempt in apart from the request's seed, so the retries of neighbouring seeds (a
+            // practice run's pages) never meet on one seed and make the same page twice.
+            ulong seed = attempt == 0 ? request.Seed
+                : SeededRandom.SeedOf(generator.Id + "#" + attempt.ToString(System.Globalization.CultureInfo.InvariantCulture), unchecked((long)request.Seed));
             TaskPage page;
             try
             {
