@@ -98,17 +98,6 @@ public static class SchoolFormat
         };
     }
 
-    /// <summary>A duration in hours and minutes: "1 h 15 min" in every language (the symbols are international).</summary>
-    public static string Duration(int minutes, int language)
-    {
-        int h = minutes / 60, m = minutes % 60;
-        if (h == 0)
-            return Measure(m, "min", language);
-        if (m == 0)
-            return Measure(h, "h", language);
-        return Measure(h, "h", language) + NoBreakSpace + Measure(m, "min", language);
-    }
-
     /// <summary>French typography: a narrow no-break space before ":" ";" "!" "?" (and none doubled); other languages unchanged.</summary>
     public static string Punctuate(string text, int language)
     {

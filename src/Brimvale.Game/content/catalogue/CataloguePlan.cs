@@ -14,13 +14,6 @@ public static partial class CataloguePlan
     /// <summary>The band of a worksheet: a fifth of the world, counted by worksheet index.</summary>
     public static int BandOf(int world, int index) => index * Bands / GameWorlds.Of(world).Size;
 
-    /// <summary>Where a worksheet stands in its band, from 0 (its first page) to 1 (its last).</summary>
-    public static double PlaceInBand(int world, int index)
-    {
-        int size = GameWorlds.Of(world).Size / Bands;
-        return size <= 1 ? 0 : index % size / (double)(size - 1);
-    }
-
     /// <summary>The worksheets of world index 0, 1 or 2, in order.</summary>
     public static IReadOnlyList<PlannedPage> World(int world) => world switch
     {
