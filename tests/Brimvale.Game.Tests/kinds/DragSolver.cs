@@ -41,6 +41,37 @@ public sealed class DragSolver : IKindSolver
         TakeOut(play, Box(play, 0));
     }
 
+    /// <summary>
+    /// A wrong check takes out of a box only what is wrong: a box right or untouched keeps all it holds, a sum box
+    /// keeps all it holds and shows its total, a counting box keeps the first items of its value that came (as many
+    /// as it wants) and gives up the rest.
+    /// </summary>
+    public Action<string>? ExpectReset(PagePlay play)
+    {
+        DragSection section = play.Section<DragSection>();
+        var expected = new List<(SceneObject Box, List<SceneObject> Kept, bool Total)>();
+        for (int b = 0; b < section.Boxes.Count; b++)
+        {
+            DragBox data = section.Boxes[b];
+            SceneObject box = Box(play, b);
+            // A box's items are its children in the order they came.
+            List<SceneObject> held = Contents(box);
+            bool wrong = box.Tag == AnswerTags.False;
+            List<SceneObject> kept = !wrong || data.Sum ? held : [.. held.Where(i => ValueOf(play, i) == data.Value).Take(data.Count)];
+            expected.Add((box, kept, wrong && data.Sum));
+        }
+        return name =>
+        {
+            foreach ((SceneObject box, List<SceneObject> kept, bool total) in expected)
+            {
+                List<SceneObject> now = Contents(box);
+                Assert.True(kept.SequenceEqual(now), $"{name}: after the check {box.Name} holds {now.Count} items, not the {kept.Count} it should keep");
+                if (total)
+                    Assert.True(box.GetComponent<ContainerDrag>()!.TotalShown, $"{name}: the wrong sum box {box.Name} shows no total");
+            }
+        };
+    }
+
     public void Fumble(PagePlay play, Random random)
     {
         DragSection section = play.Section<DragSection>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 using Brimvale.Game.Ui;
 using Brimvale.Game.Worksheet;
 
@@ -47,6 +48,8 @@ public sealed class DragPageBuilder : IPageBuilder
                 tab.PointerTarget = false;
                 PlaqueFace(tab.Object, box, plaque.Size);
             }
+            if (box.Sum)
+                TotalPlate(page, b, box, rect, container);
         }
 
         Vector2 item = new(layout.Item, layout.Item);
@@ -121,6 +124,29 @@ public sealed class DragPageBuilder : IPageBuilder
         frame.Object.SetActive(false);
         return frame.Object;
     }
+
+    /// <summary>
+    /// The running total of a sum box, on a plate over the box's top-right corner (after the box, so it draws over
+    /// the items); it takes no presses, so an item under it can still be picked up.
+    /// </summary>
+    private static void TotalPlate(SceneObject page, int b, DragBox box, PageRect rect, ContainerDrag container)
+    {
+        Vector2 size = new(MathF.Min(rect.Size.X - 16, 230), 48);
+        Vector2 at = rect.Centre + rect.Size / 2 - size / 2 - new Vector2(8, 8);
+        Image plate = UiKit.PanelBox(page, $"Total{b}", at, size, UiKit.PanelDark);
+        plate.PointerTarget = false;
+        Text total = UiKit.Label(plate.Object, "Total", "", new Vector2(0, 2), size - new Vector2(16, 6), 30, Palette.LightText, bold: true);
+        total.PointerTarget = false;
+        plate.Object.SetActive(false);
+        container.total = total;
+        IReadOnlyList<string> labels = box.Labels ?? (box.Label is { } one ? [one, one, one, one] : []);
+        container.money = labels.Any(l => l.Contains('€', StringComparison.Ordinal));
+        // Where the plaque names something else (a price whose change goes in the box), the target is the answer.
+        container.targetShown = labels.Count > 0 && Enumerable.Range(0, labels.Count).All(l =>
+            Plain(labels[l]) == Plain(container.money ? SchoolFormat.Price(box.Count, l) : SchoolFormat.Number(box.Count, l)));
+    }
+
+    private static string Plain(string text) => text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
 
     private static void AnchorTo(SceneObject o, PageRect rect)
     {
