@@ -37,6 +37,22 @@ public sealed class DragSolver : IKindSolver
     public void AnswerWrong(PagePlay play)
     {
         AnswerRight(play);
+        DragSection section = play.Section<DragSection>();
+        DragBox first = section.Boxes[0];
+        if (!first.Sum && !section.Centred)
+        {
+            // One of another kind among the right ones: the check must send back that one alone.
+            int supply = Enumerable.Range(0, section.Supplies.Count).FirstOrDefault(s => section.Supplies[s].Value != first.Value, -1);
+            SceneObject? stranger = supply >= 0 ? play.Part($"Supply{supply}")
+                : Items(play).FirstOrDefault(i => i.Parent?.GetComponent<ContainerDrag>() is null && ValueOf(play, i) != first.Value
+                    && PageSpots.Reach(i) is not null);
+            if (stranger is not null)
+            {
+                play.Drag(PageSpots.Reach(stranger) ?? PagePlay.CentreOf(stranger), Spot(Box(play, 0), 0, 1));
+                if (Box(play, 0).Tag == AnswerTags.False)
+                    return;
+            }
+        }
         // One item out of the first box leaves it short.
         TakeOut(play, Box(play, 0));
     }
