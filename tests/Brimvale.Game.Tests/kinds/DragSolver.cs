@@ -130,11 +130,17 @@ public sealed class DragSolver : IKindSolver
     {
         DragAnswerKey key = DragAnswerKey.For(sheet.SectionAs<DragSection>());
         string source = key.Supplied ? "Supply" : "Item";
-        // A failed check sends back what a wrong box holds and keeps the right boxes: only the first was wrong.
-        for (int b = 0; b < (onlyFirstPart ? 1 : key.Boxes.Count); b++)
+        // Wrong: the first box one item short. A failed check keeps what a box holds of the right kind, so only
+        // that last item is missing then.
+        if (onlyFirstPart)
+        {
+            IReadOnlyList<int> first = key.Boxes[0].From;
+            yield return $"drag {source}{first[^1]} Box0";
+            yield break;
+        }
+        for (int b = 0; b < key.Boxes.Count; b++)
         {
             IReadOnlyList<int> from = key.Boxes[b].From;
-            // Wrong: the first box one item short.
             int n = right || b > 0 ? from.Count : from.Count - 1;
             for (int k = 0; k < n; k++)
                 yield return $"drag {source}{from[k]} Box{b}";
