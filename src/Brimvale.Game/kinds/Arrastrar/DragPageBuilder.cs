@@ -131,11 +131,12 @@ public sealed class DragPageBuilder : IPageBuilder
     /// </summary>
     private static void TotalPlate(SceneObject page, int b, DragBox box, PageRect rect, ContainerDrag container)
     {
-        Vector2 size = new(MathF.Min(rect.Size.X - 16, 230), 48);
-        Vector2 at = rect.Centre + rect.Size / 2 - size / 2 - new Vector2(8, 8);
-        Image plate = UiKit.PanelBox(page, $"Total{b}", at, size, UiKit.PanelDark);
+        // A white card, unlike the dark plaque that names the box: it counts, it does not say what the box is for.
+        Vector2 size = new(MathF.Min(rect.Size.X - 16, 170), 50);
+        Vector2 at = rect.Centre + rect.Size / 2 - size / 2 - new Vector2(10, 10);
+        Image plate = UiKit.PanelBox(page, $"Total{b}", at, size, PageLayout.Card);
         plate.PointerTarget = false;
-        Text total = UiKit.Label(plate.Object, "Total", "", new Vector2(0, 2), size - new Vector2(16, 6), 30, Palette.LightText, bold: true);
+        Text total = UiKit.Label(plate.Object, "Total", "", new Vector2(0, 1), size - new Vector2(16, 8), 30, Palette.Ink, bold: true);
         total.PointerTarget = false;
         plate.Object.SetActive(false);
         container.total = total;
