@@ -51,6 +51,23 @@ public sealed class PageContext
     public const float SpeakerSize = 46;
 
     /// <summary>
+    /// Whether a label is read aloud: it holds a word (three small letters in a row: "tens", "acute", "north").
+    /// Numerals, prices, fractions, measures, times and roman numerals are what a page teaches, and a speech
+    /// program reads some of them wrongly ("1/2" as "one two").
+    /// </summary>
+    public static bool IsWorded(string text)
+    {
+        int run = 0;
+        foreach (char c in text)
+        {
+            run = char.IsLower(c) ? run + 1 : 0;
+            if (run == 3)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// A small speaker mark that reads <paramref name="label"/> aloud when tapped, hidden where there is no speech
     /// program. The page reads every such label after its title, so a child who cannot read yet hears what the
     /// page needs. Its parent must take no presses of its own (a press on the mark goes up to it).

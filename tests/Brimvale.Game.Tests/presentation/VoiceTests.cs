@@ -171,8 +171,8 @@ public sealed class VoiceTests
                 WorksheetData sheet = w.Catalog.World(world)[i];
                 bool words = sheet.Section switch
                 {
-                    DragSection drag => drag.Boxes.Count(b => (b.Label ?? b.Labels?[0]) is not null) >= 2,
-                    JoinSection join => join.Top.Concat(join.Bottom).Count(n => (n.Text ?? n.Texts?[0])?.Any(char.IsLetter) == true) >= 2,
+                    DragSection drag => drag.Boxes.Count(b => (b.Label ?? b.Labels?[2]) is { } l && PageContext.IsWorded(l)) >= 2,
+                    JoinSection join => join.Top.Concat(join.Bottom).Count(n => (n.Text ?? n.Texts?[2]) is { } t && PageContext.IsWorded(t)) >= 2,
                     _ => false,
                 };
                 if (sheet.Kind == kind && words)
@@ -180,6 +180,23 @@ public sealed class VoiceTests
             }
         }
         throw new InvalidOperationException($"no shipped {kind} page has labels to read");
+    }
+
+    [Theory]
+    [InlineData("tens", true)]
+    [InlineData("right-angled", true)]
+    [InlineData("¼ turn", true)]
+    [InlineData("Lunes", true)]
+    [InlineData("7", false)]
+    [InlineData("1/2", false)]
+    [InlineData("€17.80", false)]
+    [InlineData("P = 20\u00A0cm", false)]
+    [InlineData("78\u00A0mm", false)]
+    [InlineData("8.30 h", false)]
+    [InlineData("XIV", false)]
+    public void Labels_that_are_words_are_read_and_numerals_measures_and_roman_numerals_are_not(string label, bool read)
+    {
+        Assert.Equal(read, PageContext.IsWorded(label));
     }
 
     [SkippableTheory]

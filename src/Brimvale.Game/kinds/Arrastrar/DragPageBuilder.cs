@@ -170,13 +170,15 @@ public sealed class DragPageBuilder : IPageBuilder
         }
         if ((box.Label ?? box.Labels?[2]) is { } shown)
         {
-            // The speaker mark at the right end; the label keeps clear of it.
-            float speaker = PageContext.SpeakerSize + 8;
+            // A word is read aloud, with a speaker mark at the plaque's right end; the label keeps clear of it.
+            bool read = PageContext.IsWorded(shown);
+            float speaker = read ? PageContext.SpeakerSize + 8 : 0;
             float shift = box.Picture is null ? 0 : size.Y * 0.45f;
             Text label = UiKit.Label(plaque, "Label", shown, new Vector2(shift - speaker / 2, 2), new Vector2(size.X - 20 - shift * 2 - speaker, size.Y - 8),
                 size.Y * 0.62f, Palette.LightText, bold: true);
             PageContext.FollowLanguage(label, box.Labels);
-            PageContext.SpeakerMark(plaque, new Vector2(size.X / 2 - speaker / 2 - 2, 0), label);
+            if (read)
+                PageContext.SpeakerMark(plaque, new Vector2(size.X / 2 - speaker / 2 - 2, 0), label);
         }
     }
 }
