@@ -131,6 +131,10 @@ public class GapWidgetTests
                 NumberGeneration? pad = Pad(play);
                 Assert.True(pad?.target?.Object == gap, $"{name}: after a tap on {tap} no pad is open for it");
                 Assert.Single(play.Page.GetComponentsInChildren<NumberGeneration>());
+                // The gap the digit will go to is the gold one.
+                bench.Host.Step();
+                for (int k = 0; k < digits.Length; k++)
+                    Assert.True((Gap(play, k).GetComponent<Image>()!.Color == NumberGeneration.TargetTint) == (Gap(play, k) == gap), $"{name}: gap {k} colour");
             }
             else
             {
@@ -146,6 +150,7 @@ public class GapWidgetTests
             Assert.True(Gap(play, k).Children.Count(c => !c.IsRemoved) <= 1, $"{name}: gap {k} holds two numbers");
         }
         Assert.Null(Pad(play));
+        Assert.All(Enumerable.Range(0, digits.Length), k => Assert.NotEqual(NumberGeneration.TargetTint, Gap(play, k).GetComponent<Image>()!.Color));
     }
 
     [Theory]

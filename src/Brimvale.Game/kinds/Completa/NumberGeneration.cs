@@ -14,6 +14,9 @@ namespace Brimvale.Game.Kinds.Completa;
 /// </remarks>
 public sealed class NumberGeneration : Component
 {
+    /// <summary>The gold a gap takes while its pad is open, so the child sees where a tapped digit goes.</summary>
+    public static readonly Color TargetTint = new(1f, 0.86f, 0.35f, 1f);
+
     public float easing;
     public SceneObject? lastCreated;
 
@@ -21,6 +24,7 @@ public sealed class NumberGeneration : Component
     public GapNumber? target;
 
     private Vector2 _pressedAt;
+    private Color _targetWas;
 
     protected override void Created()
     {
@@ -71,7 +75,18 @@ public sealed class NumberGeneration : Component
         pad.Rect.Rotation = 0;
         NumberGeneration numbers = pad.GetComponent<NumberGeneration>()!;
         numbers.target = gap;
+        if (gap.Object.GetComponent<Image>() is { } look)
+        {
+            numbers._targetWas = look.Color;
+            look.Color = TargetTint;
+        }
         return numbers;
+    }
+
+    protected override void Removed()
+    {
+        if (target?.Object.GetComponent<Image>() is { } look && look.Color == TargetTint)
+            look.Color = _targetWas;
     }
 
     /// <summary>Writes <paramref name="digit"/> into a gap as a child would: the gap's pad opens and the digit is tapped.</summary>
