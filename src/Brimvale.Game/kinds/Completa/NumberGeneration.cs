@@ -24,7 +24,8 @@ public sealed class NumberGeneration : Component
     public GapNumber? target;
 
     private Vector2 _pressedAt;
-    private Color _targetWas;
+    // What turned gold for the target (the gap, and the number in it, which covers it), with the colour each had.
+    private readonly List<(Image Look, Color Was)> _tinted = [];
 
     protected override void Created()
     {
@@ -75,9 +76,11 @@ public sealed class NumberGeneration : Component
         pad.Rect.Rotation = 0;
         NumberGeneration numbers = pad.GetComponent<NumberGeneration>()!;
         numbers.target = gap;
-        if (gap.Object.GetComponent<Image>() is { } look)
+        foreach (Image? look in (Image?[])[gap.Object.GetComponent<Image>(), gap.Number?.GetComponent<Image>()])
         {
-            numbers._targetWas = look.Color;
+            if (look is null)
+                continue;
+            numbers._tinted.Add((look, look.Color));
             look.Color = TargetTint;
         }
         return numbers;
@@ -85,8 +88,12 @@ public sealed class NumberGeneration : Component
 
     protected override void Removed()
     {
-        if (target?.Object.GetComponent<Image>() is { } look && look.Color == TargetTint)
-            look.Color = _targetWas;
+        foreach ((Image look, Color was) in _tinted)
+        {
+            if (look.Color == TargetTint)
+                look.Color = was;
+        }
+        _tinted.Clear();
     }
 
     /// <summary>Writes <paramref name="digit"/> into a gap as a child would: the gap's pad opens and the digit is tapped.</summary>
