@@ -115,6 +115,8 @@ public sealed class ParentalGate : Component, IEscapeHandler
         bool locked = left > 0;
         if (answer is not null)
         {
+            if (!locked && !answer.Interactable)
+                Runtime.Ui.CurrentSelection = answer.Object;
             answer.Interactable = !locked;
             if (locked)
                 answer.Value = "";

@@ -142,7 +142,12 @@ public sealed class TeacherGate : Component, IEscapeHandler
         if (accept is not null)
             accept.Interactable = !locked;
         if (pin is not null)
+        {
+            // The lock over, the keyboard types into the dots again without a tap.
+            if (!locked && !pin.Interactable)
+                Runtime.Ui.CurrentSelection = pin.Object;
             pin.Interactable = !locked;
+        }
         if (message is null)
             return;
         string text = locked ? "teacher.locked" : wrong ? "teacher.pin_wrong" : "";
