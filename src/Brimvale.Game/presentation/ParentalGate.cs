@@ -87,9 +87,12 @@ public sealed class ParentalGate : Component, IEscapeHandler
             policy?.Polity();
             return true;
         }
-        tries?.Wrong();
+        bool locked = tries?.Wrong() ?? false;
         Ask();
         Show(wrong: true);
+        // The new task is typed at once, without a tap on the field.
+        if (answer is not null && !locked)
+            Runtime.Ui.CurrentSelection = answer.Object;
         return false;
     }
 
@@ -117,6 +120,8 @@ public sealed class ParentalGate : Component, IEscapeHandler
         {
             if (!locked && !answer.Interactable)
                 Runtime.Ui.CurrentSelection = answer.Object;
+            else if (locked && answer.Focused)
+                Runtime.Ui.CurrentSelection = null;
             answer.Interactable = !locked;
             if (locked)
                 answer.Value = "";

@@ -104,9 +104,13 @@ public sealed class TeacherGate : Component, IEscapeHandler
             granted?.Invoke();
             return;
         }
-        tries?.Wrong();
+        bool locked = tries?.Wrong() ?? false;
         if (pin is not null)
+        {
             pin.Value = "";
+            if (!locked)
+                Runtime.Ui.CurrentSelection = pin.Object;
+        }
         ShowState(wrong: true);
     }
 
@@ -146,6 +150,8 @@ public sealed class TeacherGate : Component, IEscapeHandler
             // The lock over, the keyboard types into the dots again without a tap.
             if (!locked && !pin.Interactable)
                 Runtime.Ui.CurrentSelection = pin.Object;
+            else if (locked && pin.Focused)
+                Runtime.Ui.CurrentSelection = null;
             pin.Interactable = !locked;
         }
         if (message is null)

@@ -37,6 +37,8 @@ public sealed class ProfileMovePanel : Component, IEscapeHandler
         _user = user;
         Set(title, LocaleTexts.Shipped.FormatAll("move.title", ("name", user)));
         Set(body, LocaleTexts.Shipped.All("move.explain"));
+        // No list of files here: the text takes the middle of the dialog.
+        Place(body, 30, 760, 260);
         Set(message, null);
         if (save is not null)
         {
@@ -79,6 +81,7 @@ public sealed class ProfileMovePanel : Component, IEscapeHandler
         _paths.Clear();
         _paths.AddRange(ProfileTransfer.Find(SearchFolders(Runtime)).Take(ShownFiles));
         Set(title, LocaleTexts.Shipped.All("bring.title"));
+        Place(body, 130, 880, 120);
         Set(body, _paths.Count > 0 ? LocaleTexts.Shipped.All("bring.choose")
             : LocaleTexts.Shipped.FormatAll("bring.none", ("folders", string.Join("\n", SearchFolders(Runtime)))));
         Set(message, null);
@@ -131,6 +134,14 @@ public sealed class ProfileMovePanel : Component, IEscapeHandler
     {
         Close();
         return true;
+    }
+
+    private static void Place(Text? text, float y, float width, float height)
+    {
+        if (text is null)
+            return;
+        text.Object.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);
+        text.Object.Rect.SizeDelta = new System.Numerics.Vector2(width, height);
     }
 
     private static void Set(Text? text, IReadOnlyList<string>? variants)
