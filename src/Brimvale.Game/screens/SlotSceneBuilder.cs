@@ -102,7 +102,9 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         connect.Clicked += slot.ConnectSlot;
         Button delete = UiKit.IconButton(active, "Delete", "ui/icon_trash", new Vector2(100, 152), 84, ButtonStyle.Red);
         delete.Clicked += slot.DeleteSlot;
-        Button move = UiKit.IconButton(active, "Move", "ui/icon_next", new Vector2(-100, 152), 84, ButtonStyle.Blue);
+        // An arrow out of the card, the free slot's arrow into it turned round; a "next" arrow read as "play".
+        Button move = UiKit.IconButton(active, "Move", "ui/arrow_down", new Vector2(-100, 152), 84, ButtonStyle.Blue);
+        move.Object.FindChild("Icon")!.Rect.Rotation = 180;
         move.Clicked += slot.OpenMove;
         Image lockMark = UiKit.Picture(active, "Lock", "ui/icon_lock_small", new Vector2(104, 76), new Vector2(52, 52));
         lockMark.PointerTarget = false;
