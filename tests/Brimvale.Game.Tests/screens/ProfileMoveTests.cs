@@ -77,23 +77,27 @@ public sealed class ProfileMoveTests
         Assert.DoesNotContain(to.Runtime.Log.Lines, l => l.Contains("skills", StringComparison.Ordinal) && l.Contains("Slot3", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Bringing_a_profile_whose_name_is_taken_is_refused_with_a_message_and_nothing_written()
+    [Theory]
+    [InlineData("a name already here", "Ya hay un perfil llamado Ana.")]
+    [InlineData("cut short", "Este archivo no es un perfil válido.")]
+    public void A_profile_file_refused_on_the_slot_screen_says_why_and_writes_nothing(string @case, string said)
     {
         string folderA = Directory.CreateTempSubdirectory("brimvale-move-").FullName;
         SeedAna(folderA);
         List<string> lines = ProfileTransfer.Export(new DataFolder(folderA), "Slot1", Keys, Counts);
         Directory.Delete(folderA, true);
+        if (@case == "cut short")
+            lines = lines[..^5];
         using var w = new ScreenWorld(seed: f =>
         {
-            ScreenWorld.Seed(f, ("Slot1", "ANA", "1*0"));
+            ScreenWorld.Seed(f, ("Slot1", @case == "cut short" ? "Eva" : "ANA", "1*0"));
             Directory.CreateDirectory(Path.Combine(f, "exports"));
             File.WriteAllLines(Path.Combine(f, "exports", "Brimvale-Ana-2027-01-04.txt"), lines);
         });
         string[] before = w.Registry;
         w.Click("Slot2/Bring");
         w.Click("PanelBring/File1", 1);
-        Assert.Equal("Ya hay un perfil llamado Ana.", w.TextOf("PanelBring/Message"));
+        Assert.Equal(said, w.TextOf("PanelBring/Message"));
         Assert.Equal(before, w.Registry);
         Assert.False(File.Exists(w.PathOf("Slot2")));
         Assert.False(File.Exists(w.PathOf("Slot2.skills")));

@@ -104,28 +104,32 @@ public sealed class ProfileMovePanel : Component, IEscapeHandler
         if (system is null || index < 0 || index >= _paths.Count)
             return;
         string path = _paths[index];
+        ProfilePackage package;
         try
         {
-            ProfilePackage package = ProfileTransfer.Read(path, system.keysPersonal, system.KeysPersonalCount);
-            try
-            {
-                ProfileTransfer.Import(Runtime.Data, package, _slot, Runtime.Platform.LocalNow());
-            }
-            catch (ProfileTransferException e) when (e.Problem == ProfileTransferProblem.NameTaken)
-            {
-                Runtime.Log.Write($"{Path.GetFileName(path)}: {e.Message}");
-                Set(message, LocaleTexts.Shipped.FormatAll("bring.exists", ("name", package.User)));
-                return;
-            }
-            Runtime.Log.Write($"Perfil {package.User} traído de {path} a {_slot}");
-            Object.SetActive(false);
-            system.ReloadSlots();
+            package = ProfileTransfer.Read(path, system.keysPersonal, system.KeysPersonalCount);
         }
         catch (ProfileTransferException e)
         {
             Runtime.Log.Write($"{Path.GetFileName(path)}: {e.Message}");
-            Set(message, LocaleTexts.Shipped.All(e.Problem is ProfileTransferProblem.Damaged or ProfileTransferProblem.Unreadable ? "bring.damaged" : "bring.failed"));
+            Set(message, LocaleTexts.Shipped.All("bring.damaged"));
+            return;
         }
+        try
+        {
+            ProfileTransfer.Import(Runtime.Data, package, _slot, Runtime.Platform.LocalNow());
+        }
+        catch (ProfileTransferException e)
+        {
+            Runtime.Log.Write($"{Path.GetFileName(path)}: {e.Message}");
+            Set(message, e.Problem == ProfileTransferProblem.NameTaken
+                ? LocaleTexts.Shipped.FormatAll("bring.exists", ("name", package.User))
+                : LocaleTexts.Shipped.All("bring.failed"));
+            return;
+        }
+        Runtime.Log.Write($"Perfil {package.User} traído de {path} a {_slot}");
+        Object.SetActive(false);
+        system.ReloadSlots();
     }
 
     public void Close() => Object.SetActive(false);
