@@ -69,7 +69,7 @@ public static class PrivacyPanel
         question.ShrinkToFit = true;
         InputField answer = UiKit.Input(panel, "Answer", "", new Vector2(0, -4), new Vector2(300, 84), characterLimit: 4);
         answer.Submitted += _ => gate.Accept();
-        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -92), new Vector2(900, 64), 28, ErrorInk, bold: true);
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -92), new Vector2(900, 64), 28, Palette.Refusal, bold: true);
         Button no = UiKit.TextButton(panel, "Cancel", "", new Vector2(-160, -200), new Vector2(280, 100), ButtonStyle.Grey, 36);
         UiKit.Translate(UiKit.LabelOf(no), "common.cancel");
         no.Clicked += gate.Cancel;
@@ -102,9 +102,6 @@ public static class PrivacyPanel
         dialog.SetActive(false);
         return dialog;
     }
-
-    /// <summary>A red dark enough to read on the cream panel (over 4.5:1).</summary>
-    private static readonly Color ErrorInk = Color.FromHex("#B3122A");
 
     /// <summary>Makes the hand-placed content of a dialog's panel stretch with the panel.</summary>
     public static void Fit(SceneObject dialog, SceneObject panel)

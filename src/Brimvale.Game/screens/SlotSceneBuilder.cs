@@ -247,7 +247,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
             file.Clicked += () => move.Bring(index);
             move.files.Add(file);
         }
-        move.message = UiKit.Label(panel, "Message", "", new Vector2(0, -170), new Vector2(880, 44), 28, Color.FromHex("#B3122A"), bold: true);
+        move.message = UiKit.Label(panel, "Message", "", new Vector2(0, -170), new Vector2(880, 44), 28, Palette.Refusal, bold: true);
         bool saves = name == "PanelMove";
         Button close = UiKit.TextButton(panel, "Close", "", new Vector2(saves ? -160 : 0, -240), new Vector2(280, 96), ButtonStyle.Grey, 36);
         UiKit.Translate(UiKit.LabelOf(close), "common.close");

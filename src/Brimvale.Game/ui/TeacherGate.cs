@@ -24,9 +24,6 @@ public sealed class TeacherGate : Component, IEscapeHandler
     public Button? accept;
     public List<Button> keys = [];
 
-    /// <summary>A red dark enough to read on the cream panel (over 4.5:1).</summary>
-    private static readonly Color ErrorInk = Color.FromHex("#B3122A");
-
     private Action? _granted;
     private int _shownSeconds = -1;
 
@@ -176,7 +173,7 @@ public sealed class TeacherGate : Component, IEscapeHandler
         InputField field = UiKit.Input(panel, "Pin", "", new Vector2(-210, 40), new Vector2(380, 88), password: true,
             characterLimit: TeacherPin.MaxDigits);
         field.Submitted += _ => gate.Confirm();
-        Text message = UiKit.Label(panel, "Message", "", new Vector2(-210, -66), new Vector2(400, 96), 28, ErrorInk, bold: true);
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(-210, -66), new Vector2(400, 96), 28, Palette.Refusal, bold: true);
         Button cancel = UiKit.TextButton(panel, "Cancel", "", new Vector2(-210, -200), new Vector2(280, 100), ButtonStyle.Grey, 36);
         UiKit.Translate(UiKit.LabelOf(cancel), "common.cancel");
         cancel.Clicked += gate.Close;
