@@ -20,6 +20,8 @@ public sealed class TeacherGate : Component, IEscapeHandler
     public const string LockName = "TeacherPin";
 
     public InputField? pin;
+    /// <summary>One big dot per digit typed, in the middle of the field (its own dots are small, on the left).</summary>
+    public List<Image> dots = [];
     public Text? message;
     public Button? accept;
     public List<Button> keys = [];
@@ -62,8 +64,7 @@ public sealed class TeacherGate : Component, IEscapeHandler
     private void Open(Action onGranted)
     {
         _granted = onGranted;
-        if (pin is not null)
-            pin.Value = "";
+        SetPin("");
         Object.SetAsLastSibling();
         Object.SetActive(true);
         ShowState(wrong: false);
@@ -71,19 +72,38 @@ public sealed class TeacherGate : Component, IEscapeHandler
             Runtime.Ui.CurrentSelection = pin.Object;
     }
 
+    private void SetPin(string value)
+    {
+        if (pin is not null)
+            pin.Value = value;
+        ShowDots();
+    }
+
+    public void ShowDots()
+    {
+        int shown = Math.Min(pin?.Value.Length ?? 0, dots.Count);
+        for (int i = 0; i < dots.Count; i++)
+        {
+            dots[i].Object.SetActive(i < shown);
+            dots[i].Object.Rect.AnchoredPosition = new Vector2((i - (shown - 1) / 2f) * DotPitch, 0);
+        }
+    }
+
+    private const float DotPitch = 28;
+
     /// <summary>A digit key: the digit goes at the end of the dots.</summary>
     public void Digit(char digit)
     {
         if (pin is null || (Lock?.Locked ?? false) || pin.Value.Length >= TeacherPin.MaxDigits)
             return;
-        pin.Value += digit;
+        SetPin(pin.Value + digit);
         Runtime.Ui.CurrentSelection = pin.Object;
     }
 
     public void Erase()
     {
         if (pin is { Value.Length: > 0 })
-            pin.Value = pin.Value[..^1];
+            SetPin(pin.Value[..^1]);
     }
 
     /// <summary>Checks the typed PIN: the right one closes the prompt and runs the action; a wrong one counts a try.</summary>
@@ -102,20 +122,16 @@ public sealed class TeacherGate : Component, IEscapeHandler
             return;
         }
         bool locked = tries?.Wrong() ?? false;
-        if (pin is not null)
-        {
-            pin.Value = "";
-            if (!locked)
-                Runtime.Ui.CurrentSelection = pin.Object;
-        }
+        SetPin("");
+        if (pin is not null && !locked)
+            Runtime.Ui.CurrentSelection = pin.Object;
         ShowState(wrong: true);
     }
 
     public void Close()
     {
         _granted = null;
-        if (pin is not null)
-            pin.Value = "";
+        SetPin("");
         Object.SetActive(false);
     }
 
@@ -173,6 +189,16 @@ public sealed class TeacherGate : Component, IEscapeHandler
         InputField field = UiKit.Input(panel, "Pin", "", new Vector2(-210, 40), new Vector2(380, 88), password: true,
             characterLimit: TeacherPin.MaxDigits);
         field.Submitted += _ => gate.Confirm();
+        field.TextColor = field.TextColor.WithAlpha(0);
+        for (int i = 0; i < TeacherPin.MaxDigits; i++)
+        {
+            Image dot = UiKit.Picture(field.Object, "Dot" + (i + 1), "ui/dot", Vector2.Zero, new Vector2(22, 22));
+            dot.Color = Palette.Ink;
+            dot.PointerTarget = false;
+            dot.Object.SetActive(false);
+            gate.dots.Add(dot);
+        }
+        field.ValueChanged += _ => gate.ShowDots();
         Text message = UiKit.Label(panel, "Message", "", new Vector2(-210, -66), new Vector2(400, 96), 28, Palette.Refusal, bold: true);
         Button cancel = UiKit.TextButton(panel, "Cancel", "", new Vector2(-210, -200), new Vector2(280, 100), ButtonStyle.Grey, 36);
         UiKit.Translate(UiKit.LabelOf(cancel), "common.cancel");

@@ -177,8 +177,14 @@ public sealed class TeacherTests
         w.Click("PanelTeacherPin/Cancel");
         Assert.Equal(0, granted);
         TeacherGate.Ask(w.Runtime, () => granted++);
+        // One big dot per digit, by key or keyboard; the digits themselves are never shown.
         w.Click("PanelTeacherPin/Key2", 0);
+        w.Host.Type("9");
+        Assert.Equal((true, true, false), (w.Shown("PanelTeacherPin/Dot1"), w.Shown("PanelTeacherPin/Dot2"), w.Shown("PanelTeacherPin/Dot3")));
+        Assert.DoesNotContain(w.Runtime.FindComponents<Text>(), t => t.Content.Contains("29", StringComparison.Ordinal));
         w.Click("PanelTeacherPin/Erase", 0);
+        w.Click("PanelTeacherPin/Erase", 0);
+        Assert.False(w.Shown("PanelTeacherPin/Dot1"));
         TapPin(w, Pin);
         Assert.Equal(1, granted);
         Assert.False(w.Shown("PanelTeacherPin"));
