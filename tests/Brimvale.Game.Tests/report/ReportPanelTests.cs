@@ -286,6 +286,7 @@ public class ReportPanelTests
         w.Click(Panel + "/Close");
         w.Click("back", 1.5f);
         w.Click("Slot1/Delete");
+        w.Fill("PanelDelete/Name", "Núria Ferrer");
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(["Slot2-2026-01-01.txt"], Directory.GetFiles(reports).Select(Path.GetFileName));
     }

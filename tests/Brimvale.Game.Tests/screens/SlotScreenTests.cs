@@ -129,6 +129,7 @@ public class SlotScreenTests
         Assert.Equal(9, w.Registry.Length);
 
         w.Click("Slot2/Delete");
+        w.Fill("PanelDelete/Name", "dos");
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(["slot-Slot1", "user-Uno", "personaje-99*0", "slot-Slot3", "user-Tres", "personaje-99*0"], w.Registry);
         Assert.False(File.Exists(w.PathOf("Slot2")));
@@ -228,6 +229,7 @@ public class SlotScreenTests
         w.Click("Slot2/Delete");
         Assert.Equal("¿Borrar las partidas de Bruno?", w.TextOf("PanelDelete/Title"));
         Assert.False(w.Shown("PanelDelete/Password"));
+        w.Fill("PanelDelete/Name", "Bruno");
         w.Click("PanelDelete/Accept", 1);
         Assert.Empty(w.Registry);
     }
