@@ -206,7 +206,7 @@ public class ProfileTests
         Assert.DoesNotContain(w.Runtime.Find("Canvas")!.Children, c => c.Name == "Loading" && !c.IsRemoved);
     }
 
-    // A missing progress file used to make the profile unopenable ("Contraseña invalida" forever).
+    // A missing progress file used to make the profile unopenable ("Contraseña inválida" forever).
     [Fact]
     public void Connecting_without_a_progress_file_creates_a_fresh_one()
     {
@@ -269,10 +269,10 @@ public class ProfileTests
     }
 
     [Theory]
-    [InlineData(null, "Contraseña invalida")]
-    [InlineData("", "Existen campos vacios")]
-    [InlineData("wrong", "Contraseña invalida")]
-    [InlineData("X", "Contraseña invalida")]
+    [InlineData(null, "Contraseña inválida")]
+    [InlineData("", "Existen campos vacíos")]
+    [InlineData("wrong", "Contraseña inválida")]
+    [InlineData("X", "Contraseña inválida")]
     public void A_protected_profile_is_not_deleted_without_its_own_password(string? pass, string message)
     {
         using var w = new CoreWorld();

@@ -101,8 +101,8 @@ public class ReportPanelTests
         Assert.Equal("nuria.mare@escola-3.example.cat", form["email"]);
         Assert.Equal("Your statistics for Brimvale 1", form["asunto"]);
         Assert.Equal(w.System.ComposeReport(), form["info"]);
-        Assert.StartsWith("Hello,\nStatistics of Brimvale 1:\nNickname: Núria Ferrer\nClass: 3B\nDate: 01/02/2026\n", form["info"], StringComparison.Ordinal);
-        Assert.Equal("Successful email", w.InfoText);
+        Assert.StartsWith("Hello,\nStatistics of Brimvale 1:\nName: Núria Ferrer\nClass: 3B\nDate: 01/02/2026\n", form["info"], StringComparison.Ordinal);
+        Assert.Equal("E-mail sent successfully", w.InfoText);
         Assert.Equal(Color.Green, w.InfoColour);
         Assert.Equal("", Field(w));
         Assert.False(w.Shown("Loading"));
@@ -121,7 +121,7 @@ public class ReportPanelTests
         using var server = new FormServer(status, answer);
         using var w = Open(Nuria, endpoint: server.Endpoint);
         w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal(sent ? "Successful email" : "Error sending email", w.InfoText);
+        Assert.Equal(sent ? "E-mail sent successfully" : "Error sending the e-mail", w.InfoText);
         Assert.Equal(sent ? Color.Green : Color.Red, w.InfoColour);
         Assert.False(w.Shown("Loading"));
     }
@@ -131,7 +131,7 @@ public class ReportPanelTests
     {
         using var w = Open(Nuria, endpoint: $"http://127.0.0.1:{FormServer.FreePort()}/phpmath/mail.php");
         w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal("Error sending email", w.InfoText);
+        Assert.Equal("Error sending the e-mail", w.InfoText);
         Assert.False(w.Shown("Loading"));
         w.Click(Panel + "/Close");
         Assert.False(w.Shown(Panel));
@@ -146,7 +146,7 @@ public class ReportPanelTests
         using var w = Open(Nuria, endpoint: server.Endpoint, webTimeout: TimeSpan.FromSeconds(1));
         var watch = Stopwatch.StartNew();
         w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal("Error sending email", w.InfoText);
+        Assert.Equal("Error sending the e-mail", w.InfoText);
         Assert.False(w.Shown("Loading"));
         Assert.InRange(watch.Elapsed.TotalSeconds, 0.9, 10);
         w.Click(Panel + "/Close");
@@ -169,7 +169,7 @@ public class ReportPanelTests
         if (address.Length > 0)
             w.Fill(Panel + "/Email", address);
         w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal("Enter a correct email", w.InfoText);
+        Assert.Equal("Enter a correct e-mail address", w.InfoText);
         Assert.Equal(Color.Red, w.InfoColour);
         Assert.Equal("", Field(w));
         Assert.False(w.Shown("Loading"));
@@ -205,7 +205,7 @@ public class ReportPanelTests
         gestor.ActionBtn("email");
         w.Host.RunSeconds(0.2f);
         Assert.Single(server.Forms);
-        Assert.Equal("Successful email", w.InfoText);
+        Assert.Equal("E-mail sent successfully", w.InfoText);
         Assert.Equal("other@example.org", Field(w));
         w.Click(Panel + "/Send", 0.2f);
         Assert.Equal(2, server.Forms.Count);

@@ -39,14 +39,14 @@ public class SlotScreenTests
         w.Fill("PanelPass/Password", "luna");
         w.Click("PanelPass/Accept", 1);
         Assert.Equal(SceneIndex.Slots, w.Scene);
-        Assert.Equal("Contraseña invalida", w.InfoText);
+        Assert.Equal("Contraseña inválida", w.InfoText);
         Assert.Equal(Color.Red, w.InfoColour);
         Assert.False(w.Shown("PanelPass"));
         Assert.Equal("", field.Value);
 
         w.Click("Slot1/Connect");
         w.Click("PanelPass/Accept", 1);
-        Assert.Equal("Existen campos vacios", w.InfoText);
+        Assert.Equal("Existen campos vacíos", w.InfoText);
 
         w.Connect("Slot1", "sol123");
         Assert.Equal(SceneIndex.Welcome, w.Scene);
@@ -54,7 +54,7 @@ public class SlotScreenTests
 
     public static TheoryData<string, string, string, string, string, string> RefusedInputs => new()
     {
-        { "", "", "", "", "Existen campos vacios", "User" },
+        { "", "", "", "", "Existen campos vacíos", "User" },
         { "Ana-Maria", "", "", "", "Datos incorrectos", "User" },
         { "Françoise", "", "", "", "Datos incorrectos", "User" },
         { "Ana", "a.b", "", "", "Datos incorrectos", "Password" },
@@ -214,8 +214,8 @@ public class SlotScreenTests
         w.Fill("PanelDelete/Password", "luna");
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(before, w.Registry);
-        Assert.Equal("Contraseña invalida", w.InfoText);
-        Assert.Equal("Contraseña invalida", w.TextOf("PanelDelete/Message"));
+        Assert.Equal("Contraseña inválida", w.InfoText);
+        Assert.Equal("Contraseña inválida", w.TextOf("PanelDelete/Message"));
         Assert.True(w.Shown("PanelDelete"));
         Assert.Equal("", w.Get("PanelDelete/Password").GetComponent<InputField>()!.Value);
 
@@ -299,7 +299,7 @@ public class SlotScreenTests
         using var w = new ScreenWorld(language: stored, systemLanguage: system);
         Assert.Equal(expected, w.System.GetLanguage());
         Assert.Equal(expected, w.Runtime.Preferences.GetInt("Language", -1));
-        string[] subtitles = ["¿Quién va a jugar hoy?", "Qui jugarà avui?", "Who is playing today?", "Qui joue aujourd'hui ?"];
+        string[] subtitles = ["¿Quién va a jugar hoy?", "Qui jugarà avui?", "Who is playing today?", "Qui joue aujourd'hui\u202f?"];
         Assert.Equal(subtitles[expected], w.TextOf("Subtitle"));
     }
 
