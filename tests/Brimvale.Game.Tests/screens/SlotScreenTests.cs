@@ -55,15 +55,19 @@ public class SlotScreenTests
     public static TheoryData<string, string, string, string, string, string> RefusedInputs => new()
     {
         { "", "", "", "", "Existen campos vacíos", "User" },
-        { "Ana-Maria", "", "", "", "Datos incorrectos", "User" },
-        { "Françoise", "", "", "", "Datos incorrectos", "User" },
+        { "Ana@", "", "", "", "«@» no puede ir en un nombre", "User" },
+        { "Ana-", "", "", "", "Un nombre no puede empezar ni terminar con «-»", "User" },
+        { "Ana\u200BMaría", "", "", "", "«U+200B» no puede ir en un nombre", "User" },
         { "Ana", "a.b", "", "", "Datos incorrectos", "Password" },
+        { "Ana", "ç", "", "", "Datos incorrectos", "Password" },
         { "Ana", "", "ana", "", "Datos incorrectos", "Email" },
         { "Ana", "", "ana@correo", "", "Datos incorrectos", "Email" },
         { "Ana", "", "ana@correo..uk", "", "Datos incorrectos", "Email" },
         { "Ana", "", "ana@-correo.es", "", "Datos incorrectos", "Email" },
-        { "Ana", "", "", "1ºA", "Datos incorrectos", "Class" },
-        { "slot-Slot1", "", "", "", "Datos incorrectos", "User" },
+        { "Ana", "", "", "5-B", "«-» no puede ir en una clase", "Class" },
+        { "Ana", "", "", "2º B*", "«*» no puede ir en una clase", "Class" },
+        { "Ana", "", "ana@[10.0.0.1]", "", "Datos incorrectos", "Email" },
+        { "Ana", "", "\"a b\"@correo.es", "", "Datos incorrectos", "Email" },
         { "LEO", "", "", "", "Este usuario ya existe", "User" },
         { "tercero", "", "", "", "Este usuario ya existe", "User" },
     };
@@ -186,8 +190,10 @@ public class SlotScreenTests
         CreateOrGiveUp("Slot4", "Nora", email: "a@b.c\nslot-Slot1");
 
         string[] registry = w.Registry;
-        // The typed line break does not reach the field; what is left is a harmless (if odd) address.
-        Assert.Equal(["slot-Slot3", "slot-Slot4"], registry.Where(l => l.StartsWith("slot-", StringComparison.Ordinal)));
+        // The typed line breaks do not reach the fields; what is left is a harmless (if odd) name and address, whose
+        // "-" is part of the value.
+        Assert.Equal(["slot-Slot1", "slot-Slot3", "slot-Slot4"], registry.Where(l => l.StartsWith("slot-", StringComparison.Ordinal)));
+        Assert.Contains("user-Anaslot-Slot9", registry);
         Assert.Contains("email-a@b.cslot-Slot1", registry);
         Assert.All(registry, l => Assert.Matches("^(slot|user|pass|email|clase|personaje)-", l));
         Assert.Contains("user-" + new string('z', 3000), registry);
