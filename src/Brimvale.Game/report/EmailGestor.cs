@@ -1,6 +1,7 @@
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content;
 using Brimvale.Game.Core;
 using Brimvale.Game.Presentation;
 
@@ -32,10 +33,13 @@ public sealed class EmailGestor : Component, IEscapeHandler
     /// <summary>By world index: a closed chest.</summary>
     public List<Sprite> spriteCofre = [];
 
-    /// <summary>Evolution objects; the last entry is the reward of world index 2.</summary>
+    /// <summary>
+    /// Evolution pictures: entry c is character c at its first evolution, entry c + 6 at its second; the last entry
+    /// is the reward of world index 2.
+    /// </summary>
     public List<Sprite> spriteObjectEvo = [];
 
-    /// <summary>By world index: the weapon that world's chest holds.</summary>
+    /// <summary>By world index: the weapon that world's chest holds, shown where no evolution picture fits.</summary>
     public List<Sprite> spriteWeaponWorld = [];
 
     public InputField? email;
@@ -120,8 +124,9 @@ public sealed class EmailGestor : Component, IEscapeHandler
             if (w < moneyCount.Count)
                 moneyCount[w].Content = ReportComposer.TwoDigits(system.WorldMoney(w));
         }
+        int character = system.GetIdOriginalPersonaje();
         for (int k = 0; k < objectos.Count; k++)
-            objectos[k].Sprite = ChestPicture(k, system.GetObject(k));
+            objectos[k].Sprite = ChestPicture(k, system.GetObject(k), character);
         if (personaje is not null)
             personaje.Sprite = system.GetPersonajeSelection(system.personaje);
         if (nameCharacter is not null)
@@ -130,10 +135,11 @@ public sealed class EmailGestor : Component, IEscapeHandler
 
     /// <summary>
     /// The picture of chest <paramref name="k"/> holding object value <paramref name="v"/>: closed chests show the
-    /// world's closed chest; an opened chest of world index 0 or 1 shows that world's weapon, of world index 2 its
-    /// reward; an opened mysterious chest shows the world's mysterious object.
+    /// world's closed chest; an opened chest of world index 0 or 1 shows the character evolved by it (the evolution
+    /// picture of entry <paramref name="character"/>, plus 6 when v is 2), of world index 2 its reward; an opened
+    /// mysterious chest shows the world's mysterious object.
     /// </summary>
-    public Sprite? ChestPicture(int k, int v)
+    public Sprite? ChestPicture(int k, int v, int character)
     {
         int world = k >= 3 ? k - 3 : k;
         if (v == 0)
@@ -142,7 +148,11 @@ public sealed class EmailGestor : Component, IEscapeHandler
             return At(spriteObject, world);
         if (k == ReportComposer.RewardWorld)
             return spriteObjectEvo.Count > 0 ? spriteObjectEvo[^1] : null;
-        return At(spriteWeaponWorld, world);
+        int entry = character + (v == 2 ? SystemControllerContent.CharacterCount : 0);
+        // A chest opened by a profile without a character (a damaged save) has no evolution to show: its weapon, then.
+        return character >= 0 && character < SystemControllerContent.CharacterCount && entry < spriteObjectEvo.Count - 1
+            ? spriteObjectEvo[entry]
+            : At(spriteWeaponWorld, world);
     }
 
     /// <summary>The name as the panel shows it: its first ten letters, with "…" where it was cut, as on the other screens.</summary>

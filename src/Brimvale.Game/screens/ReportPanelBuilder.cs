@@ -67,8 +67,10 @@ public static class ReportPanelBuilder
         gestor.spriteCofre = [.. Enumerable.Repeat(Sprite.Named("rewards/chest_closed"), GameWorlds.Count)];
         gestor.spriteObject = [.. GameWorlds.All.Select(w => Sprite.Named(w.GiftPicture))];
         gestor.spriteWeaponWorld = [.. GameWorlds.All.Select(w => Sprite.Named(w.WeaponPicture))];
-        // Only its last entry, QUORVANIA's reward, is still read: the weapons of the other worlds come by world.
-        gestor.spriteObjectEvo = [Sprite.Named(GameWorlds.WeaponPicture(GameWorlds.GemWorld)!)];
+        // The characters at their first evolution, then at their second (the pictures after the first six of the
+        // character list, whose last one is for no character), then QUORVANIA's reward.
+        Sprite[] characters = SystemControllerContent.CharacterSprites();
+        gestor.spriteObjectEvo = [.. characters[SystemControllerContent.CharacterCount..^1], Sprite.Named(GameWorlds.WeaponPicture(GameWorlds.GemWorld)!)];
 
         Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, -146), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
         UiKit.Translate(mailLabel, "report_panel.send_to");

@@ -75,8 +75,9 @@ public class ReportPanelTests
         using var w = Open(Nuria, [(2, 0, 1), (2, 1, 2), (2, 2, -3), (1, 0, 1), (0, 4, -1)], objects: [2, 1, 1, 0, 0, 1], coins: [7, 120, 64]);
         Assert.Equal(["00/65", "01/80", "02/125"], [w.TextOf("World0/TotalCount"), w.TextOf("World1/TotalCount"), w.TextOf("World2/TotalCount")]);
         Assert.Equal(["07", "120", "64"], [w.TextOf("World0/MoneyCount"), w.TextOf("World1/MoneyCount"), w.TextOf("World2/MoneyCount")]);
-        // Each world's chest shows the weapon of that world; QUORVANIA's its reward; a mysterious chest its world's gift.
-        Assert.Equal(["rewards/weapon0", "rewards/weapon1", "rewards/weapon2"],
+        // The chests of PRISKARON and TALLOWEN show the character evolved by them (its second evolution for the
+        // object value 2, its first for 1); QUORVANIA's shows its reward; a mysterious chest its world's gift.
+        Assert.Equal(["characters/char2_lv2", "characters/char2_lv1", "rewards/weapon2"],
             [SpriteOf(w, "World0/Chest"), SpriteOf(w, "World1/Chest"), SpriteOf(w, "World2/Chest")]);
         Assert.Equal(["rewards/chest_closed", "rewards/chest_closed", "rewards/gift2"],
             [SpriteOf(w, "World0/Mystery"), SpriteOf(w, "World1/Mystery"), SpriteOf(w, "World2/Mystery")]);
@@ -84,6 +85,18 @@ public class ReportPanelTests
         Assert.Equal("characters/char2_lv2", SpriteOf(w, Panel + "/Personaje"));
         Assert.Equal("Núria Ferr…", w.TextOf("NameCharacter"));
         Assert.Equal("nuria.mare@escola-3.example.cat", Field(w));
+    }
+
+    /// <summary>Entry c of the evolution pictures for object value 1 (or any value but 2), c + 6 for 2, for every character.</summary>
+    [Theory]
+    [InlineData(0, 1, 1, "characters/char0_lv1", "characters/char0_lv1")]
+    [InlineData(5, 2, 1, "characters/char5_lv2", "characters/char5_lv1")]
+    [InlineData(3, 1, 2, "characters/char3_lv1", "characters/char3_lv2")]
+    [InlineData(4, 7, 2, "characters/char4_lv1", "characters/char4_lv2")]
+    public void An_opened_chest_of_the_first_two_worlds_shows_the_characters_evolution(int character, int world0, int world1, string shown0, string shown1)
+    {
+        using var w = Open(["slot-Slot1", "user-Ana", $"personaje-{character}*0"], objects: [world0, world1, 1, 0, 0, 0]);
+        Assert.Equal([shown0, shown1, "rewards/weapon2"], [SpriteOf(w, "World0/Chest"), SpriteOf(w, "World1/Chest"), SpriteOf(w, "World2/Chest")]);
     }
 
     [Fact]
