@@ -10,11 +10,13 @@ namespace Brimvale.Game.Report;
 /// <summary>
 /// The report panel over the hall or a worksheet: per world the worksheets done out of all and the coins, the six
 /// chests, the character and name, and the address the report goes to. Its commands: "email" sends, "preview" shows
-/// the exact text, "save" writes it into the data folder, "back" closes. Escape closes the preview, then the panel.
+/// the exact text, "save" writes it into the data folder, "cancel" stops waiting for a send, "back" closes. Escape
+/// cancels a send, then closes the preview, then the panel.
 /// </summary>
 /// <remarks>
 /// While open, the panel's own status line is the scene's status text: the scene's line lies under the panel, so it
-/// is hidden and comes back when the panel closes.
+/// is hidden and comes back when the panel closes. The address stays in its field until a send of it succeeds, so a
+/// failed or cancelled one can be sent again as it is; while a send waits, "cancel" stands where "send" was.
 /// </remarks>
 public sealed class EmailGestor : Component, IEscapeHandler
 {
@@ -47,6 +49,10 @@ public sealed class EmailGestor : Component, IEscapeHandler
     public Image? personaje;
     public Text? nameCharacter;
     public ReportPreview? preview;
+
+    /// <summary>The "send" button, and the "cancel" one shown in its place while a send waits.</summary>
+    public SceneObject? send;
+    public SceneObject? cancel;
 
     private ReportSend? _send;
     private SceneObject? _sceneInfo;
@@ -83,8 +89,15 @@ public sealed class EmailGestor : Component, IEscapeHandler
                 if (systemFile is null || _send is { IsDone: false })
                     return;
                 _send = systemFile.GetAllValueEmail(email?.Value ?? "");
-                if (email is not null)
-                    email.Value = "";
+                ShowWaiting(_send is { IsDone: false });
+                break;
+            case "cancel":
+                if (_send is { IsDone: false } waiting)
+                {
+                    waiting.Cancel();
+                    systemFile?.ShowMessage(systemFile.StatusText(), ["", "", "", ""], Color.White);
+                }
+                Settle();
                 break;
             case "preview":
                 if (systemFile is not null)
@@ -94,6 +107,7 @@ public sealed class EmailGestor : Component, IEscapeHandler
                 systemFile?.SaveReport();
                 break;
             case "back":
+                _send?.Cancel();
                 Runtime.Remove(Object);
                 break;
             default:
@@ -104,14 +118,34 @@ public sealed class EmailGestor : Component, IEscapeHandler
 
     public bool OnEscape()
     {
-        // While a send waits the loading layer holds every input, this key too.
         if (_send is { IsDone: false })
-            return true;
-        if (preview is { Object.ActiveSelf: true })
+            ActionBtn("cancel");
+        else if (preview is { Object.ActiveSelf: true })
             preview.Hide();
         else
             ActionBtn("back");
         return true;
+    }
+
+    protected override void EveryFrame()
+    {
+        if (_send is { IsDone: true })
+            Settle();
+    }
+
+    /// <summary>After an answer or a cancel: "send" again, and the field emptied only when its address was sent.</summary>
+    private void Settle()
+    {
+        if (_send is { Sent: true } done && email is not null && email.Value == done.Address)
+            email.Value = "";
+        _send = null;
+        ShowWaiting(false);
+    }
+
+    private void ShowWaiting(bool waiting)
+    {
+        send?.SetActive(!waiting);
+        cancel?.SetActive(waiting);
     }
 
     private void UpdateData()

@@ -28,6 +28,7 @@ public static class ReportPanelBuilder
     private const float ColumnCoins = 196;
     private const float ColumnChest = 350;
     private const float ColumnMystery = 470;
+    private const float PlateShade = 0.6f;
 
     public static SceneObject Template(Runtime runtime)
     {
@@ -45,7 +46,8 @@ public static class ReportPanelBuilder
         halo.PointerTarget = false;
         Image character = UiKit.Picture(panel, "Personaje", SystemControllerContent.NoCharacterSprite, new Vector2(-440, 110), new Vector2(240, 240));
         character.PointerTarget = false;
-        Image namePlate = UiKit.PanelBox(panel, "NamePlate", new Vector2(-440, -60), new Vector2(280, 70), UiKit.PanelDark);
+        // Opaque plates under light text: the see-through dark panel lets the cream through, down to about 4:1.
+        Image namePlate = UiKit.PanelBox(panel, "NamePlate", new Vector2(-440, -60), new Vector2(280, 70), UiKit.InputSprite);
         namePlate.Color = Palette.Ink;
         namePlate.PointerTarget = false;
         Text name = Label(namePlate.Object, "NameCharacter", Vector2.Zero, new Vector2(256, 60), 36, Palette.LightText, bold: true);
@@ -81,14 +83,23 @@ public static class ReportPanelBuilder
         Image sendIcon = UiKit.Picture(send.Object, "Icon", "ui/icon_mail", new Vector2(-100, 3), new Vector2(52, 52));
         sendIcon.PointerTarget = false;
         ButtonRelay.Bind(send, gestor, g => g.ActionBtn("email"));
+        Button cancel = UiKit.TextButton(panel, "Cancel", "", new Vector2(400, -146), new Vector2(280, 88), ButtonStyle.Blue, 34);
+        UiKit.Translate(UiKit.LabelOf(cancel), "common.cancel");
+        ButtonRelay.Bind(cancel, gestor, g => g.ActionBtn("cancel"));
+        cancel.Object.SetActive(false);
+        gestor.send = send.Object;
+        gestor.cancel = cancel.Object;
 
         Text status = SceneParts.Info(panel, new Vector2(0, -224), 1080);
-        // A dark plate: the status colours (pure red, pure green) are hard to read on the cream panel.
+        // A dark, opaque plate with its own red and green, which read on it at 4.5:1 at least (pure red does not).
         if (panel.FindChild("InfoPlate")?.GetComponent<Image>() is { } plate)
         {
-            plate.Sprite = Sprite.Named(UiKit.PanelDark);
-            plate.Color = Color.FromHex("#1C1A33");
+            plate.Sprite = Sprite.Named(UiKit.InputSprite);
+            plate.Color = Palette.MessagePlate;
         }
+        StatusColours colours = status.Object.AddComponent<StatusColours>();
+        colours.red = Palette.MessageRed;
+        colours.green = Palette.MessageGreen;
         status.ShrinkToFit = true;
 
         Button see = UiKit.TextButton(panel, "Preview", "", new Vector2(-360, -300), new Vector2(330, 76), ButtonStyle.Blue, 30);
@@ -128,8 +139,10 @@ public static class ReportPanelBuilder
         band.Color = Palette.WorldAccent[world].WithAlpha(0.22f);
         band.PointerTarget = false;
 
-        Image plate = UiKit.PanelBox(row, "Plate", new Vector2(-300, 0), new Vector2(230, 92), UiKit.PanelDark);
-        plate.Color = Palette.WorldAccent[world];
+        Image plate = UiKit.PanelBox(row, "Plate", new Vector2(-300, 0), new Vector2(230, 92), UiKit.InputSprite);
+        // The world's accent, darkened so that white reads on it at 4.5:1 even without the outline.
+        Color accent = Palette.WorldAccent[world];
+        plate.Color = new Color(accent.R * PlateShade, accent.G * PlateShade, accent.B * PlateShade, 1);
         plate.PointerTarget = false;
         Text caption = Label(plate.Object, "Caption", Vector2.Zero, new Vector2(214, 84), 26, Palette.LightText, bold: true);
         caption.Outline = true;
