@@ -29,6 +29,9 @@ public static class ReportPanelBuilder
     private const float ColumnChest = 350;
     private const float ColumnMystery = 470;
     private const float PlateShade = 0.6f;
+    private const float MailRow = -140;
+    private const float StatusRow = -226;
+    private const float ButtonRow = -306;
 
     public static SceneObject Template(Runtime runtime)
     {
@@ -74,41 +77,44 @@ public static class ReportPanelBuilder
         Sprite[] characters = SystemControllerContent.CharacterSprites();
         gestor.spriteObjectEvo = [.. characters[SystemControllerContent.CharacterCount..^1], Sprite.Named(GameWorlds.WeaponPicture(GameWorlds.GemWorld)!)];
 
-        Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, -146), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
+        Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, MailRow), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
         UiKit.Translate(mailLabel, "report_panel.send_to");
-        InputField field = UiKit.Input(panel, "Email", "@", new Vector2(-20, -146), new Vector2(560, 78), characterLimit: ProfileValidation.MaxEmailLength);
+        InputField field = UiKit.Input(panel, "Email", "@", new Vector2(-20, MailRow), new Vector2(560, 78), characterLimit: ProfileValidation.MaxEmailLength);
         gestor.email = field;
-        Button send = UiKit.TextButton(panel, "Send", "", new Vector2(400, -146), new Vector2(280, 88), ButtonStyle.Orange, 34);
+        Button send = UiKit.TextButton(panel, "Send", "", new Vector2(400, MailRow), new Vector2(280, 88), ButtonStyle.Orange, 34);
         UiKit.Translate(UiKit.LabelOf(send), "report_panel.send");
         Image sendIcon = UiKit.Picture(send.Object, "Icon", "ui/icon_mail", new Vector2(-100, 3), new Vector2(52, 52));
         sendIcon.PointerTarget = false;
         ButtonRelay.Bind(send, gestor, g => g.ActionBtn("email"));
-        Button cancel = UiKit.TextButton(panel, "Cancel", "", new Vector2(400, -146), new Vector2(280, 88), ButtonStyle.Blue, 34);
+        Button cancel = UiKit.TextButton(panel, "Cancel", "", new Vector2(400, MailRow), new Vector2(280, 88), ButtonStyle.Blue, 34);
         UiKit.Translate(UiKit.LabelOf(cancel), "common.cancel");
         ButtonRelay.Bind(cancel, gestor, g => g.ActionBtn("cancel"));
         cancel.Object.SetActive(false);
         gestor.send = send.Object;
         gestor.cancel = cancel.Object;
 
-        Text status = SceneParts.Info(panel, new Vector2(0, -224), 1080);
+        Text status = SceneParts.Info(panel, new Vector2(0, StatusRow), 1080);
+        // A little lower than a scene's status line, so that it leaves a gap above and below it.
+        status.Object.Rect.SizeDelta = new Vector2(1040, 46);
         // A dark, opaque plate with its own red and green, which read on it at 4.5:1 at least (pure red does not).
         if (panel.FindChild("InfoPlate")?.GetComponent<Image>() is { } plate)
         {
             plate.Sprite = Sprite.Named(UiKit.InputSprite);
             plate.Color = Palette.MessagePlate;
+            plate.Object.Rect.SizeDelta = new Vector2(1080, 56);
         }
         StatusColours colours = status.Object.AddComponent<StatusColours>();
         colours.red = Palette.MessageRed;
         colours.green = Palette.MessageGreen;
         status.ShrinkToFit = true;
 
-        Button see = UiKit.TextButton(panel, "Preview", "", new Vector2(-360, -300), new Vector2(330, 76), ButtonStyle.Blue, 30);
+        Button see = UiKit.TextButton(panel, "Preview", "", new Vector2(-360, ButtonRow), new Vector2(330, 68), ButtonStyle.Blue, 30);
         UiKit.Translate(UiKit.LabelOf(see), "report_panel.preview");
         ButtonRelay.Bind(see, gestor, g => g.ActionBtn("preview"));
-        Button save = UiKit.TextButton(panel, "Save", "", new Vector2(0, -300), new Vector2(330, 76), ButtonStyle.Green, 30);
+        Button save = UiKit.TextButton(panel, "Save", "", new Vector2(0, ButtonRow), new Vector2(330, 68), ButtonStyle.Green, 30);
         UiKit.Translate(UiKit.LabelOf(save), "report_panel.save");
         ButtonRelay.Bind(save, gestor, g => g.ActionBtn("save"));
-        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(360, -300), new Vector2(330, 76), ButtonStyle.Red, 30);
+        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(360, ButtonRow), new Vector2(330, 68), ButtonStyle.Red, 30);
         UiKit.Translate(UiKit.LabelOf(close), "common.close");
         ButtonRelay.Bind(close, gestor, g => g.ActionBtn("back"));
 
