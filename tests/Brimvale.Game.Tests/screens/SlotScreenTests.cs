@@ -69,6 +69,7 @@ public class SlotScreenTests
         { "Ana", "", "ana@[10.0.0.1]", "", "Datos incorrectos", "Email" },
         { "Ana", "", "\"a b\"@correo.es", "", "Datos incorrectos", "Email" },
         { "LEO", "", "", "", "Este usuario ya existe", "User" },
+        { "L\u0435\u043E", "", "", "", "Este usuario ya existe", "User" },   // Cyrillic e and o that look Latin
         { "tercero", "", "", "", "Este usuario ya existe", "User" },
     };
 
