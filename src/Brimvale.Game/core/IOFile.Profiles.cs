@@ -41,7 +41,12 @@ public partial class IOFile
         }
         else if (ValidateAllKey(values))
         {
-            ErrorCall("^error02^", txtInfo);
+            // A name or class says which character it cannot hold; a password or an address keeps the general message.
+            (int at, NameRefusal? why) = ProfileValidation.FirstRefusal(values);
+            if (why is { } refusal && txtInfo is not null)
+                ShowMessage(txtInfo, StatusMessages.NameRefused(refusal, at == ClaseAt ? NameKind.Clase : NameKind.User), Color.Red);
+            else
+                ErrorCall("^error02^", txtInfo);
         }
         else
         {

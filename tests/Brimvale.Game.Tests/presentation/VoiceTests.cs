@@ -273,6 +273,7 @@ public sealed class VoiceTests
         w.Runtime.Scenes.Load(0);
         w.Host.RunSeconds(1);
         w.Click("Slot1/Delete");
+        w.Fill("PanelDelete/Name", "Ana");
         w.Click("PanelDelete/Accept", 1);
         Assert.False(File.Exists(clip));
     }

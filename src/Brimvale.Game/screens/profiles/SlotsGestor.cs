@@ -268,19 +268,19 @@ public sealed class SlotsGestor : Component, IEscapeHandler
     public int RefusedField()
     {
         string user = ValueOf(0);
-        if (user.Length == 0 || (systemFile?.ExistPlayer(user) ?? false))
+        if (NameText.Normalize(user).Length == 0 || (systemFile?.ExistPlayer(user) ?? false))
             return 0;
         if (systemFile is null)
             return -1;
-        // The same checks, in the same order, as the controller's validation of a new profile.
-        (int Field, int Type)[] checks = [(0, 0), (1, 0), (2, 1), (3, 0)];
-        foreach ((int field, int type) in checks)
+        // The same checks, in the same order, as the controller's validation of a new profile (which stores names
+        // and classes in their one form first).
+        string? Typed(int field, bool name)
         {
-            string value = ValueOf(field);
-            if ((field == 0 || value.Length > 0) && systemFile.DetectedValidate(value, type))
-                return field;
+            string value = name ? NameText.Normalize(ValueOf(field)) : ValueOf(field);
+            return value.Length > 0 ? value : null;
         }
-        return -1;
+        (int at, _) = ProfileValidation.FirstRefusal([slotSelection, Typed(0, true), Typed(1, false), Typed(2, false), Typed(3, true)]);
+        return at < 0 ? -1 : at - 1;
     }
 
     private void MarkRefused(int field, bool refused)
