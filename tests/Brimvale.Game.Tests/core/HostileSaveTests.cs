@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
 
@@ -196,6 +197,35 @@ public class HostileSaveTests
         Assert.True(r.ExitCode == 0, r.Output + r.Errors);
         Assert.Equal("ok", r.Output.Trim().Split('\n')[^1]);
         Directory.Delete(folder, true);
+    }
+
+    // A lock file deleted while the game ran let a second copy start beside it, and a profile was lost.
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("replaced")]
+    public async Task A_lock_removed_while_the_game_runs_stops_its_writes_while_another_copy_takes_the_folder(string how)
+    {
+        using var w = Connected();
+        string lockFile = w.Runtime.Data.PathOf(DataFolder.LockFileName);
+        string[] before = w.Progress("A");
+        File.Delete(lockFile);
+        if (how == "replaced")
+            File.WriteAllText(lockFile, "");
+
+        w.System.UpdateFicha(0, 0, 5, 1);
+
+        Assert.Equal("No se ha podido guardar", w.Info.Content);
+        Assert.Equal(before, w.Progress("A"));
+        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("removed or replaced while the game ran"));
+        // A real second copy now takes the folder; the first still writes nothing, whatever it saves next.
+        using var second = SaveCrashChild.Start(w.Folder, "hold");
+        Assert.True(await second.PrintsLineAsync("ready", TimeSpan.FromSeconds(15)), second.Errors);
+        w.System.UpdateFicha(0, 1, 2, 1);
+        w.System.DeleteSlot("A");
+        w.Host.Step(2);
+        Assert.Equal(before, w.Progress("A"));
+        Assert.Contains("slot-A", w.Registry);
+        second.Kill();
     }
 
     [Fact]

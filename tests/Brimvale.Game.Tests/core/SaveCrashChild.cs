@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Core;
 
@@ -159,6 +160,11 @@ internal static class SaveCrashChild
             problems.Add($"status text '{w.Info.Content}'");
         if (!before.SequenceEqual(File.ReadAllLines(progress)))
             problems.Add("the progress file changed on a full disk");
+        if (Brimvale.Game.Report.ProfileReport.SaveReport(w.System) is { } report)
+            problems.Add($"a report was saved on a full disk: {report}");
+        string reports = Path.Combine(folder, IOFile.ReportsFolder);
+        if (Directory.Exists(reports) && Directory.GetFiles(reports).Length > 0)
+            problems.Add("report files left on a full disk: " + string.Join(", ", Directory.GetFiles(reports).Select(Path.GetFileName)));
         if (Directory.GetFiles(folder).Length != 5)    // General, A, A.skills, the lock and the filler
             problems.Add("files left behind: " + string.Join(", ", Directory.GetFiles(folder).Select(Path.GetFileName)));
 
