@@ -335,6 +335,35 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.All(expected, line => Assert.Contains(line["Brimvale: ".Length..], log));
     }
 
+    // A settings file of 1.1 GB aborted every start; 600 MB took 2.9 GB of memory.
+    [Theory]
+    [InlineData(1024 * 1024 + 1L, false)]
+    [InlineData(1100L * 1024 * 1024, true)]
+    public void ASettingsFileOverOneMegabyteIsOneLineAndTheDefaults(long bytes, bool sparse)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var file = Path.Combine(data, "settings.json");
+        if (sparse)
+        {
+            using var huge = File.Create(file);
+            huge.SetLength(bytes);
+        }
+        else
+        {
+            // A well-formed file that would be read, were it not so large.
+            var head = """{ "WindowWidht": 900, "Pad": " """;
+            File.WriteAllText(file, head + new string('x', (int)bytes - head.Length - 3) + "\" }");
+            Assert.Equal(bytes, new FileInfo(file).Length);
+        }
+
+        var r = ProgramRunner.Run(["--headless", "--frames", "10", "--data-dir", data]);
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var line = Assert.Single(r.Errors.ReplaceLineEndings("\n").Split('\n'), l => l.Contains("settings.json", StringComparison.Ordinal));
+        Assert.Equal($"Brimvale: {file}: larger than 1 MB, ignored; the defaults are used", line);
+    }
+
     [Fact]
     public void TheHelpListsEverySettingWithItsKindDefaultAndMeaning()
     {
