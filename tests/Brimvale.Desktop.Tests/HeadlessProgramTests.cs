@@ -379,6 +379,20 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Contains("WindowWidth         a whole number from 1 to 16384, default 1280", r.Output);
         Assert.Contains("DataDir", r.Output);
         Assert.Contains("not in settings.json", r.Output);
+        Assert.Contains("Presentation", r.Output);
+        // Every script action, from the table the script parser reads.
+        Assert.Equal(11, Brimvale.Engine.Hosting.Script.Actions.Count);
+        Assert.All(Brimvale.Engine.Hosting.Script.Actions, a => Assert.Contains($"\n  {a.Usage}\n", r.Output.ReplaceLineEndings("\n")));
+        Assert.Contains("  key Enter|Backspace|Tab|Escape\n", r.Output.ReplaceLineEndings("\n"));
+    }
+
+    // The README's tables drifted from the program: it must name every script action and every setting.
+    [Fact]
+    public void TheReadmeNamesEveryScriptActionAndEverySetting()
+    {
+        var readme = File.ReadAllText(Path.Combine(Packages.BuiltPackages.RepositoryRoot(), "README.md"));
+        Assert.All(Brimvale.Engine.Hosting.Script.Actions, a => Assert.Contains($"| `{a.Verb}", readme));
+        Assert.All(StartupSettings.Registry.All, s => Assert.Contains($"`{s.Name}`", readme));
     }
 
     // A fault in a frame used to end in a stack trace and status 134; it now leaves a record and a message for the child.
