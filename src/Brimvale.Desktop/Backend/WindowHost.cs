@@ -251,7 +251,8 @@ internal sealed class WindowHost : GameHost
             _hadInput = false;
         }
         _plannedWait = 0;
-        if (Unthrottled || ScriptedClock)
+        // A frame that asked to quit (a routine's timer, not a click) must not then sleep until the next event.
+        if (Unthrottled || ScriptedClock || Runtime.Platform.QuitRequested)
         {
             PollInputEvents();
             return;
