@@ -91,6 +91,7 @@ public partial class IOFile
         unsavedProgress.Clear();
         if (unsavedCharacter)
             SaveCharacter();
+        WriteDueElsewhere();
         return true;
     }
 

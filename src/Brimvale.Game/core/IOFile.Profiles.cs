@@ -82,6 +82,7 @@ public partial class IOFile
                 }
                 else
                 {
+                    ForgetDueOf(values[0]!);
                     Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
                     CreateMarker();
                 }
@@ -134,6 +135,7 @@ public partial class IOFile
             AssignSlot(slot);
             AssignPaths(slot, true);
             LoadValues();
+            TakeBackDue();
             if (check == PasswordCheck.AcceptedLegacy)
             {
                 string hashed = ProfileRegistry.Pass + PasswordHasher.Hash(pass!);
@@ -161,7 +163,7 @@ public partial class IOFile
         if (unsavedSkills)
             SaveSkills(showFailure: false);
         if (unsavedProgress.Count > 0 || unsavedCharacter || unsavedSkills)
-            Runtime.Log.Write($"Se pierden cambios sin guardar de {slotValue}: no se pudieron escribir");
+            KeepDueOfLeavingProfile();
     }
 
     /// <summary>
@@ -185,6 +187,7 @@ public partial class IOFile
         // orphan file, which adding a profile in that slot moves aside.
         else if (readable && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
         {
+            ForgetDueOf(slotDelete);
             DeleteSave(PathOf(slotDelete));
             DeleteSave(SkillsPathOf(slotDelete));
             DeleteSavedReports(slotDelete);

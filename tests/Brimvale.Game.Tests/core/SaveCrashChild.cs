@@ -128,8 +128,9 @@ internal static class SaveCrashChild
     /// </summary>
     private static int FullDisk(string folder)
     {
-        CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-3*0");
+        CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-3*0", "slot-B", "user-Bea", "personaje-1*0");
         CoreWorld.WriteProgress(folder, "A", ("monedas", 0, 4));
+        CoreWorld.WriteProgress(folder, "B");
         using var w = new CoreWorld(folder);
         w.Connect("A");
         w.System.SetLanguage(0);
@@ -165,17 +166,25 @@ internal static class SaveCrashChild
         string reports = Path.Combine(folder, IOFile.ReportsFolder);
         if (Directory.Exists(reports) && Directory.GetFiles(reports).Length > 0)
             problems.Add("report files left on a full disk: " + string.Join(", ", Directory.GetFiles(reports).Select(Path.GetFileName)));
-        if (Directory.GetFiles(folder).Length != 5)    // General, A, A.skills, the lock and the filler
+        if (Directory.GetFiles(folder).Length != 6)    // General, A, A.skills, B, the lock and the filler
             problems.Add("files left behind: " + string.Join(", ", Directory.GetFiles(folder).Select(Path.GetFileName)));
 
+        // Another child takes the computer while the disk is still full: Ana's results stay due, and are written
+        // with her own files at Bea's first save once there is room.
+        w.Connect("B");
+        if (w.System.GetUser() != "Bea")
+            problems.Add("could not switch to Bea on a full disk");
         File.Delete(filler);
         w.System.UpdateFicha(0, 1, 2, 1);
         string[] after = File.ReadAllLines(progress);
-        foreach (string line in new[] { "mundoA0-1", "mundoA1-1", "monedas0-11", "objetos0-1" })
+        foreach (string line in new[] { "mundoA0-1", "monedas0-9", "objetos0-1" })
         {
             if (!after.Contains(line))
                 problems.Add("after freeing the disk, missing " + line);
         }
+        string[] bea = File.ReadAllLines(Path.Combine(folder, "B.txt"));
+        if (!bea.Contains("mundoA1-1") || bea.Contains("mundoA0-1"))
+            problems.Add("Bea's file holds the wrong results: " + string.Join(" ", bea.Where(l => l.StartsWith("mundoA0-", StringComparison.Ordinal) || l.StartsWith("mundoA1-", StringComparison.Ordinal))));
         if (!File.ReadAllLines(Path.Combine(folder, "General.txt")).Contains("personaje-3*1"))
             problems.Add("after freeing the disk, the level was not stored");
         Say(problems.Count == 0 ? "ok" : string.Join("; ", problems));
