@@ -149,6 +149,13 @@ public sealed class DataFolder : IDisposable
             File.Delete(probe);
             foreach (var leftover in Directory.EnumerateFiles(Root, "*" + TempSuffix))
                 RemoveIfStale(leftover);
+            // And in the game's own subfolders (saved reports, voice clips), but never through a link to elsewhere.
+            foreach (var sub in Directory.EnumerateDirectories(Root))
+            {
+                if (new DirectoryInfo(sub).LinkTarget != null) continue;
+                foreach (var leftover in Directory.EnumerateFiles(sub, "*" + TempSuffix))
+                    RemoveIfStale(leftover);
+            }
             Problem = null;
             return true;
         }
@@ -285,6 +292,9 @@ public sealed class DataFolder : IDisposable
         if (Holds(folder)) throw new IOException($"{full}: inside the data folder {Root}, where it could overwrite the saves; choose another place");
         if ((File.Exists(full) || Directory.Exists(full)) && !UnixFiles.IsRegularFile(full, followLinks: false))
             throw new IOException($"{full}: not a regular file");
+        // What an export killed midway left beside its target.
+        foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(full) + ".*" + TempSuffix))
+            RemoveIfStale(leftover);
         WriteThroughTemp(full, content, replace: true, folder);
     }
 

@@ -142,6 +142,9 @@ public sealed partial class SpeechService : IDisposable
 
     public string Program { get; }
 
+    /// <summary>Called on the worker at each step of making a clip, with the step's name; tests stop the process there.</summary>
+    internal Action<string>? Step { get; set; }
+
     public string CacheFolder { get; }
 
     /// <summary>Whether espeak-ng was found; the first time it is not, the debug log says why.</summary>
@@ -323,6 +326,7 @@ public sealed partial class SpeechService : IDisposable
         {
             MakeFolder();
             RecordMade(clip.Key);
+            Step?.Invoke("recorded");
             var info = new ProcessStartInfo(_programPath!)
             {
                 UseShellExecute = false,
@@ -347,7 +351,9 @@ public sealed partial class SpeechService : IDisposable
             }
             if (process.ExitCode != 0 || !File.Exists(temp) || new FileInfo(temp).Length <= 44)
                 throw new InvalidOperationException($"exit code {process.ExitCode} {errors.Result.Trim()}");
+            Step?.Invoke("synthesised");
             File.Move(temp, file, overwrite: true);
+            Step?.Invoke("renamed");
             if (owner != null) RecordOwner(clip.Key, owner);
             Trim(file);
             Interlocked.Increment(ref _synthesised);

@@ -108,11 +108,14 @@ internal static class SaveCrashChild
     {
         using var w = new CoreWorld(folder);
         int steps = 0;
-        w.Runtime.Data.Step = _ =>
+        void Count(string _)
         {
-            if (++steps == killAt)
+            if (Interlocked.Increment(ref steps) == killAt)
                 Process.GetCurrentProcess().Kill();
-        };
+        }
+        w.Runtime.Data.Step = Count;
+        // Voice clips are made on the speech worker, while the round waits for them: one count for both.
+        w.Runtime.Speech.Step = Count;
         IReadOnlyList<CrashScenario.Op> ops = CrashScenario.Ops(round);
         for (int i = 0; i < ops.Count; i++)
         {
