@@ -118,7 +118,7 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(data, "logs")), "a copy without the lock keeps no log file");
     }
 
-    public enum BadLock { Folder, Pipe, LinkElsewhere, ReadOnly }
+    public enum BadLock { Folder, Pipe, LinkElsewhere, ReadOnly, ReadOnlyMount, ReadOnlyMountWithoutLock }
 
     /// <summary>Puts something that is no usable lock file in the lock's place; false when this machine cannot (a read-only file means nothing to root).</summary>
     private bool PlaceBadLock(string data, BadLock bad)
@@ -143,6 +143,10 @@ public sealed class HeadlessProgramTests : IDisposable
                 File.WriteAllText(lockFile, "");
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(lockFile, UnixFileMode.UserRead);
                 break;
+            case BadLock.ReadOnlyMount:
+                // Made read-only by the mount the program runs under (root too cannot write there).
+                File.WriteAllText(lockFile, "");
+                break;
         }
         return true;
     }
@@ -157,6 +161,8 @@ public sealed class HeadlessProgramTests : IDisposable
     [InlineData(BadLock.Pipe, "is not a regular file")]
     [InlineData(BadLock.LinkElsewhere, "is not a regular file")]
     [InlineData(BadLock.ReadOnly, "cannot be opened or created")]
+    [InlineData(BadLock.ReadOnlyMount, "cannot be opened or created")]
+    [InlineData(BadLock.ReadOnlyMountWithoutLock, "cannot be opened or created")]
     public void ALockThatCannotBeHeldStopsTheCopyAsASecondCopyWouldAndSaysWhy(BadLock bad, string why)
     {
         var data = Path.Combine(_dir, "data");
@@ -168,7 +174,11 @@ public sealed class HeadlessProgramTests : IDisposable
             "click PanelCreated/Accept", "wait 1");
         var before = FilesOf(data);
 
-        var r = ProgramRunner.Run(["--headless", "--data-dir", data, "--script", script], timeoutSeconds: 30);
+        string[] args = ["--headless", "--data-dir", data, "--script", script];
+        var r = bad is BadLock.ReadOnlyMount or BadLock.ReadOnlyMountWithoutLock
+            ? ProgramRunner.RunWithReadOnlyFolder(data, args, timeoutSeconds: 30)
+            : ProgramRunner.Run(args, timeoutSeconds: 30);
+        Skip.If(r == null, "no private mount namespace here (unshare -rm is not allowed)");
 
         Assert.True(r.ExitCode == 3, r.Errors);
         Assert.Contains("Brimvale: Brimvale cannot save in its data folder", r.Errors);
