@@ -214,7 +214,7 @@ public class HostileSaveTests
 
         w.System.UpdateFicha(0, 0, 5, 1);
 
-        Assert.Equal("No se ha podido guardar", w.Info.Content);
+        Assert.Equal("Brimvale no puede guardar en su carpeta de datos", w.Info.Content);
         Assert.Equal(before, w.Progress("A"));
         Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("removed or replaced while the game ran"));
         // A real second copy now takes the folder; the first still writes nothing, whatever it saves next.
