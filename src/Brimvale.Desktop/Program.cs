@@ -58,8 +58,8 @@ namespace Brimvale.Desktop
                 Console.WriteLine($"Brimvale {GameVersion.Text}");
                 return 0;
             }
-            if (cl.ResetPassword is { } slot) return WithLockedFolder(dataDir, folder => ResetPassword(folder, slot, Console.In, Console.Out));
-            if (cl.ExportCsv is { } csv) return WithLockedFolder(dataDir, folder => ExportCsv(folder, csv));
+            if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
+            if (cl.ExportCsv != null) return ExportCsv(dataDir, cl.ExportCsv);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -284,14 +284,14 @@ namespace Brimvale.Desktop
         /// Runs a command-line tool on the data folder while holding its lock, as the game does: a folder that does not
         /// exist, is held by a running copy or whose lock cannot be used is one line and a non-zero status.
         /// </summary>
-        private static int WithLockedFolder(string dataDir, Func<DataFolder, int> tool)
+        private static int WithLockedFolder(DataFolder folder, Func<DataFolder, int> tool)
         {
-            if (!Directory.Exists(dataDir))
+            using var held = folder;
+            if (!Directory.Exists(folder.Root))
             {
-                Console.Error.WriteLine($"Brimvale: there is no data folder {Path.GetFullPath(dataDir)}");
+                Console.Error.WriteLine($"Brimvale: there is no data folder {folder.Root}");
                 return 1;
             }
-            using var folder = new DataFolder(dataDir);
             switch (folder.TryLock())
             {
                 case FolderLock.HeldByAnotherCopy:
@@ -307,8 +307,10 @@ namespace Brimvale.Desktop
             return tool(folder);
         }
 
-        /// <summary>Writes the class results of the data folder, which this process holds; one line on any bad file.</summary>
-        private static int ExportCsv(DataFolder folder, string file)
+        /// <summary>Writes the class results of the data folder, holding its lock; one line on any bad file.</summary>
+        private static int ExportCsv(string dataDir, string file) => WithLockedFolder(new DataFolder(dataDir), folder => WriteClassResults(folder, file));
+
+        private static int WriteClassResults(DataFolder folder, string file)
         {
             var problems = new List<string>();
             var written = Brimvale.Game.Report.ClassResultsCsv.Export(folder, file, problems);
@@ -318,8 +320,11 @@ namespace Brimvale.Desktop
             return 0;
         }
 
-        /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation.</summary>
-        internal static int ResetPassword(DataFolder folder, string slot, TextReader input, TextWriter output)
+        /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation, holding the folder's lock.</summary>
+        internal static int ResetPassword(DataFolder folder, string slot, TextReader input, TextWriter output) =>
+            WithLockedFolder(folder, held => ClearPassword(held, slot, input, output));
+
+        private static int ClearPassword(DataFolder folder, string slot, TextReader input, TextWriter output)
         {
             var reset = new PasswordReset(folder, slot);
             string? user;

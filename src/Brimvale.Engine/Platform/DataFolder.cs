@@ -166,11 +166,11 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>True when the path names a regular file: not a folder, pipe, device or socket, nor a missing path.</summary>
+    public static bool IsRegularFile(string path) => UnixFiles.IsRegularFile(path);
+
     /// <summary>Full path of a file in the data folder.</summary>
     public string PathOf(string fileName) => System.IO.Path.Combine(Root, fileName);
-
-    /// <summary>True when the path names a regular file (a link to one counts); false for folders, pipes, devices and missing paths.</summary>
-    public static bool IsRegularFile(string path) => UnixFiles.IsRegularFile(path);
 
     /// <summary>Whether anything is at the path: a file, or a folder or other entry in a file's place.</summary>
     public bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
