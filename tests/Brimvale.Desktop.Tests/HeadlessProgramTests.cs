@@ -282,12 +282,15 @@ public sealed class HeadlessProgramTests : IDisposable
     [InlineData("data/exports/class.csv", "inside the data folder")]
     [InlineData("link-to-data/class.csv", "inside the data folder")]
     [InlineData("a-folder", "not a regular file")]
+    [InlineData("beside-a-folder.csv", "not a regular file")]
     [InlineData("no/such/folder/class.csv", "there is no folder")]
     public void TheExportRefusesATargetThatWouldOverwriteTheSavesOrIsNoFile(string target, string why)
     {
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(Path.Combine(data, "exports"));
         Directory.CreateDirectory(Path.Combine(_dir, "a-folder"));
+        // The skills file's place is taken: the results file beside it is not written either.
+        Directory.CreateDirectory(Path.Combine(_dir, "beside-a-folder-skills.csv"));
         Directory.CreateSymbolicLink(Path.Combine(_dir, "link-to-data"), data);
         File.WriteAllLines(Path.Combine(data, "General.txt"), ["slot-Slot1", "user-Lucia", "personaje-2*1"]);
         File.WriteAllText(Path.Combine(data, "Slot1.txt"), "mundoA0-3\n");
@@ -299,6 +302,7 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Contains(why, Assert.Single(r.Errors.Trim().Split('\n')));
         Assert.Equal(before, FilesOf(data));
         Assert.Empty(Directory.GetFiles(Path.Combine(data, "exports")));
+        Assert.Empty(Directory.GetFiles(_dir, "*.csv"));
     }
 
     [Theory]

@@ -286,16 +286,27 @@ public sealed class DataFolder : IDisposable
     public void WriteExport(string path, byte[] content)
     {
         RefuseIfHeldByAnotherCopy();
+        var full = CheckExport(path);
+        var folder = System.IO.Path.GetDirectoryName(full)!;
+        // What an export killed midway left beside its target.
+        foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(full) + ".*" + TempSuffix))
+            RemoveIfStale(leftover);
+        WriteThroughTemp(full, content, replace: true, folder);
+    }
+
+    /// <summary>
+    /// The full path of an export target, or an <see cref="IOException"/> saying why it is refused (see
+    /// <see cref="WriteExport"/>): an export of several files checks them all before it writes any.
+    /// </summary>
+    public string CheckExport(string path)
+    {
         var full = System.IO.Path.GetFullPath(path);
         var folder = System.IO.Path.GetDirectoryName(full);
         if (folder == null || !Directory.Exists(folder)) throw new IOException($"{full}: there is no folder {folder}");
         if (Holds(folder)) throw new IOException($"{full}: inside the data folder {Root}, where it could overwrite the saves; choose another place");
         if ((File.Exists(full) || Directory.Exists(full)) && !UnixFiles.IsRegularFile(full, followLinks: false))
             throw new IOException($"{full}: not a regular file");
-        // What an export killed midway left beside its target.
-        foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(full) + ".*" + TempSuffix))
-            RemoveIfStale(leftover);
-        WriteThroughTemp(full, content, replace: true, folder);
+        return full;
     }
 
     /// <summary>Whether a folder is the data folder or lies inside it, however the path is spelt (links included).</summary>

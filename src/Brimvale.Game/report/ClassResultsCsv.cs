@@ -145,6 +145,8 @@ public static class ClassResultsCsv
         string results, skills;
         try
         {
+            folder.CheckExport(file);
+            folder.CheckExport(SkillsFileOf(file));
             results = Compose(folder.Root, problems);
             skills = ComposeSkills(folder.Root, problems, catalog);
         }
