@@ -389,7 +389,9 @@ public class ReportPanelTests
 
         Assert.Equal("The report could not be saved", w.InfoText);
         Assert.Equal(before, Directory.GetFiles(reports));
-        Assert.Empty(Directory.GetFiles(w.Folder, "*.tmp-write", SearchOption.AllDirectories));
+        // The read-aloud may be making a clip of the screen meanwhile: that file is the voice cache's, not the save's.
+        string voice = Path.Combine(w.Folder, "voice") + Path.DirectorySeparatorChar;
+        Assert.DoesNotContain(Directory.GetFiles(w.Folder, "*.tmp-write", SearchOption.AllDirectories), f => !f.StartsWith(voice, StringComparison.Ordinal));
         w.Runtime.Data.Step = null;
         if (failure != "every name taken")
         {
