@@ -33,6 +33,12 @@ public class PlatformServices
         set => Calendar = value is { } date ? new ScriptedCalendar(date) : new SystemCalendar();
     }
 
+    /// <summary>
+    /// Finds the user's documents folder (null where there is none), asked each time a file for a person is
+    /// written, so a folder made meanwhile counts. Tests point it at a folder of their own.
+    /// </summary>
+    public Func<string?> DocumentsFolder { get; set; } = UserFolders.Documents;
+
     public virtual void OpenUrl(string url)
     {
         _openedUrls.Add(url);

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace Brimvale.Engine.Platform;
+
+/// <summary>The user's own folders, where a file meant for a person (not for the game) belongs.</summary>
+public static class UserFolders
+{
+    /// <summary>How long <c>xdg-user-dir</c> may take: it only reads a small file, but a hung one must not hold the game.</summary>
+    private static readonly TimeSpan AskLimit = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// The user's documents folder, or null where there is none. On Linux the one <c>xdg-user-dir DOCUMENTS</c>
+    /// names when that tool is there and the folder exists, else <c>~/Documents</c> when it exists; on Windows
+    /// and macOS the system's Documents folder.
+    /// </summary>
+    public static string? Documents()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsWindows())
+            return Existing(Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments));
+        if (OperatingSystem.IsMacOS())
+            return home.Length == 0 ? null : Existing(Path.Combine(home, "Documents"));
+        return LinuxDocuments(AskXdgUserDir(), home);
+    }
+
+    /// <summary>
+    /// The Linux rule on its own: <paramref name="xdgAnswer"/> is what <c>xdg-user-dir DOCUMENTS</c> printed
+    /// (null when it is missing or failed). The tool answers the home folder itself when no documents folder is
+    /// set up; that is not a documents folder, so <c>~/Documents</c> is tried then.
+    /// </summary>
+    public static string? LinuxDocuments(string? xdgAnswer, string? home)
+    {
+        string? homeFull = string.IsNullOrEmpty(home) ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(home));
+        if (!string.IsNullOrWhiteSpace(xdgAnswer) && Path.IsPathFullyQualified(xdgAnswer.Trim()))
+        {
+            string named = Path.TrimEndingDirectorySeparator(Path.GetFullPath(xdgAnswer.Trim()));
+            if (named != homeFull && Directory.Exists(named))
+                return named;
+        }
+        return homeFull is null ? null : Existing(Path.Combine(homeFull, "Documents"));
+    }
+
+    private static string? Existing(string folder) => folder.Length > 0 && Directory.Exists(folder) ? folder : null;
+
+    private static string? AskXdgUserDir()
+    {
+        try
+        {
+            var info = new ProcessStartInfo("xdg-user-dir")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                CreateNoWindow = true,
+            };
+            info.ArgumentList.Add("DOCUMENTS");
+            using var process = Process.Start(info);
+            if (process is null)
+                return null;
+            var output = process.StandardOutput.ReadToEndAsync();
+            process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(AskLimit))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+            return process.ExitCode == 0 ? output.Result.Trim() : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}
