@@ -19,7 +19,8 @@ public static class SheetNames
     /// </summary>
     public static string Make(string head, string tail, ISet<string> taken)
     {
-        string cleanTail = Clean(tail);
+        // The tail is the game's own text: only its forbidden characters go, its spaces stay.
+        string cleanTail = string.Concat(tail.Select(c => Forbidden.Contains(c) ? '-' : c));
         string cleanHead = Clean(head);
         for (int n = 1; ; n++)
         {
@@ -37,12 +38,17 @@ public static class SheetNames
     public static bool IsLegal(string name) =>
         name.Length is > 0 and <= MaxLength && name.IndexOfAny(Forbidden.ToCharArray()) < 0 && name[0] != '\'' && name[^1] != '\'';
 
+    /// <summary>Slashes become dashes ("4/5" reads "4-5"), the other forbidden characters spaces, and runs of spaces one.</summary>
     private static string Clean(string text)
     {
         var sb = new StringBuilder(text.Length);
         foreach (char c in text)
-            sb.Append(Forbidden.Contains(c) || char.IsControl(c) ? '-' : c);
-        return sb.ToString();
+        {
+            char kept = c is '/' or '\\' ? '-' : Forbidden.Contains(c) || char.IsControl(c) || char.IsWhiteSpace(c) ? ' ' : c;
+            if (kept != ' ' || (sb.Length > 0 && sb[^1] != ' '))
+                sb.Append(kept);
+        }
+        return sb.ToString().TrimEnd();
     }
 
     /// <summary>The first <paramref name="length"/> characters, never splitting a letter written with two UTF-16 units.</summary>

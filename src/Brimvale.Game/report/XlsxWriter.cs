@@ -350,7 +350,8 @@ public static class XlsxWriter
         for (int c = 0; c < cells.Count; c++)
         {
             SheetCell cell = cells[c];
-            if (cell.Kind == SheetCell.Kinds.Empty && style == 0)
+            // An empty text is no cell at all, so a filter offers it as "(empty)".
+            if ((cell.Kind == SheetCell.Kinds.Empty || (cell.Kind == SheetCell.Kinds.Text && cell.Text.Length == 0)) && style == 0)
                 continue;
             w.WriteStartElement("c", Main);
             w.WriteAttributeString("r", Column(c) + Number(index));
