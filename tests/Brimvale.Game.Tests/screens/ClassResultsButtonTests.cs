@@ -1,0 +1,86 @@
+using Brimvale.Engine.UI;
+using Brimvale.Game.Tests.Report;
+
+namespace Brimvale.Game.Tests.Screens;
+
+public sealed class ClassResultsButtonTests : IDisposable
+{
+    private readonly string _documents = Directory.CreateTempSubdirectory("brimvale-documents-").FullName;
+
+    public void Dispose()
+    {
+        ReadOnlyFolder.Release(_documents);
+        Directory.Delete(_documents, recursive: true);
+    }
+
+    private ScreenWorld Start(int language)
+    {
+        var w = new ScreenWorld(ClassFixture.Write, language: language);
+        w.Runtime.Platform.DocumentsFolder = () => _documents;
+        w.Runtime.Platform.FixedDate = new DateTime(2027, 1, 4, 9, 30, 0);
+        return w;
+    }
+
+    [Theory]
+    [InlineData(0, "Resultados de clase", "Brimvale resultados de clase 2027-01-04.xlsx", "Resultados de clase guardados en:\n")]
+    [InlineData(2, "Class results", "Brimvale class results 2027-01-04.xlsx", "Class results saved in:\n")]
+    public void The_button_writes_the_workbook_into_the_documents_folder_and_says_where(int language, string label, string name, string said)
+    {
+        using ScreenWorld w = Start(language);
+        Assert.Equal(label, w.TextOf("ClassResults/Label"));
+        Assert.True(w.Get("ClassResults").Rect.Height >= 64);
+        Assert.False(w.Shown("PanelClassResults"));
+
+        w.Click("ClassResults");
+
+        string file = Path.Combine(_documents, name);
+        Assert.True(w.Shown("PanelClassResults"));
+        Assert.Equal(said + file, w.TextOf("PanelClassResults/Message"));
+        Assert.Equal([file], Directory.GetFileSystemEntries(_documents));
+        using (var book = new WorkbookReader(file))
+            Assert.Equal(6, book.SheetNames.Count);
+        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("Class results: written to " + file, StringComparison.Ordinal));
+
+        // The dialog closes, and the screen goes on as before.
+        w.Click("PanelClassResults/Close");
+        Assert.False(w.Shown("PanelClassResults"));
+        w.Connect("Slot4");
+        Assert.Equal(Brimvale.Game.Core.SceneIndex.Hall, w.Scene);
+    }
+
+    [SkippableFact]
+    public void A_folder_that_cannot_be_written_gives_the_reason_and_leaves_no_file()
+    {
+        using ScreenWorld w = Start(1);
+        ReadOnlyFolder.Make(_documents);
+
+        w.Click("ClassResults");
+
+        Assert.True(w.Shown("PanelClassResults"));
+        Assert.Equal("No s'han pogut desar els resultats de classe. No hi ha permís per escriure a " + _documents + ".",
+            w.TextOf("PanelClassResults/Message"));
+        Assert.NotEqual(w.Get("PanelClassResults/Title").GetComponent<Text>()!.Color, w.Get("PanelClassResults/Message").GetComponent<Text>()!.Color);
+        ReadOnlyFolder.Release(_documents);
+        Assert.Empty(Directory.GetFileSystemEntries(_documents));
+
+        // Once the folder can be written, the same button writes it.
+        w.Click("PanelClassResults/Close");
+        w.Click("ClassResults");
+        Assert.StartsWith("Resultats de classe desats a:\n", w.TextOf("PanelClassResults/Message"), StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(_documents));
+    }
+
+    [Fact]
+    public void The_button_sits_in_the_row_for_grown_ups_clear_of_the_other_buttons_and_the_status_text()
+    {
+        using ScreenWorld w = Start(3);
+        var button = w.Get("ClassResults").Rect.WorldCorners();
+        foreach (string other in new[] { "Privacy", "Credits", "Exit", "InfoPlate", "Slots" })
+        {
+            var o = w.Get(other).Rect.WorldCorners();
+            bool apart = button[2].X <= o[0].X || button[0].X >= o[2].X || button[2].Y <= o[0].Y || button[0].Y >= o[2].Y;
+            Assert.True(apart, "the button overlaps " + other);
+        }
+        Assert.All(button, c => Assert.True(c.X >= 0 && c.X <= 1280 && c.Y >= 0 && c.Y <= 720, c.ToString()));
+    }
+}
