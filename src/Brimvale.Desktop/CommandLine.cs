@@ -26,6 +26,8 @@ public sealed class CommandLine
           --version           print the game's version
           --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, and the
                               skills each child has met to FILE-skills.csv, then exit
+          --export-xlsx FILE  write the class results workbook (.xlsx) of the data folder, as the slot screen's
+                              "Class results" button does, in the language the game last spoke, then exit
           --help              show this text
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
@@ -73,6 +75,9 @@ public sealed class CommandLine
 
     /// <summary>Write the class results as CSV to this file and exit.</summary>
     public string? ExportCsv { get; private set; }
+
+    /// <summary>Write the class results workbook to this file and exit.</summary>
+    public string? ExportXlsx { get; private set; }
 
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -146,6 +151,9 @@ public sealed class CommandLine
                     break;
                 case "--export-csv":
                     cl.ExportCsv = PathValue();
+                    break;
+                case "--export-xlsx":
+                    cl.ExportXlsx = PathValue();
                     break;
                 case "--bench-startup":
                     cl.BenchStartup = true;

@@ -47,7 +47,7 @@ namespace Brimvale.Desktop
                 using (WindowsConsole.OpenForCommand()) Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 2;
             }
-            using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null ? WindowsConsole.OpenForCommand() : null;
+            using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null || cl.ExportXlsx != null ? WindowsConsole.OpenForCommand() : null;
             if (cl.Help)
             {
                 Console.WriteLine(CommandLine.HelpText(StartupSettings.Registry));
@@ -60,6 +60,7 @@ namespace Brimvale.Desktop
             }
             if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
             if (cl.ExportCsv != null) return ExportCsv(dataDir, cl.ExportCsv);
+            if (cl.ExportXlsx != null) return ExportXlsx(dataDir, cl.ExportXlsx);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -280,6 +281,19 @@ namespace Brimvale.Desktop
             if (!written) return 1;
             Console.WriteLine($"Brimvale: class results of {dataDir} written to {Path.GetFullPath(file)}, the skills to {Path.GetFullPath(Brimvale.Game.Report.ClassResultsCsv.SkillsFileOf(file))}");
             return 0;
+        }
+
+        /// <summary>Writes the class results workbook in the stored language; like the CSV, it only reads the saves.</summary>
+        private static int ExportXlsx(string dataDir, string file)
+        {
+            var preferences = new PreferenceStore(new DataFolder(dataDir), readOnly: true);
+            int language = preferences.HasKey("Language") ? preferences.GetInt("Language") : Brimvale.Game.Core.Languages.FromSystem(SystemLocale.Language());
+            var problems = new List<string>();
+            var outcome = Brimvale.Game.Report.ClassResultsExport.WriteFile(dataDir, file, language, problems);
+            foreach (var problem in problems) Console.Error.WriteLine($"Brimvale: {problem}");
+            // The terminal speaks English, as the program's other messages there do; the workbook speaks the game's language.
+            (outcome.Written ? Console.Out : Console.Error).WriteLine($"Brimvale: {outcome.Message(2).Replace('\n', ' ')}");
+            return outcome.Written ? 0 : 1;
         }
 
         /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation.</summary>

@@ -272,6 +272,36 @@ public sealed class HeadlessProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Language=3\n", "3B - Résultats", 0)]
+    [InlineData(null, "3B - Resultats", 0)]
+    [InlineData("Language=2\n", null, 1)]
+    public void ExportXlsxWritesTheWorkbookInTheStoredLanguageOrSaysWhyNot(string? preferences, string? sheet, int exitCode)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "General.txt"), "slot-Slot2\nuser-Núria\nclase-3B\npersonaje-1*0\n");
+        File.WriteAllLines(Path.Combine(data, "Slot2.txt"), ["mundoC0-1", "mundoC1--2", "monedas0-0", "monedas1-0", "monedas2-5"]);
+        if (preferences is not null)
+            File.WriteAllText(Path.Combine(data, "preferences.txt"), preferences);
+        // The last case writes into a folder that does not exist.
+        var book = sheet is null ? Path.Combine(_dir, "no", "such", "class.xlsx") : Path.Combine(_dir, "class.xlsx");
+
+        var r = ProgramRunner.Run(new[] { "--data-dir", data, "--export-xlsx", book }, environment: new Dictionary<string, string> { ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["LANGUAGE"] = "", ["LANG"] = "ca_ES.UTF-8" });
+
+        Assert.True(r.ExitCode == exitCode, r.Output + r.Errors);
+        if (sheet is null)
+        {
+            Assert.Contains("The class results could not be saved. Nothing could be written in " + Path.GetDirectoryName(book), r.Errors);
+            Assert.False(File.Exists(book));
+            return;
+        }
+        Assert.Contains("Class results saved in: " + book, r.Output);
+        using var zip = System.IO.Compression.ZipFile.OpenRead(book);
+        using var workbook = new StreamReader(zip.GetEntry("xl/workbook.xml")!.Open());
+        Assert.Contains($"name=\"{sheet}\"", workbook.ReadToEnd());
+    }
+
+    [Theory]
     [InlineData("yes\n", 0, false)]
     [InlineData("YES\n", 0, false)]
     [InlineData("no\n", 1, true)]

@@ -41,17 +41,34 @@ public static class ClassResultsExport
     /// </summary>
     public static Outcome Write(string dataFolder, string? documents, int language, DateTime today, List<string> problems, WorksheetCatalog? catalog = null)
     {
+        string folder = TargetFolder(documents, dataFolder);
+        string file = Path.Combine(folder, FileName(language, today));
+        if (documents is null)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Told below, when the file cannot be written there.
+                problems.Add($"{folder}: {e.Message}");
+            }
+        }
+        return WriteFile(dataFolder, file, language, problems, catalog);
+    }
+
+    /// <summary>Reads the profiles of <paramref name="dataFolder"/> and writes their workbook to <paramref name="file"/>.</summary>
+    public static Outcome WriteFile(string dataFolder, string file, int language, List<string> problems, WorksheetCatalog? catalog = null)
+    {
         List<ClassPupil> pupils = ClassPupil.ReadAll(dataFolder, problems);
         if (pupils.Count == 0)
             return new Outcome(null, "classbook.none", []);
         List<SheetTable> sheets = ClassWorkbook.Compose(pupils, language, catalog);
-        string folder = TargetFolder(documents, dataFolder);
-        string file = Path.Combine(folder, FileName(language, today));
-        (string, string)[] where = [("folder", folder)];
+        file = Path.GetFullPath(file);
+        (string, string)[] where = [("folder", Path.GetDirectoryName(file) ?? file)];
         try
         {
-            if (documents is null)
-                Directory.CreateDirectory(folder);
             AtomicFile.Write(file, stream => XlsxWriter.Write(stream, sheets));
             return new Outcome(file, "classbook.written", [("file", file)]);
         }
