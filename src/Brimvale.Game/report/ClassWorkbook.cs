@@ -24,6 +24,9 @@ public static class ClassWorkbook
         "classbook.col_right_first", "classbook.col_level", "classbook.col_due", "classbook.col_last", "classbook.col_skill_id",
     ];
 
+    /// <summary>Worksheet, attempts, solved and coins; pages, share, level and the two days.</summary>
+    private static readonly int[] ResultsCentred = [3, 4, 5, 6], SkillsCentred = [4, 5, 6, 7, 8];
+
     /// <summary>
     /// The sheets for <paramref name="pupils"/> in <paramref name="language"/> (Spanish for an index that is no
     /// language); <paramref name="catalog"/> tells each worksheet's skill.
@@ -80,8 +83,10 @@ public static class ClassWorkbook
                     ]);
                 }
             }
-            sheets.Add(new SheetTable(SheetNames.Make(heading, " - " + Languages.Choose(language, "classbook.sheet_results"), taken), resultsHeader, results));
-            sheets.Add(new SheetTable(SheetNames.Make(heading, " - " + Languages.Choose(language, "classbook.sheet_skills"), taken), skillsHeader, skills));
+            sheets.Add(new SheetTable(SheetNames.Make(heading, " - " + Languages.Choose(language, "classbook.sheet_results"), taken), resultsHeader, results,
+                ResultsCentred));
+            sheets.Add(new SheetTable(SheetNames.Make(heading, " - " + Languages.Choose(language, "classbook.sheet_skills"), taken), skillsHeader, skills,
+                SkillsCentred));
         }
         return sheets;
     }

@@ -22,8 +22,8 @@ public static class XlsxWriter
     private const string PackageRelationships = "http://schemas.openxmlformats.org/package/2006/relationships";
     private const string ContentTypes = "http://schemas.openxmlformats.org/package/2006/content-types";
 
-    /// <summary>Cell styles, by their place in styles.xml.</summary>
-    private const int HeaderStyle = 1, DateStyle = 2, PercentStyle = 3;
+    /// <summary>Cell styles, by their place in styles.xml; the same again centred from <see cref="CentredStyles"/> on.</summary>
+    private const int HeaderStyle = 1, DateStyle = 2, PercentStyle = 3, CentredStyles = 4;
 
     private static readonly XmlWriterSettings Settings = new() { Encoding = new UTF8Encoding(false), Indent = false };
 
@@ -173,13 +173,17 @@ public static class XlsxWriter
         Xf(w, 0, 0, 0, 0, master: false);
         w.WriteEndElement();
 
-        // 0 plain, 1 header, 2 date (format 14: the short date of the reader's own system), 3 percentage (format 9: 0%).
+        // 0 plain, 1 header, 2 date (format 14: the short date of the reader's own system), 3 percentage (format 9:
+        // 0%); 4 to 7 the same, centred.
         w.WriteStartElement("cellXfs", Main);
-        w.WriteAttributeString("count", "4");
-        Xf(w, 0, 0, 0, 0, master: true);
-        Xf(w, 0, 1, 2, 1, master: true);
-        Xf(w, 14, 0, 0, 0, master: true);
-        Xf(w, 9, 0, 0, 0, master: true);
+        w.WriteAttributeString("count", "8");
+        foreach (bool centred in new[] { false, true })
+        {
+            Xf(w, 0, 0, 0, 0, master: true, centred);
+            Xf(w, 0, 1, 2, 1, master: true, centred);
+            Xf(w, 14, 0, 0, 0, master: true, centred);
+            Xf(w, 9, 0, 0, 0, master: true, centred);
+        }
         w.WriteEndElement();
 
         w.WriteStartElement("cellStyles", Main);
@@ -240,7 +244,7 @@ public static class XlsxWriter
             w.WriteEndElement();
         }
 
-        static void Xf(XmlWriter w, int format, int font, int fill, int border, bool master)
+        static void Xf(XmlWriter w, int format, int font, int fill, int border, bool master, bool centred = false)
         {
             w.WriteStartElement("xf", Main);
             w.WriteAttributeString("numFmtId", Number(format));
@@ -258,6 +262,13 @@ public static class XlsxWriter
                     w.WriteAttributeString("applyFill", "1");
                 if (border != 0)
                     w.WriteAttributeString("applyBorder", "1");
+                if (centred)
+                {
+                    w.WriteAttributeString("applyAlignment", "1");
+                    w.WriteStartElement("alignment", Main);
+                    w.WriteAttributeString("horizontal", "center");
+                    w.WriteEndElement();
+                }
             }
             w.WriteEndElement();
         }
@@ -320,9 +331,9 @@ public static class XlsxWriter
         w.WriteEndElement();
 
         w.WriteStartElement("sheetData", Main);
-        WriteRow(w, 1, [.. sheet.Header.Select(SheetCell.Of)], HeaderStyle);
+        WriteRow(w, 1, [.. sheet.Header.Select(SheetCell.Of)], HeaderStyle, sheet);
         for (int r = 0; r < sheet.Rows.Count; r++)
-            WriteRow(w, r + 2, sheet.Rows[r], 0);
+            WriteRow(w, r + 2, sheet.Rows[r], 0, sheet);
         w.WriteEndElement();
 
         w.WriteStartElement("autoFilter", Main);
@@ -343,7 +354,7 @@ public static class XlsxWriter
         w.WriteEndElement();
     }
 
-    private static void WriteRow(XmlWriter w, int index, IReadOnlyList<SheetCell> cells, int style)
+    private static void WriteRow(XmlWriter w, int index, IReadOnlyList<SheetCell> cells, int style, SheetTable sheet)
     {
         w.WriteStartElement("row", Main);
         w.WriteAttributeString("r", Number(index));
@@ -361,6 +372,8 @@ public static class XlsxWriter
                 SheetCell.Kinds.Percent => PercentStyle,
                 _ => 0,
             };
+            if (sheet.IsCentred(c))
+                cellStyle += CentredStyles;
             if (cellStyle != 0)
                 w.WriteAttributeString("s", Number(cellStyle));
             if (cell.Kind is SheetCell.Kinds.Text or SheetCell.Kinds.Empty)
