@@ -33,7 +33,7 @@ public static class ClassResultsExport
 
     /// <summary>The file's name in a language for a day, such as "Brimvale resultados de clase 2027-01-04.xlsx".</summary>
     public static string FileName(int language, DateTime day) =>
-        Languages.Choose(language is >= 0 and < 4 ? language : 0, "classbook.file_name", ("date", day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))) + ".xlsx";
+        Languages.Choose(language >= 0 && language < Languages.Count ? language : 0, "classbook.file_name", ("date", day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))) + ".xlsx";
 
     /// <summary>
     /// Reads the profiles of <paramref name="dataFolder"/> and writes their workbook into <paramref name="documents"/>

@@ -53,7 +53,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         revealed.Add(privacyButton.Object);
         revealed.Add(creditsButton.Object);
         revealed.Add(classButton.Object);
-        ClassResultsGestor classResults = classButton.Object.AddComponent<ClassResultsGestor>();
+        ClassResultsButton classResults = classButton.Object.AddComponent<ClassResultsButton>();
         classButton.Clicked += () =>
         {
             classResults.panel ??= BuildClassResultsPanel(canvas, classResults);
@@ -222,7 +222,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     }
 
     /// <summary>The class results dialog: where the workbook went, or why it could not be written.</summary>
-    private static SceneObject BuildClassResultsPanel(SceneObject canvas, ClassResultsGestor gestor)
+    private static SceneObject BuildClassResultsPanel(SceneObject canvas, ClassResultsButton gestor)
     {
         (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelClassResults", new Vector2(980, 440));
         dialog.AddComponent<HideOnEscape>();

@@ -10,7 +10,7 @@ namespace Brimvale.Game.Screens.Profiles;
 /// The slot screen's "Class results" button: after the teacher's permission, writes the class results workbook
 /// of every profile of the data folder and says in its dialog where it went, or why it could not be written.
 /// </summary>
-public sealed class ClassResultsGestor : Component
+public sealed class ClassResultsButton : Component
 {
     /// <summary>The dialog that tells the outcome; hidden until an export has run.</summary>
     public SceneObject? panel;
