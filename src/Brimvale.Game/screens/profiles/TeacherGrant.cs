@@ -3,10 +3,10 @@ using Brimvale.Engine.Scenes;
 namespace Brimvale.Game.Screens.Profiles;
 
 /// <summary>
-/// The one place where a grown-up's permission is checked before a teacher's action on the slot screen (the
-/// class results today). It grants at once for now; once the teacher PIN is in, it asks for the PIN with its
-/// prompt (<c>TeacherPinPrompt</c>) whenever the <c>TeacherPin</c> setting is set, and runs
-/// <paramref name="granted"/> only after the right PIN.
+/// The one place where a grown-up's permission is checked before the class results are written. It grants at
+/// once for now. Once the teacher PIN is in, this becomes a call of its prompt, <c>Brimvale.Game.Ui.TeacherGate.Ask</c>
+/// (same arguments), which runs <paramref name="granted"/> at once when no <c>TeacherPin</c> is set and otherwise
+/// only after the right PIN.
 /// </summary>
 public static class TeacherGrant
 {
