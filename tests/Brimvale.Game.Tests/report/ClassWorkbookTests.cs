@@ -104,6 +104,9 @@ public sealed class ClassWorkbookTests : IDisposable
             Assert.Equal(WorkbookReader.Rows(sheet)[0].Elements<Cell>().Count(), widths.Count);
             Assert.All(widths, w => Assert.InRange(w, 8, 60));
         }
+        // Names and texts stay left, short numbers and yes/no are centred so they never run into the next column.
+        Cell[] row = [.. WorkbookReader.Rows(book.Sheet("3B - Results"))[1].Elements<Cell>()];
+        Assert.Equal([false, false, false, true, true, true, true], row.Select(book.Centred));
         // "Right first time" is wider than "Pages"; a skill's description wider than both.
         List<double> skills = [.. book.Sheet("3B - Skills").Descendants<Column>().Select(c => c.Width!.Value)];
         Assert.True(skills[5] > skills[4] && skills[3] > skills[5], string.Join(", ", skills));

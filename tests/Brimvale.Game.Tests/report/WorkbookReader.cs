@@ -53,6 +53,13 @@ public sealed class WorkbookReader : IDisposable
         return formats[(int)(cell.StyleIndex?.Value ?? 0)].NumberFormatId?.Value ?? 0;
     }
 
+    /// <summary>Whether a cell's style centres it.</summary>
+    public bool Centred(Cell cell)
+    {
+        var formats = Book.WorkbookStylesPart!.Stylesheet.CellFormats!.Elements<CellFormat>().ToList();
+        return formats[(int)(cell.StyleIndex?.Value ?? 0)].Alignment?.Horizontal?.Value == HorizontalAlignmentValues.Center;
+    }
+
     private object? ValueOf(Cell cell)
     {
         if (cell.DataType?.Value == CellValues.InlineString)

@@ -63,8 +63,11 @@ public sealed class ClassResultsButtonTests : IDisposable
         ReadOnlyFolder.Release(_documents);
         Assert.Empty(Directory.GetFileSystemEntries(_documents));
 
-        // Once the folder can be written, the same button writes it.
-        w.Click("PanelClassResults/Close");
+        // Escape closes the dialog as Close does; once the folder can be written, the same button writes it.
+        w.Host.Key(Brimvale.Engine.Input.Key.Escape);
+        w.Host.RunSeconds(0.1f);
+        Assert.False(w.Shown("PanelClassResults"));
+        Assert.False(w.Shown("PanelExit"));
         w.Click("ClassResults");
         Assert.StartsWith("Resultats de classe desats a:\n", w.TextOf("PanelClassResults/Message"), StringComparison.Ordinal);
         Assert.Single(Directory.GetFileSystemEntries(_documents));
