@@ -122,6 +122,7 @@ public sealed class ClassWorkbookTests : IDisposable
         { "Una clase con un nombre larguísimo", " - Habilidades", ["Una clase con un - Habilidades"], "Una clase con - Habilidades (2)" },
         { "Emoji 😀😀😀😀😀😀😀😀", " - Compétences", [], "Emoji 😀😀😀😀😀 - Compétences" },
         { "   ", " - Results", [], "- Results" },
+        { "A\u0007B\tC", " - Results", [], "A B C - Results" },
     };
 
     [Theory]
@@ -133,6 +134,19 @@ public sealed class ClassWorkbookTests : IDisposable
         Assert.Equal(expected, name);
         Assert.True(Brimvale.Game.Report.SheetNames.IsLegal(name), name);
         Assert.Contains(name, names);
+    }
+
+    [Fact]
+    public void Texts_an_edited_save_file_may_hold_that_XML_cannot_are_left_out_and_the_rest_kept()
+    {
+        string file = Path.Combine(_folder, "odd.xlsx");
+        SheetTable sheet = new("Odd", ["Name", " padded "], [[SheetCell.Of("Bell\u0007 and half \uD800 a pair 😀"), SheetCell.Of(" x ")]]);
+        using (FileStream stream = File.Create(file))
+            XlsxWriter.Write(stream, [sheet]);
+        using var book = new WorkbookReader(file);
+        Assert.Empty(book.SchemaErrors);
+        Assert.Equal(["Name", " padded "], book.Values(book.Sheet("Odd"), 1));
+        Assert.Equal(["Bell and half  a pair 😀", " x "], book.Values(book.Sheet("Odd"), 2));
     }
 
     [Fact]
