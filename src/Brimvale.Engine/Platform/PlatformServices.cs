@@ -33,16 +33,16 @@ public class PlatformServices
         set => Calendar = value is { } date ? new ScriptedCalendar(date) : new SystemCalendar();
     }
 
-    /// <summary>
-    /// Finds the user's documents folder (null where there is none), asked each time a file for a person is
-    /// written, so a folder made meanwhile counts. Tests point it at a folder of their own.
-    /// </summary>
-    public Func<string?> DocumentsFolder { get; set; } = UserFolders.Documents;
-
     public virtual void OpenUrl(string url)
     {
         _openedUrls.Add(url);
     }
+
+    /// <summary>
+    /// The user's documents folder, where files for the user (the class results) go; null where there is none,
+    /// and in tests, so they never write into a real home. Asked each time, so a folder made meanwhile counts.
+    /// </summary>
+    public virtual string? DocumentsFolder => null;
 
     public void Quit() => QuitRequested = true;
 

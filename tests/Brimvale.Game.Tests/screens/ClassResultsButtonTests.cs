@@ -1,3 +1,4 @@
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Tests.Report;
 
@@ -13,30 +14,37 @@ public sealed class ClassResultsButtonTests : IDisposable
         Directory.Delete(_documents, recursive: true);
     }
 
-    private ScreenWorld Start(int language)
+    private ScreenWorld Start(int language, bool documents = true)
     {
-        var w = new ScreenWorld(ClassFixture.Write, language: language);
-        w.Runtime.Platform.DocumentsFolder = () => _documents;
+        var w = new ScreenWorld(ClassFixture.Write, language: language, platform: documents ? new WithDocuments(_documents) : new PlatformServices());
         w.Runtime.Platform.FixedDate = new DateTime(2027, 1, 4, 9, 30, 0);
         return w;
+    }
+
+    private sealed class WithDocuments(string folder) : PlatformServices
+    {
+        public override string? DocumentsFolder => folder;
     }
 
     [Theory]
     [InlineData(0, "Resultados de clase", "Brimvale resultados de clase 2027-01-04.xlsx", "Resultados de clase guardados en:\n")]
     [InlineData(2, "Class results", "Brimvale class results 2027-01-04.xlsx", "Class results saved in:\n")]
-    public void The_button_writes_the_workbook_into_the_documents_folder_and_says_where(int language, string label, string name, string said)
+    [InlineData(1, "Resultats de classe", "Brimvale resultats de classe 2027-01-04.xlsx", "Resultats de classe desats a:\n", false)]
+    public void The_button_writes_the_workbook_into_the_documents_folder_and_says_where(int language, string label, string name, string said,
+        bool documents = true)
     {
-        using ScreenWorld w = Start(language);
+        using ScreenWorld w = Start(language, documents);
+        string folder = documents ? _documents : Path.Combine(w.Runtime.Data.Root, "exports");
         Assert.Equal(label, w.TextOf("ClassResults/Label"));
         Assert.True(w.Get("ClassResults").Rect.Height >= 64);
         Assert.False(w.Shown("PanelClassResults"));
 
         w.Click("ClassResults");
 
-        string file = Path.Combine(_documents, name);
+        string file = Path.Combine(folder, name);
         Assert.True(w.Shown("PanelClassResults"));
         Assert.Equal(said + file, w.TextOf("PanelClassResults/Message"));
-        Assert.Equal([file], Directory.GetFileSystemEntries(_documents));
+        Assert.Equal([file], Directory.GetFileSystemEntries(folder));
         using (var book = new WorkbookReader(file))
             Assert.Equal(6, book.SheetNames.Count);
         Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("Class results: written to " + file, StringComparison.Ordinal));

@@ -29,7 +29,7 @@ public sealed class ClassResultsButton : Component
     {
         int language = IOFile.In(Runtime)?.GetLanguage() ?? 0;
         var problems = new List<string>();
-        ClassResultsExport.Outcome outcome = ClassResultsExport.Write(Runtime.Data.Root, Runtime.Platform.DocumentsFolder(), language,
+        ClassResultsExport.Outcome outcome = ClassResultsExport.Write(Runtime.Data.Root, Runtime.Platform.DocumentsFolder, language,
             Runtime.Platform.Today, problems);
         foreach (string problem in problems)
             Runtime.Log.Write("Class results: " + problem);
