@@ -29,6 +29,7 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("generate", "a page from every task generator at every difficulty, generated and checked, median per page", GenerateBenchmark.Run),
     ("measures-pages", "making each planned page of TALLOWEN at run time: generator, rules, checks", TaskPageBenchmarks.Measures),
     ("practice", "a practice page from the tap on its card, by task family: generate and check, build, the whole scene", PracticeBenchmark.Run),
+    ("fonts", "rasterising both game fonts and their outline atlases, as a window start does", FontBenchmark.Run),
     ("report-service", "the report service on loopback: 16 clients posting reports into a pickup folder", ReportServiceBenchmark.Run),
 };
 

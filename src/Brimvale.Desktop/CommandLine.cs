@@ -29,6 +29,12 @@ public sealed class CommandLine
           --export-xlsx FILE  write the class results workbook (.xlsx) of the data folder, as the slot screen's
                               "Class results" button does, in the language the game last spoke, then exit
           --help              show this text
+          --set-teacher-pin   ask twice (not shown) for a teacher PIN of 6 to 12 digits and keep only its salted hash as
+                              TeacherPin in settings.json; deleting or moving a profile and the web page then ask for it
+          --clear-teacher-pin remove the teacher PIN
+          --export-profile SLOT FILE  write the profile of save slot SLOT (its progress and skills too) to FILE, to
+                              bring it to another computer
+          --import-profile FILE [SLOT]  read a profile file into save slot SLOT, or into the first free one
 
         Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
                         | wait SECONDS | screenshot FILE | dump | quit
@@ -84,6 +90,19 @@ public sealed class CommandLine
     public bool BenchStartup { get; private set; }
 
     public bool ScriptedClock { get; private set; }
+
+    public bool SetTeacherPin { get; private set; }
+
+    public bool ClearTeacherPin { get; private set; }
+
+    /// <summary>The slot and file of --export-profile.</summary>
+    public (string Slot, string File)? ExportProfile { get; private set; }
+
+    /// <summary>The file of --import-profile and its slot, null for the first free one.</summary>
+    public (string File, string? Slot)? ImportProfile { get; private set; }
+
+    /// <summary>Whether the command line runs one of the teacher's tools instead of the game.</summary>
+    public bool TeacherTool => SetTeacherPin || ClearTeacherPin || ExportProfile != null || ImportProfile != null;
 
     /// <summary>Parses the arguments; throws <see cref="BadOptionException"/> with a message for the user on a bad one.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -157,6 +176,21 @@ public sealed class CommandLine
                     break;
                 case "--bench-startup":
                     cl.BenchStartup = true;
+                    break;
+                case "--set-teacher-pin":
+                    cl.SetTeacherPin = true;
+                    break;
+                case "--clear-teacher-pin":
+                    cl.ClearTeacherPin = true;
+                    break;
+                case "--export-profile":
+                    var exportSlot = Value();
+                    cl.ExportProfile = (exportSlot, PathValue());
+                    break;
+                case "--import-profile":
+                    var importFile = PathValue();
+                    string? importSlot = i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                    cl.ImportProfile = (importFile, importSlot);
                     break;
                 default:
                     throw new BadOptionException($"unknown option '{arg}' (see --help)");

@@ -47,7 +47,8 @@ namespace Brimvale.Desktop
                 using (WindowsConsole.OpenForCommand()) Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 2;
             }
-            using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null || cl.ExportXlsx != null ? WindowsConsole.OpenForCommand() : null;
+            using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null || cl.TeacherTool || cl.ExportXlsx != null
+                ? WindowsConsole.OpenForCommand() : null;
             if (cl.Help)
             {
                 Console.WriteLine(CommandLine.HelpText(StartupSettings.Registry));
@@ -60,6 +61,7 @@ namespace Brimvale.Desktop
             }
             if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
             if (cl.ExportCsv != null) return ExportCsv(dataDir, cl.ExportCsv);
+            if (cl.TeacherTool) return TeacherTools.Run(cl, dataDir, Console.In, Console.Out, Console.Error);
             if (cl.ExportXlsx != null) return ExportXlsx(dataDir, cl.ExportXlsx);
             Script? script = null;
             if (cl.Script != null)

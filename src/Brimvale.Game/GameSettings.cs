@@ -15,6 +15,9 @@ public static class GameSettings
     /// <summary>With this setting true the worksheet scene has the hand-checking button for testers.</summary>
     public const string DevTools = "DevTools";
 
+    /// <summary>The teacher's PIN, as a salted hash only (<c>--set-teacher-pin</c> writes it); empty: no PIN.</summary>
+    public const string TeacherPin = "TeacherPin";
+
     public static readonly Setting<string> ReportEndpointEntry = Setting.Text(ReportEndpoint, "",
         "where reports are posted: https, or http to this machine only; empty: none are sent",
         text => EndpointProblem(text), kind: "an address");
@@ -29,8 +32,14 @@ public static class GameSettings
     public static readonly Setting<bool> DevToolsEntry = Setting.Flag(DevTools, false,
         "a button that flips a selection page's first card, for checking worksheets by hand");
 
+    // Only from a file: a --set or a variable of the child's session must not take the PIN away.
+    public static readonly Setting<string> TeacherPinEntry = Setting.SecretText(TeacherPin,
+        "the teacher's PIN as a salted hash (written by --set-teacher-pin); asked before deleting or moving a profile, exporting class results or opening a web page",
+        text => text.Trim().Length == 0 || LooksLikePinHash(text.Trim()) ? null : "is not a PIN hash written by --set-teacher-pin",
+        SettingSources.File, "a PIN hash");
+
     /// <summary>The game's entries of the settings registry.</summary>
-    public static IReadOnlyList<Setting> All { get; } = [ReportEndpointEntry, PrivacyPolicyUrlEntry, DevToolsEntry];
+    public static IReadOnlyList<Setting> All { get; } = [ReportEndpointEntry, PrivacyPolicyUrlEntry, DevToolsEntry, TeacherPinEntry];
 
     /// <summary>
     /// The report endpoint when it may be used: an absolute https address, or plain http to a loopback
@@ -63,6 +72,11 @@ public static class GameSettings
             return "must use https (plain http only to a loopback address)";
         return null;
     }
+
+    /// <summary>The stored-password shape (pbkdf2sha256$rounds$salt$key); the hasher itself checks the rest when a PIN is typed.</summary>
+    private static bool LooksLikePinHash(string text) =>
+        text.Split('$') is ["pbkdf2sha256", { Length: > 0 } rounds, { Length: 32 } salt, { Length: 64 } key]
+        && rounds.All(char.IsAsciiDigit) && salt.All(char.IsAsciiHexDigit) && key.All(char.IsAsciiHexDigit);
 
     private static bool IsLoopback(Uri uri) =>
         uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out IPAddress? address) && IPAddress.IsLoopback(address));

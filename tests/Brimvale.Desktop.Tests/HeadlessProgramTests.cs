@@ -154,7 +154,7 @@ public sealed class HeadlessProgramTests : IDisposable
         var r = ProgramRunner.Run(["--help"]);
 
         Assert.Equal(0, r.ExitCode);
-        Assert.Equal(8, StartupSettings.Registry.All.Count);
+        Assert.Equal(9, StartupSettings.Registry.All.Count);
         Assert.All(StartupSettings.Registry.All, s =>
         {
             Assert.Contains($"  {s.Name.PadRight(18)}  {s.Kind}, default {s.DefaultText}", r.Output);

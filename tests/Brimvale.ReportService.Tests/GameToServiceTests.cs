@@ -48,8 +48,8 @@ public class GameToServiceTests
             Assert.Equal("Correu enviat amb èxit", info.Content);
             IOFile system = host.Runtime.Find(IOFile.ObjectName)!.GetComponent<IOFile>()!;
             string composed = system.ComposeReport();
-            Assert.Contains("data: 01/02/2026\n", composed, StringComparison.Ordinal);
-            Assert.Contains("món 1: QUORVANIA\n", composed, StringComparison.Ordinal);
+            Assert.Contains("Data: 01/02/2026\n", composed, StringComparison.Ordinal);
+            Assert.Contains("Món 1: QUORVANIA\n", composed, StringComparison.Ordinal);
             // The skills block after the worlds travels with them.
             Assert.Contains("Habilitats:\nReconeix quarts de volta, mitges voltes i voltes senceres — pàgines: 4; bé a la primera: 75 %; nivell: 2/5; darrer cop: 30/01/2026\n",
                 composed, StringComparison.Ordinal);
@@ -61,7 +61,7 @@ public class GameToServiceTests
 
             await service.DisposeAsync();
             Script.Parse(["click PanelEmail/Email", "type tutora@escola-3.example.cat", "click PanelEmail/Send", "wait 0.5"]).Run(host, TextWriter.Null);
-            Assert.Equal("Error en enviar el email", host.Runtime.Find(IOFile.InfoName)!.GetComponent<Text>()!.Content);
+            Assert.Equal("Error en enviar el correu", host.Runtime.Find(IOFile.InfoName)!.GetComponent<Text>()!.Content);
             Script.Parse(["click PanelEmail/Close", "wait 0.2", "click worldC", "wait 1.5"]).Run(host, TextWriter.Null);
             Assert.Equal(5, host.Runtime.Scenes.CurrentIndex);
             Assert.Single(smtp.Messages);

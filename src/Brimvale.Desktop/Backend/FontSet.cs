@@ -18,14 +18,27 @@ internal sealed class FontSet : IDisposable
     public const int AtlasSize = 64;
 
     private const int Padding = 4;
+
+    /// <summary>Room around each glyph of the outline atlas: the halo, its soft edge and the mipmaps' blur.</summary>
+    private const int OutlinePadding = 8;
+
+    /// <summary>How far the outline reaches past a glyph, as a share of the font size.</summary>
+    internal const float OutlineShare = 0.06f;
     private const string SystemRegular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const string SystemBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
     // At most the two fonts; an array rather than a list of Raylib's struct, which the JIT would compile at start.
     private readonly Font[] _owned = new Font[2];
     private int _ownedCount;
+    // The outline fonts share their glyphs' metrics with the fonts above; they own only a texture and rectangles.
+    private readonly Font[] _outlines = new Font[2];
+    private int _outlineCount;
     private readonly DebugLog _log;
     private RasterisedFont? _regularRaster;
     private Font? _regular;
+    private RasterisedOutline? _regularOutlineRaster;
+    private Font? _regularOutline;
+    private RasterisedOutline? _boldOutlineRaster;
+    private Font? _boldOutline;
 
     /// <summary>Uploads the bold font at once; the regular one waits until a text needs it (the splash has none).</summary>
     public FontSet(Prepared prepared, DebugLog log)
@@ -33,6 +46,7 @@ internal sealed class FontSet : IDisposable
         _log = log;
         _regularRaster = prepared.Regular;
         Bold = Upload(prepared.Bold, SystemBold, log);
+        _boldOutlineRaster = prepared.Bold?.Outline;
         Source = prepared.Regular?.Source ?? "built-in";
     }
 
@@ -44,6 +58,17 @@ internal sealed class FontSet : IDisposable
     public Font Regular => _regular ??= TakeRegular();
 
     public Font Bold { get; }
+
+    /// <summary>
+    /// The outline of the regular or bold font's glyphs, drawn under the text; null with the built-in font, which has
+    /// no outlines of its own. Uploaded when first asked for.
+    /// </summary>
+    public Font? Outline(bool bold)
+    {
+        if (bold) return _boldOutline ??= UploadOutline(ref _boldOutlineRaster, Bold);
+        var regular = Regular;
+        return _regularOutline ??= UploadOutline(ref _regularOutlineRaster, regular);
+    }
 
     /// <summary>Which file the regular font came from.</summary>
     public string Source { get; }
@@ -90,10 +115,13 @@ internal sealed class FontSet : IDisposable
             if (glyphs == null) continue;
             WidenBlankSpaces(glyphs, codepoints);
             var recs = (Rectangle*)MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
-            var atlas = Pack(glyphs, recs, codepoints.Length, coverageOnly);
+            var atlas = Pack(glyphs, recs, codepoints.Length, coverageOnly, Padding, null);
+            var outlineRecs = (Rectangle*)MemAlloc((uint)(codepoints.Length * sizeof(Rectangle)));
+            var outlineAtlas = Pack(glyphs, outlineRecs, codepoints.Length, coverageOnly, OutlinePadding, OutlineShare * AtlasSize);
             FreeGlyphBitmaps(glyphs, codepoints.Length);
             ImageMipmaps(&atlas);
-            return new RasterisedFont(path, (nint)glyphs, (nint)recs, atlas, codepoints.Length);
+            ImageMipmaps(&outlineAtlas);
+            return new RasterisedFont(path, (nint)glyphs, (nint)recs, atlas, codepoints.Length, new RasterisedOutline((nint)outlineRecs, outlineAtlas));
         }
         return null;
     }
@@ -118,14 +146,15 @@ internal sealed class FontSet : IDisposable
     /// <summary>
     /// Copies the glyphs' bitmaps into one atlas and fills <paramref name="recs"/> with where each lies, padding
     /// excluded, as Raylib's text drawing expects. With <paramref name="coverageOnly"/> the atlas is the coverage
-    /// alone; otherwise it is white with the coverage as alpha, as Raylib makes it.
+    /// alone; otherwise it is white with the coverage as alpha, as Raylib makes it. With a <paramref name="halo"/>
+    /// radius (atlas pixels) each glyph is replaced by its outline (<see cref="GlyphHalo"/>).
     /// </summary>
-    private static unsafe Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count, bool coverageOnly)
+    private static unsafe Image Pack(GlyphInfo* glyphs, Rectangle* recs, int count, bool coverageOnly, int padding, float? halo)
     {
         var sizes = new (int W, int H)[count];
         for (var i = 0; i < count; i++)
             sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
-        var (width, height, cells) = GlyphAtlas.Layout(sizes, Padding);
+        var (width, height, cells) = GlyphAtlas.Layout(sizes, padding);
         var channels = coverageOnly ? 1 : 2;
         // Raylib's allocator zeroes, so everything outside the glyphs is empty.
         var pixels = (byte*)MemAlloc((uint)(width * height * channels));
@@ -134,10 +163,20 @@ internal sealed class FontSet : IDisposable
         for (var i = 0; i < count; i++)
         {
             var (w, h) = sizes[i];
-            var left = cells[i].X + Padding;
-            var top = cells[i].Y + Padding;
+            var left = cells[i].X + padding;
+            var top = cells[i].Y + padding;
             recs[i] = new Rectangle(left, top, w, h);
-            var source = (byte*)glyphs[i].Image.Data;
+            var source = new ReadOnlySpan<byte>(glyphs[i].Image.Data, w * h);
+            if (halo is { } radius)
+            {
+                if (w == 0 || h == 0) continue;
+                var ring = GlyphHalo.Make(source, w, h, padding, radius);
+                var (rw, rh) = (w + 2 * padding, h + 2 * padding);
+                for (var y = 0; y < rh; y++)
+                    for (var x = 0; x < rw; x++)
+                        pixels[((cells[i].Y + y) * width + cells[i].X + x) * channels + channels - 1] = ring[y * rw + x];
+                continue;
+            }
             for (var y = 0; y < h; y++)
                 for (var x = 0; x < w; x++)
                     pixels[((top + y) * width + left + x) * channels + channels - 1] = source[y * w + x];
@@ -166,7 +205,22 @@ internal sealed class FontSet : IDisposable
     {
         var raster = _regularRaster;
         _regularRaster = null;
+        _regularOutlineRaster = raster?.Outline;
         return Upload(raster, SystemRegular, _log);
+    }
+
+    private unsafe Font? UploadOutline(ref RasterisedOutline? raster, Font font)
+    {
+        if (raster == null) return null;
+        var (recs, atlas) = (raster.Recs, raster.Atlas);
+        raster = null;
+        var texture = LoadTextureFromImage(atlas);
+        UnloadImage(atlas);
+        if (atlas.Format == PixelFormat.UncompressedGrayscale) CoverageTexture.UseRedAsAlpha(texture.Id);
+        SetTextureFilter(texture, TextureFilter.Trilinear);
+        var outline = font with { GlyphPadding = OutlinePadding, Texture = texture, Recs = (Rectangle*)recs };
+        _outlines[_outlineCount++] = outline;
+        return outline;
     }
 
     private unsafe Font Upload(RasterisedFont? raster, string system, DebugLog log)
@@ -193,12 +247,22 @@ internal sealed class FontSet : IDisposable
         return font;
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        for (var i = 0; i < _outlineCount; i++)
+        {
+            UnloadTexture(_outlines[i].Texture);
+            MemFree(_outlines[i].Recs);
+        }
+        _outlineCount = 0;
         for (var i = 0; i < _ownedCount; i++) UnloadFont(_owned[i]);
         _ownedCount = 0;
         Free(_regularRaster);
         _regularRaster = null;
+        Free(_regularOutlineRaster);
+        _regularOutlineRaster = null;
+        Free(_boldOutlineRaster);
+        _boldOutlineRaster = null;
     }
 
     /// <summary>Frees fonts rasterised for a window that never took them.</summary>
@@ -214,11 +278,22 @@ internal sealed class FontSet : IDisposable
         UnloadImage(raster.Atlas);
         UnloadFontData((GlyphInfo*)raster.Glyphs, raster.Count);
         MemFree((void*)raster.Recs);
+        Free(raster.Outline);
+    }
+
+    private static unsafe void Free(RasterisedOutline? raster)
+    {
+        if (raster == null) return;
+        UnloadImage(raster.Atlas);
+        MemFree((void*)raster.Recs);
     }
 
     /// <summary>Both fonts rasterised, waiting for the window to upload them.</summary>
     internal sealed record Prepared(RasterisedFont? Regular, RasterisedFont? Bold);
 
     /// <summary>Glyphs and a mipmapped atlas image, owned by Raylib's allocator until uploaded.</summary>
-    internal sealed record RasterisedFont(string Source, nint Glyphs, nint Recs, Image Atlas, int Count);
+    internal sealed record RasterisedFont(string Source, nint Glyphs, nint Recs, Image Atlas, int Count, RasterisedOutline Outline);
+
+    /// <summary>The outline atlas of a rasterised font: its glyph rectangles and mipmapped image.</summary>
+    internal sealed record RasterisedOutline(nint Recs, Image Atlas);
 }

@@ -297,8 +297,11 @@ internal sealed class Renderer : IDisposable
         var font = item.Bold ? _fonts.Bold : _fonts.Regular;
         var layout = Layout(item.Text!, item.FontSize, item.Bold, item.Wrap, item.ShrinkToFit, item.Size);
         var color = ToRaylib(item.Color);
-        if (item.Outline)
+        if (item.Outline && _fonts.Outline(item.Bold) is { } halo)
+            DrawLines(halo, layout, item, p, Vector2.Zero, OutlineColor with { A = color.A });
+        else if (item.Outline)
         {
+            // The built-in font has no outline atlas: nudged copies are rougher but keep light text readable.
             var outline = OutlineColor with { A = color.A };
             var d = MathF.Max(1.5f, layout.FontSize * 0.06f);
             for (var i = 0; i < 8; i++)

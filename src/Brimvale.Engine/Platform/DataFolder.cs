@@ -118,6 +118,9 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>True when the path names a regular file: not a folder, pipe, device or socket, nor a missing path.</summary>
+    public static bool IsRegularFile(string path) => UnixFiles.IsRegularFile(path);
+
     /// <summary>Full path of a file in the data folder.</summary>
     public string PathOf(string fileName) => System.IO.Path.Combine(Root, fileName);
 

@@ -33,14 +33,17 @@ public class PlatformServices
         set => Calendar = value is { } date ? new ScriptedCalendar(date) : new SystemCalendar();
     }
 
-    public virtual void OpenUrl(string url)
+    /// <summary>Asks for the page in the system browser; false when no browser could be started, so the game can show the address instead.</summary>
+    public virtual bool OpenUrl(string url)
     {
         _openedUrls.Add(url);
+        return true;
     }
 
     /// <summary>
-    /// The user's documents folder, where files for the user (the class results) go; null where there is none,
-    /// and in tests, so they never write into a real home. Asked each time, so a folder made meanwhile counts.
+    /// The user's documents folder, where files for the user (an exported profile, the class results) go; null
+    /// where there is none, and in tests, so they never write into a real home. Asked each time, so a folder made
+    /// meanwhile counts.
     /// </summary>
     public virtual string? DocumentsFolder => null;
 

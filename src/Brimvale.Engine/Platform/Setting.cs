@@ -22,6 +22,9 @@ public abstract class Setting
 
     public SettingSources Sources { get; }
 
+    /// <summary>A value that is never shown in a report (a stored PIN hash): a bad one is named, not quoted.</summary>
+    public bool Secret { get; private set; }
+
     /// <summary>The kind of value, as the help and the start-up reports name it ("a whole number from 1 to 16384").</summary>
     public abstract string Kind { get; }
 
@@ -30,6 +33,14 @@ public abstract class Setting
 
     /// <summary>Null when <paramref name="text"/> is a value this setting takes, otherwise what is wrong with it.</summary>
     public abstract string? Problem(string text);
+
+    /// <summary>A text never quoted in a report (see <see cref="Secret"/>); otherwise as <see cref="Text"/>.</summary>
+    public static Setting<string> SecretText(string name, string meaning, Func<string, string?> check, SettingSources sources, string kind)
+    {
+        Setting<string> setting = Text(name, "", meaning, check, sources, kind);
+        setting.Secret = true;
+        return setting;
+    }
 
     /// <summary>A text; <paramref name="check"/> may refuse some (null: accepted, else the reason), and <paramref name="kind"/> says which it takes.</summary>
     public static Setting<string> Text(string name, string defaultValue, string meaning, Func<string, string?>? check = null,

@@ -45,7 +45,7 @@ public sealed class SettingRegistry
                 }
                 var problem = (setting.Sources & source.Kind) == 0 ? $"{setting.Name} cannot be set {Place(source.Kind)}"
                     : text == null ? $"{setting.Name} must be {setting.Kind}"
-                    : setting.Problem(text) is { } why ? $"{setting.Name} '{Shown(text)}' {why}"
+                    : setting.Problem(text) is { } why ? (setting.Secret ? $"{setting.Name} {why}" : $"{setting.Name} '{Shown(text)}' {why}")
                     : null;
                 if (problem != null) problems.Add($"{where}: {problem}; ignored");
                 else settings[setting.Name] = text;

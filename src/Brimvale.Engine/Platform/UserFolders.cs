@@ -2,26 +2,14 @@ using System.Diagnostics;
 
 namespace Brimvale.Engine.Platform;
 
-/// <summary>The user's own folders, where a file meant for a person (not for the game) belongs.</summary>
+/// <summary>
+/// The user's documents folder as the Linux desktop names it, through <c>xdg-user-dir</c>, which knows the
+/// desktop's own settings (the file it reads, the variables, the quoting).
+/// </summary>
 public static class UserFolders
 {
     /// <summary>How long <c>xdg-user-dir</c> may take: it only reads a small file, but a hung one must not hold the game.</summary>
     private static readonly TimeSpan AskLimit = TimeSpan.FromSeconds(2);
-
-    /// <summary>
-    /// The user's documents folder, or null where there is none. On Linux the one <c>xdg-user-dir DOCUMENTS</c>
-    /// names when that tool is there and the folder exists, else <c>~/Documents</c> when it exists; on Windows
-    /// and macOS the system's Documents folder.
-    /// </summary>
-    public static string? Documents()
-    {
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsWindows())
-            return Existing(Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments));
-        if (OperatingSystem.IsMacOS())
-            return home.Length == 0 ? null : Existing(Path.Combine(home, "Documents"));
-        return LinuxDocuments(AskXdgUserDir(), home);
-    }
 
     /// <summary>
     /// The Linux rule on its own: <paramref name="xdgAnswer"/> is what <c>xdg-user-dir DOCUMENTS</c> printed
@@ -42,7 +30,8 @@ public static class UserFolders
 
     private static string? Existing(string folder) => folder.Length > 0 && Directory.Exists(folder) ? folder : null;
 
-    private static string? AskXdgUserDir()
+    /// <summary>What <c>xdg-user-dir DOCUMENTS</c> prints, or null when the tool is missing, fails or hangs.</summary>
+    public static string? AskXdgUserDir()
     {
         try
         {

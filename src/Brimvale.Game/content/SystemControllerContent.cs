@@ -21,6 +21,9 @@ public static class SystemControllerContent
     /// <summary>The line counts of a progress file: worksheets per world index, one object per character, coins per world.</summary>
     public static IReadOnlyList<int> KeysPersonalCount { get; } = [.. GameWorlds.Sizes, CharacterCount, GameWorlds.Count];
 
+    /// <summary>The record keys of a progress file, in the order of <see cref="KeysPersonalCount"/>, for tools that read saves without a game.</summary>
+    public static IReadOnlyList<string> KeysPersonal { get; } = ["mundoA", "mundoB", "mundoC", "objetos", "monedas"];
+
     public const string SpinnerSprite = "ui/spinner";
     public const string NoCharacterSprite = "characters/none";
 

@@ -39,7 +39,7 @@ public partial class IOFile
             Runtime.Log.Write("Error desconocido");
             return;
         }
-        txtInfo.Color = Color.Red;
+        txtInfo.Color = StatusColours.For(txtInfo, Color.Red);
         if (messages is null)
             return;
         // The variants stay on the element, so a later language change shows this message translated.

@@ -41,7 +41,12 @@ public partial class IOFile
         }
         else if (ValidateAllKey(values))
         {
-            ErrorCall("^error02^", txtInfo);
+            // A name or class says which character it cannot hold; a password or an address keeps the general message.
+            (int at, NameRefusal? why) = ProfileValidation.FirstRefusal(values);
+            if (why is { } refusal && txtInfo is not null)
+                ShowMessage(txtInfo, StatusMessages.NameRefused(refusal, at == ClaseAt ? NameKind.Clase : NameKind.User), Color.Red);
+            else
+                ErrorCall("^error02^", txtInfo);
         }
         else
         {
@@ -169,14 +174,15 @@ public partial class IOFile
     /// password is deleted only with that password: otherwise any child could wipe another's progress.
     /// </summary>
     /// <param name="pass">The typed password; null for a slot without one.</param>
-    public void DeleteSlot(string slotDelete, string? pass = null) =>
-        StartWithPassword(pass, (indicator, txtInfo) => DeleteSlotCorutine(slotDelete, pass, indicator, txtInfo));
+    /// <param name="teacherGranted">The teacher's PIN was given: it stands for any profile's password.</param>
+    public void DeleteSlot(string slotDelete, string? pass = null, bool teacherGranted = false) =>
+        StartWithPassword(pass, (indicator, txtInfo) => DeleteSlotCorutine(slotDelete, pass, teacherGranted, indicator, txtInfo));
 
-    private IEnumerator<Wait?> DeleteSlotCorutine(string slotDelete, string? pass, SceneObject? indicator, Text? txtInfo)
+    private IEnumerator<Wait?> DeleteSlotCorutine(string slotDelete, string? pass, bool teacherGranted, SceneObject? indicator, Text? txtInfo)
     {
         statusCorutine = CorutineStatus.RUNNING;
         bool readable = TryReadSave(pathGeneral, out List<string> registry);
-        if (readable && !PasswordAllows(registry, slotDelete, pass))
+        if (readable && !teacherGranted && !PasswordAllows(registry, slotDelete, pass))
         {
             ErrorCall("^error08^", txtInfo);
             RemoveLoading(indicator);
@@ -203,6 +209,13 @@ public partial class IOFile
         }
         statusCorutine = CorutineStatus.FINISH;
         yield return null;
+    }
+
+    /// <summary>Shows the slot screen again from the registry, as after adding or deleting a profile.</summary>
+    public void ReloadSlots()
+    {
+        Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
+        CreateMarker();
     }
 
     /// <summary>Whether <paramref name="pass"/> opens the block of a slot: none for a slot without password, its own otherwise.</summary>

@@ -27,7 +27,7 @@ public partial class IOFile
     {
         if (info is null)
             return;
-        info.Color = color;
+        info.Color = StatusColours.For(info, color);
         SelectLanguage language = info.Object.AddComponent<SelectLanguage>();
         language.LoadLanguageValues(variants);
         language.ChanceTextLanguage();

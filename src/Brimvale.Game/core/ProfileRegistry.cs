@@ -112,19 +112,20 @@ public static class ProfileRegistry
     }
 
     /// <summary>
-    /// Whether a user name is taken: it equals, ignoring case, the value of any line that is not a
-    /// password line (so also another profile's class or e-mail address).
+    /// Whether a user name is taken: it looks the same, ignoring case, as the value of any line that is not a
+    /// password line (so also another profile's class or e-mail address). Names are compared by their skeleton, so a
+    /// "José" typed with Cyrillic letters that look Latin is taken by the Latin one.
     /// </summary>
     public static bool ExistValue(IReadOnlyList<string> lines, string user)
     {
-        // Composed on both sides: a registry written before names were stored composed still matches.
-        string wanted = NameText.Compose(user).ToUpperInvariant();
+        // Skeletons on both sides: a registry written before names were stored composed still matches.
+        string wanted = NameText.Skeleton(user);
         foreach (string line in lines)
         {
             if (line.StartsWith(Pass, StringComparison.Ordinal))
                 continue;
             string? value = SaveLines.ValueOf(line);
-            if (value is not null && NameText.Compose(value).ToUpperInvariant() == wanted)
+            if (value is not null && NameText.Skeleton(value) == wanted)
                 return true;
         }
         return false;

@@ -17,6 +17,13 @@ public static class StatusMessages
         [SaveFailed] = LocaleTexts.Shipped.All("status.save_failed"),
     };
 
+    /// <summary>The refusal of a user name or a class in every language, naming the character ("«@» no puede ir en un nombre").</summary>
+    public static IReadOnlyList<string> NameRefused(NameRefusal refusal, NameKind kind)
+    {
+        string key = refusal.AtEdge ? "status.name_edge" : kind == NameKind.User ? "status.name_char" : "status.class_char";
+        return LocaleTexts.Shipped.FormatAll(key, ("char", refusal.Shown));
+    }
+
     /// <summary>
     /// The messages of a code, one per language, or null when it has none. Text before the first "^" is ignored,
     /// so a code with a leading label still resolves.

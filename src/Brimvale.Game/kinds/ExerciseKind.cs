@@ -52,6 +52,11 @@ public abstract class ExerciseKind : IExerciseWidgets
 
     public abstract void ShowAnswer(SceneObject page);
 
+    /// <summary>Most kinds show right and wrong as the child works; those that wait for the check override this.</summary>
+    public virtual void Checked(SceneObject page)
+    {
+    }
+
     public abstract IReadOnlyList<SceneObject> PartsToClear(SceneObject page);
 
     public static string SectionNameOf(TipoFicha kind)

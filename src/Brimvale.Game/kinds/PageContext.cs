@@ -1,6 +1,9 @@
+using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Presentation;
+using Brimvale.Game.Ui;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Kinds;
@@ -39,6 +42,47 @@ public sealed class PageContext
         check.spokenLanguage = [.. sheet.SpokenTitle ?? []];
         check.kinds = Kinds;
         return page;
+    }
+
+    /// <summary>The side of a speaker mark's touch area: a finger's size, larger than the mark drawn.</summary>
+    public const float SpeakerTouch = 64;
+
+    /// <summary>The side of the speaker mark as drawn.</summary>
+    public const float SpeakerSize = 46;
+
+    /// <summary>
+    /// Whether a label is read aloud: it holds a word (three small letters in a row: "tens", "acute", "north").
+    /// Numerals, prices, fractions, measures, times and roman numerals are what a page teaches, and a speech
+    /// program reads some of them wrongly ("1/2" as "one two").
+    /// </summary>
+    public static bool IsWorded(string text)
+    {
+        int run = 0;
+        foreach (char c in text)
+        {
+            run = char.IsLower(c) ? run + 1 : 0;
+            if (run == 3)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// A small speaker mark that reads <paramref name="label"/> aloud when tapped, hidden where there is no speech
+    /// program. The page reads every such label after its title, so a child who cannot read yet hears what the
+    /// page needs. Its parent must take no presses of its own (a press on the mark goes up to it).
+    /// </summary>
+    public static ReadAloud SpeakerMark(SceneObject parent, Vector2 at, Text label)
+    {
+        SceneObject touch = UiKit.Node(parent, "LabelSpeaker", at, new Vector2(SpeakerTouch, SpeakerTouch));
+        touch.AddComponent<Image>().Color = Color.Clear;
+        Image mark = UiKit.Picture(touch, "Mark", UiKit.SpriteOf(ButtonStyle.Orange), Vector2.Zero, new Vector2(SpeakerSize, SpeakerSize));
+        mark.PreserveAspect = false;
+        mark.PointerTarget = false;
+        UiKit.Picture(mark.Object, "Icon", "ui/icon_speak", new Vector2(0, 2), new Vector2(SpeakerSize * 0.64f, SpeakerSize * 0.64f)).PointerTarget = false;
+        ReadAloud read = touch.AddComponent<ReadAloud>();
+        read.texts.Add(label);
+        return read;
     }
 
     /// <summary>The clip a page of dragged pieces plays when one lands (assets/sounds).</summary>

@@ -10,6 +10,9 @@ public sealed class PrivacityPolicy : Component
 {
     public const string UrlSetting = GameSettings.PrivacyPolicyUrl;
 
+    /// <summary>Called with the address when no browser could be started, so the page can be typed on another device.</summary>
+    public Action<string>? noBrowser;
+
     /// <summary>The configured page, or null when none is set or it is not an https address.</summary>
     public static string? PageUrl(Runtime runtime)
     {
@@ -19,9 +22,15 @@ public sealed class PrivacityPolicy : Component
 
     public void Polity()
     {
-        if (PageUrl(Runtime) is { } url)
-            Runtime.Platform.OpenUrl(url);
-        else
+        if (PageUrl(Runtime) is not { } url)
+        {
             Runtime.Log.WriteOnce($"{UrlSetting} is not an https address; the privacy page stays inside the game");
+            return;
+        }
+        if (!Runtime.Platform.OpenUrl(url))
+        {
+            Runtime.Log.Write($"No se pudo abrir un navegador para {url}");
+            noBrowser?.Invoke(url);
+        }
     }
 }

@@ -33,6 +33,9 @@ public sealed class ReadAloud : Component, IPointerClickHandler
         int language = IOFile.In(Runtime)?.GetLanguage() ?? -1;
         if (language >= 0 && language < spoken.Count && spoken[language].Length > 0)
             return spoken[language];
+        // A text on a page just copied shows its language only from its first frame; it is read before that.
+        foreach (Text t in texts)
+            t?.Object.GetComponent<SelectLanguage>()?.ChanceTextLanguage();
         return string.Join("\n", texts.Where(t => t is not null && t.Content.Length > 0).Select(t => t.Content));
     }
 

@@ -20,6 +20,9 @@ public sealed class VoiceSpeaker : Component
     private SpeechClip? _waiting;
     private string? _lastClip;
 
+    // Texts to read after the one being read, in order, each with its clip already asked for (so it is ready in time).
+    private readonly Queue<(SpeechClip Clip, string Spoken)> _then = new();
+
     /// <summary>Clips started so far (tests and measurements).</summary>
     public int Started { get; private set; }
 
@@ -46,9 +49,7 @@ public sealed class VoiceSpeaker : Component
     {
         if (!Runtime.Speech.Available)
             return false;
-        int language = IOFile.In(Runtime)?.GetLanguage() ?? 0;
-        if (language < 0 || language >= Voices.Length)
-            language = 0;
+        int language = Language();
         string spoken = SpokenText.For(language, text);
         if (spoken.Length == 0)
             return false;
@@ -60,12 +61,49 @@ public sealed class VoiceSpeaker : Component
         return true;
     }
 
+    /// <summary>
+    /// Reads <paramref name="text"/> once what is being read (and what waits before it) has been read; at once when
+    /// nothing is. False when nothing will be heard.
+    /// </summary>
+    public bool SayNext(string text, string? owner = null)
+    {
+        if (!IsSpeaking && !IsWaiting && _then.Count == 0)
+            return Say(text, owner);
+        if (!Runtime.Speech.Available)
+            return false;
+        int language = Language();
+        string spoken = SpokenText.For(language, text);
+        if (spoken.Length == 0)
+            return false;
+        _then.Enqueue((Runtime.Speech.Request(Voices[language], spoken, owner), spoken));
+        return true;
+    }
+
     /// <summary>Reads a text that appears by itself (a page's instruction), unless reading is turned off.</summary>
-    public bool SayUnlessOff(string text)
+    public bool SayUnlessOff(string text, string? owner = null)
     {
         if (!VoiceController.IsOn(Runtime))
             return false;
-        return Say(text);
+        return Say(text, owner);
+    }
+
+    /// <summary><see cref="SayNext"/> for a text that appears by itself, unless reading is turned off.</summary>
+    public bool SayNextUnlessOff(string text, string? owner = null)
+    {
+        if (!VoiceController.IsOn(Runtime))
+            return false;
+        return SayNext(text, owner);
+    }
+
+    /// <summary>The texts started so far, as sent to the speech program, the latest last (at most the last 32; tests).</summary>
+    public IReadOnlyList<string> Said => _said;
+
+    private readonly List<string> _said = [];
+
+    private int Language()
+    {
+        int language = IOFile.In(Runtime)?.GetLanguage() ?? 0;
+        return language < 0 || language >= Voices.Length ? 0 : language;
     }
 
     public bool IsSpeaking => audio is { IsPlaying: true };
@@ -75,11 +113,17 @@ public sealed class VoiceSpeaker : Component
     public void Stop()
     {
         _waiting = null;
+        _then.Clear();
         audio?.Stop();
     }
 
     protected override void EveryFrame()
     {
+        if (_waiting is null && !IsSpeaking && _then.TryDequeue(out (SpeechClip Clip, string Spoken) next))
+        {
+            _waiting = next.Clip;
+            LastSpoken = next.Spoken;
+        }
         if (_waiting is not null)
             TryStart();
     }
@@ -107,6 +151,12 @@ public sealed class VoiceSpeaker : Component
         SoundController.AjustSound(audio);
         audio.Play();
         Started++;
+        if (LastSpoken is not null)
+        {
+            if (_said.Count == 32)
+                _said.RemoveAt(0);
+            _said.Add(LastSpoken);
+        }
         LastDelay = System.Diagnostics.Stopwatch.GetElapsedTime(_requestedAt).TotalSeconds;
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Routines;
-using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
 
@@ -19,13 +18,13 @@ public static class ProfileReport
     });
 
     /// <summary>
-    /// Checks the address and starts sending the report to it; the answer shows in the status text. Returns the send,
-    /// or null when nothing was sent (a refused address, or no usable report endpoint).
+    /// Checks the address and starts sending the report to it; "sending" shows in the status text at once and the
+    /// answer when it comes. Returns the send, or null when nothing was sent (a refused address, or no usable report
+    /// endpoint, both said at once). No loading layer covers the screen meanwhile: the panel offers to cancel the wait.
     /// </summary>
     public static ReportSend? GetAllValueEmail(this IOFile system, string email)
     {
         Text? info = system.StatusText();
-        SceneObject? indicator = system.ShowLoading();
         // Without a usable endpoint no address can help: say so first, and point to the save.
         Uri? endpoint = GameSettings.ReportUri(system.Runtime.Settings, out string? problem);
         if (endpoint is null)
@@ -33,21 +32,20 @@ public static class ProfileReport
             if (problem is not null)
                 system.Runtime.Log.Write(problem);
             system.ShowMessage(info, ReportMessages.NotSetUp, Color.Red);
-            system.RemoveLoading(indicator);
             return null;
         }
         if (email.Length == 0 || system.DetectedValidate(email, 1))
         {
             system.ErrorCall("^error03^", info);
-            system.RemoveLoading(indicator);
             return null;
         }
-        var send = new ReportSend();
-        system.StartRoutine(GetAllValueEmailCorutine(system, email, endpoint.AbsoluteUri, indicator, info, send));
+        var send = new ReportSend { Address = email };
+        system.ShowMessage(info, ReportMessages.Sending, Color.White);
+        send.Routine = system.StartRoutine(GetAllValueEmailCorutine(system, email, endpoint.AbsoluteUri, info, send));
         return send;
     }
 
-    private static IEnumerator<Wait?> GetAllValueEmailCorutine(IOFile system, string email, string endpoint, SceneObject? loadingCurrent, Text? info, ReportSend send)
+    private static IEnumerator<Wait?> GetAllValueEmailCorutine(IOFile system, string email, string endpoint, Text? info, ReportSend send)
     {
         string body = system.ComposeReport();
         WebRequest request = system.Runtime.Web.PostForm(endpoint,
@@ -60,6 +58,7 @@ public static class ProfileReport
         yield return Wait.For(request);
 
         bool sent = request.TransportError is null && !request.IsHttpError && request.ResponseText.Contains("true", StringComparison.Ordinal);
+        send.Sent = sent;
         send.IsDone = true;
         // The scene may have been left meanwhile: its status text and indicator went with it.
         Text? shown = info is { IsRemoved: false, Object.IsRemoved: false } ? info : null;
@@ -70,8 +69,6 @@ public static class ProfileReport
             else
                 system.ErrorCall("^error04^", shown);
         }
-        if (loadingCurrent is { IsRemoved: false })
-            system.RemoveLoading(loadingCurrent);
         yield return null;
     }
 

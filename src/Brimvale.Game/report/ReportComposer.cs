@@ -26,6 +26,8 @@ public static class ReportComposer
 
         string worksheet = ReportTexts.Of(ReportTexts.WorksheetLabel, l);
         string attempts = ReportTexts.Of(ReportTexts.AttemptsSuffix, l);
+        string attempt = ReportTexts.Of(ReportTexts.AttemptSuffix, l);
+        string unsolved = ReportTexts.Of(ReportTexts.UnsolvedSuffix, l);
         for (int w = 0; w < GameWorlds.Count; w++)
         {
             IReadOnlyList<int> records = w < d.Records.Count ? d.Records[w] : [];
@@ -36,8 +38,14 @@ public static class ReportComposer
             for (int i = 0; i < records.Count; i++)
             {
                 int v = records[i];
-                if (v != 0)
-                    b.Append(worksheet).Append(i + 1).Append(":\t").Append(Math.Abs((long)v)).Append(attempts).Append('\n');
+                if (v == 0)
+                    continue;
+                long tries = Math.Abs((long)v);
+                b.Append(worksheet).Append(i + 1).Append(":\t").Append(tries).Append(tries == 1 ? attempt : attempts);
+                // A negative record was tried that many times and never solved (given up at -3 or below).
+                if (v < 0)
+                    b.Append(unsolved);
+                b.Append('\n');
             }
             bool chest = At(d.Objects, w) != 0;
             b.Append(ReportTexts.Of(chest ? (w == RewardWorld ? ReportTexts.RewardFound : ReportTexts.ChestOpened) : ReportTexts.ChestClosed, l)).Append('\n');

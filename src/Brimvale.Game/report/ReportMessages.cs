@@ -11,4 +11,7 @@ public static class ReportMessages
     public static IReadOnlyList<string> SavedIn(string file) => LocaleTexts.Shipped.FormatAll("report.saved_in", ("file", file));
 
     public static readonly IReadOnlyList<string> NotSaved = LocaleTexts.Shipped.All("report.not_saved");
+
+    /// <summary>Shown while the panel waits for the service's answer.</summary>
+    public static readonly IReadOnlyList<string> Sending = LocaleTexts.Shipped.All("report_panel.sending");
 }

@@ -37,6 +37,12 @@ public static class ReportTexts
 
     public static readonly IReadOnlyList<string> AttemptsSuffix = LocaleTexts.Shipped.All("report.attempts_suffix");
 
+    /// <summary>The suffix after one attempt ("1 intento").</summary>
+    public static readonly IReadOnlyList<string> AttemptSuffix = LocaleTexts.Shipped.All("report.attempt_suffix");
+
+    /// <summary>Added to the line of a worksheet tried but not solved.</summary>
+    public static readonly IReadOnlyList<string> UnsolvedSuffix = LocaleTexts.Shipped.All("report.unsolved_suffix");
+
     public static readonly IReadOnlyList<string> ChestOpened = LocaleTexts.Shipped.All("report.chest_opened");
 
     public static readonly IReadOnlyList<string> RewardFound = LocaleTexts.Shipped.All("report.reward_found");

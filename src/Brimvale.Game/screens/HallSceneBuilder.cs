@@ -41,6 +41,11 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         greetingPlate.PointerTarget = false;
         Text greeting = UiKit.Label(greetingPlate.Object, "Greeting", "", new Vector2(0, 2), new Vector2(680, 56), 34, Palette.Ink, bold: true);
         UiKit.Translate(greeting, "hall.greeting", ("name", name));
+        // The prompt is heard as well as read; its clip says the name, so it goes with the profile.
+        ReadOnShow prompt = greetingPlate.Object.AddComponent<ReadOnShow>();
+        prompt.texts.Add(greeting);
+        prompt.holdsName = true;
+        SceneParts.Voice(canvas);
 
         var glows = new Image?[3];
         var arrows = new Image[3];

@@ -76,6 +76,9 @@ public sealed class PracticePageSceneBuilder : ISceneBuilder
         {
             titleSpeaker.spoken = [.. page.spokenLanguage];
             voice.SayUnlessOff(titleSpeaker.Content());
+            // Then what else the page needs read to be answered: its labels and names, in page order.
+            foreach (ReadAloud label in page.Object.GetComponentsInChildren<ReadAloud>())
+                voice.SayNextUnlessOff(label.Content());
         };
         session.bck = background;
         session.bck_World = [.. Enumerable.Range(0, GameWorlds.Count).Select(w => Sprite.Named($"backgrounds/world{w}"))];

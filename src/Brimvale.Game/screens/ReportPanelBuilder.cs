@@ -28,6 +28,10 @@ public static class ReportPanelBuilder
     private const float ColumnCoins = 196;
     private const float ColumnChest = 350;
     private const float ColumnMystery = 470;
+    private const float PlateShade = 0.6f;
+    private const float MailRow = -140;
+    private const float StatusRow = -226;
+    private const float ButtonRow = -306;
 
     public static SceneObject Template(Runtime runtime)
     {
@@ -45,7 +49,8 @@ public static class ReportPanelBuilder
         halo.PointerTarget = false;
         Image character = UiKit.Picture(panel, "Personaje", SystemControllerContent.NoCharacterSprite, new Vector2(-440, 110), new Vector2(240, 240));
         character.PointerTarget = false;
-        Image namePlate = UiKit.PanelBox(panel, "NamePlate", new Vector2(-440, -60), new Vector2(280, 70), UiKit.PanelDark);
+        // Opaque plates under light text: the see-through dark panel lets the cream through, down to about 4:1.
+        Image namePlate = UiKit.PanelBox(panel, "NamePlate", new Vector2(-440, -60), new Vector2(280, 70), UiKit.InputSprite);
         namePlate.Color = Palette.Ink;
         namePlate.PointerTarget = false;
         Text name = Label(namePlate.Object, "NameCharacter", Vector2.Zero, new Vector2(256, 60), 36, Palette.LightText, bold: true);
@@ -67,35 +72,49 @@ public static class ReportPanelBuilder
         gestor.spriteCofre = [.. Enumerable.Repeat(Sprite.Named("rewards/chest_closed"), GameWorlds.Count)];
         gestor.spriteObject = [.. GameWorlds.All.Select(w => Sprite.Named(w.GiftPicture))];
         gestor.spriteWeaponWorld = [.. GameWorlds.All.Select(w => Sprite.Named(w.WeaponPicture))];
-        // Only its last entry, QUORVANIA's reward, is still read: the weapons of the other worlds come by world.
-        gestor.spriteObjectEvo = [Sprite.Named(GameWorlds.WeaponPicture(GameWorlds.GemWorld)!)];
+        // The characters at their first evolution, then at their second (the pictures after the first six of the
+        // character list, whose last one is for no character), then QUORVANIA's reward.
+        Sprite[] characters = SystemControllerContent.CharacterSprites();
+        gestor.spriteObjectEvo = [.. characters[SystemControllerContent.CharacterCount..^1], Sprite.Named(GameWorlds.WeaponPicture(GameWorlds.GemWorld)!)];
 
-        Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, -146), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
+        Text mailLabel = Label(panel, "MailLabel", new Vector2(-420, MailRow), new Vector2(220, 50), 30, Palette.Ink, TextAlign.Right, bold: true);
         UiKit.Translate(mailLabel, "report_panel.send_to");
-        InputField field = UiKit.Input(panel, "Email", "@", new Vector2(-20, -146), new Vector2(560, 78), characterLimit: ProfileValidation.MaxEmailLength);
+        InputField field = UiKit.Input(panel, "Email", "@", new Vector2(-20, MailRow), new Vector2(560, 78), characterLimit: ProfileValidation.MaxEmailLength);
         gestor.email = field;
-        Button send = UiKit.TextButton(panel, "Send", "", new Vector2(400, -146), new Vector2(280, 88), ButtonStyle.Orange, 34);
+        Button send = UiKit.TextButton(panel, "Send", "", new Vector2(400, MailRow), new Vector2(280, 88), ButtonStyle.Orange, 34);
         UiKit.Translate(UiKit.LabelOf(send), "report_panel.send");
         Image sendIcon = UiKit.Picture(send.Object, "Icon", "ui/icon_mail", new Vector2(-100, 3), new Vector2(52, 52));
         sendIcon.PointerTarget = false;
         ButtonRelay.Bind(send, gestor, g => g.ActionBtn("email"));
+        Button cancel = UiKit.TextButton(panel, "Cancel", "", new Vector2(400, MailRow), new Vector2(280, 88), ButtonStyle.Blue, 34);
+        UiKit.Translate(UiKit.LabelOf(cancel), "common.cancel");
+        ButtonRelay.Bind(cancel, gestor, g => g.ActionBtn("cancel"));
+        cancel.Object.SetActive(false);
+        gestor.send = send.Object;
+        gestor.cancel = cancel.Object;
 
-        Text status = SceneParts.Info(panel, new Vector2(0, -224), 1080);
-        // A dark plate: the status colours (pure red, pure green) are hard to read on the cream panel.
+        Text status = SceneParts.Info(panel, new Vector2(0, StatusRow), 1080);
+        // A little lower than a scene's status line, so that it leaves a gap above and below it.
+        status.Object.Rect.SizeDelta = new Vector2(1040, 46);
+        // A dark, opaque plate with its own red and green, which read on it at 4.5:1 at least (pure red does not).
         if (panel.FindChild("InfoPlate")?.GetComponent<Image>() is { } plate)
         {
-            plate.Sprite = Sprite.Named(UiKit.PanelDark);
-            plate.Color = Color.FromHex("#1C1A33");
+            plate.Sprite = Sprite.Named(UiKit.InputSprite);
+            plate.Color = Palette.MessagePlate;
+            plate.Object.Rect.SizeDelta = new Vector2(1080, 56);
         }
+        StatusColours colours = status.Object.AddComponent<StatusColours>();
+        colours.red = Palette.MessageRed;
+        colours.green = Palette.MessageGreen;
         status.ShrinkToFit = true;
 
-        Button see = UiKit.TextButton(panel, "Preview", "", new Vector2(-360, -300), new Vector2(330, 76), ButtonStyle.Blue, 30);
+        Button see = UiKit.TextButton(panel, "Preview", "", new Vector2(-360, ButtonRow), new Vector2(330, 68), ButtonStyle.Blue, 30);
         UiKit.Translate(UiKit.LabelOf(see), "report_panel.preview");
         ButtonRelay.Bind(see, gestor, g => g.ActionBtn("preview"));
-        Button save = UiKit.TextButton(panel, "Save", "", new Vector2(0, -300), new Vector2(330, 76), ButtonStyle.Green, 30);
+        Button save = UiKit.TextButton(panel, "Save", "", new Vector2(0, ButtonRow), new Vector2(330, 68), ButtonStyle.Green, 30);
         UiKit.Translate(UiKit.LabelOf(save), "report_panel.save");
         ButtonRelay.Bind(save, gestor, g => g.ActionBtn("save"));
-        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(360, -300), new Vector2(330, 76), ButtonStyle.Red, 30);
+        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(360, ButtonRow), new Vector2(330, 68), ButtonStyle.Red, 30);
         UiKit.Translate(UiKit.LabelOf(close), "common.close");
         ButtonRelay.Bind(close, gestor, g => g.ActionBtn("back"));
 
@@ -126,8 +145,10 @@ public static class ReportPanelBuilder
         band.Color = Palette.WorldAccent[world].WithAlpha(0.22f);
         band.PointerTarget = false;
 
-        Image plate = UiKit.PanelBox(row, "Plate", new Vector2(-300, 0), new Vector2(230, 92), UiKit.PanelDark);
-        plate.Color = Palette.WorldAccent[world];
+        Image plate = UiKit.PanelBox(row, "Plate", new Vector2(-300, 0), new Vector2(230, 92), UiKit.InputSprite);
+        // The world's accent, darkened so that white reads on it at 4.5:1 even without the outline.
+        Color accent = Palette.WorldAccent[world];
+        plate.Color = new Color(accent.R * PlateShade, accent.G * PlateShade, accent.B * PlateShade, 1);
         plate.PointerTarget = false;
         Text caption = Label(plate.Object, "Caption", Vector2.Zero, new Vector2(214, 84), 26, Palette.LightText, bold: true);
         caption.Outline = true;

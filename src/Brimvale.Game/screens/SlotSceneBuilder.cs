@@ -69,6 +69,8 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         gestor.panelPass = BuildPassPanel(canvas, gestor);
         gestor.panelDelete = BuildDeletePanel(canvas, gestor);
         gestor.panelExit = BuildExitPanel(canvas, gestor);
+        gestor.panelMove = BuildMovePanel(canvas, "PanelMove");
+        gestor.panelBring = BuildMovePanel(canvas, "PanelBring");
         gestor.loading = system.loading;
 
         // Hidden under the opening animation; each fades in when it is shown.
@@ -109,7 +111,11 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         connect.Clicked += slot.ConnectSlot;
         Button delete = UiKit.IconButton(active, "Delete", "ui/icon_trash", new Vector2(100, 152), 84, ButtonStyle.Red);
         delete.Clicked += slot.DeleteSlot;
-        Image lockMark = UiKit.Picture(active, "Lock", "ui/icon_lock_small", new Vector2(-100, 152), new Vector2(60, 60));
+        // An arrow out of the card, the free slot's arrow into it turned round; a "next" arrow read as "play".
+        Button move = UiKit.IconButton(active, "Move", "ui/arrow_down", new Vector2(-100, 152), 84, ButtonStyle.Blue);
+        move.Object.FindChild("Icon")!.Rect.Rotation = 180;
+        move.Clicked += slot.OpenMove;
+        Image lockMark = UiKit.Picture(active, "Lock", "ui/icon_lock_small", new Vector2(104, 76), new Vector2(52, 52));
         lockMark.PointerTarget = false;
         lockMark.Object.SetActive(false);
         slot.lockMark = lockMark.Object;
@@ -123,6 +129,8 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Button create = UiKit.TextButton(empty, "Create", "", new Vector2(0, -128), new Vector2(222, 112), ButtonStyle.Blue, 40);
         UiKit.Translate(UiKit.LabelOf(create), "slots.create");
         create.Clicked += slot.OpenAdd;
+        Button bring = UiKit.IconButton(empty, "Bring", "ui/arrow_down", new Vector2(100, 152), 84, ButtonStyle.Blue);
+        bring.Clicked += slot.OpenBring;
 
         // Hidden until the slot is filled: the controller looks for its reload marker by the name "Delete",
         // which is also the name of this slot's delete button.
@@ -201,22 +209,65 @@ public sealed class SlotSceneBuilder : ISceneBuilder
 
     private static SceneObject BuildDeletePanel(SceneObject canvas, SlotsGestor gestor)
     {
-        (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelDelete", new Vector2(800, 470));
-        Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 160), new Vector2(740, 64), 40, Palette.Ink, bold: true);
+        (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelDelete", new Vector2(820, 540));
+        Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 196), new Vector2(760, 64), 40, Palette.Ink, bold: true);
         gestor.deleteTitleKey = "delete.title_named";
         UiKit.Translate(title, "delete.title");
         gestor.deleteTitle = title;
-        Text note = UiKit.Label(panel, "Note", "", new Vector2(0, 92), new Vector2(700, 56), 28, Palette.InkSoft);
+        Text note = UiKit.Label(panel, "Note", "", new Vector2(0, 134), new Vector2(720, 48), 28, Palette.InkSoft);
         UiKit.Translate(note, "delete.note");
+        // What deleting needs: the name typed, or a word that the teacher PIN comes next.
+        Text hint = UiKit.Label(panel, "Hint", "", new Vector2(0, 72), new Vector2(740, 52), 30, Palette.Ink, bold: true);
+        hint.ShrinkToFit = true;
+        UiKit.Translate(hint, [.. Enumerable.Repeat("", Languages.Count)]);
+        gestor.deleteHint = hint;
         // Shown only for a profile with a password: deleting it needs that password.
-        InputField pass = UiKit.Input(panel, "Password", "", new Vector2(0, 4), new Vector2(480, 80), password: true);
+        InputField pass = UiKit.Input(panel, "Password", "", new Vector2(0, -8), new Vector2(480, 80), password: true);
         Image keyIcon = UiKit.Picture(pass.Object, "Lock", "ui/icon_lock_small", new Vector2(-280, 0), new Vector2(56, 56));
         keyIcon.PointerTarget = false;
         pass.Submitted += _ => gestor.ExecuteDeleteSlot();
         gestor.deletePassInput = pass;
-        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -64), new Vector2(740, 36), 26, Color.Red, bold: true);
+        // Shown for a profile without one: its name, typed, so a small child cannot delete it by tapping around.
+        InputField name = UiKit.Input(panel, "Name", "", new Vector2(0, -8), new Vector2(480, 80));
+        name.ValueChanged += _ => gestor.UpdateDeleteAccept();
+        name.Submitted += _ => gestor.ExecuteDeleteSlot();
+        gestor.deleteNameInput = name;
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -76), new Vector2(760, 36), 26, Color.Red, bold: true);
         gestor.deleteMessage = message;
-        DialogButtons(panel, -150, gestor, g => g.ExecuteDeleteSlot(), g => g.Back("delete"), ButtonStyle.Red, "delete.accept");
+        gestor.deleteAccept = DialogButtons(panel, -178, gestor, g => g.ExecuteDeleteSlot(), g => g.Back("delete"), ButtonStyle.Red, "delete.accept");
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>The dialog that moves a profile out ("PanelMove") or brings one in ("PanelBring"); the panel fills in its texts.</summary>
+    private static SceneObject BuildMovePanel(SceneObject canvas, string name)
+    {
+        (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, name, new Vector2(960, 600));
+        ProfileMovePanel move = dialog.AddComponent<ProfileMovePanel>();
+        move.title = UiKit.Label(panel, "Title", "", new Vector2(0, 236), new Vector2(880, 64), 40, Palette.Ink, bold: true);
+        move.title.ShrinkToFit = true;
+        move.body = UiKit.Label(panel, "Body", "", new Vector2(0, 130), new Vector2(880, 120), 28, Palette.Ink);
+        move.body.ShrinkToFit = true;
+        for (int i = 0; i < ProfileMovePanel.ShownFiles; i++)
+        {
+            int index = i;
+            Button file = UiKit.TextButton(panel, "File" + (i + 1), "", new Vector2(0, 24 - i * 84), new Vector2(760, 72), ButtonStyle.Blue, 28);
+            UiKit.LabelOf(file).ShrinkToFit = true;
+            file.Clicked += () => move.Bring(index);
+            move.files.Add(file);
+        }
+        move.message = UiKit.Label(panel, "Message", "", new Vector2(0, -170), new Vector2(880, 44), 28, Palette.Refusal, bold: true);
+        bool saves = name == "PanelMove";
+        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(saves ? -160 : 0, -240), new Vector2(280, 96), ButtonStyle.Grey, 36);
+        UiKit.Translate(UiKit.LabelOf(close), "common.close");
+        close.Clicked += move.Close;
+        if (saves)
+        {
+            Button save = UiKit.TextButton(panel, "Save", "", new Vector2(160, -240), new Vector2(280, 96), ButtonStyle.Green, 36);
+            UiKit.Translate(UiKit.LabelOf(save), "move.save");
+            save.Clicked += move.Save;
+            move.save = save;
+        }
         dialog.SetActive(false);
         return dialog;
     }
@@ -268,7 +319,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     }
 
     /// <summary>"Cancel" on the left, "Accept" on the right, both big enough for a small finger.</summary>
-    private static void DialogButtons(SceneObject panel, float y, SlotsGestor gestor, Action<SlotsGestor> accept, Action<SlotsGestor> cancel,
+    private static Button DialogButtons(SceneObject panel, float y, SlotsGestor gestor, Action<SlotsGestor> accept, Action<SlotsGestor> cancel,
         ButtonStyle acceptStyle, string acceptKey, string cancelKey = "common.cancel")
     {
         Button no = UiKit.TextButton(panel, "Cancel", "", new Vector2(-150, y), new Vector2(260, 112), ButtonStyle.Grey, 38);
@@ -277,5 +328,6 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Button yes = UiKit.TextButton(panel, "Accept", "", new Vector2(150, y), new Vector2(260, 112), acceptStyle, 38);
         UiKit.Translate(UiKit.LabelOf(yes), acceptKey);
         yes.Clicked += () => accept(gestor);
+        return yes;
     }
 }

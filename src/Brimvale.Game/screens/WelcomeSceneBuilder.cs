@@ -30,6 +30,9 @@ public sealed class WelcomeSceneBuilder : ISceneBuilder
 
         ReadAloud speaker = SceneParts.Speaker(panel, new Vector2(380, 150), 84, hello, line);
         speaker.holdsName = true;
+        ReadOnShow greet = panel.AddComponent<ReadOnShow>();
+        greet.texts.AddRange([hello, line]);
+        greet.holdsName = true;
 
         Button go = UiKit.TextButton(canvas, "Continue", "", new Vector2(0, -248), new Vector2(340, 112), ButtonStyle.Green, 42);
         UiKit.Translate(UiKit.LabelOf(go), "welcome.continue");

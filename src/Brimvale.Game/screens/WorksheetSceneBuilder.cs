@@ -92,6 +92,9 @@ public sealed class WorksheetSceneBuilder(WorksheetCatalog catalog) : ISceneBuil
             // A page whose title reads badly carries the words to say instead.
             titleSpeaker.spoken = [.. page.spokenLanguage];
             voice.SayUnlessOff(titleSpeaker.Content());
+            // Then what else the page needs read to be answered: its labels and names, in page order.
+            foreach (ReadAloud label in page.Object.GetComponentsInChildren<ReadAloud>())
+                voice.SayNextUnlessOff(label.Content());
         };
         if (runtime.Settings.Get(GameSettings.DevToolsEntry))
             TestButton(canvas, controller);

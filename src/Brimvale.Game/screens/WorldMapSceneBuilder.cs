@@ -107,6 +107,9 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         // The header is a band of its own: buttons scrolling up pass under its edge, never under the title or coins.
         Image band = UiKit.PanelBox(canvas, "HeaderBand", new Vector2(0, 300), new Vector2(1340, HeaderHeight + 20), "ui/panel_dark");
         band.Color = theme.Ink.WithAlpha(0.92f);
+        MapHeader header = band.Object.AddComponent<MapHeader>();
+        header.map = controller;
+        header.scroll = scroll;
         BuildHeader(canvas, controller, world, theme);
         Text coins = BuildCoins(canvas, theme);
         SceneParts.Info(canvas, new Vector2(0, -320));
@@ -157,6 +160,8 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         plate.Object.AddComponent<FandingUI>().timeWait = 0.4f;
         plate.PointerTarget = false;
         Text title = UiKit.Label(plate.Object, "Title", "", new Vector2(0, 2), new Vector2(520, 64), 36, theme.Ink, bold: true);
+        // A tap on the title reaches the band beneath, which brings a button hidden there into view.
+        title.PointerTarget = false;
         UiKit.Translate(title, "map.title", ("number", (3 - world).ToString(CultureInfo.InvariantCulture)), ("world", GameWorlds.Of(world).Name));
     }
 
@@ -182,6 +187,7 @@ public sealed class WorldMapSceneBuilder(int mapNumber, WorksheetCatalog catalog
         Image icon = UiKit.Picture(plate.Object, "Icon", theme.Reward, new Vector2(-56, 0), new Vector2(60, 60));
         icon.PointerTarget = false;
         Text amount = UiKit.Label(plate.Object, "Amount", "0", new Vector2(28, 2), new Vector2(110, 60), 38, Palette.Ink, bold: true);
+        amount.PointerTarget = false;
         return amount;
     }
 

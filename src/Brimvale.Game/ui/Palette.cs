@@ -12,6 +12,13 @@ public static class Palette
     public static readonly Color LightText = Color.FromHex("#FFFFFF");
     /// <summary>The highlight colour: progress, the current choice, a selected card.</summary>
     public static readonly Color Gold = Color.FromHex("#FFC933");
+    /// <summary>A refusal on a cream dialog ("wrong PIN"): a red dark enough to read there (over 4.5:1).</summary>
+    public static readonly Color Refusal = Color.FromHex("#B3122A");
+
+    /// <summary>A dark plate for status messages, and the red and green that read on it (at least 4.5:1).</summary>
+    public static readonly Color MessagePlate = Color.FromHex("#24213F");
+    public static readonly Color MessageRed = Color.FromHex("#FF8A80");
+    public static readonly Color MessageGreen = Color.FromHex("#7CE07C");
 
     /// <summary>Accent by world index: 0 PRISKARON (teal), 1 TALLOWEN (amber), 2 QUORVANIA (violet).</summary>
     public static IReadOnlyList<Color> WorldAccent { get; } =

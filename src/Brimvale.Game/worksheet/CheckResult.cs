@@ -45,6 +45,9 @@ public sealed class CheckResult : Component
         widgets.Reset(Object, resetAll);
     }
 
+    /// <summary>Tells the page's widgets that a check has judged it (before its reset, if any).</summary>
+    public void Checked() => Widgets()?.Checked(Object);
+
     /// <summary>Puts the right answer on the page.</summary>
     public void ShowAnswer() => Widgets()?.ShowAnswer(Object);
 

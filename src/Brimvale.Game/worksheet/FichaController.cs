@@ -157,6 +157,7 @@ public sealed class FichaController : Component
         }
 
         bool correct = Runtime.CountWithTag(AnswerTags.True) == countTrue;
+        resultCheck?.Checked();
 
         int coins = 0;
         string coinText = "";

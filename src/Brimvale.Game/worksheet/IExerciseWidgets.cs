@@ -15,6 +15,12 @@ public interface IExerciseWidgets
     /// </summary>
     void Reset(SceneObject page, bool resetAll);
 
+    /// <summary>
+    /// Told at every check, before any reset: what the child chose has now been judged, so the page may show
+    /// right and wrong from here on (until then a choice looks only chosen).
+    /// </summary>
+    void Checked(SceneObject page);
+
     /// <summary>Puts the right answer on the page, as if the child had given it.</summary>
     void ShowAnswer(SceneObject page);
 

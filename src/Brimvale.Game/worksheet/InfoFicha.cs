@@ -71,6 +71,7 @@ public sealed class InfoFicha : Component, ISkippable
             SelectLanguage language = info.Object.AddComponent<SelectLanguage>();
             language.LoadLanguageValues(texts);
             language.ChanceTextLanguage();
+            VoiceSpeaker.Of(Runtime)?.SayUnlessOff(info.Content);
         }
 
         if (monedasObtenidas >= 1 && correct)
@@ -104,6 +105,7 @@ public sealed class InfoFicha : Component, ISkippable
         SelectLanguage language = tryAgain.Object.GetComponent<SelectLanguage>() ?? tryAgain.Object.AddComponent<SelectLanguage>();
         language.LoadLanguageValues(TryAgainTexts);
         language.ChanceTextLanguage();
+        VoiceSpeaker.Of(Runtime)?.SayNextUnlessOff(tryAgain.Content);
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Brimvale.Engine.UI;
-using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Core;
 
@@ -280,16 +279,17 @@ public class HostileSaveTests
     // ------------------------------------------------------------------ typed names
 
     [Theory]
-    [InlineData("José", "Jose\u0301", "^error01^")]          // precomposed and decomposed are one name
-    [InlineData("Jose\u0301", "JOSÉ", "^error01^")]          // an older registry holding the decomposed form
-    [InlineData("Ana", "  Ana ", "^error01^")]               // blanks at the ends do not make a new name
-    [InlineData("Ana", "An\u200ba", "^error02^")]            // zero-width space
-    [InlineData("Ana", "\ufeffBea", "^error02^")]            // byte-order mark
-    [InlineData("Ana", "Bea\u2028", "^error02^")]            // line separator
-    [InlineData("Ana", "Be\u2029a", "^error02^")]            // paragraph separator
-    [InlineData("Ana", "   ", "^error05^")]                  // empty after trimming
-    [InlineData("Ana", "\u00a0\u3000", "^error05^")]
-    public void Names_that_look_the_same_are_the_same(string stored, string typed, string code)
+    [InlineData("José", "Jose\u0301", "This user already exists")]          // precomposed and decomposed are one name
+    [InlineData("Jose\u0301", "JOSÉ", "This user already exists")]          // an older registry holding the decomposed form
+    [InlineData("Ana", "  Ana ", "This user already exists")]               // blanks at the ends do not make a new name
+    [InlineData("José", "\u0408\u043Esé", "This user already exists")]      // Cyrillic letters that look Latin
+    [InlineData("Ana", "An\u200ba", "“U+200B” cannot go in a name")]        // zero-width space
+    [InlineData("Ana", "\ufeffBea", "“U+FEFF” cannot go in a name")]        // byte-order mark
+    [InlineData("Ana", "Bea\u2028", "“U+2028” cannot go in a name")]        // line separator
+    [InlineData("Ana", "Be\u2029a", "“U+2029” cannot go in a name")]        // paragraph separator
+    [InlineData("Ana", "   ", "There are empty fields")]                  // empty after trimming
+    [InlineData("Ana", "\u00a0\u3000", "There are empty fields")]
+    public void Names_that_look_the_same_are_the_same(string stored, string typed, string message)
     {
         using var w = new CoreWorld();
         w.WriteRegistry("slot-A", "user-" + stored, "personaje-0*0");
@@ -297,7 +297,7 @@ public class HostileSaveTests
         w.System.SetLanguage(2);
         string[] registry = w.Registry;
         Add(w, "B", typed);
-        Assert.Equal(StatusMessages.Lookup(code)![2], w.Info.Content);
+        Assert.Equal(message, w.Info.Content);
         Assert.Equal(registry, w.Registry);
     }
 

@@ -18,12 +18,12 @@ public class LocalisationTableTests
 
     [Theory]
     [InlineData("^error01^", 3, "Cet utilisateur existe déjà")]
-    [InlineData("^error02^", 1, "dades incorrectes")]
-    [InlineData("^error03^", 1, "Introduïu un email correcte")]
+    [InlineData("^error02^", 1, "Dades incorrectes")]
+    [InlineData("^error03^", 1, "Introduïu una adreça electrònica correcta")]
     [InlineData("^error04^", 3, "Erreur d'envoi du courrier électronique")]
     [InlineData("^error05^", 2, "There are empty fields")]
-    [InlineData("^error08^", 0, "Contraseña invalida")]
-    [InlineData("label ^error08^", 1, "contrasenya invàlida")]
+    [InlineData("^error08^", 0, "Contraseña inválida")]
+    [InlineData("label ^error08^", 1, "Contrasenya invàlida")]
     public void Status_codes_resolve_in_four_languages(string code, int language, string expected)
     {
         var messages = StatusMessages.Lookup(code);

@@ -36,12 +36,12 @@ public class LocalisationTests
         w.WriteRegistry("slot-A", "user-Ana", "pass-x", "personaje-0*0");
         w.System.SetLanguage(0);
         w.System.ConnectPlayer("A", "y");
-        Assert.Equal("Contraseña invalida", w.Info.Content);
+        Assert.Equal("Contraseña inválida", w.Info.Content);
         w.System.ConnectPlayer("A", "");
         w.Host.Step();
         w.System.SetLanguage(1);
         w.System.RefreshAllText();
-        Assert.Equal("Existeixen camps buits", w.Info.Content);
+        Assert.Equal("Hi ha camps buits", w.Info.Content);
     }
 
     [Fact]

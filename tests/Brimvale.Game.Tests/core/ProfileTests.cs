@@ -59,21 +59,23 @@ public class ProfileTests
 
     public static TheoryData<string, string, string, string, string, string> Refusals => new()
     {
-        { "", "", "", "", "", "^error05^" },
-        { "A", "", "", "", "", "^error05^" },
-        { "A", "ana", "", "", "", "^error01^" },        // ANA exists
-        { "A", "quinto", "", "", "", "^error01^" },     // another profile's class
-        { "A", "Françoise", "", "", "", "^error02^" },
-        { "A", "ana-b", "", "", "", "^error02^" },
-        { "A", "Eva\nslot-X", "", "", "", "^error02^" },
-        { "A", "Eva", "p\r\nslot-X", "", "", "^error02^" },
-        { "A", "Eva", "", "eva@mail..uk", "", "^error02^" },
-        { "A", "Eva", "", "", "5\0B", "^error02^" },
+        { "", "", "", "", "", "Existen campos vacíos" },
+        { "A", "", "", "", "", "Existen campos vacíos" },
+        { "A", "ana", "", "", "", "Este usuario ya existe" },        // ANA exists
+        { "A", "\u0410na", "", "", "", "Este usuario ya existe" },    // a Cyrillic A that looks Latin
+        { "A", "quinto", "", "", "", "Este usuario ya existe" },     // another profile's class
+        { "A", "Eva\nslot-X", "", "", "", "«U+000A» no puede ir en un nombre" },
+        { "A", "Eva", "p\r\nslot-X", "", "", "Datos incorrectos" },
+        { "A", "Eva", "", "eva@mail..uk", "", "Datos incorrectos" },
+        { "A", "Eva", "", "", "5\0B", "«U+0000» no puede ir en una clase" },
+        { "A", "Eva", "", "", "5-B", "«-» no puede ir en una clase" },
+        { "A", "Eva", "ç", "", "5-B", "Datos incorrectos" },           // the first refused value speaks
+        { "A", "'Eva", "", "", "5-B", "Un nombre no puede empezar ni terminar con «'»" },
     };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void Refused_profiles_write_nothing_and_show_their_message(string slot, string user, string pass, string email, string clase, string code)
+    public void Refused_profiles_write_nothing_and_show_their_message(string slot, string user, string pass, string email, string clase, string message)
     {
         using var w = new CoreWorld();
         w.WriteRegistry("slot-B", "user-ANA", "clase-Quinto", "personaje-0*0");
@@ -82,18 +84,61 @@ public class ProfileTests
         Add(w, slot, user, pass, email, clase);
         Assert.Equal(before, w.Registry);
         Assert.False(File.Exists(w.PathOf("A")));
-        Assert.Equal(StatusMessages.Lookup(code)![0], w.Info.Content);
+        Assert.Equal(message, w.Info.Content);
         Assert.Equal(Color.Red, w.Info.Color);
     }
 
     [Theory]
     [InlineData("Çesar")]
     [InlineData("Iñaki 2")]
-    public void Names_with_capital_cedilla_enye_spaces_and_digits_are_accepted(string user)
+    [InlineData("François")]
+    [InlineData("Jean-Luc")]
+    [InlineData("D'Artagnan")]
+    public void Names_with_cedillas_enye_joining_marks_spaces_and_digits_are_accepted(string user)
     {
         using var w = new CoreWorld();
         Add(w, "A", user);
         Assert.Equal("user-" + user, w.Registry[1]);
+    }
+
+    /// <summary>
+    /// Every registry line is a prefix, a "-" and a value: a value holding "-" of its own must come back whole from
+    /// every reader of the file, whichever field it is in.
+    /// </summary>
+    [Fact]
+    public void A_dash_inside_any_value_comes_back_whole_from_the_registry()
+    {
+        string hash = PasswordHasher.Hash("clau");
+        string[] lines = ["slot-Slot-1", "user-Jean-Luc", "pass-" + hash, "email-jean-luc@escola-3.example.cat", "clase-2º-B", "personaje-3*1"];
+
+        ProfileFields fields = ProfileRegistry.Read(lines, "Slot-1");
+        Assert.Equal(("Jean-Luc", hash, "jean-luc@escola-3.example.cat", "2º-B", "3*1"),
+            (fields.User, fields.Pass, fields.Email, fields.Clase, fields.Personaje));
+        Assert.Equal(["Slot-1"], ProfileRegistry.SlotNames(lines));
+        Assert.Equal([lines[1], lines[2], lines[5]], ProfileRegistry.DataSlot(lines, "Slot-1"));
+        foreach (string value in new[] { "Jean-Luc", "jean-luc@escola-3.example.cat", "2º-B", "JEAN-LUC" })
+            Assert.True(ProfileRegistry.ExistValue(lines, value), value);
+        Assert.False(ProfileRegistry.ExistValue(lines, "Luc"));
+        Assert.False(ProfileRegistry.ExistValue(lines, "Jean"));
+    }
+
+    [Fact]
+    public void A_profile_with_dashes_in_its_values_is_created_connected_and_reported_with_them_whole()
+    {
+        using var w = new CoreWorld();
+        Add(w, "A", "Jean-Luc", "clau", "jean-luc@escola-3.example.cat", "2º B");
+        Assert.Equal(["slot-A", "user-Jean-Luc", "email-jean-luc@escola-3.example.cat", "clase-2º B", "personaje-99*0"],
+            w.Registry.Where(l => !l.StartsWith("pass-", StringComparison.Ordinal)));
+        w.Connect("A", "clau");
+        Assert.Equal("Jean-Luc", w.System.GetUser());
+        Assert.Equal("jean-luc@escola-3.example.cat", w.System.GetEmail());
+        Assert.Equal("2º B", w.System.ClassValue);
+        // The whole name is what is taken, not the text before its "-".
+        w.System.SetLanguage(0);
+        Add(w, "B", "jean-luc");
+        Assert.Equal("Este usuario ya existe", w.Info.Content);
+        Add(w, "B", "Jean");
+        Assert.Equal(["slot-A", "slot-B"], w.Registry.Where(l => l.StartsWith("slot-", StringComparison.Ordinal)));
     }
 
     // The progress file is written before the block, so a profile is never listed without one: with
@@ -206,7 +251,7 @@ public class ProfileTests
         Assert.DoesNotContain(w.Runtime.Find("Canvas")!.Children, c => c.Name == "Loading" && !c.IsRemoved);
     }
 
-    // A missing progress file used to make the profile unopenable ("Contraseña invalida" forever).
+    // A missing progress file used to make the profile unopenable ("Contraseña inválida" forever).
     [Fact]
     public void Connecting_without_a_progress_file_creates_a_fresh_one()
     {
@@ -269,10 +314,10 @@ public class ProfileTests
     }
 
     [Theory]
-    [InlineData(null, "Contraseña invalida")]
-    [InlineData("", "Existen campos vacios")]
-    [InlineData("wrong", "Contraseña invalida")]
-    [InlineData("X", "Contraseña invalida")]
+    [InlineData(null, "Contraseña inválida")]
+    [InlineData("", "Existen campos vacíos")]
+    [InlineData("wrong", "Contraseña inválida")]
+    [InlineData("X", "Contraseña inválida")]
     public void A_protected_profile_is_not_deleted_without_its_own_password(string? pass, string message)
     {
         using var w = new CoreWorld();

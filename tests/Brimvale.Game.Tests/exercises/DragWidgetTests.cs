@@ -144,38 +144,56 @@ public class DragWidgetTests
         Assert.Equal(0, item.DrawOrder);
     }
 
-    [Fact]
-    public void A_check_sends_loose_items_home_and_empties_wrong_boxes_but_keeps_right_ones()
+    private static int[] Values(SceneObject box) =>
+        [.. box.Children.Where(c => !c.IsRemoved).Select(c => c.GetComponent<DragObject>()!.value).Order()];
+
+    public static TheoryData<string, string, string[], int[][], string[], string?> Checks => new()
+    {
+        // case, page, drags ("Part>b": into box b, "Part>-": onto empty space), then after a failed check: the values
+        // in each box, their tags, and the sum box's total on screen (null: none)
+        { "a box gives up only the item of the wrong kind; loose items go home", SortPage, ["Item1>1", "Item0>1", "Item2>-"],
+            [[], [1]], [N, T], null },
+        { "a wrong item among right ones", SortPage, ["Item0>0", "Item1>0", "Item2>0"], [[0, 0], []], [T, N], null },
+        { "a box short of items keeps them", SortPage, ["Item0>0", "Item1>1"], [[0], [1]], [F, T], null },
+        { "one too many: the last to come leaves", SupplyPage, ["Supply2>1", "Supply2>1", "Supply2>1"], [[], [5, 5]], [N, T], null },
+        { "copies of the wrong kind are removed", SupplyPage, ["Supply2>1", "Supply3>1"], [[], [5]], [N, F], null },
+        { "a sum box keeps its items and shows its total", SupplyPage, ["Supply0>0", "Supply2>1", "Supply2>1"], [[3], [5, 5]], [F, T], "3 / 7" },
+        { "a sum box over its target", SupplyPage, ["Supply1>0", "Supply3>0"], [[4, 6], []], [F, N], "10 / 7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Checks))]
+    public void A_failed_check_takes_out_only_what_is_wrong(string name, string page, string[] drags, int[][] values, string[] tags, string? total)
     {
         using var bench = new WidgetBench();
-        PagePlay play = bench.Show(KindPages.Sheet(SortPage));
-        Vector2 home = play.Part("Item0").Rect.Position;
-        play.Drag(play.Part("Item1"), Box(play, 1));
-        play.Drag(play.Part("Item0"), Box(play, 1));
-        play.Drag(PagePlay.CentreOf(play.Part("Item2")), new Vector2(700, 420));
-        bench.FailedCheck("sort");
-        Assert.Equal(N, Box(play, 1).Tag);
-        Assert.Equal(home, play.Part("Item0").Rect.Position);
-        Assert.Same(play.Page, play.Part("Item1").Parent);
-
-        play.Drag(play.Part("Item1"), Box(play, 1));
-        play.Drag(play.Part("Item0"), Box(play, 0));
-        bench.FailedCheck("one box right");
-        Assert.Equal(T, Box(play, 1).Tag);
-        Assert.Same(Box(play, 1), play.Part("Item1").Parent);
-    }
-
-    [Fact]
-    public void On_a_page_with_supplies_a_check_removes_the_copies_it_clears()
-    {
-        using var bench = new WidgetBench();
-        PagePlay play = bench.Show(KindPages.Sheet(SupplyPage));
-        play.Drag(play.Part("Supply2"), Box(play, 1));
-        play.Drag(play.Part("Supply2"), Box(play, 1));
-        play.Drag(play.Part("Supply0"), Box(play, 0));
-        bench.FailedCheck("supplies");
-        Assert.Empty(Box(play, 0).Children);
-        Assert.Equal(2, Box(play, 1).Children.Count);
+        PagePlay play = bench.Show(KindPages.Sheet(page));
+        var homes = play.Page.GetComponentsInChildren<DragObject>().ToDictionary(d => d.Object.Name, d => d.Object.Rect.Position);
+        foreach (string drag in drags)
+        {
+            string[] parts = drag.Split('>');
+            Vector2 to = parts[1] == "-" ? new Vector2(700, 420) : PagePlay.CentreOf(Box(play, int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)));
+            play.Drag(PagePlay.CentreOf(play.Part(parts[0])), to);
+        }
+        ContainerDrag sum = Box(play, 0).GetComponent<ContainerDrag>()!;
+        Assert.False(sum.TotalShown, $"{name}: the total shows before any check");
+        bench.FailedCheck(name);
+        for (int b = 0; b < values.Length; b++)
+        {
+            Assert.True(values[b].SequenceEqual(Values(Box(play, b))), $"{name}: box {b} holds {string.Join(", ", Values(Box(play, b)))}");
+            Assert.True(tags[b] == Box(play, b).Tag, $"{name}: box {b} is {Box(play, b).Tag}");
+        }
+        // What left went home, or (a supply's copy) is gone.
+        foreach (DragObject item in play.Page.GetComponentsInChildren<DragObject>().Where(d => d.Object.Parent?.GetComponent<ContainerDrag>() is null))
+            Assert.Equal(homes[item.Object.Name], item.Object.Rect.Position);
+        Assert.Equal(total is not null, sum.TotalShown);
+        if (total is not null)
+        {
+            Assert.Equal(total, play.Part("Total0").FindChild("Total")!.GetComponent<Engine.UI.Text>()!.Content);
+            // A wrong sum box is pointed out, and it keeps counting as the child goes on.
+            Assert.Contains(Box(play, 0), bench.Check.Cleared);
+            play.Drag(play.Part("Supply1"), Box(play, 0));
+            Assert.StartsWith(sum.countInter.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / 7", sum.TotalText(), StringComparison.Ordinal);
+        }
     }
 
     [Fact]

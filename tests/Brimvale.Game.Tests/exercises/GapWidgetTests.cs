@@ -105,18 +105,52 @@ public class GapWidgetTests
         Assert.NotNull(NumberIn(play, 0));
     }
 
-    [Fact]
-    public void A_tap_on_a_pad_digit_and_then_on_a_free_gap_writes_it_there()
+    public static TheoryData<string, string[], int?[], string[]> Taps => new()
+    {
+        // case, taps in order ("Gap1": a gap or the number in it, "6": that digit of the open pad), then the digit in
+        // each gap and their tags; the pad is closed at the end
+        { "a tapped digit goes into the gap the pad opened for", ["Gap1", "6"], [null, 6], [N, T] },
+        { "a second gap tapped takes the pad", ["Gap0", "Gap1", "9"], [null, 9], [N, T] },
+        { "a full gap tapped: the digit replaces its number", ["Gap0", "3", "Gap0", "7"], [7, null], [T, N] },
+        { "and a right number can be replaced by a wrong one", ["Gap1", "9", "Gap1", "2"], [null, 2], [N, F] },
+        { "a full gap tapped while another's pad is open", ["Gap0", "3", "Gap1", "Gap0", "7"], [7, null], [T, N] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void Taps_alone_write_and_replace_digits(string name, string[] taps, int?[] digits, string[] tags)
     {
         using var bench = new WidgetBench();
         PagePlay play = bench.Show(KindPages.Sheet(Page));
-        play.Tap(Gap(play, 1));
-        play.Tap(Pad(play)!.Object.Children[6]);
-        Assert.NotNull(Pad(play));
-        play.Tap(Gap(play, 1));
+        foreach (string tap in taps)
+        {
+            if (tap.StartsWith("Gap", StringComparison.Ordinal))
+            {
+                SceneObject gap = play.Part(tap);
+                play.Tap(gap.Children.FirstOrDefault(c => !c.IsRemoved) ?? gap);
+                NumberGeneration? pad = Pad(play);
+                Assert.True(pad?.target?.Object == gap, $"{name}: after a tap on {tap} no pad is open for it");
+                Assert.Single(play.Page.GetComponentsInChildren<NumberGeneration>());
+                // The gap the digit will go to is the gold one.
+                bench.Host.Step();
+                for (int k = 0; k < digits.Length; k++)
+                    Assert.True((Gap(play, k).GetComponent<Image>()!.Color == NumberGeneration.TargetTint) == (Gap(play, k) == gap), $"{name}: gap {k} colour");
+            }
+            else
+            {
+                play.Tap(Pad(play)!.Object.Children[int.Parse(tap, System.Globalization.CultureInfo.InvariantCulture)]);
+            }
+        }
         bench.Host.Step();
-        Assert.Equal(T, Gap(play, 1).Tag);
+        for (int k = 0; k < digits.Length; k++)
+        {
+            int? shown = NumberIn(play, k)?.GetComponentInChildren<Text>() is { } text ? int.Parse(text.Content, System.Globalization.CultureInfo.InvariantCulture) : null;
+            Assert.True(digits[k] == shown, $"{name}: gap {k} shows {shown}");
+            Assert.True(tags[k] == Gap(play, k).Tag, $"{name}: gap {k} is {Gap(play, k).Tag}");
+            Assert.True(Gap(play, k).Children.Count(c => !c.IsRemoved) <= 1, $"{name}: gap {k} holds two numbers");
+        }
         Assert.Null(Pad(play));
+        Assert.All(Enumerable.Range(0, digits.Length), k => Assert.NotEqual(NumberGeneration.TargetTint, Gap(play, k).GetComponent<Image>()!.Color));
     }
 
     [Theory]

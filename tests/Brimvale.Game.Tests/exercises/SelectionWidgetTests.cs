@@ -57,6 +57,16 @@ public sealed class SelectionBench : IDisposable
 
     public int Marks(int i) => Card(i).Object.Children.Count;
 
+    /// <summary>What a child sees on tile i: its gold frame (chosen), and green or a tick (judged right).</summary>
+    public (bool Framed, bool Verdict) Looks(int i)
+    {
+        bool framed = Widget.highlights[i]!.ActiveInHierarchy;
+        bool verdict = Widget.imageChild
+            ? Card(i).Object.Children.Any(c => !c.IsRemoved && c.ActiveInHierarchy)
+            : Card(i).Color == Color.Green && !Widget.veils[i]!.ActiveInHierarchy;
+        return (framed, verdict);
+    }
+
     public void Dispose() => _world.Dispose();
 }
 
@@ -168,6 +178,50 @@ public class SelectionWidgetTests
             Assert.True(kept.Contains(i) == selected, $"{name}: tile {i} selected {selected}");
         }
         Assert.Equal(cleared.Select(i => b.Card(i).Object), check.Cleared);
+    }
+
+    public static TheoryData<string, int, bool, bool[], int[], int[], int[]> Looks => new()
+    {
+        // case, quantySelect, mark, correct, tiles clicked, then after a wrong check the tiles that show their verdict,
+        // then one more click and the tiles that still show it
+        { "count", 1, false, [false, false, false], [0], [0], [] },
+        { "single, colour", 0, false, [false, true, false], [1], [1], [] },
+        { "single, marks", 0, true, [false, true, false], [1], [1], [] },
+        { "multiple, colour: the wrong one is cleared", 0, false, [true, false, true], [0, 1], [0], [0] },
+        { "multiple, marks: the wrong one is cleared", 0, true, [true, false, true], [0, 1], [0], [0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void A_selected_tile_looks_chosen_not_right_until_a_check_judges_it(string name, int quanty, bool mark, bool[] correct,
+        int[] clicked, int[] judged, int[] stillJudged)
+    {
+        using var b = new SelectionBench(quanty, mark, correct);
+        b.Click(clicked);
+        // The tiles lie on one line: a chosen one stands higher by the lift.
+        float Y(int i) => b.Card(i).Object.Parent!.Rect.AnchoredPosition.Y;
+        float line = Enumerable.Range(0, correct.Length).Min(Y);
+        for (int i = 0; i < correct.Length; i++)
+        {
+            Assert.True(b.Looks(i) == (clicked.Contains(i), false), $"{name}: tile {i} before the check looks {b.Looks(i)}");
+            Assert.True(MathF.Abs(Y(i) - line - (clicked.Contains(i) ? b.Widget.lift : 0)) < 0.01f, $"{name}: tile {i} stands at {Y(i) - line}");
+        }
+        // A check as the controller makes it, then its partial reset.
+        CheckResult check = b.Page.GetComponent<CheckResult>()!;
+        check.Checked();
+        check.ResetAll(false);
+        b.Host.Step();
+        for (int i = 0; i < correct.Length; i++)
+            Assert.True(b.Looks(i) == (judged.Contains(i), judged.Contains(i)), $"{name}: tile {i} after the check looks {b.Looks(i)}");
+        // A new choice is only chosen again.
+        int other = Enumerable.Range(0, correct.Length).First(i => !clicked.Contains(i));
+        b.Click(other);
+        Assert.True(b.Looks(other) == (true, false), $"{name}: tile {other} chosen after the check looks {b.Looks(other)}");
+        for (int i = 0; i < correct.Length; i++)
+        {
+            if (i != other)
+                Assert.True(b.Looks(i).Verdict == stillJudged.Contains(i), $"{name}: tile {i} after a new choice looks {b.Looks(i)}");
+        }
     }
 
     [Theory]

@@ -37,8 +37,55 @@ public sealed class DragSolver : IKindSolver
     public void AnswerWrong(PagePlay play)
     {
         AnswerRight(play);
+        DragSection section = play.Section<DragSection>();
+        DragBox first = section.Boxes[0];
+        if (!first.Sum && !section.Centred)
+        {
+            // One of another kind among the right ones: the check must send back that one alone.
+            int supply = Enumerable.Range(0, section.Supplies.Count).FirstOrDefault(s => section.Supplies[s].Value != first.Value, -1);
+            SceneObject? stranger = supply >= 0 ? play.Part($"Supply{supply}")
+                : Items(play).FirstOrDefault(i => i.Parent?.GetComponent<ContainerDrag>() is null && ValueOf(play, i) != first.Value
+                    && PageSpots.Reach(i) is not null);
+            if (stranger is not null)
+            {
+                play.Drag(PageSpots.Reach(stranger) ?? PagePlay.CentreOf(stranger), Spot(Box(play, 0), 0, 1));
+                if (Box(play, 0).Tag == AnswerTags.False)
+                    return;
+            }
+        }
         // One item out of the first box leaves it short.
         TakeOut(play, Box(play, 0));
+    }
+
+    /// <summary>
+    /// A wrong check takes out of a box only what is wrong: a box right or untouched keeps all it holds, a sum box
+    /// keeps all it holds and shows its total, a counting box keeps the first items of its value that came (as many
+    /// as it wants) and gives up the rest.
+    /// </summary>
+    public Action<string>? ExpectReset(PagePlay play)
+    {
+        DragSection section = play.Section<DragSection>();
+        var expected = new List<(SceneObject Box, List<SceneObject> Kept, bool Total)>();
+        for (int b = 0; b < section.Boxes.Count; b++)
+        {
+            DragBox data = section.Boxes[b];
+            SceneObject box = Box(play, b);
+            // A box's items are its children in the order they came.
+            List<SceneObject> held = Contents(box);
+            bool wrong = box.Tag == AnswerTags.False;
+            List<SceneObject> kept = !wrong || data.Sum ? held : [.. held.Where(i => ValueOf(play, i) == data.Value).Take(data.Count)];
+            expected.Add((box, kept, wrong && data.Sum));
+        }
+        return name =>
+        {
+            foreach ((SceneObject box, List<SceneObject> kept, bool total) in expected)
+            {
+                List<SceneObject> now = Contents(box);
+                Assert.True(kept.SequenceEqual(now), $"{name}: after the check {box.Name} holds {now.Count} items, not the {kept.Count} it should keep");
+                if (total)
+                    Assert.True(box.GetComponent<ContainerDrag>()!.TotalShown, $"{name}: the wrong sum box {box.Name} shows no total");
+            }
+        };
     }
 
     public void Fumble(PagePlay play, Random random)
@@ -83,11 +130,17 @@ public sealed class DragSolver : IKindSolver
     {
         DragAnswerKey key = DragAnswerKey.For(sheet.SectionAs<DragSection>());
         string source = key.Supplied ? "Supply" : "Item";
-        // A failed check sends back what a wrong box holds and keeps the right boxes: only the first was wrong.
-        for (int b = 0; b < (onlyFirstPart ? 1 : key.Boxes.Count); b++)
+        // Wrong: the first box one item short. A failed check keeps what a box holds of the right kind, so only
+        // that last item is missing then.
+        if (onlyFirstPart)
+        {
+            IReadOnlyList<int> first = key.Boxes[0].From;
+            yield return $"drag {source}{first[^1]} Box0";
+            yield break;
+        }
+        for (int b = 0; b < key.Boxes.Count; b++)
         {
             IReadOnlyList<int> from = key.Boxes[b].From;
-            // Wrong: the first box one item short.
             int n = right || b > 0 ? from.Count : from.Count - 1;
             for (int k = 0; k < n; k++)
                 yield return $"drag {source}{from[k]} Box{b}";

@@ -8,8 +8,8 @@ using Brimvale.Game.Worksheet;
 namespace Brimvale.Game.Tests.Kinds;
 
 /// <summary>
-/// Gap pages: throws out the numbers that are wrong and writes the answer key's digit into every gap with
-/// the pad, opened by a tap on the gap and dragged from.
+/// Gap pages: writes the answer key's digit into every gap that does not show it, with the pad opened by a tap on
+/// the gap (or its number): a digit tapped or dragged from it.
 /// </summary>
 public sealed class GapSolver : IKindSolver
 {
@@ -72,6 +72,15 @@ public sealed class GapSolver : IKindSolver
                 play.Tap(pad.Object.Children[random.Next(10)]);
                 play.Tap(PageSpots.Reach(gap) ?? PagePlay.CentreOf(gap));
                 break;
+            case 3 when random.Next(2) == 0:
+                // A number in its gap tapped, then perhaps a digit: it replaces the number.
+                if (Number(play, random.Next(gaps)) is { } tapped && PageSpots.Reach(tapped) is { } at)
+                {
+                    play.Tap(at);
+                    if (random.Next(3) > 0 && Pad(play) is { } opened)
+                        play.Tap(opened.Object.Children[random.Next(10)]);
+                }
+                break;
             default:
                 SceneObject? number = Number(play, random.Next(gaps));
                 if (number is not null)
@@ -107,9 +116,22 @@ public sealed class GapSolver : IKindSolver
     private static int? Shown(PagePlay play, int k) =>
         Number(play, k)?.GetComponentInChildren<Text>() is { } text && int.TryParse(text.Content, out int d) ? d : null;
 
+    /// <summary>
+    /// Writes a digit into gap k: by taps alone in every other gap (the gap or its number, then the digit, which
+    /// replaces what the gap held), by dragging from the pad in the others.
+    /// </summary>
     private static void Write(PagePlay play, int k, int digit)
     {
         SceneObject gap = Gap(play, k);
+        if (k % 2 == 1 && Shown(play, k) != digit)
+        {
+            SceneObject tapped = Number(play, k) ?? gap;
+            play.Tap(PageSpots.Reach(tapped) ?? PagePlay.CentreOf(tapped));
+            if (Pad(play) is { } pad && pad.target?.Object == gap)
+                play.Tap(pad.Object.Children[digit]);
+            Assert.True(Shown(play, k) == digit, $"gap {k}: tapping it and then {digit} wrote {Shown(play, k)}");
+            return;
+        }
         for (int guard = 0; guard < 6; guard++)
         {
             if (Shown(play, k) == digit)

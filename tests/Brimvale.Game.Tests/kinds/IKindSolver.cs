@@ -24,6 +24,13 @@ public interface IKindSolver
     /// </summary>
     void AnswerWrong(PagePlay play);
 
+    /// <summary>
+    /// Notes the page just before a failed check and gives what checks, after its partial reset, that the reset
+    /// kept and cleared what the kind promises (it fails the test with the message it is given); null where the
+    /// kind's widget tests cover that alone.
+    /// </summary>
+    Action<string>? ExpectReset(PagePlay play) => null;
+
     /// <summary>One action a child might make at random on the page: a tap or a drag, right or wrong.</summary>
     void Fumble(PagePlay play, Random random);
 

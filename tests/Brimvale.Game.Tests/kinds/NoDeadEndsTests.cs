@@ -44,7 +44,9 @@ public class NoDeadEndsTests
                 foreach (int seed in actions.Before)
                     solver.Fumble(play, new Random(seed));
                 solver.AnswerWrong(play);
+                Action<string>? expectReset = solver.ExpectReset(play);
                 bench.FailedCheck(name);
+                expectReset?.Invoke(name);
                 foreach (int seed in actions.After)
                     solver.Fumble(play, new Random(seed));
                 solver.AnswerRight(play);

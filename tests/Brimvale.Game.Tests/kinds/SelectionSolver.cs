@@ -1,5 +1,4 @@
 using Brimvale.Engine.Scenes;
-using Brimvale.Engine.UI;
 using Brimvale.Game.Kinds;
 using Brimvale.Game.Kinds.Selecciona;
 using Brimvale.Game.Worksheet;
@@ -122,15 +121,13 @@ public sealed class SelectionSolver : IKindSolver
     private static SceneObject Card(PagePlay play, int g, int tile) =>
         play.Part($"Group{g}").FindChild($"Tile{tile}")!.FindChild("Card")!;
 
-    /// <summary>The tiles a child sees selected: green, or carrying a check-mark that is not on its way out.</summary>
+    /// <summary>The tiles a child sees selected: in a gold frame (green or a check-mark show only after a check).</summary>
     private static List<int> Selected(PagePlay play, int g, SelectionGroup group)
     {
         var selected = new List<int>();
         for (int i = 0; i < group.Items.Count; i++)
         {
-            SceneObject card = Card(play, g, i);
-            bool marked = group.Mark && !group.IsCountMode && card.Children.Count > 0 && card.Children[0].Tag != AnswerTags.False;
-            if (card.GetComponent<Image>()!.Color == Color.Green || marked)
+            if (play.Part($"Group{g}").FindChild($"Tile{i}")!.FindChild("Highlight")!.ActiveSelf)
                 selected.Add(i);
         }
         return selected;

@@ -61,6 +61,7 @@ public sealed class WidgetBench : IDisposable
     {
         if (IsRight)
             throw new Xunit.Sdk.XunitException($"{name}: the page was judged right when it should be wrong");
+        Check.Checked();
         Check.ResetAll(false);
         Host.Step();
     }

@@ -150,17 +150,17 @@ public sealed class SlotScreenExtrasTests : IDisposable
 
         host.Click("PanelPrivacy/WebPage");
         ParentalGate gate = r.FindComponent<ParentalGate>()!;
-        int firstSum = gate.first + gate.second;
+        int firstProduct = gate.first * gate.second;
         Assert.InRange(gate.first, 10, 99);
         host.Click("PanelGate/Answer");
-        host.Type((firstSum + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        host.Type((firstProduct + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         host.Click("PanelGate/Accept");
         Assert.Empty(r.Platform.OpenedUrls);
         Assert.True(Shown(r, "PanelGate"));
         Assert.NotEqual("", r.Find("PanelGate")!.FindDescendant("Message")!.GetComponent<Text>()!.Content);
 
         host.Click("PanelGate/Answer");
-        host.Type((gate.first + gate.second).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        host.Type((gate.first * gate.second).ToString(System.Globalization.CultureInfo.InvariantCulture));
         host.Click("PanelGate/Accept");
         Assert.Equal([url], r.Platform.OpenedUrls);
         Assert.False(Shown(r, "PanelGate"));

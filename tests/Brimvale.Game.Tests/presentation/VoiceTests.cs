@@ -4,7 +4,12 @@ using Brimvale.Engine.Audio;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Speech;
+using Brimvale.Game.Core;
+using Brimvale.Game.Kinds;
+using Brimvale.Game.Kinds.Arrastrar;
+using Brimvale.Game.Kinds.Une;
 using Brimvale.Game.Presentation;
+using Brimvale.Game.Worksheet;
 using Brimvale.Game.Tests.Screens;
 using Brimvale.Game.Tests.Worksheet;
 
@@ -156,6 +161,123 @@ public sealed class VoiceTests
         Assert.True(w.InfoShown);
     }
 
+    /// <summary>The first shipped page of the kind that has a label or name to read besides its title.</summary>
+    private static (int World, int Index) PageWithLabels(PlayWorld w, TipoFicha kind)
+    {
+        for (int world = 0; world < 3; world++)
+        {
+            for (int i = 0; i < w.Catalog.World(world).Count; i++)
+            {
+                WorksheetData sheet = w.Catalog.World(world)[i];
+                bool words = sheet.Section switch
+                {
+                    DragSection drag => drag.Boxes.Count(b => (b.Label ?? b.Labels?[2]) is { } l && PageContext.IsWorded(l)) >= 2,
+                    JoinSection join => join.Top.Concat(join.Bottom).Count(n => (n.Text ?? n.Texts?[2]) is { } t && PageContext.IsWorded(t)) >= 2,
+                    _ => false,
+                };
+                if (sheet.Kind == kind && words)
+                    return (world, i);
+            }
+        }
+        throw new InvalidOperationException($"no shipped {kind} page has labels to read");
+    }
+
+    [Theory]
+    [InlineData("tens", true)]
+    [InlineData("right-angled", true)]
+    [InlineData("¼ turn", true)]
+    [InlineData("Lunes", true)]
+    [InlineData("7", false)]
+    [InlineData("1/2", false)]
+    [InlineData("€17.80", false)]
+    [InlineData("P = 20\u00A0cm", false)]
+    [InlineData("78\u00A0mm", false)]
+    [InlineData("8.30 h", false)]
+    [InlineData("XIV", false)]
+    public void Labels_that_are_words_are_read_and_numerals_measures_and_roman_numerals_are_not(string label, bool read)
+    {
+        Assert.Equal(read, PageContext.IsWorded(label));
+    }
+
+    [SkippableTheory]
+    [InlineData(TipoFicha.Arrastrar)]
+    [InlineData(TipoFicha.Une)]
+    public void A_page_reads_its_title_then_its_labels_into_cached_clips_and_a_labels_mark_reads_it_again(TipoFicha kind)
+    {
+        using var w = new PlayWorld(settings: WithVoice());
+        Skip.IfNot(w.Runtime.Speech.Available, "espeak-ng is not installed (Debian: apt-get install espeak-ng)");
+        (int world, int index) = PageWithLabels(w, kind);
+        w.Open(world, index);
+        VoiceSpeaker speaker = VoiceSpeaker.Of(w.Runtime)!;
+        List<ReadAloud> marks = w.Page.GetComponentsInChildren<ReadAloud>();
+        Assert.True(marks.Count >= 2, $"{kind}: {marks.Count} speaker marks");
+        Assert.All(marks, m => Assert.True(m.Object.Rect.Size.X >= 64 && m.Object.Rect.Size.Y >= 64, "a speaker mark smaller than a finger"));
+        List<string> expected = [SpokenText.For(0, w.Current.Title[0]), .. marks.Select(m => SpokenText.For(0, m.Content()))];
+        Assert.All(marks, m => Assert.NotEmpty(m.Content()));
+
+        // One after the other, each to its end; the page can be played meanwhile.
+        Assert.True(WaitReal(w.Host, () => speaker.Started == expected.Count, 40), $"{kind}: {speaker.Started} of {expected.Count} clips started");
+        Assert.Equal(expected, speaker.Said);
+        foreach (string text in expected)
+        {
+            SpeechClip clip = w.Runtime.Speech.Request(VoiceSpeaker.Voices[0], text);
+            Assert.True(clip.IsDone && clip.FromCache, $"'{text}' was not kept in the voice cache");
+            Assert.StartsWith(Path.Combine(w.Folder, GameHost.VoiceFolder), clip.File);
+            Assert.True(ReadWav(clip.File!).Peak > 1000, $"'{text}' is silent");
+        }
+
+        // A tap on a mark reads its label again, from the cache, at once.
+        int made = w.Runtime.Speech.Synthesised;
+        w.Host.Click(GameHost.CentreOf(marks[^1].Object));
+        Assert.Equal(expected[^1], speaker.Said[^1]);
+        Assert.Equal(expected.Count + 1, speaker.Started);
+        Assert.Equal(made, w.Runtime.Speech.Synthesised);
+    }
+
+    [SkippableFact]
+    public void The_verdict_and_the_try_again_line_are_read_after_a_wrong_check()
+    {
+        using var w = new PlayWorld(settings: WithVoice());
+        Skip.IfNot(w.Runtime.Speech.Available, "espeak-ng is not installed (Debian: apt-get install espeak-ng)");
+        w.Open(0, 0);
+        VoiceSpeaker speaker = VoiceSpeaker.Of(w.Runtime)!;
+        w.Check(right: false);
+        string[] expected = [SpokenText.For(0, InfoFicha.WrongTexts[0]), SpokenText.For(0, InfoFicha.TryAgainTexts[0])];
+        Assert.True(WaitReal(w.Host, () => speaker.Said.Count >= 2 && speaker.Said.TakeLast(2).SequenceEqual(expected), 30),
+            $"said: {string.Join(" | ", speaker.Said)}");
+    }
+
+    [SkippableFact]
+    public void The_welcome_and_the_halls_prompt_are_read_when_they_show_and_the_prompts_clip_goes_with_the_profile()
+    {
+        using var w = new ScreenWorld(seed: f => ScreenWorld.Seed(f, ("Slot1", "Ana", "99*0")));
+        Skip.IfNot(w.Runtime.Speech.Available, "espeak-ng is not installed (Debian: apt-get install espeak-ng)");
+        w.Connect("Slot1");
+        Assert.Equal(SceneIndex.Welcome, w.Scene);
+        VoiceSpeaker welcome = VoiceSpeaker.Of(w.Runtime)!;
+        string hello = w.Runtime.Find("Hello")!.GetComponent<Brimvale.Engine.UI.Text>()!.Content;
+        Assert.Contains("Ana", hello);
+        Assert.True(WaitReal(w.Host, () => welcome.Started >= 1));
+        Assert.StartsWith(SpokenText.For(0, hello), welcome.Said[0]);
+
+        w.Click("Continue", 2f);
+        Assert.Equal(SceneIndex.Hall, w.Scene);
+        VoiceSpeaker hall = VoiceSpeaker.Of(w.Runtime)!;
+        string prompt = w.Runtime.Find("Greeting")!.GetComponent<Brimvale.Engine.UI.Text>()!.Content;
+        Assert.True(WaitReal(w.Host, () => hall.Started >= 1));
+        Assert.Equal(SpokenText.For(0, prompt), hall.Said[0]);
+        string clip = hall.audio!.Clip!;
+        Assert.True(File.Exists(clip));
+
+        // It says the name: deleting the profile deletes it.
+        w.Runtime.Scenes.Load(0);
+        w.Host.RunSeconds(1);
+        w.Click("Slot1/Delete");
+        w.Fill("PanelDelete/Name", "Ana");
+        w.Click("PanelDelete/Accept", 1);
+        Assert.False(File.Exists(clip));
+    }
+
     [Fact]
     public void The_voice_switch_stops_reading_and_keeps_new_pages_quiet_and_the_sound_switch_mutes_the_voice()
     {
@@ -213,13 +335,14 @@ public sealed class VoiceTests
         w.Click("Speaker");
         VoiceSpeaker speaker = VoiceSpeaker.Of(w.Runtime)!;
         Assert.Contains("Ana", speaker.LastSpoken);
-        Assert.True(WaitReal(w.Host, () => speaker.Started == 1 && other.IsDone));
+        Assert.True(WaitReal(w.Host, () => speaker.Started >= 1 && other.IsDone));
         string greeting = speaker.audio!.Clip!;
         Assert.True(File.Exists(greeting));
 
         w.Runtime.Scenes.Load(0);
         w.Host.RunSeconds(1);
         w.Click("Slot1/Delete");
+        w.Fill("PanelDelete/Name", "Ana");
         w.Click("PanelDelete/Accept", 1);
         Assert.DoesNotContain(w.Registry, l => l == "user-Ana");
         Assert.False(File.Exists(greeting));

@@ -16,7 +16,7 @@ public class ReportComposerTests
         [
             "Hello,",
             "Statistics of Brimvale 1:",
-            "Nickname: Ana",
+            "Name: Ana",
             "Class: 3B",
             "Date: 01/02/2026",
             "",
@@ -25,7 +25,7 @@ public class ReportComposerTests
             "Worksheets done correctly: \t1",
             "Coins: \t12",
             "Worksheet 1:\t2 attempts",
-            "Worksheet 3:\t1 attempts",
+            "Worksheet 3:\t1 attempt, not solved",
             "Evolution object found",
             "Mysterious chest still closed",
             "",
@@ -58,32 +58,58 @@ public class ReportComposerTests
         if (line is null)
             Assert.DoesNotContain("Class:", report, StringComparison.Ordinal);
         else
-            Assert.Contains("Nickname: Ana\n" + line + "Date: ", report, StringComparison.Ordinal);
+            Assert.Contains("Name: Ana\n" + line + "Date: ", report, StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData(0, "Ficha 4:\t3 intentos\n", "Fichas realizadas correctamente: \t1\n")]
-    [InlineData(1, "fitxa 4:\t3 intents\n", "Fitxes realitzades correctament: \t1\n")]
-    [InlineData(2, "Worksheet 4:\t3 attempts\n", "Worksheets done correctly: \t1\n")]
-    [InlineData(3, "Fiche 4:\t3 tentatives\n", "Fiches réussies: \t1\n")]
-    public void An_abandoned_worksheet_lists_its_attempts_but_is_not_done(int language, string line, string done)
+    [InlineData(0, "Fichas realizadas correctamente: \t1\n")]
+    [InlineData(1, "Fitxes realitzades correctament: \t1\n")]
+    [InlineData(2, "Worksheets done correctly: \t1\n")]
+    [InlineData(3, "Fiches réussies\u202f: \t1\n")]
+    public void An_abandoned_worksheet_is_listed_but_not_done(int language, string done)
     {
         string report = ReportComposer.Compose(Data(language, world0: [1, 0, 0, -3]));
-        Assert.Contains(line, report, StringComparison.Ordinal);
         Assert.Contains(done, report, StringComparison.Ordinal);
+    }
+
+    /// <summary>A worksheet line says whether the worksheet was solved, with the attempts in the singular for one.</summary>
+    [Theory]
+    [InlineData(0, 3, "Ficha 1:\t3 intentos")]
+    [InlineData(0, -3, "Ficha 1:\t3 intentos, sin resolver")]
+    [InlineData(0, 1, "Ficha 1:\t1 intento")]
+    [InlineData(0, -1, "Ficha 1:\t1 intento, sin resolver")]
+    [InlineData(1, 3, "Fitxa 1:\t3 intents")]
+    [InlineData(1, -3, "Fitxa 1:\t3 intents, sense resoldre")]
+    [InlineData(1, 1, "Fitxa 1:\t1 intent")]
+    [InlineData(1, -1, "Fitxa 1:\t1 intent, sense resoldre")]
+    [InlineData(2, 3, "Worksheet 1:\t3 attempts")]
+    [InlineData(2, -3, "Worksheet 1:\t3 attempts, not solved")]
+    [InlineData(2, 1, "Worksheet 1:\t1 attempt")]
+    [InlineData(2, -1, "Worksheet 1:\t1 attempt, not solved")]
+    [InlineData(3, 3, "Fiche 1:\t3 tentatives")]
+    [InlineData(3, -3, "Fiche 1:\t3 tentatives, non résolue")]
+    [InlineData(3, 1, "Fiche 1:\t1 tentative")]
+    [InlineData(3, -1, "Fiche 1:\t1 tentative, non résolue")]
+    [InlineData(0, -4, "Ficha 1:\t4 intentos, sin resolver")]
+    [InlineData(2, int.MinValue, "Worksheet 1:\t2147483648 attempts, not solved")]
+    public void A_worksheet_line_tells_solved_from_not_solved(int language, int record, string line)
+    {
+        string[] lines = ReportComposer.Compose(Data(language, world0: [record])).Split('\n');
+        Assert.Equal(line, lines.Single(l => l.Contains(":\t", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void The_catalan_report_greets_like_the_spanish_one_and_keeps_a_blank_before_the_number()
     {
         string report = ReportComposer.Compose(Data(1, world0: [2]));
-        Assert.StartsWith("Hola,\nEstadístiques de Brimvale 1:\nnom: Ana\n", report, StringComparison.Ordinal);
-        Assert.Contains("\nfitxa 1:\t2 intents\n", report, StringComparison.Ordinal);
-        Assert.Contains("\nmón 3: PRISKARON\n", report, StringComparison.Ordinal);
+        Assert.StartsWith("Hola,\nEstadístiques de Brimvale 1:\nNom: Ana\n", report, StringComparison.Ordinal);
+        Assert.Contains("\nFitxa 1:\t2 intents\n", report, StringComparison.Ordinal);
+        Assert.Contains("\nMón 3: PRISKARON\n", report, StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData(0, "Objeto de evolución encontrado", "Recompensa encontrado")]
+    [InlineData(0, "Objeto de evolución encontrado", "Recompensa encontrada")]
+    [InlineData(1, "Objecte d'evolució trobat", "Recompensa trobada")]
     [InlineData(2, "Evolution object found", "Reward found")]
     [InlineData(3, "Objet d'évolution trouvé", "Récompense trouvée")]
     public void An_opened_chest_of_quorvania_tells_of_its_reward_and_the_others_of_an_evolution_object(int language, string evolution, string reward)
@@ -100,8 +126,8 @@ public class ReportComposerTests
     public void A_world_without_records_gives_its_header_totals_chests_and_an_empty_line_only()
     {
         string report = ReportComposer.Compose(Data(0, world0: [0, 0, 0], objects: [0, 0, 0, 0, 0, 0], coins: [0, 0, 0]));
-        Assert.Contains("\n\nMundo 3: PRISKARON\nTotal Fichas: \t3\nFichas realizadas correctamente: \t0\nMonedas: \t0\n"
-            + "Cofre aun cerrado\nCofre misterioso aun cerrado\n\nMundo 2: TALLOWEN\n", report, StringComparison.Ordinal);
+        Assert.Contains("\n\nMundo 3: PRISKARON\nTotal de fichas: \t3\nFichas realizadas correctamente: \t0\nMonedas: \t0\n"
+            + "Cofre aún cerrado\nCofre misterioso aún cerrado\n\nMundo 2: TALLOWEN\n", report, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -118,7 +144,7 @@ public class ReportComposerTests
     public void The_english_and_french_texts_carry_no_mistranslation()
     {
         string all = ReportComposer.Compose(Data(2, objects: [0, 0, 0, 0, 0, 0])) + ReportComposer.Compose(Data(3, objects: [0, 0, 0, 0, 0, 0]));
-        foreach (string wrong in new[] { "Currencies", "Tabs successfully", "Total Cards", "File", "Coffer", "Poitrine", "Devises", "Onglets", "cartes", "Carte", "intentos" })
+        foreach (string wrong in new[] { "Currencies", "Tabs successfully", "Total Cards", "File", "Coffer", "Poitrine", "Devises", "Onglets", "cartes", "Carte", "intentos", "Nickname", "Salut" })
             Assert.DoesNotContain(wrong, all, StringComparison.Ordinal);
     }
 

@@ -1,9 +1,12 @@
 using System.Diagnostics;
+using System.Numerics;
 using Brimvale.Engine.Platform;
+using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
 using Brimvale.Game.Report;
 using Brimvale.Game.Tests.Screens;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Report;
 
@@ -75,8 +78,9 @@ public class ReportPanelTests
         using var w = Open(Nuria, [(2, 0, 1), (2, 1, 2), (2, 2, -3), (1, 0, 1), (0, 4, -1)], objects: [2, 1, 1, 0, 0, 1], coins: [7, 120, 64]);
         Assert.Equal(["00/65", "01/80", "02/125"], [w.TextOf("World0/TotalCount"), w.TextOf("World1/TotalCount"), w.TextOf("World2/TotalCount")]);
         Assert.Equal(["07", "120", "64"], [w.TextOf("World0/MoneyCount"), w.TextOf("World1/MoneyCount"), w.TextOf("World2/MoneyCount")]);
-        // Each world's chest shows the weapon of that world; QUORVANIA's its reward; a mysterious chest its world's gift.
-        Assert.Equal(["rewards/weapon0", "rewards/weapon1", "rewards/weapon2"],
+        // The chests of PRISKARON and TALLOWEN show the character evolved by them (its second evolution for the
+        // object value 2, its first for 1); QUORVANIA's shows its reward; a mysterious chest its world's gift.
+        Assert.Equal(["characters/char2_lv2", "characters/char2_lv1", "rewards/weapon2"],
             [SpriteOf(w, "World0/Chest"), SpriteOf(w, "World1/Chest"), SpriteOf(w, "World2/Chest")]);
         Assert.Equal(["rewards/chest_closed", "rewards/chest_closed", "rewards/gift2"],
             [SpriteOf(w, "World0/Mystery"), SpriteOf(w, "World1/Mystery"), SpriteOf(w, "World2/Mystery")]);
@@ -86,13 +90,26 @@ public class ReportPanelTests
         Assert.Equal("nuria.mare@escola-3.example.cat", Field(w));
     }
 
+    /// <summary>Entry c of the evolution pictures for object value 1 (or any value but 2), c + 6 for 2, for every character.</summary>
+    [Theory]
+    [InlineData(0, 1, 1, "characters/char0_lv1", "characters/char0_lv1")]
+    [InlineData(5, 2, 1, "characters/char5_lv2", "characters/char5_lv1")]
+    [InlineData(3, 1, 2, "characters/char3_lv1", "characters/char3_lv2")]
+    [InlineData(4, 7, 2, "characters/char4_lv1", "characters/char4_lv2")]
+    public void An_opened_chest_of_the_first_two_worlds_shows_the_characters_evolution(int character, int world0, int world1, string shown0, string shown1)
+    {
+        using var w = Open(["slot-Slot1", "user-Ana", $"personaje-{character}*0"], objects: [world0, world1, 1, 0, 0, 0]);
+        Assert.Equal([shown0, shown1, "rewards/weapon2"], [SpriteOf(w, "World0/Chest"), SpriteOf(w, "World1/Chest"), SpriteOf(w, "World2/Chest")]);
+    }
+
     [Fact]
     public void Send_posts_the_three_fields_in_order_and_shows_the_success_in_green()
     {
         using var server = new FormServer(answer: "ok: true");
         using var w = Open(Nuria, [(2, 0, 1)], server.Endpoint);
         w.Host.Click(Panel + "/Send");
-        Assert.True(w.Shown("Loading"));
+        Assert.Equal("Sending the report…", w.InfoText);
+        Assert.False(w.Shown("Loading"));
         w.Host.RunSeconds(0.2f);
 
         string raw = Assert.Single(server.Forms);
@@ -101,11 +118,13 @@ public class ReportPanelTests
         Assert.Equal("nuria.mare@escola-3.example.cat", form["email"]);
         Assert.Equal("Your statistics for Brimvale 1", form["asunto"]);
         Assert.Equal(w.System.ComposeReport(), form["info"]);
-        Assert.StartsWith("Hello,\nStatistics of Brimvale 1:\nNickname: Núria Ferrer\nClass: 3B\nDate: 01/02/2026\n", form["info"], StringComparison.Ordinal);
-        Assert.Equal("Successful email", w.InfoText);
-        Assert.Equal(Color.Green, w.InfoColour);
+        Assert.StartsWith("Hello,\nStatistics of Brimvale 1:\nName: Núria Ferrer\nClass: 3B\nDate: 01/02/2026\n", form["info"], StringComparison.Ordinal);
+        Assert.Equal("E-mail sent successfully", w.InfoText);
+        Assert.Equal(Palette.MessageGreen, w.InfoColour);
+        // Sent: the address has done its work.
         Assert.Equal("", Field(w));
-        Assert.False(w.Shown("Loading"));
+        Assert.True(w.Shown(Panel + "/Send"));
+        Assert.False(w.Shown(Panel + "/Cancel"));
     }
 
     [Theory]
@@ -121,8 +140,10 @@ public class ReportPanelTests
         using var server = new FormServer(status, answer);
         using var w = Open(Nuria, endpoint: server.Endpoint);
         w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal(sent ? "Successful email" : "Error sending email", w.InfoText);
-        Assert.Equal(sent ? Color.Green : Color.Red, w.InfoColour);
+        Assert.Equal(sent ? "E-mail sent successfully" : "Error sending the e-mail", w.InfoText);
+        Assert.Equal(sent ? Palette.MessageGreen : Palette.MessageRed, w.InfoColour);
+        // The address stays until a send of it succeeds, so a failed one is sent again with one press.
+        Assert.Equal(sent ? "" : "nuria.mare@escola-3.example.cat", Field(w));
         Assert.False(w.Shown("Loading"));
     }
 
@@ -131,8 +152,9 @@ public class ReportPanelTests
     {
         using var w = Open(Nuria, endpoint: $"http://127.0.0.1:{FormServer.FreePort()}/phpmath/mail.php");
         w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal("Error sending email", w.InfoText);
+        Assert.Equal("Error sending the e-mail", w.InfoText);
         Assert.False(w.Shown("Loading"));
+        Assert.Equal("nuria.mare@escola-3.example.cat", Field(w));
         w.Click(Panel + "/Close");
         Assert.False(w.Shown(Panel));
         w.Click("worldC", 1.5f);
@@ -140,17 +162,59 @@ public class ReportPanelTests
     }
 
     [Fact]
-    public void A_server_that_never_answers_is_given_up_after_the_time_out_and_the_indicator_goes()
+    public void A_server_that_never_answers_is_given_up_after_the_time_out_with_cancel_offered_all_along()
     {
         using var server = new FormServer(delay: TimeSpan.FromSeconds(20));
         using var w = Open(Nuria, endpoint: server.Endpoint, webTimeout: TimeSpan.FromSeconds(1));
         var watch = Stopwatch.StartNew();
-        w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal("Error sending email", w.InfoText);
+        w.Host.Click(Panel + "/Send");
+        // From the first frame: "cancel" where "send" was, no layer over the panel, and a word on what is going on.
+        Assert.True(w.Shown(Panel + "/Cancel"));
+        Assert.False(w.Shown(Panel + "/Send"));
         Assert.False(w.Shown("Loading"));
+        Assert.Equal("Sending the report…", w.InfoText);
+        w.Host.RunSeconds(0.2f);
+        Assert.Equal("Error sending the e-mail", w.InfoText);
+        Assert.Equal(Palette.MessageRed, w.InfoColour);
         Assert.InRange(watch.Elapsed.TotalSeconds, 0.9, 10);
+        Assert.True(w.Shown(Panel + "/Send"));
+        Assert.False(w.Shown(Panel + "/Cancel"));
+        Assert.Equal("nuria.mare@escola-3.example.cat", Field(w));
         w.Click(Panel + "/Close");
         Assert.False(w.Shown(Panel));
+    }
+
+    /// <summary>Cancel stops the wait at once (the game's time goes on), keeps the address and lets it be sent again.</summary>
+    [Theory]
+    [InlineData("pointer")]
+    [InlineData("escape")]
+    public void Cancel_stops_waiting_for_a_dead_service_and_keeps_the_address(string how)
+    {
+        using var server = new FormServer(delay: TimeSpan.FromSeconds(30));
+        using var w = Open(Ana, endpoint: server.Endpoint);
+        w.Fill(Panel + "/Email", "tutor@escola.example.cat");
+        var watch = Stopwatch.StartNew();
+        w.Host.Click(Panel + "/Send");
+        Assert.True(w.Shown(Panel + "/Cancel"));
+        if (how == "pointer")
+            w.Host.Click(Panel + "/Cancel");
+        else
+            w.Host.Key(Brimvale.Engine.Input.Key.Escape);
+        w.Host.RunSeconds(2);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 10);
+        Assert.Equal("", w.InfoText);
+        Assert.Equal("tutor@escola.example.cat", Field(w));
+        Assert.True(w.Shown(Panel));
+        Assert.True(w.Shown(Panel + "/Send"));
+        Assert.False(w.Shown(Panel + "/Cancel"));
+
+        // Sent again, the second post waits as the first did: cancel it by closing the panel.
+        w.Host.Click(Panel + "/Send");
+        Assert.True(w.Shown(Panel + "/Cancel"));
+        w.Click(Panel + "/Close");
+        Assert.False(w.Shown(Panel));
+        Assert.True(SpinWait.SpinUntil(() => server.Forms.Count == 2, TimeSpan.FromSeconds(5)));
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 15);
     }
 
     [Fact]
@@ -162,17 +226,18 @@ public class ReportPanelTests
     [InlineData("ana")]
     [InlineData("ana@mail")]
     [InlineData("ana@mail.com, spam@evil.example")]
-    public void A_refused_address_sends_nothing_and_still_empties_the_field(string address)
+    public void A_refused_address_sends_nothing_and_stays_to_be_mended(string address)
     {
         using var server = new FormServer();
         using var w = Open(Ana, endpoint: server.Endpoint);
         if (address.Length > 0)
             w.Fill(Panel + "/Email", address);
         w.Click(Panel + "/Send", 0.2f);
-        Assert.Equal("Enter a correct email", w.InfoText);
-        Assert.Equal(Color.Red, w.InfoColour);
-        Assert.Equal("", Field(w));
+        Assert.Equal("Enter a correct e-mail address", w.InfoText);
+        Assert.Equal(Palette.MessageRed, w.InfoColour);
+        Assert.Equal(address, Field(w));
         Assert.False(w.Shown("Loading"));
+        Assert.False(w.Shown(Panel + "/Cancel"));
         Assert.Empty(server.Forms);
     }
 
@@ -185,9 +250,15 @@ public class ReportPanelTests
     {
         // Whatever the address: none can be sent to.
         using var w = Open(Ana, endpoint: endpoint);
-        w.Click(Panel + "/Send", 0.2f);
+        w.Fill(Panel + "/Email", "tutor@escola.example.cat");
+        w.Host.Click(Panel + "/Send");
+        // Said in the same frame, with nothing turning and nothing to cancel, and the address kept.
         Assert.Equal(ReportMessages.NotSetUp[2], w.InfoText);
+        Assert.Equal(Palette.MessageRed, w.InfoColour);
         Assert.False(w.Shown("Loading"));
+        Assert.False(w.Shown("Spinner"));
+        Assert.False(w.Shown(Panel + "/Cancel"));
+        Assert.Equal("tutor@escola.example.cat", Field(w));
         if (!string.IsNullOrEmpty(endpoint))
             Assert.Contains(w.Runtime.Log.Lines, l => l.Contains(endpoint, StringComparison.Ordinal));
     }
@@ -199,13 +270,14 @@ public class ReportPanelTests
         using var w = Open(Nuria, endpoint: server.Endpoint);
         EmailGestor gestor = w.Get(Panel).GetComponent<EmailGestor>()!;
         w.Host.Click(Panel + "/Send");
-        // The loading layer covers the panel, so no pointer reaches "send" again; the panel refuses a second
+        // "Cancel" stands where "send" was, so no pointer reaches "send" again; the panel refuses a second
         // command all the same, in case another path (a key, a later layout) ever gives one.
         w.Get(Panel + "/Email").GetComponent<InputField>()!.Value = "other@example.org";
         gestor.ActionBtn("email");
         w.Host.RunSeconds(0.2f);
         Assert.Single(server.Forms);
-        Assert.Equal("Successful email", w.InfoText);
+        Assert.Equal("E-mail sent successfully", w.InfoText);
+        // The address typed meanwhile was not the one sent: it stays.
         Assert.Equal("other@example.org", Field(w));
         w.Click(Panel + "/Send", 0.2f);
         Assert.Equal(2, server.Forms.Count);
@@ -277,7 +349,7 @@ public class ReportPanelTests
         string first = Path.Combine(reports, "Slot1-2026-02-01.txt");
         Assert.Equal(w.System.ComposeReport(), File.ReadAllText(first));
         Assert.Equal("Report saved in " + first, w.InfoText);
-        Assert.Equal(Color.Green, w.InfoColour);
+        Assert.Equal(Palette.MessageGreen, w.InfoColour);
         w.Click(Panel + "/Save");
         string second = Path.Combine(reports, "Slot1-2026-02-01-2.txt");
         Assert.Equal("Report saved in " + second, w.InfoText);
@@ -286,6 +358,7 @@ public class ReportPanelTests
         w.Click(Panel + "/Close");
         w.Click("back", 1.5f);
         w.Click("Slot1/Delete");
+        w.Fill("PanelDelete/Name", "Núria Ferrer");
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(["Slot2-2026-01-01.txt"], Directory.GetFiles(reports).Select(Path.GetFileName));
     }
@@ -326,6 +399,95 @@ public class ReportPanelTests
         w.Host.Key(Brimvale.Engine.Input.Key.Escape);
         Assert.False(w.Shown(Panel));
         Assert.Equal(SceneIndex.Hall, w.Scene);
+    }
+
+    /// <summary>
+    /// Every text of the panel, the message of a send included, reaches WCAG's 4.5:1 against what it is drawn on. The
+    /// plates are composited as drawn, each sprite's inside as the art set paints it tinted by its image's colour;
+    /// an outlined text counts by its fill or by its dark outline, whichever stands out more.
+    /// </summary>
+    [Theory]
+    [InlineData(500, "false")]
+    [InlineData(200, "true")]
+    public void Texts_and_messages_of_the_panel_stand_out_from_their_plates_at_4_5_to_1(int status, string answer)
+    {
+        using var server = new FormServer(status, answer);
+        using var w = Open(Nuria, [(2, 0, 1), (1, 0, -3)], server.Endpoint, objects: [1, 0, 1, 0, 0, 0]);
+        w.Click(Panel + "/Send", 0.2f);
+        Assert.NotEqual("", w.InfoText);
+
+        SceneObject panel = w.Get(Panel + "/Panel");
+        List<SceneObject> drawn = [];
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy)
+                return;
+            drawn.Add(o);
+            foreach (SceneObject child in o.Children)
+                Walk(child);
+        }
+        Walk(panel);
+        var failures = new List<string>();
+        int checkedTexts = 0;
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            if (drawn[i].GetComponent<Text>() is not { Enabled: true, Content.Length: > 0 } text)
+                continue;
+            Vector3 plate = PlateUnder(drawn, i, text.Object.Rect.Position);
+            double contrast = Contrast(Linear(text.Color), plate);
+            if (text.Outline)
+                contrast = Math.Max(contrast, Contrast(Linear(OutlineColour), plate));
+            checkedTexts++;
+            if (contrast < 4.5)
+                failures.Add($"{text.Object.Name} \"{text.Content}\": {contrast:F2}:1");
+        }
+        Assert.True(checkedTexts > 20, checkedTexts.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Empty(failures);
+    }
+
+    /// <summary>The inside of each plate sprite as tools/art/gen_ui.py paints it: colour and opacity.</summary>
+    private static readonly Dictionary<string, Color> SpriteInsides = new()
+    {
+        ["ui/panel"] = Color.FromHex("#FFF6E0"),
+        ["ui/panel_dark"] = Color.FromHex("#2B2D5C").WithAlpha(0.78f),
+        ["ui/input"] = Color.White,
+        ["ui/white"] = Color.White,
+        ["ui/button_green"] = Color.FromHex("#5CC45A"),
+        ["ui/button_blue"] = Color.FromHex("#4A9AE8"),
+        ["ui/button_orange"] = Color.FromHex("#FF9F3A"),
+        ["ui/button_red"] = Color.FromHex("#EF5A55"),
+        ["ui/button_grey"] = Color.FromHex("#B5BCCB"),
+    };
+
+    /// <summary>The outline the desktop renderer draws around an outlined text.</summary>
+    private static readonly Color OutlineColour = new(30 / 255f, 26 / 255f, 50 / 255f, 1);
+
+    /// <summary>The linear colour at a point once every plate drawn before element <paramref name="upTo"/> is laid down.</summary>
+    private static Vector3 PlateUnder(List<SceneObject> drawn, int upTo, Vector2 at)
+    {
+        Vector3 colour = Vector3.Zero;
+        for (int i = 0; i < upTo; i++)
+        {
+            if (drawn[i].GetComponent<Image>() is not { Enabled: true, Sprite: { } sprite } image
+                || !SpriteInsides.TryGetValue(sprite.Name, out Color inside) || !drawn[i].Rect.Contains(at))
+                continue;
+            Color c = inside.Times(image.Color);
+            colour = Vector3.Lerp(colour, Linear(c), c.A);
+        }
+        return colour;
+    }
+
+    private static Vector3 Linear(Color c)
+    {
+        static float L(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return new Vector3(L(c.R), L(c.G), L(c.B));
+    }
+
+    private static double Contrast(Vector3 a, Vector3 b)
+    {
+        static double Luminance(Vector3 c) => 0.2126 * c.X + 0.7152 * c.Y + 0.0722 * c.Z;
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 using Brimvale.Game.Tests.Report;
 
 namespace Brimvale.Game.Tests.Screens;
@@ -14,9 +15,18 @@ public sealed class ClassResultsButtonTests : IDisposable
         Directory.Delete(_documents, recursive: true);
     }
 
-    private ScreenWorld Start(int language, bool documents = true)
+    private const string Pin = "975310";
+
+    // One hash for the class: deriving it takes a noticeable moment.
+    private static readonly string PinHash = TeacherPin.Hash(Pin);
+
+    private ScreenWorld Start(int language, bool documents = true, bool pin = false)
     {
-        var w = new ScreenWorld(ClassFixture.Write, language: language, platform: documents ? new WithDocuments(_documents) : new PlatformServices());
+        var settings = new Settings { ["SpeechProgram"] = "" };
+        if (pin)
+            settings[GameSettings.TeacherPin] = PinHash;
+        var w = new ScreenWorld(ClassFixture.Write, language: language, settings: settings,
+            platform: documents ? new WithDocuments(_documents) : new PlatformServices());
         w.Runtime.Platform.FixedDate = new DateTime(2027, 1, 4, 9, 30, 0);
         return w;
     }
@@ -54,6 +64,41 @@ public sealed class ClassResultsButtonTests : IDisposable
         Assert.False(w.Shown("PanelClassResults"));
         w.Connect("Slot4");
         Assert.Equal(Brimvale.Game.Core.SceneIndex.Hall, w.Scene);
+    }
+
+    public static TheoryData<string, string[], bool, bool> PinCases => new()
+    {
+        // case, keys tapped on the PIN prompt ("Cancel" or a PIN and OK), workbook written, prompt still open
+        { "right PIN", [Pin], true, false },
+        { "wrong PIN", ["135799"], false, true },
+        { "cancelled", ["Cancel"], false, false },
+        { "wrong, then right", ["000000", Pin], true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PinCases))]
+    public void With_a_teacher_PIN_set_the_button_asks_for_it_first(string name, string[] taps, bool written, bool open)
+    {
+        _ = name;
+        using ScreenWorld w = Start(0, pin: true);
+        w.Click("ClassResults");
+        Assert.True(w.Shown("PanelTeacherPin"));
+        Assert.False(w.Shown("PanelClassResults"));
+        foreach (string tap in taps)
+        {
+            if (tap == "Cancel")
+            {
+                w.Click("PanelTeacherPin/Cancel");
+                continue;
+            }
+            foreach (char digit in tap)
+                w.Click("PanelTeacherPin/Key" + digit, 0);
+            w.Click("PanelTeacherPin/Accept", 0.2f);
+        }
+
+        Assert.Equal(written, w.Shown("PanelClassResults"));
+        Assert.Equal(written ? 1 : 0, Directory.GetFileSystemEntries(_documents).Length);
+        Assert.Equal(open, w.Shown("PanelTeacherPin"));
     }
 
     [SkippableFact]

@@ -39,14 +39,14 @@ public class SlotScreenTests
         w.Fill("PanelPass/Password", "luna");
         w.Click("PanelPass/Accept", 1);
         Assert.Equal(SceneIndex.Slots, w.Scene);
-        Assert.Equal("Contraseña invalida", w.InfoText);
+        Assert.Equal("Contraseña inválida", w.InfoText);
         Assert.Equal(Color.Red, w.InfoColour);
         Assert.False(w.Shown("PanelPass"));
         Assert.Equal("", field.Value);
 
         w.Click("Slot1/Connect");
         w.Click("PanelPass/Accept", 1);
-        Assert.Equal("Existen campos vacios", w.InfoText);
+        Assert.Equal("Existen campos vacíos", w.InfoText);
 
         w.Connect("Slot1", "sol123");
         Assert.Equal(SceneIndex.Welcome, w.Scene);
@@ -54,17 +54,22 @@ public class SlotScreenTests
 
     public static TheoryData<string, string, string, string, string, string> RefusedInputs => new()
     {
-        { "", "", "", "", "Existen campos vacios", "User" },
-        { "Ana-Maria", "", "", "", "Datos incorrectos", "User" },
-        { "Françoise", "", "", "", "Datos incorrectos", "User" },
+        { "", "", "", "", "Existen campos vacíos", "User" },
+        { "Ana@", "", "", "", "«@» no puede ir en un nombre", "User" },
+        { "Ana-", "", "", "", "Un nombre no puede empezar ni terminar con «-»", "User" },
+        { "Ana\u200BMaría", "", "", "", "«U+200B» no puede ir en un nombre", "User" },
         { "Ana", "a.b", "", "", "Datos incorrectos", "Password" },
+        { "Ana", "ç", "", "", "Datos incorrectos", "Password" },
         { "Ana", "", "ana", "", "Datos incorrectos", "Email" },
         { "Ana", "", "ana@correo", "", "Datos incorrectos", "Email" },
         { "Ana", "", "ana@correo..uk", "", "Datos incorrectos", "Email" },
         { "Ana", "", "ana@-correo.es", "", "Datos incorrectos", "Email" },
-        { "Ana", "", "", "1ºA", "Datos incorrectos", "Class" },
-        { "slot-Slot1", "", "", "", "Datos incorrectos", "User" },
+        { "Ana", "", "", "5-B", "«-» no puede ir en una clase", "Class" },
+        { "Ana", "", "", "2º B*", "«*» no puede ir en una clase", "Class" },
+        { "Ana", "", "ana@[10.0.0.1]", "", "Datos incorrectos", "Email" },
+        { "Ana", "", "\"a b\"@correo.es", "", "Datos incorrectos", "Email" },
         { "LEO", "", "", "", "Este usuario ya existe", "User" },
+        { "L\u0435\u043E", "", "", "", "Este usuario ya existe", "User" },   // Cyrillic e and o that look Latin
         { "tercero", "", "", "", "Este usuario ya existe", "User" },
     };
 
@@ -129,6 +134,7 @@ public class SlotScreenTests
         Assert.Equal(9, w.Registry.Length);
 
         w.Click("Slot2/Delete");
+        w.Fill("PanelDelete/Name", "dos");
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(["slot-Slot1", "user-Uno", "personaje-99*0", "slot-Slot3", "user-Tres", "personaje-99*0"], w.Registry);
         Assert.False(File.Exists(w.PathOf("Slot2")));
@@ -186,8 +192,10 @@ public class SlotScreenTests
         CreateOrGiveUp("Slot4", "Nora", email: "a@b.c\nslot-Slot1");
 
         string[] registry = w.Registry;
-        // The typed line break does not reach the field; what is left is a harmless (if odd) address.
-        Assert.Equal(["slot-Slot3", "slot-Slot4"], registry.Where(l => l.StartsWith("slot-", StringComparison.Ordinal)));
+        // The typed line breaks do not reach the fields; what is left is a harmless (if odd) name and address, whose
+        // "-" is part of the value.
+        Assert.Equal(["slot-Slot1", "slot-Slot3", "slot-Slot4"], registry.Where(l => l.StartsWith("slot-", StringComparison.Ordinal)));
+        Assert.Contains("user-Anaslot-Slot9", registry);
         Assert.Contains("email-a@b.cslot-Slot1", registry);
         Assert.All(registry, l => Assert.Matches("^(slot|user|pass|email|clase|personaje)-", l));
         Assert.Contains("user-" + new string('z', 3000), registry);
@@ -214,8 +222,8 @@ public class SlotScreenTests
         w.Fill("PanelDelete/Password", "luna");
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(before, w.Registry);
-        Assert.Equal("Contraseña invalida", w.InfoText);
-        Assert.Equal("Contraseña invalida", w.TextOf("PanelDelete/Message"));
+        Assert.Equal("Contraseña inválida", w.InfoText);
+        Assert.Equal("Contraseña inválida", w.TextOf("PanelDelete/Message"));
         Assert.True(w.Shown("PanelDelete"));
         Assert.Equal("", w.Get("PanelDelete/Password").GetComponent<InputField>()!.Value);
 
@@ -228,6 +236,7 @@ public class SlotScreenTests
         w.Click("Slot2/Delete");
         Assert.Equal("¿Borrar las partidas de Bruno?", w.TextOf("PanelDelete/Title"));
         Assert.False(w.Shown("PanelDelete/Password"));
+        w.Fill("PanelDelete/Name", "Bruno");
         w.Click("PanelDelete/Accept", 1);
         Assert.Empty(w.Registry);
     }
@@ -299,7 +308,7 @@ public class SlotScreenTests
         using var w = new ScreenWorld(language: stored, systemLanguage: system);
         Assert.Equal(expected, w.System.GetLanguage());
         Assert.Equal(expected, w.Runtime.Preferences.GetInt("Language", -1));
-        string[] subtitles = ["¿Quién va a jugar hoy?", "Qui jugarà avui?", "Who is playing today?", "Qui joue aujourd'hui ?"];
+        string[] subtitles = ["¿Quién va a jugar hoy?", "Qui jugarà avui?", "Who is playing today?", "Qui joue aujourd'hui\u202f?"];
         Assert.Equal(subtitles[expected], w.TextOf("Subtitle"));
     }
 

@@ -151,6 +151,45 @@ public class WorldMapTests
         Assert.True(GameHost.CentreOf(b[0]).Y > 60);
     }
 
+    [Theory]
+    [InlineData("worldA", 0)]
+    [InlineData("worldB", 1)]
+    [InlineData("worldC", 2)]
+    public void Every_button_of_every_map_opens_when_tapped_and_one_under_the_header_first_comes_into_view(string door, int world)
+    {
+        int count = GameWorlds.Of(world).Size;
+        // All solved, so every button may be played again.
+        using var w = MapOf(door, [.. Enumerable.Range(0, count).Select(i => (world, i, 1))]);
+        float band = Bounds(w.Get("HeaderBand")).Min.Y;
+        int broughtIntoView = 0;
+        for (int i = 0; i < count; i++)
+        {
+            SceneObject b = Buttons(w)[i];
+            // The wheel, as a child scrolls, until the button shows somewhere on the screen (perhaps under the header).
+            for (int turn = 0; turn < 100 && GameHost.CentreOf(b).Y is < 60 or > 700; turn++)
+            {
+                w.Runtime.Input.Scroll(new Vector2(640, 300), GameHost.CentreOf(b).Y > 700 ? 1 : -1);
+                w.Host.Step();
+            }
+            bool under = Bounds(b).Max.Y > band;
+            w.Host.Click(GameHost.CentreOf(b));
+            if (under && w.Runtime.FindComponent<Fading>() is null)
+            {
+                // The band took the tap and brought the button out from under it.
+                Assert.True(Bounds(b).Max.Y < band, $"{b.Name} is still under the header after a tap on it");
+                broughtIntoView++;
+                w.Host.Click(GameHost.CentreOf(b));
+            }
+            Fading? fade = w.Runtime.FindComponent<Fading>();
+            Assert.True(fade is not null, $"{b.Name} did not open when tapped");
+            Assert.Equal(i, w.System.GetFichaRealized());
+            // Stay on the map for the next button.
+            w.Runtime.Remove(fade!.Object);
+            w.Host.Step();
+        }
+        Assert.True(broughtIntoView > 0, "no button was ever under the header: the case this test is for never came up");
+    }
+
     [Fact]
     public void A_drag_that_starts_on_a_playable_button_scrolls_and_does_not_open_it()
     {

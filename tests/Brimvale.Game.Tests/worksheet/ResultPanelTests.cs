@@ -9,12 +9,12 @@ public class ResultPanelTests
     [Theory]
     [InlineData(0, true, "¡CORRECTO!")]
     [InlineData(0, false, "¡INCORRECTO!")]
-    [InlineData(1, true, "¡CORRECTE!")]
+    [InlineData(1, true, "CORRECTE!")]
     [InlineData(1, false, "INCORRECTE!")]
     [InlineData(2, true, "CORRECT!")]
     [InlineData(2, false, "INCORRECT!")]
-    [InlineData(3, true, "CORRECT!")]
-    [InlineData(3, false, "MAL")]
+    [InlineData(3, true, "CORRECT\u202f!")]
+    [InlineData(3, false, "FAUX\u202f!")]
     public void The_verdict_shows_in_the_language_and_colour_with_its_sound(int language, bool right, string verdict)
     {
         using var w = new PlayWorld(language: language);
@@ -87,7 +87,7 @@ public class ResultPanelTests
     [InlineData(0, "¡Casi! Inténtalo otra vez")]
     [InlineData(1, "Gairebé! Torna-ho a provar")]
     [InlineData(2, "Almost! Try again")]
-    [InlineData(3, "Presque ! Essaie encore")]
+    [InlineData(3, "Presque\u202f! Essaie encore")]
     public void A_wrong_answer_with_tries_left_is_told_gently_and_what_was_cleared_shakes_after_the_panel(int language, string gentle)
     {
         using var w = new PlayWorld(language: language);

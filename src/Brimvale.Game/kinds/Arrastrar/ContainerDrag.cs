@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 using Brimvale.Game.Worksheet;
 
 namespace Brimvale.Game.Kinds.Arrastrar;
@@ -19,6 +21,18 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
     public List<DragObject> valuesDrag = [];
     public bool sumCount;
 
+    /// <summary>
+    /// A sum box's running total, on a plate of its own beside the box (never its child), hidden until a check
+    /// finds the box wrong; null on other boxes.
+    /// </summary>
+    public Text? total;
+
+    /// <summary>The box adds up cents: its total is written as a price.</summary>
+    public bool money;
+
+    /// <summary>The plaque already says the target, so the total may say it too ("7 / 10"); otherwise the total alone.</summary>
+    public bool targetShown;
+
     protected override void Created() => ResetContainer();
 
     public void ResetContainer()
@@ -26,6 +40,29 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
         countInter = 0;
         Tag = AnswerTags.None;
         valuesDrag = [];
+        ShowTotal();
+    }
+
+    /// <summary>Whether the running total is on screen.</summary>
+    public bool TotalShown => total is not null && total.Object.Parent is { ActiveSelf: true };
+
+    /// <summary>The running total as the child reads it now, such as "7 / 10".</summary>
+    public string TotalText()
+    {
+        int language = IOFile.In(Runtime)?.GetLanguage() ?? 0;
+        string Write(int n) => money ? SchoolFormat.Price(n, language) : SchoolFormat.Number(n, language);
+        return targetShown ? Write(countInter) + " / " + Write(count) : Write(countInter);
+    }
+
+    /// <summary>Shows the running total from now on (<paramref name="show"/>), or writes it again if it is shown.</summary>
+    public void ShowTotal(bool show = false)
+    {
+        if (total is null || total.Object.Parent is not { } plate)
+            return;
+        if (show)
+            plate.SetActive(true);
+        if (plate.ActiveSelf)
+            total.Content = TotalText();
     }
 
     /// <summary>Adds (<paramref name="sum"/> true) or removes one item, then judges the box again.</summary>
@@ -42,6 +79,7 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
             countInter -= sumCount ? valueSumDrag : 1;
         }
         Tag = CheckContainer() ? AnswerTags.True : AnswerTags.False;
+        ShowTotal();
     }
 
     public bool CheckContainer()
@@ -104,9 +142,25 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
     public void OnPointerClick(PointerEvent e) => DragObject.Chosen(Runtime)?.DropAt(e.Position);
 
     /// <summary>
-    /// The answer checker's rule for drag pages. Items lying outside every box, and the boxes judged wrong
-    /// with their items, go back to where they started (on pages with generators they are removed instead);
-    /// <paramref name="resetAll"/> treats every item and every box.
+    /// The items a partial reset takes out of this box: none while it is right or untouched, and none from a sum
+    /// box, which keeps what it holds; from a count box judged wrong, the items of another value than the box's,
+    /// then, while more than <see cref="count"/> are left, the last to arrive.
+    /// </summary>
+    public List<DragObject> Leaving()
+    {
+        if (Tag != AnswerTags.False || sumCount)
+            return [];
+        var leaving = valuesDrag.Where(d => d.value != value).ToList();
+        var staying = valuesDrag.Where(d => d.value == value).ToList();
+        leaving.AddRange(staying.Skip(Math.Max(0, count)));
+        return leaving;
+    }
+
+    /// <summary>
+    /// The answer checker's rule for drag pages. Items lying outside every box go back to where they started (on
+    /// pages with generators they are removed instead); so do the items <see cref="Leaving"/> names, and the box
+    /// is judged again on what it keeps ("None" once empty). A sum box judged wrong keeps its items and shows its
+    /// running total from then on. <paramref name="resetAll"/> treats every item and every box.
     /// </summary>
     public static void ResetPage(SceneObject page, bool resetAll)
     {
@@ -129,11 +183,33 @@ public sealed class ContainerDrag : Component, IPointerClickHandler
         }
         foreach (ContainerDrag box in page.GetComponentsInChildren<ContainerDrag>())
         {
-            if (!resetAll && box.Tag != AnswerTags.False)
+            if (resetAll)
+            {
+                box.ResetContainer();
+                foreach (DragObject item in box.Object.GetComponentsInChildren<DragObject>())
+                    Treat(item);
                 continue;
-            box.ResetContainer();
-            foreach (DragObject item in box.Object.GetComponentsInChildren<DragObject>())
+            }
+            if (box.Tag != AnswerTags.False)
+                continue;
+            if (box.sumCount)
+            {
+                box.ShowTotal(true);
+                continue;
+            }
+            List<DragObject> leaving = box.Leaving();
+            foreach (DragObject item in leaving)
+            {
+                box.valuesDrag.Remove(item);
+                box.countInter--;
                 Treat(item);
+            }
+            if (box.valuesDrag.Count == 0)
+                box.ResetContainer();
+            else if (leaving.Count > 0)
+                box.Tag = box.CheckContainer() ? AnswerTags.True : AnswerTags.False;
+            if (box.valuesDrag.Count > 0 && !box.valuesDrag[0].centerElement)
+                box.Arrange();
         }
     }
 }

@@ -26,10 +26,12 @@ public sealed partial class DragKind : ExerciseKind<DragSection>
 
     public override IReadOnlyList<SceneObject> PartsToClear(SceneObject page)
     {
+        // The items that go back (loose ones, and those a wrong box gives up), and every wrong box, a sum box
+        // keeping its items included.
         var parts = new List<SceneObject>();
         foreach (DragObject item in Widgets<DragObject>(page))
         {
-            if (item.Object.Parent?.GetComponent<ContainerDrag>() is not { } box || box.Tag == AnswerTags.False)
+            if (item.Object.Parent?.GetComponent<ContainerDrag>() is not { } box || box.Leaving().Contains(item))
                 parts.Add(item.Object);
         }
         parts.AddRange(Widgets<ContainerDrag>(page).Where(b => b.Tag == AnswerTags.False).Select(b => b.Object));

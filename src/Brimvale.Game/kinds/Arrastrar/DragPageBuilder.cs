@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Core;
 using Brimvale.Game.Ui;
 using Brimvale.Game.Worksheet;
 
@@ -47,6 +48,8 @@ public sealed class DragPageBuilder : IPageBuilder
                 tab.PointerTarget = false;
                 PlaqueFace(tab.Object, box, plaque.Size);
             }
+            if (box.Sum)
+                TotalPlate(page, b, box, rect, container);
         }
 
         Vector2 item = new(layout.Item, layout.Item);
@@ -122,6 +125,30 @@ public sealed class DragPageBuilder : IPageBuilder
         return frame.Object;
     }
 
+    /// <summary>
+    /// The running total of a sum box, on a plate over the box's top-right corner (after the box, so it draws over
+    /// the items); it takes no presses, so an item under it can still be picked up.
+    /// </summary>
+    private static void TotalPlate(SceneObject page, int b, DragBox box, PageRect rect, ContainerDrag container)
+    {
+        // A white card, unlike the dark plaque that names the box: it counts, it does not say what the box is for.
+        Vector2 size = new(MathF.Min(rect.Size.X - 16, 170), 50);
+        Vector2 at = rect.Centre + rect.Size / 2 - size / 2 - new Vector2(10, 10);
+        Image plate = UiKit.PanelBox(page, $"Total{b}", at, size, PageLayout.Card);
+        plate.PointerTarget = false;
+        Text total = UiKit.Label(plate.Object, "Total", "", new Vector2(0, 1), size - new Vector2(16, 8), 30, Palette.Ink, bold: true);
+        total.PointerTarget = false;
+        plate.Object.SetActive(false);
+        container.total = total;
+        IReadOnlyList<string> labels = box.Labels ?? (box.Label is { } one ? [one, one, one, one] : []);
+        container.money = labels.Any(l => l.Contains('€', StringComparison.Ordinal));
+        // Where the plaque names something else (a price whose change goes in the box), the target is the answer.
+        container.targetShown = labels.Count > 0 && Enumerable.Range(0, labels.Count).All(l =>
+            Plain(labels[l]) == Plain(container.money ? SchoolFormat.Price(box.Count, l) : SchoolFormat.Number(box.Count, l)));
+    }
+
+    private static string Plain(string text) => text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+
     private static void AnchorTo(SceneObject o, PageRect rect)
     {
         Vector2 canvas = Engine.Layout.ElementRect.CanvasSize;
@@ -143,10 +170,15 @@ public sealed class DragPageBuilder : IPageBuilder
         }
         if ((box.Label ?? box.Labels?[2]) is { } shown)
         {
+            // A word is read aloud, with a speaker mark at the plaque's right end; the label keeps clear of it.
+            bool read = PageContext.IsWorded(shown);
+            float speaker = read ? PageContext.SpeakerSize + 8 : 0;
             float shift = box.Picture is null ? 0 : size.Y * 0.45f;
-            Text label = UiKit.Label(plaque, "Label", shown, new Vector2(shift, 2), new Vector2(size.X - 20 - shift * 2, size.Y - 8),
+            Text label = UiKit.Label(plaque, "Label", shown, new Vector2(shift - speaker / 2, 2), new Vector2(size.X - 20 - shift * 2 - speaker, size.Y - 8),
                 size.Y * 0.62f, Palette.LightText, bold: true);
             PageContext.FollowLanguage(label, box.Labels);
+            if (read)
+                PageContext.SpeakerMark(plaque, new Vector2(size.X / 2 - speaker / 2 - 2, 0), label);
         }
     }
 }

@@ -23,6 +23,9 @@ public sealed class DragNumber : Component, IPointerDownHandler, IPointerUpHandl
     public int value;
     public SceneObject? foundPosition;
 
+    private Vector2 _pressedAt;
+    private GapNumber? _tappedIn;
+
     public void InitScript(int valueNew, float easingNew)
     {
         value = valueNew;
@@ -30,9 +33,26 @@ public sealed class DragNumber : Component, IPointerDownHandler, IPointerUpHandl
         move = true;
     }
 
-    public void OnPointerDown(PointerEvent e) => ActiveMove();
+    public void OnPointerDown(PointerEvent e)
+    {
+        _pressedAt = e.Position;
+        _tappedIn = foundPosition?.GetComponent<GapNumber>();
+        ActiveMove();
+    }
 
-    public void OnPointerUp(PointerEvent e) => StopMoveElement();
+    /// <summary>A tap on a number in its gap (no move) opens the gap's pad, so a tapped digit replaces it.</summary>
+    public void OnPointerUp(PointerEvent e)
+    {
+        StopMoveElement();
+        if (_tappedIn is { } gap && DragMotion.IsTap(_pressedAt, e.Position))
+        {
+            // Back in its gap at once; the pad's digit then replaces it there.
+            Rect.Position = gap.Rect.Position;
+            SettleIn(gap.Object);
+            NumberGeneration.OpenFor(gap);
+        }
+        _tappedIn = null;
+    }
 
     /// <summary>Picks a resting number up: its gap is free again at once.</summary>
     public void ActiveMove()
@@ -73,6 +93,13 @@ public sealed class DragNumber : Component, IPointerDownHandler, IPointerUpHandl
             Runtime.Remove(Object);
             return;
         }
+        SettleIn(gap);
+    }
+
+    /// <summary>Puts the number into <paramref name="gap"/> and has it judged; a pad it came from closes.</summary>
+    public void SettleIn(SceneObject gap)
+    {
+        foundPosition = gap;
         gap.GetComponent<GapNumber>()!.Check(value);
         SceneObject? from = Object.Parent;
         if (from != gap)

@@ -5,8 +5,8 @@ using Brimvale.Game.Worksheet;
 namespace Brimvale.Game.Kinds.Completa;
 
 /// <summary>
-/// A gap for one number. Tapping it while it is empty and no pad is open opens the number pad beside it;
-/// a number that settles in it is judged and the verdict goes to the gap's tag ("None" while empty).
+/// A gap for one number. Tapping it opens the number pad beside it, for it (a tap on the number it holds does
+/// too); a number that settles in it is judged and the verdict goes to the gap's tag ("None" while empty).
 /// </summary>
 /// <remarks>Any child of a gap is its number, so a gap has no children of its own.</remarks>
 public sealed class GapNumber : Component, IPointerDownHandler
@@ -41,24 +41,8 @@ public sealed class GapNumber : Component, IPointerDownHandler
         }
     }
 
-    public void OnPointerDown(PointerEvent e)
-    {
-        NumberGeneration? open = Runtime.FindComponent<NumberGeneration>();
-        if (open is not null)
-        {
-            // A tile tapped before the gap: the number goes in as if it had been dragged here.
-            if (Number is null)
-                open.PlaceChosen(this);
-            return;
-        }
-        if (Number is not null || selection is null || Object.Parent is null)
-            return;
-        SceneObject pad = Runtime.Instantiate(selection, Object.Parent);
-        pad.SetActive(true);
-        if (position is not null)
-            pad.Rect.Position = position.Rect.Position;
-        pad.Rect.Rotation = 0;
-    }
+    /// <summary>Opens the pad for this gap (closing one open for another gap); a digit tapped on it then goes here.</summary>
+    public void OnPointerDown(PointerEvent e) => NumberGeneration.OpenFor(this);
 
     /// <summary>
     /// The answer checker's rule for gap pages: a gap that holds a number and is wrong (every such gap

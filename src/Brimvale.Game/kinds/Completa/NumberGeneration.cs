@@ -9,22 +9,23 @@ namespace Brimvale.Game.Kinds.Completa;
 /// a tile makes a copy of it that follows the pointer (a <see cref="DragNumber"/>).
 /// </summary>
 /// <remarks>
-/// A tap on a tile (press and release without moving) chooses that tile; a tap on a free gap then puts
-/// its number there, for children who cannot drag yet.
+/// A pad is opened for one gap, its <see cref="target"/>: a tap on a tile (press and release without moving)
+/// writes that tile's number there, in place of the number the gap held, for children who cannot drag yet.
 /// </remarks>
 public sealed class NumberGeneration : Component
 {
-    private static readonly Color ChosenTint = new(1f, 0.86f, 0.35f, 1f);
+    /// <summary>The gold a gap takes while its pad is open, so the child sees where a tapped digit goes.</summary>
+    public static readonly Color TargetTint = new(1f, 0.86f, 0.35f, 1f);
 
     public float easing;
     public SceneObject? lastCreated;
 
-    private Vector2 _pressedAt;
-    private SceneObject? _pressed;
-    private SceneObject? _chosen;
-    private Color _chosenWas;
+    /// <summary>The gap the pad was opened for: a tapped digit goes there.</summary>
+    public GapNumber? target;
 
-    public SceneObject? ChosenTile => _chosen;
+    private Vector2 _pressedAt;
+    // What turned gold for the target (the gap, and the number in it, which covers it), with the colour each had.
+    private readonly List<(Image Look, Color Was)> _tinted = [];
 
     protected override void Created()
     {
@@ -36,7 +37,6 @@ public sealed class NumberGeneration : Component
     public void GenerateClone(SceneObject tile, Vector2 pressedAt)
     {
         _pressedAt = pressedAt;
-        _pressed = tile;
         lastCreated = Clone(tile);
         lastCreated.GetComponent<DragNumber>()!.move = true;
     }
@@ -51,36 +51,76 @@ public sealed class NumberGeneration : Component
         DragNumber? number = lastCreated.GetComponent<DragNumber>();
         if (number is not null)
             number.StopMoveElement();
-        if (_pressed is not null && Vector2.Distance(releasedAt, _pressedAt) <= DragNumber.TapSlop)
-            Choose(_chosen == _pressed ? null : _pressed);
-    }
-
-    /// <summary>Puts the chosen tile's number into <paramref name="gap"/> as if it had been dropped there.</summary>
-    public void PlaceChosen(GapNumber gap)
-    {
-        if (_chosen is null || _chosen.IsRemoved)
-            return;
-        SceneObject copy = Clone(_chosen);
-        copy.Rect.Position = gap.Rect.Position;
-        lastCreated = copy;
-        Choose(null);
+        if (number is not null && DragMotion.IsTap(_pressedAt, releasedAt))
+            PutInTarget(lastCreated);
     }
 
     /// <summary>
-    /// Writes <paramref name="digit"/> into an empty gap as a child would with the gap's own pad: the pad
-    /// opens, the digit's tile is put into the gap, and the pad closes once the number settles.
+    /// Opens <paramref name="gap"/>'s pad beside it, for it; a pad open for another gap closes first, so only one
+    /// is ever open. Gives the pad for <paramref name="gap"/>, or null when it has none.
     /// </summary>
+    public static NumberGeneration? OpenFor(GapNumber gap)
+    {
+        Runtime runtime = gap.Runtime;
+        NumberGeneration? open = runtime.FindComponent<NumberGeneration>();
+        if (open is not null && open.target == gap)
+            return open;
+        if (open is not null)
+            runtime.Remove(open.Object);
+        if (gap.selection is null || gap.Object.Parent is null)
+            return null;
+        SceneObject pad = runtime.Instantiate(gap.selection, gap.Object.Parent);
+        pad.SetActive(true);
+        if (gap.position is not null)
+            pad.Rect.Position = gap.position.Rect.Position;
+        pad.Rect.Rotation = 0;
+        NumberGeneration numbers = pad.GetComponent<NumberGeneration>()!;
+        numbers.target = gap;
+        foreach (Image? look in (Image?[])[gap.Object.GetComponent<Image>(), gap.Number?.GetComponent<Image>()])
+        {
+            if (look is null)
+                continue;
+            numbers._tinted.Add((look, look.Color));
+            look.Color = TargetTint;
+        }
+        return numbers;
+    }
+
+    protected override void Removed()
+    {
+        foreach ((Image look, Color was) in _tinted)
+        {
+            if (look.Color == TargetTint)
+                look.Color = was;
+        }
+        _tinted.Clear();
+    }
+
+    /// <summary>Writes <paramref name="digit"/> into a gap as a child would: the gap's pad opens and the digit is tapped.</summary>
     public static void Write(GapNumber gap, int digit)
     {
-        if (gap.selection is null || gap.Object.Parent is null)
+        if (OpenFor(gap) is not { } pad || digit < 0 || digit >= pad.Object.Children.Count)
             return;
-        SceneObject pad = gap.Runtime.Instantiate(gap.selection, gap.Object.Parent);
-        pad.SetActive(true);
-        NumberGeneration numbers = pad.GetComponent<NumberGeneration>()!;
-        if (digit < 0 || digit >= pad.Children.Count)
+        pad.PutInTarget(pad.Clone(pad.Object.Children[digit]));
+    }
+
+    /// <summary>
+    /// Settles a number copied from a tile into the target gap at once, taking out the number the gap held; the
+    /// pad closes, as after a drop.
+    /// </summary>
+    private void PutInTarget(SceneObject copy)
+    {
+        if (target is not { } gap || gap.Object.IsRemoved || !gap.Object.ActiveInHierarchy)
             return;
-        numbers.Choose(pad.Children[digit]);
-        numbers.PlaceChosen(gap);
+        if (gap.Number is { } old)
+        {
+            gap.ResetStatus();
+            Runtime.Remove(old);
+        }
+        copy.Rect.Position = gap.Rect.Position;
+        DragNumber number = copy.GetComponent<DragNumber>()!;
+        number.move = false;
+        number.SettleIn(gap.Object);
     }
 
     private SceneObject Clone(SceneObject tile)
@@ -96,23 +136,9 @@ public sealed class NumberGeneration : Component
             Runtime.Remove(handler);
         if (copy.GetComponent<Button>() is { } button)
             Runtime.Remove(button);
-        if (tile == _chosen && copy.GetComponent<Image>() is { } image)
-            image.Color = _chosenWas;
         DragNumber number = copy.AddComponent<DragNumber>();
         number.InitScript(index, easing);
         number.move = false;
         return copy;
-    }
-
-    private void Choose(SceneObject? tile)
-    {
-        if (_chosen is not null && _chosen.GetComponent<Image>() is { } was)
-            was.Color = _chosenWas;
-        _chosen = tile;
-        if (tile?.GetComponent<Image>() is { } image)
-        {
-            _chosenWas = image.Color;
-            image.Color = ChosenTint;
-        }
     }
 }

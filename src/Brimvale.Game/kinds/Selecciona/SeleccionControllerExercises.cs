@@ -26,14 +26,22 @@ public sealed class SeleccionControllerExercises : Component
 
     /// <summary>
     /// The widget's own look of a selected element, one entry per element of <see cref="btns"/> (or none): a
-    /// frame shown around it while it is selected. The state colours stay as they are; this only makes
-    /// "selected" read differently from the green of a right answer.
+    /// frame shown around it while it is selected.
     /// </summary>
     public List<SceneObject?> highlights = [];
+
+    /// <summary>
+    /// One entry per element of <see cref="btns"/> (or none): a plain card over the element that hides its green
+    /// until a check has judged it, so a chosen card reads as chosen, not as right. Marks stay hidden the same way.
+    /// </summary>
+    public List<SceneObject?> veils = [];
     /// <summary>How far a selected element rises, with everything that belongs to it (its parent object).</summary>
     public float lift;
 
     private readonly Dictionary<SceneObject, System.Numerics.Vector2> _restingPlaces = [];
+
+    // The elements whose selection the last check judged and that no click has changed since: only these show green or a mark.
+    private readonly HashSet<Image> _judged = [];
 
     protected override void Created()
     {
@@ -54,6 +62,12 @@ public sealed class SeleccionControllerExercises : Component
 
     private void OnClick()
     {
+        // A count is right or wrong as a whole and a single choice replaces the whole selection: a click changes
+        // what every element was judged as. In multiple choice each card stands alone.
+        if (quantySelect != 0 || correctBtn.Count == 1)
+            _judged.Clear();
+        else if (Clicked() is { } clicked)
+            _judged.Remove(clicked);
         if (quantySelect != 0)
             QuantyCount();
         else
@@ -70,14 +84,40 @@ public sealed class SeleccionControllerExercises : Component
         return children.Count > 0 && !children[0].IsRemoved && children[0].Tag != AnswerTags.False;
     }
 
-    /// <summary>Puts the highlight and the lift on exactly the selected elements.</summary>
+    /// <summary>Whether an element shows its verdict look (green, or its mark): selected, and judged by a check as it is now.</summary>
+    public bool ShowsVerdict(Image element) => _judged.Contains(element) && IsSelected(element);
+
+    /// <summary>
+    /// Called at a check: what is selected now has been judged, so it may show green or its mark; a partial reset
+    /// after it clears the wrong ones.
+    /// </summary>
+    public void Judged()
+    {
+        _judged.Clear();
+        foreach (Image x in btns)
+        {
+            if (IsSelected(x))
+                _judged.Add(x);
+        }
+        ShowSelection();
+    }
+
+    /// <summary>
+    /// Puts the highlight and the lift on exactly the selected elements, and green or a mark only on those a
+    /// check has judged.
+    /// </summary>
     public void ShowSelection()
     {
         for (int i = 0; i < btns.Count; i++)
         {
             bool selected = IsSelected(btns[i]);
+            bool verdict = selected && _judged.Contains(btns[i]);
             if (i < highlights.Count)
                 highlights[i]?.SetActive(selected);
+            if (i < veils.Count)
+                veils[i]?.SetActive(!verdict);
+            if (imageChild && btns[i].Object.Children is { Count: > 0 } children && !children[0].IsRemoved)
+                children[0].SetActive(verdict);
             if (btns[i].Object.Parent is { } holder && _restingPlaces.TryGetValue(holder, out System.Numerics.Vector2 rest))
                 holder.Rect.AnchoredPosition = rest + new System.Numerics.Vector2(0, selected ? lift : 0);
         }
@@ -249,7 +289,7 @@ public sealed class SeleccionControllerExercises : Component
                 x.Color = Color.Green;
             quantycountSelect = Math.Min(quantySelect, btns.Count);
             CheckQuantify();
-            ShowSelection();
+            Judged();
             return;
         }
         foreach (Image x in correctBtn)
@@ -260,13 +300,12 @@ public sealed class SeleccionControllerExercises : Component
                 x.Color = Color.Green;
         }
         Tag = AnswerTags.True;
-        ShowSelection();
+        Judged();
     }
 
     private SceneObject PlaceMark(SceneObject element)
     {
-        SceneObject mark = Runtime.Instantiate(imageCheck!.Object, element);
-        mark.SetActive(true);
-        return mark;
+        // Shown only once a check has judged it (see ShowSelection).
+        return Runtime.Instantiate(imageCheck!.Object, element);
     }
 }

@@ -21,6 +21,13 @@ public sealed partial class SelectionKind : ExerciseKind<SelectionSection>
             group.ResetStatus(resetAll);
     }
 
+    /// <summary>A chosen card looks only chosen until a check: green and marks come with the verdict.</summary>
+    public override void Checked(SceneObject page)
+    {
+        foreach (SeleccionControllerExercises group in Widgets<SeleccionControllerExercises>(page))
+            group.Judged();
+    }
+
     public override void ShowAnswer(SceneObject page)
     {
         foreach (SeleccionControllerExercises group in Widgets<SeleccionControllerExercises>(page))

@@ -74,6 +74,11 @@ public sealed class SelectionPageBuilder : IPageBuilder
                 SceneObject face = UiKit.Fill(slot, "Face");
                 if (widget.imageCheck is null)
                 {
+                    // Over the card's green until a check has judged it: chosen is not yet right.
+                    Image veil = UiKit.PanelBox(face, "Veil", Vector2.Zero, card, PageLayout.Card);
+                    veil.PointerTarget = false;
+                    widget.veils.Add(veil.Object);
+
                     // A selected card turns green; this white inset keeps its pictures on white, so the green
                     // reads as a frame and green pictures (frogs, turtles) stay visible.
                     float border = MathF.Min(card.X, card.Y) * (1 - InsetFraction);

@@ -49,6 +49,12 @@ public sealed class JoinPageBuilder : IPageBuilder
             Image inset = UiKit.PanelBox(face, "Inset", Vector2.Zero, rect.Size * 0.8f, PageLayout.Card);
             inset.PointerTarget = false;
             PageFaces.Face(face, node.Picture, node.Text, node.Texts, rect.Size * 0.8f);
+            // A name is read aloud (after the title, and at a tap on its mark); numerals and measures are what the page teaches.
+            if ((node.Text ?? node.Texts?[2]) is { } shown && PageContext.IsWorded(shown) && face.FindDescendant("Text")?.GetComponent<Text>() is { } label)
+            {
+                float outward = name.StartsWith("Top", StringComparison.Ordinal) ? 1 : -1;
+                PageContext.SpeakerMark(face, new Vector2(-rect.Size.X / 2 + 6, outward * (rect.Size.Y / 2 - 6)), label);
+            }
         }
         return page;
     }

@@ -117,6 +117,7 @@ public sealed class PracticeSession : Component
         PracticeRun run = _run!;
         _checks++;
         bool correct = Runtime.CountWithTag(AnswerTags.True) == _page.countTrue;
+        _page.Checked();
         int stars = system.RecordPracticeCheck(run.Skill, _checks, correct);
 
         InfoFicha? result = null;

@@ -7,8 +7,8 @@ using Brimvale.Game.Ui;
 namespace Brimvale.Game.Screens.Profiles;
 
 /// <summary>
-/// The slot screen's "Class results" button: after the teacher's permission, writes the class results workbook
-/// of every profile of the data folder and says in its dialog where it went, or why it could not be written.
+/// The slot screen's "Class results" button: after the teacher's PIN (when one is set), writes the class results
+/// workbook of every profile of the data folder and says in its dialog where it went, or why it could not be written.
 /// </summary>
 public sealed class ClassResultsButton : Component
 {
@@ -22,7 +22,8 @@ public sealed class ClassResultsButton : Component
     /// <summary>The last export's outcome, for the log and for tests.</summary>
     public ClassResultsExport.Outcome? Last { get; private set; }
 
-    public void ClickExport() => TeacherGrant.Ask(Runtime, Export);
+    /// <summary>The button's press: with a teacher PIN set, the PIN first.</summary>
+    public void ClickExport() => TeacherGate.Ask(Runtime, Export);
 
     /// <summary>Writes the workbook now, in the game's current language, and shows the outcome.</summary>
     public void Export()

@@ -63,6 +63,10 @@ public sealed class SlotController : Component
 
     public void DeleteSlot() => Gestor?.DeleteSlot(Object.Name);
 
+    public void OpenMove() => Gestor?.OpenMove(Object.Name);
+
+    public void OpenBring() => Gestor?.OpenBring(Object.Name);
+
     public void ConnectSlot()
     {
         if (passCheck)

@@ -3,6 +3,7 @@ using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Screens.Profiles;
 
@@ -37,6 +38,17 @@ public sealed class SlotsGestor : Component, IEscapeHandler
     public Text? deleteMessage;
     /// <summary>The create dialog's own line for a refused value, since the dialog covers the status text.</summary>
     public Text? createdMessage;
+    /// <summary>The delete dialog's field for the player's name, shown for an unprotected profile when no teacher PIN is set.</summary>
+    public InputField? deleteNameInput;
+    /// <summary>The line above that field, or the line saying the teacher PIN will be asked.</summary>
+    public Text? deleteHint;
+    /// <summary>The delete dialog's Delete button, kept disabled until the typed name matches.</summary>
+    public Button? deleteAccept;
+    /// <summary>The whole name of the profile the delete dialog is about; the slot shows it cut.</summary>
+    public string deleteName = "";
+    /// <summary>The move dialog ("Move to another computer") and the bring dialog of a free slot.</summary>
+    public SceneObject? panelMove;
+    public SceneObject? panelBring;
     /// <summary>The tint of a refused field of the create dialog.</summary>
     public Color refusedTint = new(1f, 0.72f, 0.72f, 1f);
 
@@ -87,6 +99,19 @@ public sealed class SlotsGestor : Component, IEscapeHandler
         systemFile?.RefreshAllText();
     }
 
+    /// <summary>How the delete dialog asks: the teacher PIN, the profile's password, or its name typed.</summary>
+    public enum DeleteCheck
+    {
+        TeacherPin,
+        Password,
+        Name,
+    }
+
+    public DeleteCheck DeleteCheckOf(string slotName) =>
+        TeacherPin.IsSet(Runtime) ? DeleteCheck.TeacherPin
+        : SlotOf(slotName)?.passCheck ?? false ? DeleteCheck.Password
+        : DeleteCheck.Name;
+
     public void DeleteSlot(string slotName)
     {
         slotSelection = slotName;
@@ -98,23 +123,66 @@ public sealed class SlotsGestor : Component, IEscapeHandler
             language?.LoadLanguageValues(LocaleTexts.Shipped.FormatAll(deleteTitleKey, ("name", name)));
             language?.ChanceTextLanguage();
         }
+        DeleteCheck check = DeleteCheckOf(slotName);
+        deleteName = FullName(slotName);
         if (deletePassInput is not null)
         {
             deletePassInput.Value = "";
-            deletePassInput.Object.SetActive(slot?.passCheck ?? false);
+            deletePassInput.Object.SetActive(check == DeleteCheck.Password);
+        }
+        if (deleteNameInput is not null)
+        {
+            deleteNameInput.Value = "";
+            deleteNameInput.Object.SetActive(check == DeleteCheck.Name);
+        }
+        if (deleteHint is not null)
+        {
+            SelectLanguage? language = deleteHint.Object.GetComponent<SelectLanguage>();
+            language?.LoadLanguageValues(check switch
+            {
+                DeleteCheck.Name => LocaleTexts.Shipped.FormatAll("delete.type_name", ("name", deleteName)),
+                DeleteCheck.TeacherPin => LocaleTexts.Shipped.All("delete.teacher"),
+                _ => Enumerable.Repeat("", Languages.Count).ToList(),
+            });
+            language?.ChanceTextLanguage();
         }
         if (deleteMessage is not null)
             deleteMessage.Content = "";
+        UpdateDeleteAccept();
         panelDelete?.SetActive(true);
         if (deletePassInput is { Object.ActiveInHierarchy: true })
             Runtime.Ui.CurrentSelection = deletePassInput.Object;
+        else if (deleteNameInput is { Object.ActiveInHierarchy: true })
+            Runtime.Ui.CurrentSelection = deleteNameInput.Object;
     }
 
-    /// <summary>Deletes the chosen profile; a protected one only with its password, which a wrong try clears.</summary>
+    /// <summary>Whether the typed name is the profile's, trimmed and in any case: a five-year-old cannot type it by accident.</summary>
+    public bool NameMatches() =>
+        deleteName.Length > 0 && deleteNameInput is not null
+        && string.Equals(NameText.Normalize(deleteNameInput.Value), NameText.Normalize(deleteName), StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The Delete button waits for the name; with a password or the PIN it is always ready.</summary>
+    public void UpdateDeleteAccept()
+    {
+        if (deleteAccept is not null)
+            deleteAccept.Interactable = DeleteCheckOf(slotSelection) != DeleteCheck.Name || NameMatches();
+    }
+
+    /// <summary>Deletes the chosen profile: after the teacher PIN when one is set, else with its password or its name typed.</summary>
     public void ExecuteDeleteSlot()
     {
-        bool protectedSlot = SlotOf(slotSelection)?.passCheck ?? false;
-        systemFile?.DeleteSlot(slotSelection, protectedSlot ? deletePassInput?.Value ?? "" : null);
+        string slot = slotSelection;
+        switch (DeleteCheckOf(slot))
+        {
+            case DeleteCheck.TeacherPin:
+                TeacherGate.Ask(Runtime, () => systemFile?.DeleteSlot(slot, null, teacherGranted: true));
+                return;
+            case DeleteCheck.Name:
+                if (NameMatches())
+                    systemFile?.DeleteSlot(slot, null);
+                return;
+        }
+        systemFile?.DeleteSlot(slot, deletePassInput?.Value ?? "");
         if (deletePassInput is not null)
             deletePassInput.Value = "";
         if (deleteMessage is not null && systemFile?.StatusText() is { } status)
@@ -123,6 +191,33 @@ public sealed class SlotsGestor : Component, IEscapeHandler
             deleteMessage.Color = status.Color;
         }
     }
+
+    /// <summary>The whole user name of a slot's profile, from the registry.</summary>
+    private string FullName(string slotName)
+    {
+        foreach (string line in systemFile?.LoadAllDataSlot(slotName) ?? [])
+        {
+            if (line.StartsWith(ProfileRegistry.User, StringComparison.Ordinal))
+                return line[ProfileRegistry.User.Length..];
+        }
+        return "";
+    }
+
+    /// <summary>"Move to another computer": behind the teacher PIN when one is set.</summary>
+    public void OpenMove(string slotName) =>
+        TeacherGate.Ask(Runtime, () =>
+        {
+            slotSelection = slotName;
+            panelMove?.GetComponent<ProfileMovePanel>()?.ShowMove(slotName, FullName(slotName));
+        });
+
+    /// <summary>"Bring a profile" into a free slot: behind the teacher PIN when one is set.</summary>
+    public void OpenBring(string slotName) =>
+        TeacherGate.Ask(Runtime, () =>
+        {
+            slotSelection = slotName;
+            panelBring?.GetComponent<ProfileMovePanel>()?.ShowBring(slotName);
+        });
 
     public void ShowPassEnter(string slot)
     {
@@ -173,19 +268,19 @@ public sealed class SlotsGestor : Component, IEscapeHandler
     public int RefusedField()
     {
         string user = ValueOf(0);
-        if (user.Length == 0 || (systemFile?.ExistPlayer(user) ?? false))
+        if (NameText.Normalize(user).Length == 0 || (systemFile?.ExistPlayer(user) ?? false))
             return 0;
         if (systemFile is null)
             return -1;
-        // The same checks, in the same order, as the controller's validation of a new profile.
-        (int Field, int Type)[] checks = [(0, 0), (1, 0), (2, 1), (3, 0)];
-        foreach ((int field, int type) in checks)
+        // The same checks, in the same order, as the controller's validation of a new profile (which stores names
+        // and classes in their one form first).
+        string? Typed(int field, bool name)
         {
-            string value = ValueOf(field);
-            if ((field == 0 || value.Length > 0) && systemFile.DetectedValidate(value, type))
-                return field;
+            string value = name ? NameText.Normalize(ValueOf(field)) : ValueOf(field);
+            return value.Length > 0 ? value : null;
         }
-        return -1;
+        (int at, _) = ProfileValidation.FirstRefusal([slotSelection, Typed(0, true), Typed(1, false), Typed(2, false), Typed(3, true)]);
+        return at < 0 ? -1 : at - 1;
     }
 
     private void MarkRefused(int field, bool refused)
@@ -228,6 +323,8 @@ public sealed class SlotsGestor : Component, IEscapeHandler
             case "delete":
                 if (deletePassInput is not null)
                     deletePassInput.Value = "";
+                if (deleteNameInput is not null)
+                    deleteNameInput.Value = "";
                 panelDelete?.SetActive(false);
                 slotSelection = "";
                 break;
