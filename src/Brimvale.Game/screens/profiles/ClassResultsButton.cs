@@ -17,7 +17,7 @@ public sealed class ClassResultsButton : Component
     /// <summary>The dialog's message: the file's full path, or the reason it failed.</summary>
     public Text? message;
     /// <summary>The colour of a failure, dark enough to read on the panel.</summary>
-    public Color failedColour = Color.FromHex("#B3261E");
+    public Color failedColour = Palette.Refusal;
 
     /// <summary>The last export's outcome, for the log and for tests.</summary>
     public ClassResultsExport.Outcome? Last { get; private set; }
