@@ -53,9 +53,12 @@ internal static class FolderLockBenchmark
         if (string.IsNullOrEmpty(folder))
             return false;
         string mode = Environment.GetEnvironmentVariable(ModeVariable) ?? "lock";
+        using var data = new DataFolder(folder);
+        // Preparing needs the lock: "prepare" alone takes it before the clock starts, so the two modes differ by it.
+        if (mode == "prepare" && data.TryLock() != FolderLock.Taken)
+            throw new InvalidOperationException("the folder was not free");
         double ms = Measure.Ms(() =>
         {
-            using var data = new DataFolder(folder);
             if (mode.StartsWith("lock", StringComparison.Ordinal) && data.TryLock() != FolderLock.Taken)
                 throw new InvalidOperationException("the folder was not free");
             if (mode.EndsWith("prepare", StringComparison.Ordinal) && !data.Prepare())

@@ -21,13 +21,15 @@ public sealed class CommandLine
           --screenshot FILE   save the first screen as a PNG once it is shown, then exit (window only)
           --frames N          headless without a script: stop after N frames
           --reset-password SLOT  clear the password of the profile in save slot SLOT (such as Slot1) after a
-                              confirmation typed here; the profile and its progress are kept
+                              confirmation typed here; the profile and its progress are kept (the game must be closed)
           --set KEY=VALUE     set one of the settings below
           --version           print the game's version
           --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, and the
-                              skills each child has met to FILE-skills.csv, then exit
+                              skills each child has met to FILE-skills.csv, then exit (the game must be closed;
+                              FILE must lie outside the data folder)
           --export-xlsx FILE  write the class results workbook (.xlsx) of the data folder, as the slot screen's
-                              "Class results" button does, in the language the game last spoke, then exit
+                              "Class results" button does, in the language the game last spoke, then exit (as for
+                              --export-csv, the game closed and FILE outside the data folder)
           --help              show this text
           --set-teacher-pin   ask twice (not shown) for a teacher PIN of 6 to 12 digits and keep only its salted hash as
                               TeacherPin in settings.json; deleting or moving a profile and the web page then ask for it
@@ -35,10 +37,6 @@ public sealed class CommandLine
           --export-profile SLOT FILE  write the profile of save slot SLOT (its progress and skills too) to FILE, to
                               bring it to another computer
           --import-profile FILE [SLOT]  read a profile file into save slot SLOT, or into the first free one
-
-        Script actions: click TARGET | drag TARGET TARGET | type TEXT | key Enter|Backspace|Tab|Escape
-                        | wait SECONDS | screenshot FILE | dump | quit
-        A TARGET is an object name or a path such as Slot2/Create.
 
         Benchmark mode (window): --bench-startup (print the time of the first drawn frame, of the first
         complete one: every picture loaded, no fade running; and the peak resident memory). The drawing
@@ -49,6 +47,11 @@ public sealed class CommandLine
     public static string HelpText(SettingRegistry registry)
     {
         var text = new StringBuilder(Options).Append("\n\n");
+        // Listed from the script's own table of actions, so the help cannot leave one out.
+        text.Append("Script actions (one per line; blank lines and lines starting with # are skipped):\n");
+        foreach (var (_, usage) in Brimvale.Engine.Hosting.Script.Actions)
+            text.Append("  ").Append(usage).Append('\n');
+        text.Append("A TARGET is an object name or a path such as Slot2/Create.\n\n");
         text.Append("Settings, each over the one before: the built-in default; settings.json in the data folder (one JSON object,\n")
             .Append("such as { \"WindowWidth\": 1600 }); variables BRIMVALE_KEY (BRIMVALE_REPORT_ENDPOINT, underscores and case ignored);\n")
             .Append("--set KEY=VALUE. An unknown key or a bad value is reported at start and ignored.\n");

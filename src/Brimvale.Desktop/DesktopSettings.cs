@@ -6,7 +6,7 @@ namespace Brimvale.Desktop;
 public static class DesktopSettings
 {
     /// <summary>Largest window side taken; beyond it a value is a slip (textures and screens end well below).</summary>
-    private const int MaxSide = 16384;
+    private const int MaxSide = Backend.WindowPlacement.MaxSide;
 
     public static readonly Setting<int> WindowWidth = Setting.WholeNumber("WindowWidth", Backend.WindowPlacement.StandardWidth, 1, MaxSide,
         "the window's width in pixels (640 at least); wins over the one it had when last closed");

@@ -113,9 +113,9 @@ namespace Brimvale.Desktop
         {
             using var host = new HeadlessHost(options);
             ReportToStderr(host.Runtime);
-            if (host.Runtime.Data.HeldByAnotherCopy)
+            if (host.Runtime.Data.Refused)
             {
-                Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(AlreadyOpenSceneBuilder.StoredLanguage(host.Runtime))}");
+                Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(host.Runtime)}");
                 return AlreadyOpenStatus;
             }
             WatchForCrashes(host);
@@ -176,7 +176,7 @@ namespace Brimvale.Desktop
                     complete = ProcessStats.UnixMs();
                     completeFrame = host.DrawnFrames;
                 };
-            if (host.Runtime.Data.HeldByAnotherCopy) return ShowAlreadyOpen(host, cl);
+            if (host.Runtime.Data.Refused) return ShowAlreadyOpen(host, cl, script);
             WatchForCrashes(host);
             try
             {
@@ -245,17 +245,26 @@ namespace Brimvale.Desktop
         /// <summary>The exit status of a copy that found the data folder in use by another running copy.</summary>
         private const int AlreadyOpenStatus = 3;
 
-        /// <summary>A second copy says so in its window, touching no file, and ends when the player closes it.</summary>
-        private static int ShowAlreadyOpen(WindowHost host, CommandLine cl)
+        /// <summary>
+        /// A second copy (or one whose folder lock cannot be used) says so in its window, touching no file. Its script,
+        /// if any, runs (so a script can close it); otherwise it ends when the player closes it or by itself after a while.
+        /// </summary>
+        private static int ShowAlreadyOpen(WindowHost host, CommandLine cl, Script? script)
         {
-            Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(AlreadyOpenSceneBuilder.StoredLanguage(host.Runtime))}");
+            Console.Error.WriteLine($"Brimvale: {AlreadyOpenSceneBuilder.Message(host.Runtime)}");
             host.Start(AlreadyOpenSceneBuilder.Index);
             if (cl.Screenshot != null)
             {
                 host.Step(2);
                 host.Screenshot(cl.Screenshot);
-                return AlreadyOpenStatus;
+                if (script == null) return AlreadyOpenStatus;
             }
+            if (script != null)
+            {
+                int status = RunScript(host, script, cl.Script!);
+                return status == 0 ? AlreadyOpenStatus : status;
+            }
+            AlreadyOpenSceneBuilder.CloseByItself(host.Runtime);
             host.RunUntilQuit();
             return AlreadyOpenStatus;
         }
@@ -274,35 +283,90 @@ namespace Brimvale.Desktop
             }
         }
 
-        /// <summary>Writes the class results of the data folder; only reads the saves, so the game may be open on them.</summary>
-        private static int ExportCsv(string dataDir, string file)
+        /// <summary>
+        /// Runs a command-line tool on the data folder while holding its lock, as the game does: a folder that does not
+        /// exist, is held by a running copy or whose lock cannot be used is one line and a non-zero status.
+        /// </summary>
+        private static int WithLockedFolder(DataFolder folder, Func<DataFolder, int> tool)
+        {
+            using var held = folder;
+            if (!Directory.Exists(folder.Root))
+            {
+                Console.Error.WriteLine($"Brimvale: there is no data folder {folder.Root}");
+                return 1;
+            }
+            switch (folder.TryLock())
+            {
+                case FolderLock.HeldByAnotherCopy:
+                    Console.Error.WriteLine($"Brimvale: the data folder {folder.Root} is in use by a running copy of the game; close it first");
+                    return AlreadyOpenStatus;
+                case FolderLock.Refused:
+                    Console.Error.WriteLine($"Brimvale: {folder.LockProblem}");
+                    return AlreadyOpenStatus;
+                case FolderLock.Unavailable:
+                    Console.Error.WriteLine($"Brimvale: {folder.Problem}");
+                    return 1;
+            }
+            return tool(folder);
+        }
+
+        /// <summary>Writes the class results of the data folder, holding its lock; one line on any bad file.</summary>
+        private static int ExportCsv(string dataDir, string file) => WithLockedFolder(new DataFolder(dataDir), folder => WriteClassResults(folder, file));
+
+        private static int WriteClassResults(DataFolder folder, string file)
         {
             var problems = new List<string>();
-            var written = Brimvale.Game.Report.ClassResultsCsv.Export(dataDir, file, problems);
+            var written = Brimvale.Game.Report.ClassResultsCsv.Export(folder, file, problems);
             foreach (var problem in problems) Console.Error.WriteLine($"Brimvale: {problem}");
             if (!written) return 1;
-            Console.WriteLine($"Brimvale: class results of {dataDir} written to {Path.GetFullPath(file)}, the skills to {Path.GetFullPath(Brimvale.Game.Report.ClassResultsCsv.SkillsFileOf(file))}");
+            Console.WriteLine($"Brimvale: class results of {folder.Root} written to {Path.GetFullPath(file)}, the skills to {Path.GetFullPath(Brimvale.Game.Report.ClassResultsCsv.SkillsFileOf(file))}");
             return 0;
         }
 
-        /// <summary>Writes the class results workbook in the stored language; like the CSV, it only reads the saves.</summary>
-        private static int ExportXlsx(string dataDir, string file)
+        /// <summary>
+        /// Writes the class results workbook in the stored language, holding the folder's lock as the CSV export does,
+        /// and never into the data folder, where it could take a save's place.
+        /// </summary>
+        private static int ExportXlsx(string dataDir, string file) => WithLockedFolder(new DataFolder(dataDir), folder =>
         {
-            var preferences = new PreferenceStore(new DataFolder(dataDir), readOnly: true);
+            try
+            {
+                file = folder.CheckExport(file);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"Brimvale: {e.Message}");
+                return 1;
+            }
+            var preferences = new PreferenceStore(folder, readOnly: true);
             int language = preferences.HasKey("Language") ? preferences.GetInt("Language") : Brimvale.Game.Core.Languages.FromSystem(SystemLocale.Language());
             var problems = new List<string>();
-            var outcome = Brimvale.Game.Report.ClassResultsExport.WriteFile(dataDir, file, language, problems);
+            var outcome = Brimvale.Game.Report.ClassResultsExport.WriteFile(folder.Root, file, language, problems);
             foreach (var problem in problems) Console.Error.WriteLine($"Brimvale: {problem}");
             // The terminal speaks English, as the program's other messages there do; the workbook speaks the game's language.
             (outcome.Written ? Console.Out : Console.Error).WriteLine($"Brimvale: {outcome.Message(2).Replace('\n', ' ')}");
             return outcome.Written ? 0 : 1;
-        }
+        });
 
-        /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation.</summary>
-        internal static int ResetPassword(DataFolder folder, string slot, TextReader input, TextWriter output)
+        /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation, holding the folder's lock.</summary>
+        internal static int ResetPassword(DataFolder folder, string slot, TextReader input, TextWriter output) =>
+            WithLockedFolder(folder, held => ClearPassword(held, slot, input, output));
+
+        private static int ClearPassword(DataFolder folder, string slot, TextReader input, TextWriter output)
         {
             var reset = new PasswordReset(folder, slot);
-            if (reset.Check(out var problem) is not { } user)
+            string? user;
+            string? problem;
+            try
+            {
+                user = reset.Check(out problem);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Brimvale: the profiles in {folder.Root} cannot be read: {e.Message}");
+                return 1;
+            }
+            if (user is null)
             {
                 Console.Error.WriteLine($"Brimvale: {problem} in {folder.Root}");
                 return 1;

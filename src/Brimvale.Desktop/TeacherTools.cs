@@ -93,6 +93,9 @@ internal static class TeacherTools
             case FolderLock.HeldByAnotherCopy:
                 error.WriteLine($"Brimvale: the game is open on {folder.Root}; close it first");
                 return AlreadyOpenStatus;
+            case FolderLock.Refused:
+                error.WriteLine($"Brimvale: {folder.LockProblem}");
+                return AlreadyOpenStatus;
             case FolderLock.Unavailable:
                 error.WriteLine($"Brimvale: the data folder {folder.Root} cannot be used");
                 return 1;

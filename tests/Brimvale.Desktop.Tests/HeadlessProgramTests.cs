@@ -118,6 +118,207 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(data, "logs")), "a copy without the lock keeps no log file");
     }
 
+    public enum BadLock { Folder, Pipe, LinkElsewhere, ReadOnly, ReadOnlyMount, ReadOnlyMountWithoutLock }
+
+    /// <summary>Puts something that is no usable lock file in the lock's place; false when this machine cannot (a read-only file means nothing to root).</summary>
+    private bool PlaceBadLock(string data, BadLock bad)
+    {
+        var lockFile = Path.Combine(data, "brimvale.lock");
+        switch (bad)
+        {
+            case BadLock.Folder:
+                Directory.CreateDirectory(lockFile);
+                break;
+            case BadLock.Pipe:
+                if (!OperatingSystem.IsLinux()) return false;
+                ExternalProcess.Succeed(TimeSpan.FromSeconds(10), "mkfifo", lockFile);
+                break;
+            case BadLock.LinkElsewhere:
+                var elsewhere = Path.Combine(_dir, "elsewhere.lock");
+                File.WriteAllText(elsewhere, "");
+                File.CreateSymbolicLink(lockFile, elsewhere);
+                break;
+            case BadLock.ReadOnly:
+                if (OperatingSystem.IsWindows() || Environment.UserName == "root") return false;
+                File.WriteAllText(lockFile, "");
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(lockFile, UnixFileMode.UserRead);
+                break;
+            case BadLock.ReadOnlyMount:
+                // Made read-only by the mount the program runs under (root too cannot write there).
+                File.WriteAllText(lockFile, "");
+                break;
+        }
+        return true;
+    }
+
+    private static Dictionary<string, (string, DateTime)> FilesOf(string data) =>
+        Directory.GetFiles(data).Where(f => !f.EndsWith(".lock", StringComparison.Ordinal))
+            .ToDictionary(f => f, f => (File.ReadAllText(f), File.GetLastWriteTimeUtc(f)));
+
+    // With the lock a folder, a pipe, a link or read-only, the game used to run without it and two copies lost a profile.
+    [SkippableTheory]
+    [InlineData(BadLock.Folder, "is not a regular file")]
+    [InlineData(BadLock.Pipe, "is not a regular file")]
+    [InlineData(BadLock.LinkElsewhere, "is not a regular file")]
+    [InlineData(BadLock.ReadOnly, "cannot be opened or created")]
+    [InlineData(BadLock.ReadOnlyMount, "cannot be opened or created")]
+    [InlineData(BadLock.ReadOnlyMountWithoutLock, "cannot be opened or created")]
+    public void ALockThatCannotBeHeldStopsTheCopyAsASecondCopyWouldAndSaysWhy(BadLock bad, string why)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "General.txt"), "slot-Slot1\nuser-Ana\npersonaje-0*0\n");
+        File.WriteAllText(Path.Combine(data, "preferences.txt"), "Language=2\n");
+        Skip.IfNot(PlaceBadLock(data, bad), "this machine cannot make that lock (root opens a read-only file)");
+        var script = ProgramRunner.WriteScript(_dir, "wait 1", "click Slot2/Create", "wait 0.5", "click PanelCreated/User", "type Bea",
+            "click PanelCreated/Accept", "wait 1");
+        var before = FilesOf(data);
+
+        string[] args = ["--headless", "--data-dir", data, "--script", script];
+        var r = bad is BadLock.ReadOnlyMount or BadLock.ReadOnlyMountWithoutLock
+            ? ProgramRunner.RunWithReadOnlyFolder(data, args, timeoutSeconds: 30)
+            : ProgramRunner.Run(args, timeoutSeconds: 30);
+        Skip.If(r == null, "no private mount namespace here (unshare -rm is not allowed)");
+
+        Assert.True(r.ExitCode == 3, r.Errors);
+        Assert.Contains("Brimvale: Brimvale cannot save in its data folder", r.Errors);
+        Assert.Contains(why, r.Errors);
+        Assert.Equal(before, FilesOf(data));
+        Assert.False(Directory.Exists(Path.Combine(data, "logs")), "a copy without the lock keeps no log file");
+    }
+
+    // The tools wrote beside a running game: a profile created meanwhile was lost.
+    [SkippableTheory]
+    [InlineData("--reset-password", null)]
+    [InlineData("--export-csv", null)]
+    [InlineData("--reset-password", BadLock.Folder)]
+    [InlineData("--export-csv", BadLock.Pipe)]
+    public void TheToolsTakeTheLockAndLeaveAFolderInUseAlone(string tool, BadLock? bad)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        string[] registry = ["slot-Slot1", "user-Lucia", "pass-legacy", "personaje-2*1"];
+        File.WriteAllLines(Path.Combine(data, "General.txt"), registry);
+        File.WriteAllText(Path.Combine(data, "Slot1.txt"), "mundoA0-3\n");
+        using var game = new Brimvale.Engine.Platform.DataFolder(data);
+        if (bad is { } b)
+            Skip.IfNot(PlaceBadLock(data, b), "this machine cannot make that lock");
+        else
+            Assert.Equal(Brimvale.Engine.Platform.FolderLock.Taken, game.TryLock());
+        var csv = Path.Combine(_dir, "class.csv");
+        var before = FilesOf(data);
+
+        var r = ProgramRunner.Run(tool == "--export-csv" ? ["--data-dir", data, tool, csv] : ["--data-dir", data, tool, "Slot1"], input: "yes\n", timeoutSeconds: 30);
+
+        Assert.True(r.ExitCode == 3, r.Output + r.Errors);
+        Assert.Single(r.Errors.Trim().Split('\n'));
+        Assert.Contains(bad is null ? "in use by a running copy" : "is not a regular file", r.Errors);
+        Assert.Equal(before, FilesOf(data));
+        Assert.False(File.Exists(csv));
+    }
+
+    public enum BadSave { Pipe, Huge, Folder, Unreadable, DeviceLink }
+
+    // Each of these ended in a stack trace, a hang or an abort of the tools.
+    [SkippableTheory]
+    [InlineData("--reset-password", BadSave.Pipe, "General.txt")]
+    [InlineData("--reset-password", BadSave.Huge, "General.txt")]
+    [InlineData("--reset-password", BadSave.Folder, "General.txt")]
+    [InlineData("--reset-password", BadSave.Unreadable, "General.txt")]
+    [InlineData("--reset-password", BadSave.DeviceLink, "General.txt")]
+    [InlineData("--export-csv", BadSave.Pipe, "General.txt")]
+    [InlineData("--export-csv", BadSave.Huge, "General.txt")]
+    [InlineData("--export-csv", BadSave.Folder, "Slot1.txt")]
+    [InlineData("--export-csv", BadSave.Unreadable, "Slot1.txt")]
+    [InlineData("--export-csv", BadSave.DeviceLink, "Slot1.txt")]
+    [InlineData("--export-csv", BadSave.Huge, "Slot1.skills.txt")]
+    public void ABadSaveFileEndsAToolWithOneLineAndAnErrorStatus(string tool, BadSave bad, string file)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllLines(Path.Combine(data, "General.txt"), ["slot-Slot1", "user-Lucia", "pass-legacy", "personaje-2*1"]);
+        File.WriteAllText(Path.Combine(data, "Slot1.txt"), "mundoA0-3\n");
+        var path = Path.Combine(data, file);
+        File.Delete(path);
+        switch (bad)
+        {
+            case BadSave.Pipe:
+                Skip.IfNot(OperatingSystem.IsLinux(), "mkfifo is Linux only here");
+                ExternalProcess.Succeed(TimeSpan.FromSeconds(10), "mkfifo", path);
+                break;
+            case BadSave.Huge:
+                using (var huge = File.Create(path)) huge.SetLength(1536L * 1024 * 1024);
+                break;
+            case BadSave.Folder:
+                Directory.CreateDirectory(path);
+                break;
+            case BadSave.Unreadable:
+                Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "root reads any file");
+                File.WriteAllText(path, "slot-Slot1\n");
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.None);
+                break;
+            case BadSave.DeviceLink:
+                Skip.IfNot(OperatingSystem.IsLinux(), "/dev/zero is Linux only here");
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
+        var csv = Path.Combine(_dir, "class.csv");
+        File.WriteAllText(csv, "an earlier export\n");
+
+        var r = ProgramRunner.Run(tool == "--export-csv" ? ["--data-dir", data, tool, csv] : ["--data-dir", data, tool, "Slot1"], input: "yes\n", timeoutSeconds: 30);
+
+        Assert.True(r.ExitCode == 1, r.Output + r.Errors);
+        var line = Assert.Single(r.Errors.Trim().Split('\n'));
+        Assert.StartsWith("Brimvale: ", line);
+        Assert.Contains(file, line);
+        Assert.Equal("an earlier export\n", File.ReadAllText(csv));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp-write"));
+    }
+
+    // Pointed at the saves, the export overwrote them and exited 0.
+    [Theory]
+    [InlineData("data/General.txt", "inside the data folder")]
+    [InlineData("data/Slot1.txt", "inside the data folder")]
+    [InlineData("data/exports/class.csv", "inside the data folder")]
+    [InlineData("link-to-data/class.csv", "inside the data folder")]
+    [InlineData("a-folder", "not a regular file")]
+    [InlineData("beside-a-folder.csv", "not a regular file")]
+    [InlineData("no/such/folder/class.csv", "there is no folder")]
+    public void TheExportRefusesATargetThatWouldOverwriteTheSavesOrIsNoFile(string target, string why)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(Path.Combine(data, "exports"));
+        Directory.CreateDirectory(Path.Combine(_dir, "a-folder"));
+        // The skills file's place is taken: the results file beside it is not written either.
+        Directory.CreateDirectory(Path.Combine(_dir, "beside-a-folder-skills.csv"));
+        Directory.CreateSymbolicLink(Path.Combine(_dir, "link-to-data"), data);
+        File.WriteAllLines(Path.Combine(data, "General.txt"), ["slot-Slot1", "user-Lucia", "personaje-2*1"]);
+        File.WriteAllText(Path.Combine(data, "Slot1.txt"), "mundoA0-3\n");
+        var before = FilesOf(data);
+
+        var r = ProgramRunner.Run(["--data-dir", data, "--export-csv", Path.Combine(_dir, target)]);
+
+        Assert.True(r.ExitCode == 1, r.Output + r.Errors);
+        Assert.Contains(why, Assert.Single(r.Errors.Trim().Split('\n')));
+        Assert.Equal(before, FilesOf(data));
+        Assert.Empty(Directory.GetFiles(Path.Combine(data, "exports")));
+        Assert.Empty(Directory.GetFiles(_dir, "*.csv"));
+    }
+
+    [Theory]
+    [InlineData("--export-csv")]
+    [InlineData("--reset-password")]
+    public void AToolOnAMissingDataFolderIsAnError(string tool)
+    {
+        var data = Path.Combine(_dir, "none");
+
+        var r = ProgramRunner.Run(tool == "--export-csv" ? ["--data-dir", data, tool, Path.Combine(_dir, "c.csv")] : ["--data-dir", data, tool, "Slot1"]);
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal($"Brimvale: there is no data folder {data}", r.Errors.Trim());
+        Assert.False(Directory.Exists(data));
+    }
+
     [Fact]
     public void EachBadSettingIsOneLineNamingItAndTheGameStillStarts()
     {
@@ -148,6 +349,35 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.All(expected, line => Assert.Contains(line["Brimvale: ".Length..], log));
     }
 
+    // A settings file of 1.1 GB aborted every start; 600 MB took 2.9 GB of memory.
+    [Theory]
+    [InlineData(1024 * 1024 + 1L, false)]
+    [InlineData(1100L * 1024 * 1024, true)]
+    public void ASettingsFileOverOneMegabyteIsOneLineAndTheDefaults(long bytes, bool sparse)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var file = Path.Combine(data, "settings.json");
+        if (sparse)
+        {
+            using var huge = File.Create(file);
+            huge.SetLength(bytes);
+        }
+        else
+        {
+            // A well-formed file that would be read, were it not so large.
+            var head = """{ "WindowWidht": 900, "Pad": " """;
+            File.WriteAllText(file, head + new string('x', (int)bytes - head.Length - 3) + "\" }");
+            Assert.Equal(bytes, new FileInfo(file).Length);
+        }
+
+        var r = ProgramRunner.Run(["--headless", "--frames", "10", "--data-dir", data]);
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var line = Assert.Single(r.Errors.ReplaceLineEndings("\n").Split('\n'), l => l.Contains("settings.json", StringComparison.Ordinal));
+        Assert.Equal($"Brimvale: {file}: larger than 1 MB, ignored; the defaults are used", line);
+    }
+
     [Fact]
     public void TheHelpListsEverySettingWithItsKindDefaultAndMeaning()
     {
@@ -163,6 +393,20 @@ public sealed class HeadlessProgramTests : IDisposable
         Assert.Contains("WindowWidth         a whole number from 1 to 16384, default 1280", r.Output);
         Assert.Contains("DataDir", r.Output);
         Assert.Contains("not in settings.json", r.Output);
+        Assert.Contains("Presentation", r.Output);
+        // Every script action, from the table the script parser reads.
+        Assert.Equal(11, Brimvale.Engine.Hosting.Script.Actions.Count);
+        Assert.All(Brimvale.Engine.Hosting.Script.Actions, a => Assert.Contains($"\n  {a.Usage}\n", r.Output.ReplaceLineEndings("\n")));
+        Assert.Contains("  key Enter|Backspace|Tab|Escape\n", r.Output.ReplaceLineEndings("\n"));
+    }
+
+    // The README's tables drifted from the program: it must name every script action and every setting.
+    [Fact]
+    public void TheReadmeNamesEveryScriptActionAndEverySetting()
+    {
+        var readme = File.ReadAllText(Path.Combine(Packages.BuiltPackages.RepositoryRoot(), "README.md"));
+        Assert.All(Brimvale.Engine.Hosting.Script.Actions, a => Assert.Contains($"| `{a.Verb}", readme));
+        Assert.All(StartupSettings.Registry.All, s => Assert.Contains($"`{s.Name}`", readme));
     }
 
     // A fault in a frame used to end in a stack trace and status 134; it now leaves a record and a message for the child.
@@ -272,30 +516,35 @@ public sealed class HeadlessProgramTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Language=3\n", "3B - Résultats", 0)]
-    [InlineData(null, "3B - Resultats", 0)]
-    [InlineData("Language=2\n", null, 1)]
-    public void ExportXlsxWritesTheWorkbookInTheStoredLanguageOrSaysWhyNot(string? preferences, string? sheet, int exitCode)
+    [InlineData("Language=3\n", "class.xlsx", "3B - Résultats", "Class results saved in: ")]
+    [InlineData(null, "class.xlsx", "3B - Resultats", "Class results saved in: ")]
+    [InlineData("Language=2\n", "no/such/class.xlsx", null, "there is no folder")]
+    [InlineData("Language=2\n", "data/General.txt", null, "inside the data folder")]
+    public void ExportXlsxWritesTheWorkbookInTheStoredLanguageOrSaysWhyNot(string? preferences, string target, string? sheet, string said)
     {
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "General.txt"), "slot-Slot2\nuser-Núria\nclase-3B\npersonaje-1*0\n");
+        const string registry = "slot-Slot2\nuser-Núria\nclase-3B\npersonaje-1*0\n";
+        File.WriteAllText(Path.Combine(data, "General.txt"), registry);
         File.WriteAllLines(Path.Combine(data, "Slot2.txt"), ["mundoC0-1", "mundoC1--2", "monedas0-0", "monedas1-0", "monedas2-5"]);
         if (preferences is not null)
             File.WriteAllText(Path.Combine(data, "preferences.txt"), preferences);
-        // The last case writes into a folder that does not exist.
-        var book = sheet is null ? Path.Combine(_dir, "no", "such", "class.xlsx") : Path.Combine(_dir, "class.xlsx");
+        var book = Path.Combine(_dir, target);
 
-        var r = ProgramRunner.Run(new[] { "--data-dir", data, "--export-xlsx", book }, environment: new Dictionary<string, string> { ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["LANGUAGE"] = "", ["LANG"] = "ca_ES.UTF-8" });
+        var r = ProgramRunner.Run(new[] { "--data-dir", data, "--export-xlsx", book },
+            environment: new Dictionary<string, string> { ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["LANG"] = "ca_ES.UTF-8" });
 
-        Assert.True(r.ExitCode == exitCode, r.Output + r.Errors);
         if (sheet is null)
         {
-            Assert.Contains("The class results could not be saved. Nothing could be written in " + Path.GetDirectoryName(book), r.Errors);
-            Assert.False(File.Exists(book));
+            Assert.True(r.ExitCode == 1, r.Output + r.Errors);
+            Assert.Contains(said, r.Errors);
+            // Refused before anything is written: a save is never taken over by a workbook.
+            Assert.Equal(registry, File.ReadAllText(Path.Combine(data, "General.txt")));
+            Assert.False(File.Exists(Path.Combine(_dir, "no", "such", "class.xlsx")));
             return;
         }
-        Assert.Contains("Class results saved in: " + book, r.Output);
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Contains(said + Path.GetFullPath(book), r.Output);
         using var zip = System.IO.Compression.ZipFile.OpenRead(book);
         using var workbook = new StreamReader(zip.GetEntry("xl/workbook.xml")!.Open());
         Assert.Contains($"name=\"{sheet}\"", workbook.ReadToEnd());

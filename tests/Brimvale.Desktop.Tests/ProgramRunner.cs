@@ -18,6 +18,23 @@ internal static class ProgramRunner
     public static ProcessResult Run(IEnumerable<string> args, IDictionary<string, string>? environment = null, int timeoutSeconds = 60, string? input = null) =>
         ExternalProcess.Run(Info(args, environment), TimeSpan.FromSeconds(timeoutSeconds), input);
 
+    /// <summary>
+    /// Runs the program in a private mount namespace (<c>unshare -rm</c>) in which <paramref name="readOnlyFolder"/> is
+    /// mounted read-only, as on a locked-down school machine; null where the kernel does not allow it.
+    /// </summary>
+    public static ProcessResult? RunWithReadOnlyFolder(string readOnlyFolder, IEnumerable<string> args, int timeoutSeconds = 60)
+    {
+        if (!OperatingSystem.IsLinux() || ExternalProcess.Run(TimeSpan.FromSeconds(10), "unshare", "-rm", "true").ExitCode != 0)
+            return null;
+        var inner = Info(args, null);
+        var info = new ProcessStartInfo("unshare") { WorkingDirectory = inner.WorkingDirectory };
+        foreach (var a in new[] { "-rm", "sh", "-c", "mount --bind \"$0\" \"$0\" && mount -o remount,bind,ro \"$0\" && exec \"$@\"", readOnlyFolder, inner.FileName })
+            info.ArgumentList.Add(a);
+        foreach (var a in inner.ArgumentList) info.ArgumentList.Add(a);
+        foreach (var (k, v) in inner.Environment) info.Environment[k] = v;
+        return ExternalProcess.Run(info, TimeSpan.FromSeconds(timeoutSeconds));
+    }
+
     /// <summary>Starts the program and leaves it running; what it prints is collected meanwhile.</summary>
     public static ExternalProcess Start(IEnumerable<string> args, IDictionary<string, string>? environment = null) =>
         ExternalProcess.Start(Info(args, environment));

@@ -59,6 +59,30 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.Contains(kept, l => l.StartsWith("WindowX=", StringComparison.Ordinal));
     }
 
+    // A remembered width of 2147483647 crashed the window (SIGSEGV); a given one larger than the screen made a window
+    // no one could see whole.
+    [SkippableTheory]
+    [InlineData("WindowWidth=2147483647\nWindowHeight=2147483647\n", null)]
+    [InlineData("WindowWidth=99999\nWindowHeight=540\n", null)]
+    [InlineData("", "16384")]
+    public void A_window_size_larger_than_the_screen_is_fitted_to_the_screen(string remembered, string? given)
+    {
+        Skip.If(_display.Name == null, _display.Reason);
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.txt"), remembered);
+        var shot = Path.Combine(_dir, "fitted.png");
+        var script = ProgramRunner.WriteScript(_dir, "screenshot " + shot, "quit");
+        string[] size = given == null ? [] : ["--set", "WindowWidth=" + given, "--set", "WindowHeight=" + given];
+
+        var r = ProgramRunner.Run(["--data-dir", data, "--script", script, .. size], new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
+
+        Assert.True(r.ExitCode == 0, r.Errors);
+        var png = Png.Read(shot);
+        // The test display is 1600 x 1000.
+        Assert.Equal((1600, remembered.Contains("540", StringComparison.Ordinal) ? 540 : 1000), (png.Width, png.Height));
+    }
+
     /// <summary>
     /// Holds keys down on the game's window for a moment, as a hand does (a press and release in the same instant is
     /// not a press to the window), with xdotool; false when a step failed.

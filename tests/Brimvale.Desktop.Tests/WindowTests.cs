@@ -129,6 +129,37 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(new[] { "brimvale.lock", "preferences.txt" }, Directory.GetFiles(data).Select(Path.GetFileName).Order());
     }
 
+    // A second copy started with --script ignored the script and never exited.
+    [SkippableTheory]
+    [InlineData("closed by its script", new[] { "dump", "click Close", "wait 30", "click NeverReached" }, 3)]
+    [InlineData("script step fails", new[] { "click Slot1/Create" }, 1)]
+    [InlineData("script ends", new[] { "wait 1" }, 3)]
+    [InlineData("no script", new string[0], 3)]
+    public void ASecondCopyRunsItsScriptOrClosesByItselfAfterTenSeconds(string @case, string[] lines, int status)
+    {
+        Skip.If(_display.Name == null, _display.Reason);
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.txt"), "Language=2\n");
+        using var first = new Brimvale.Engine.Platform.DataFolder(data);
+        first.TryLock();
+        string[] args = lines.Length == 0 ? ["--data-dir", data] : ["--data-dir", data, "--script", ProgramRunner.WriteScript(_dir, lines)];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var r = ProgramRunner.Run(args, new Dictionary<string, string> { ["DISPLAY"] = _display.Name }, timeoutSeconds: 40);
+
+        Assert.True(r.ExitCode == status, $"{@case}: {r.Errors}");
+        Assert.Contains("Brimvale is already open on this computer", r.Errors);
+        if (@case == "closed by its script")
+            Assert.Contains("\"Brimvale is already open on this computer\"", r.Output);
+        if (@case == "script step fails")
+            Assert.Contains("line 1: no active object 'Slot1/Create'", r.Errors);
+        // Left alone, it waits its ten seconds (of real time here) before it goes.
+        if (@case == "no script")
+            Assert.True(clock.Elapsed.TotalSeconds >= 9.5, $"closed after {clock.Elapsed.TotalSeconds:F1} s");
+        Assert.Equal(new[] { "brimvale.lock", "preferences.txt" }, Directory.GetFiles(data).Select(Path.GetFileName).Order());
+    }
+
     private static int Count(Png png, int x0, int y0, int x1, int y1, (byte R, byte G, byte B) colour, int tolerance)
     {
         var n = 0;

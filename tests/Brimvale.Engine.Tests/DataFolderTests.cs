@@ -7,21 +7,40 @@ public class DataFolderTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "brimvale-data-" + Guid.NewGuid().ToString("N"));
 
+    private readonly List<DataFolder> _opened = [];
+
     public void Dispose()
     {
+        foreach (var d in _opened) d.Dispose();
         if (Directory.Exists(_root)) Directory.Delete(_root, true);
+    }
+
+    /// <summary>The folder held by this test, as the game holds it before it writes anything.</summary>
+    private DataFolder Held(string? root = null)
+    {
+        var data = new DataFolder(root ?? _root);
+        _opened.Add(data);
+        data.TryLock();
+        return data;
+    }
+
+    private bool PrepareOnce()
+    {
+        using var data = new DataFolder(_root);
+        data.TryLock();
+        return data.Prepare();
     }
 
     [Fact]
     public void Atomic_write_replaces_the_file_and_leaves_no_temporary_file()
     {
-        var data = new DataFolder(_root);
+        var data = Held();
         Assert.True(data.Prepare());
         var path = data.PathOf("General.txt");
         data.WriteLinesAtomic(path, new[] { "slot-1", "user-Ana" });
         data.WriteLinesAtomic(path, new[] { "slot-2" });
         Assert.Equal(new[] { "slot-2" }, data.ReadLines(path));
-        Assert.Equal(new[] { "General.txt" }, Directory.GetFiles(_root).Select(Path.GetFileName));
+        Assert.Equal(new[] { "General.txt", DataFolder.LockFileName }, Directory.GetFiles(_root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Theory]
@@ -33,7 +52,7 @@ public class DataFolderTests : IDisposable
     [InlineData("a\r\n\rb", new[] { "a", "", "b" })]
     public void Reading_tolerates_byte_order_marks_crlf_and_a_missing_last_newline(string content, string[] expected)
     {
-        var data = new DataFolder(_root);
+        var data = Held();
         data.Prepare();
         var path = data.PathOf("f.txt");
         File.WriteAllText(path, content, new UTF8Encoding(false));
@@ -45,12 +64,12 @@ public class DataFolderTests : IDisposable
     {
         Directory.CreateDirectory(_root);
         File.WriteAllText(Path.Combine(_root, "General.txt" + DataFolder.TempSuffix), "half");
-        Assert.True(new DataFolder(_root).Prepare());
-        Assert.Empty(Directory.GetFiles(_root));
+        Assert.True(PrepareOnce());
+        Assert.Equal([DataFolder.LockFileName], Directory.GetFiles(_root).Select(Path.GetFileName));
 
         var blocker = Path.Combine(_root, "afile");
         File.WriteAllText(blocker, "x");
-        var bad = new DataFolder(Path.Combine(blocker, "Brimvale"));
+        var bad = Held(Path.Combine(blocker, "Brimvale"));
         Assert.False(bad.Prepare());
         Assert.Contains(bad.Root, bad.Problem);
     }
@@ -80,18 +99,18 @@ public class DataFolderTests : IDisposable
         // A writer keeps its temporary file open with an exclusive lock until it renames it.
         using (var writer = new FileStream(inFlight, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
-            Assert.True(new DataFolder(_root).Prepare());
+            Assert.True(PrepareOnce());
             Assert.False(File.Exists(stale));
             Assert.True(File.Exists(inFlight));
         }
-        Assert.True(new DataFolder(_root).Prepare());
-        Assert.Empty(Directory.GetFiles(_root));
+        Assert.True(PrepareOnce());
+        Assert.Equal([DataFolder.LockFileName], Directory.GetFiles(_root).Select(Path.GetFileName));
     }
 
     [Fact]
     public void A_write_uses_a_temporary_name_of_its_own_and_flushes_at_each_step()
     {
-        var data = new DataFolder(_root);
+        var data = Held();
         data.Prepare();
         var steps = new List<string>();
         var temps = new List<string>();
@@ -110,7 +129,7 @@ public class DataFolderTests : IDisposable
     [Fact]
     public async Task A_pipe_or_folder_in_place_of_a_file_is_unreadable_and_preferences_and_settings_fall_back_to_defaults()
     {
-        var data = new DataFolder(_root);
+        var data = Held();
         data.Prepare();
         Directory.CreateDirectory(data.PathOf("General.txt"));
         Assert.Throws<IOException>(() => data.ReadLines(data.PathOf("General.txt")));
@@ -136,7 +155,7 @@ public class DataFolderTests : IDisposable
     [Fact]
     public void Preferences_survive_a_restart_and_ignore_garbage_lines()
     {
-        var data = new DataFolder(_root);
+        var data = Held();
         data.Prepare();
         new PreferenceStore(data).SetInt("Sound", 1);
         File.AppendAllText(data.PathOf("preferences.txt"), "junk\nLanguage=x\n");

@@ -133,3 +133,123 @@ public class SpeechCacheNamingTests
         }
     }
 }
+
+/// <summary>A voice folder as a hostile user or another program leaves it: the game deletes only the clips it made.</summary>
+public sealed class SpeechCacheHostileTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("brimvale-voice-hostile-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, true);
+
+    private static string Make(SpeechService speech, string text, string? owner = null)
+    {
+        SpeechClip clip = speech.Request("en-gb", text, owner);
+        var clock = Stopwatch.StartNew();
+        while (!clip.IsDone && clock.Elapsed.TotalSeconds < 15)
+            Thread.Sleep(5);
+        Assert.True(clip.File != null, clip.Error);
+        return clip.File!;
+    }
+
+    public enum Hostile { VoiceIsALink, OtherRecordings, PathsInOwners, StaleTemporaries }
+
+    // Each of these made the cache delete files it never made, or leave its own behind.
+    [Theory]
+    [InlineData(Hostile.VoiceIsALink)]
+    [InlineData(Hostile.OtherRecordings)]
+    [InlineData(Hostile.PathsInOwners)]
+    [InlineData(Hostile.StaleTemporaries)]
+    public void The_cache_deletes_only_clips_it_made_and_recorded(Hostile hostile)
+    {
+        string voice = Path.Combine(_root, "data", "voice");
+        string elsewhere = Path.Combine(_root, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        Directory.CreateDirectory(Path.GetDirectoryName(voice)!);
+        string outside = Path.Combine(elsewhere, "holiday.wav");
+        File.WriteAllBytes(outside, new byte[5000]);
+        // Named like a clip, but the game never made it.
+        string lookalike = Path.Combine(elsewhere, new string('c', 32) + ".wav");
+        File.WriteAllBytes(lookalike, new byte[5000]);
+        string[] keep = [outside, lookalike];
+        if (hostile == Hostile.VoiceIsALink)
+            Directory.CreateSymbolicLink(voice, elsewhere);
+        else
+            Directory.CreateDirectory(voice);
+        if (hostile == Hostile.OtherRecordings)
+        {
+            File.Copy(outside, Path.Combine(voice, "song.wav"));
+            File.Copy(lookalike, Path.Combine(voice, new string('d', 32) + ".wav"));
+            keep = [.. keep, Path.Combine(voice, "song.wav"), Path.Combine(voice, new string('d', 32) + ".wav")];
+        }
+        string stale = Path.Combine(voice, new string('e', 32) + ".wav" + DataFolder.TempSuffix);
+        string notOurs = Path.Combine(voice, "notes.txt" + DataFolder.TempSuffix);
+        if (hostile == Hostile.StaleTemporaries)
+        {
+            File.WriteAllText(stale, "RIFF");
+            File.WriteAllText(notOurs, "mine");
+            keep = [.. keep, notOurs];
+        }
+        var log = new DebugLog();
+
+        using (var speech = new SpeechService(SpeechService.DefaultProgram, voice, log, () => { }) { CacheLimitBytes = 1 })
+        {
+            if (hostile == Hostile.VoiceIsALink)
+            {
+                Assert.DoesNotContain(_root, speech.CacheFolder);
+                Assert.Contains(log.Lines, l => l.Contains("is a link"));
+            }
+            // The first clip of a player; past the tiny limit the next clip trims the cache.
+            string first = Make(speech, "Hello, Ana", owner: "Ana");
+            Make(speech, "Goodbye");
+            if (hostile != Hostile.VoiceIsALink)
+                Assert.False(File.Exists(first), "a clip the game made was not trimmed");
+            if (hostile == Hostile.PathsInOwners)
+            {
+                string owners = Path.Combine(voice, SpeechService.OwnersFile);
+                string ana = File.ReadAllLines(owners).First().Split(' ')[1];
+                File.AppendAllLines(owners, [Path.Combine(elsewhere, "holiday") + " " + ana, "../../elsewhere/" + new string('c', 32) + " " + ana]);
+            }
+            speech.ForgetOwner("Ana");
+        }
+
+        Assert.All(keep, f => Assert.True(File.Exists(f), $"{f} was deleted"));
+        if (hostile == Hostile.StaleTemporaries)
+            Assert.False(File.Exists(stale), "a clip a killed game was making is still there");
+    }
+
+    // A SpeechProgram naming a shell line, a folder or a file that may not run was run anyway.
+    [Theory]
+    [InlineData("not-executable")]
+    [InlineData("a-folder")]
+    [InlineData("relative/espeak-ng")]
+    [InlineData("espeak-ng -w /tmp/x")]
+    [InlineData("sh -c 'touch pwned'")]
+    public void A_speech_program_must_name_an_executable_file(string program)
+    {
+        string notExecutable = Path.Combine(_root, "not-executable");
+        File.WriteAllText(notExecutable, "#!/bin/sh\ntouch " + Path.Combine(_root, "pwned") + "\n");
+        Directory.CreateDirectory(Path.Combine(_root, "a-folder"));
+        string named = program is "not-executable" or "a-folder" ? Path.Combine(_root, program) : program;
+        var log = new DebugLog();
+
+        using var speech = new SpeechService(named, Path.Combine(_root, "voice"), log, () => { });
+
+        Assert.False(speech.Available);
+        Assert.True(speech.Request("en-gb", "Hello").Error != null);
+        Assert.Contains(log.Lines, l => l.Contains("not found as an executable file"));
+        Assert.False(File.Exists(Path.Combine(_root, "pwned")));
+    }
+
+    [Fact]
+    public void A_text_is_never_taken_for_a_command_or_an_option()
+    {
+        string marker = Path.Combine(_root, "pwned");
+        using var speech = new SpeechService(SpeechService.DefaultProgram, Path.Combine(_root, "voice"), new DebugLog(), () => { });
+        Assert.True(speech.Available, "espeak-ng must be installed (Debian: apt-get install espeak-ng)");
+
+        string file = Make(speech, $"-w {marker} $(touch {marker}); `touch {marker}` | touch {marker}");
+
+        Assert.True(new FileInfo(file).Length > 44);
+        Assert.False(File.Exists(marker));
+    }
+}

@@ -82,7 +82,9 @@ internal sealed class WindowHost : GameHost
             var (options, audio) = compose();
             return new WindowHost(options, audio);
         });
+        // The screen's size is known only once a window is open: a larger size is set then, fitted to the screen.
         var opened = WindowPlacement.Standard(width, height);
+        opened = (Math.Min(opened.Width, WindowPlacement.LargestFirstWidth), Math.Min(opened.Height, WindowPlacement.LargestFirstHeight));
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         InitWindow(opened.Width, opened.Height, "Brimvale");
@@ -120,7 +122,7 @@ internal sealed class WindowHost : GameHost
     private void AttachWindow(int? width, int? height, (int, int) opened)
     {
         // The window opened at the standard size; the one it had last time is known now, before it is shown.
-        var (w, h) = _placement.Size(width, height);
+        var (w, h) = _placement.Size(width, height, WindowPlacement.Screen());
         if ((w, h) != opened) SetWindowSize(w, h);
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         _placement.RestorePosition(width == null && height == null);
@@ -249,7 +251,8 @@ internal sealed class WindowHost : GameHost
             _hadInput = false;
         }
         _plannedWait = 0;
-        if (Unthrottled || ScriptedClock)
+        // A frame that asked to quit (a routine's timer, not a click) must not then sleep until the next event.
+        if (Unthrottled || ScriptedClock || Runtime.Platform.QuitRequested)
         {
             PollInputEvents();
             return;

@@ -25,12 +25,32 @@ internal sealed class WindowPlacement
 
     public bool FullScreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>The given size, else the one remembered, else the standard one; never below the minimum.</summary>
-    public (int Width, int Height) Size(int? width, int? height)
+    /// <summary>Largest side of any window: a remembered or given size beyond it is a slip (a huge one crashed the GL).</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The largest size the window opens at before the screen's size is known (a 4K screen).</summary>
+    public const int LargestFirstWidth = 3840;
+
+    public const int LargestFirstHeight = 2160;
+
+    /// <summary>
+    /// The given size, else the one remembered, else the standard one; never below the minimum, and never larger
+    /// than <paramref name="screen"/> (when known) or <see cref="MaxSide"/>.
+    /// </summary>
+    public (int Width, int Height) Size(int? width, int? height, (int Width, int Height)? screen = null)
     {
         var w = width ?? _preferences.GetInt(KeyWidth, StandardWidth);
         var h = height ?? _preferences.GetInt(KeyHeight, StandardHeight);
-        return (Math.Max(MinWidth, w), Math.Max(MinHeight, h));
+        var (maxW, maxH) = screen is { Width: > 0, Height: > 0 } s ? (Math.Min(MaxSide, s.Width), Math.Min(MaxSide, s.Height)) : (MaxSide, MaxSide);
+        return (Math.Clamp(w, MinWidth, Math.Max(MinWidth, maxW)), Math.Clamp(h, MinHeight, Math.Max(MinHeight, maxH)));
+    }
+
+    /// <summary>The size of the monitor the window is on, once a window is open; null when the system does not say.</summary>
+    public static (int Width, int Height)? Screen()
+    {
+        var m = GetCurrentMonitor();
+        var (w, h) = (GetMonitorWidth(m), GetMonitorHeight(m));
+        return w > 0 && h > 0 ? (w, h) : null;
     }
 
     /// <summary>The given size, else the standard one, when no preferences are kept.</summary>

@@ -17,18 +17,20 @@ public abstract class GameHost : IDisposable
         var log = new DebugLog();
         var data = new DataFolder(options.DataFolder ?? Platform.DataFolder.DefaultRoot());
         // The lock comes first: a copy that finds the folder taken must not even clear temporary files there.
-        if (data.TryLock() == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
+        var taken = data.TryLock();
+        if (taken == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
+        else if (taken == FolderLock.Refused) log.Write($"The data folder {data.Root} is not used: {data.LockProblem}");
         else if (!data.Prepare()) log.Write(data.Problem!);
         else OpenLogFile(data, log);
         var preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore()
-            : new PreferenceStore(data, readOnly: data.HeldByAnotherCopy);
+            : new PreferenceStore(data, readOnly: data.Refused);
         if (preferences.Problem != null) log.Write(preferences.Problem);
         var assets = new AssetCatalog(options.AssetsFolder ?? AssetCatalog.Locate(), log);
         var wakeup = new Wakeup();
         // Voice clips live in the data folder; when it cannot be written, or another copy holds it, they go to a
         // temporary folder instead.
         var speech = new SpeechService(options.Settings.Get(EngineSettings.SpeechProgram),
-            data.Problem == null && !data.HeldByAnotherCopy ? data.PathOf(VoiceFolder) : null, log, wakeup.Wake);
+            data.Problem == null && !data.Refused ? data.PathOf(VoiceFolder) : null, log, wakeup.Wake);
         Runtime = new Runtime(new RuntimeServices
         {
             Data = data,

@@ -10,7 +10,23 @@ namespace Brimvale.Engine.Hosting;
 /// </summary>
 public sealed class Script
 {
-    private static readonly string[] Verbs = { "click", "drag", "press", "move", "release", "type", "key", "wait", "screenshot", "dump", "quit" };
+    /// <summary>Every action a script may use, with what it takes: the parser and the program's help both read this list.</summary>
+    public static IReadOnlyList<(string Verb, string Usage)> Actions { get; } =
+    [
+        ("click", "click TARGET"),
+        ("drag", "drag TARGET TARGET"),
+        ("press", "press TARGET"),
+        ("move", "move TARGET"),
+        ("release", "release TARGET"),
+        ("type", "type TEXT"),
+        ("key", "key " + string.Join('|', Enum.GetNames<Key>())),
+        ("wait", "wait SECONDS"),
+        ("screenshot", "screenshot FILE"),
+        ("dump", "dump"),
+        ("quit", "quit"),
+    ];
+
+    private static readonly string[] Verbs = [.. Actions.Select(a => a.Verb)];
 
     private Script(List<ScriptStep> steps) => Steps = steps;
 

@@ -45,30 +45,66 @@ public sealed class DataFolder : IDisposable
     internal Action<string>? Step { get; set; }
 
     /// <summary>
+    /// Why this process may not use the folder although no other copy holds it: the lock file is not a regular file,
+    /// cannot be opened or created, or was removed or replaced while the game ran. Null while the lock is good.
+    /// </summary>
+    public string? LockProblem { get; private set; }
+
+    /// <summary>True when this copy must write nothing here: another copy holds the folder, or its lock is not usable.</summary>
+    public bool Refused => HeldByAnotherCopy || LockProblem != null;
+
+    /// <summary>
     /// Takes the folder for this process: an exclusive lock on <see cref="LockFileName"/>, held open until
     /// <see cref="Dispose"/> or the end of the process. It creates the folder if needed, but nothing else.
     /// </summary>
     public FolderLock TryLock()
     {
-        if (_lock != null) return FolderLock.Taken;
+        if (_lock != null) return LockProblem == null ? FolderLock.Taken : FolderLock.Refused;
         var path = PathOf(LockFileName);
         try
         {
             Directory.CreateDirectory(Root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Problem = $"The data folder {Root} cannot be created or written: {e.Message}";
+            return FolderLock.Unavailable;
+        }
+        // A pipe would block the open, and a link or folder is not the file every copy locks.
+        if (Exists(path) && !UnixFiles.IsRegularFile(path, followLinks: false))
+            return Refuse($"the lock file {path} is not a regular file");
+        FileStream? stream = null;
+        try
+        {
             // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows; neither outlives the process.
-            _lock = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            if (!UnixFiles.IsSameFile(stream.SafeFileHandle, path) || !UnixFiles.IsRegularFile(stream.SafeFileHandle))
+            {
+                stream.Dispose();
+                return Refuse($"the lock file {path} was replaced while it was opened");
+            }
+            _lock = stream;
             HeldByAnotherCopy = false;
+            LockProblem = null;
             return FolderLock.Taken;
         }
         catch (IOException e) when (IsLockConflict(e))
         {
+            stream?.Dispose();
             HeldByAnotherCopy = true;
             return FolderLock.HeldByAnotherCopy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return FolderLock.Unavailable;
+            stream?.Dispose();
+            return Refuse($"the lock file {path} cannot be opened or created: {e.Message}");
         }
+    }
+
+    private FolderLock Refuse(string why)
+    {
+        LockProblem = $"{why}; nothing is written to the data folder";
+        return FolderLock.Refused;
     }
 
     /// <summary>Gives the folder up (the lock file stays: removing it would race with a copy that is starting).</summary>
@@ -100,6 +136,11 @@ public sealed class DataFolder : IDisposable
     public bool Prepare()
     {
         if (HeldByAnotherCopy) throw new InvalidOperationException("the data folder belongs to another running copy");
+        if (_lock == null || LockProblem != null)
+        {
+            Problem ??= LockProblem ?? $"The data folder {Root} is not locked by this copy, so it is not written";
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Root);
@@ -108,6 +149,13 @@ public sealed class DataFolder : IDisposable
             File.Delete(probe);
             foreach (var leftover in Directory.EnumerateFiles(Root, "*" + TempSuffix))
                 RemoveIfStale(leftover);
+            // And in the game's own subfolders (saved reports, voice clips), but never through a link to elsewhere.
+            foreach (var sub in Directory.EnumerateDirectories(Root))
+            {
+                if (new DirectoryInfo(sub).LinkTarget != null) continue;
+                foreach (var leftover in Directory.EnumerateFiles(sub, "*" + TempSuffix))
+                    RemoveIfStale(leftover);
+            }
             Problem = null;
             return true;
         }
@@ -137,14 +185,39 @@ public sealed class DataFolder : IDisposable
         if (!Exists(path)) return new List<string>();
         if (!UnixFiles.IsRegularFile(path))
             throw new IOException($"{System.IO.Path.GetFileName(path)} is not a regular file");
-        if (new FileInfo(path).Length > MaxFileBytes)
-            throw new IOException($"{System.IO.Path.GetFileName(path)} is larger than any save file can be");
-        var text = File.ReadAllText(path, Encoding.UTF8);
+        var text = ReadBounded(path);
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         // CRLF, LF and a lone CR all end a line: files edited by hand on any system read the same.
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n', '\r').ToList();
         if (lines.Count > 0 && lines[^1].Length == 0) lines.RemoveAt(lines.Count - 1);
         return lines;
+    }
+
+    /// <summary>
+    /// The text of a regular file of at most <see cref="MaxFileBytes"/>, read shared (a tool may read while the game
+    /// writes). What is opened is checked again, and reading stops past the limit, so a file swapped for a pipe or
+    /// device after the first look, or one that grows while read, still cannot hang the reader or fill its memory.
+    /// </summary>
+    public static string ReadBounded(string path)
+    {
+        var name = System.IO.Path.GetFileName(path);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1, FileOptions.None);
+        if (!UnixFiles.IsRegularFile(stream.SafeFileHandle)) throw new IOException($"{name} is not a regular file");
+        if (stream.Length > MaxFileBytes) throw new IOException($"{name} is larger than any save file can be");
+        var buffer = new byte[Math.Min(stream.Length + 1, MaxFileBytes + 1)];
+        int total = 0;
+        while (true)
+        {
+            if (total == buffer.Length)
+            {
+                if (buffer.Length > MaxFileBytes) throw new IOException($"{name} is larger than any save file can be");
+                Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, MaxFileBytes + 1));
+            }
+            int read = stream.Read(buffer, total, buffer.Length - total);
+            if (read == 0) break;
+            total += read;
+        }
+        return new UTF8Encoding(false).GetString(buffer, 0, total);
     }
 
     /// <summary>
@@ -160,32 +233,124 @@ public sealed class DataFolder : IDisposable
             return;
         }
         if (Directory.Exists(path)) throw new IOException($"{System.IO.Path.GetFileName(path)} is a folder");
+        var sb = new StringBuilder();
+        foreach (var line in lines) sb.Append(line).Append('\n');
+        WriteThroughTemp(path, Utf8NoBom.GetBytes(sb.ToString()), replace: true);
+    }
+
+    /// <summary>
+    /// Writes a new file under the first free name that <paramref name="nameOf"/> gives for 1, 2, … up to
+    /// <paramref name="maxTries"/>, never over an existing one. The content is written once to a temporary file and
+    /// flushed before it takes a name, so a full disk or a kill leaves no empty or partial file. Returns the path, or
+    /// null when every name was taken.
+    /// </summary>
+    public string? WriteNewFile(Func<int, string> nameOf, byte[] content, int maxTries)
+    {
+        RefuseIfHeldByAnotherCopy();
+        var first = nameOf(1);
+        var temp = NewTempPath(first);
+        try
+        {
+            WriteTemp(temp, content);
+            for (int n = 1; n <= maxTries; n++)
+            {
+                var path = nameOf(n);
+                if (Exists(path)) continue;
+                try
+                {
+                    File.Move(temp, path, overwrite: false);
+                }
+                catch (IOException) when (Exists(path))
+                {
+                    // Taken meanwhile: the next name.
+                    continue;
+                }
+                Step?.Invoke("renamed");
+                UnixFiles.SyncFolder(System.IO.Path.GetDirectoryName(path)!);
+                Step?.Invoke("folder-flushed");
+                return path;
+            }
+            return null;
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+
+    /// <summary>
+    /// Writes a file outside the data folder (an export for a teacher) as crash-safely as a save: a temporary file
+    /// beside it, flushed, then renamed over it. Refused, as an <see cref="IOException"/>: a folder that does not
+    /// exist, a target inside the data folder (which would overwrite the saves) and a target that is not a regular file.
+    /// </summary>
+    public void WriteExport(string path, byte[] content)
+    {
+        RefuseIfHeldByAnotherCopy();
+        var full = CheckExport(path);
+        var folder = System.IO.Path.GetDirectoryName(full)!;
+        // What an export killed midway left beside its target.
+        foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(full) + ".*" + TempSuffix))
+            RemoveIfStale(leftover);
+        WriteThroughTemp(full, content, replace: true, folder);
+    }
+
+    /// <summary>
+    /// The full path of an export target, or an <see cref="IOException"/> saying why it is refused (see
+    /// <see cref="WriteExport"/>): an export of several files checks them all before it writes any.
+    /// </summary>
+    public string CheckExport(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        var folder = System.IO.Path.GetDirectoryName(full);
+        if (folder == null || !Directory.Exists(folder)) throw new IOException($"{full}: there is no folder {folder}");
+        if (Holds(folder)) throw new IOException($"{full}: inside the data folder {Root}, where it could overwrite the saves; choose another place");
+        if ((File.Exists(full) || Directory.Exists(full)) && !UnixFiles.IsRegularFile(full, followLinks: false))
+            throw new IOException($"{full}: not a regular file");
+        return full;
+    }
+
+    /// <summary>Whether a folder is the data folder or lies inside it, however the path is spelt (links included).</summary>
+    private bool Holds(string folder)
+    {
+        var root = UnixFiles.Identity(Root);
+        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
+        {
+            if (root is { } r ? UnixFiles.Identity(dir.FullName) == r
+                    : string.Equals(System.IO.Path.TrimEndingDirectorySeparator(dir.FullName), System.IO.Path.TrimEndingDirectorySeparator(Root),
+                        OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
+    }
+
+    private void WriteThroughTemp(string path, byte[] content, bool replace, string? folder = null)
+    {
         // A name of this process's own: two copies never share a temporary file, and the lock held on it while
         // it is written tells a starting copy that it is not a leftover.
         var temp = NewTempPath(path);
         try
         {
-            // Unbuffered: the content goes down in one write, and a refused write (a full disk) is not tried
-            // again when the stream is closed.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.None))
-            {
-                Step?.Invoke("created");
-                var sb = new StringBuilder();
-                foreach (var line in lines) sb.Append(line).Append('\n');
-                var bytes = Utf8NoBom.GetBytes(sb.ToString());
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-                Step?.Invoke("flushed");
-            }
-            File.Move(temp, path, overwrite: true);
+            WriteTemp(temp, content);
+            File.Move(temp, path, overwrite: replace);
             Step?.Invoke("renamed");
-            UnixFiles.SyncFolder(Root);
+            UnixFiles.SyncFolder(folder ?? Root);
             Step?.Invoke("folder-flushed");
         }
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
+    }
+
+    private void WriteTemp(string temp, byte[] content)
+    {
+        // Unbuffered: the content goes down in one write, and a refused write (a full disk) is not tried
+        // again when the stream is closed.
+        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.None);
+        Step?.Invoke("created");
+        stream.Write(content, 0, content.Length);
+        stream.Flush(flushToDisk: true);
+        Step?.Invoke("flushed");
     }
 
     /// <summary>
@@ -221,9 +386,21 @@ public sealed class DataFolder : IDisposable
         }
     }
 
+    /// <summary>
+    /// Every write, move and delete first checks that this process still holds the folder: the lock file it holds
+    /// must still be the one at its path. One removed (or replaced) while the game runs lets another copy start
+    /// beside this one, so from then on nothing more is written.
+    /// </summary>
     private void RefuseIfHeldByAnotherCopy()
     {
         if (HeldByAnotherCopy) throw new IOException("the data folder belongs to another running copy of the game");
+        if (LockProblem != null) throw new IOException(LockProblem);
+        if (_lock == null) throw new IOException($"the data folder {Root} is not locked by this copy");
+        if (!UnixFiles.IsSameFile(_lock.SafeFileHandle, PathOf(LockFileName)))
+        {
+            Refuse($"the lock file {PathOf(LockFileName)} was removed or replaced while the game ran");
+            throw new IOException(LockProblem!);
+        }
     }
 
     /// <summary>

@@ -9,6 +9,12 @@ public enum FolderLock
     /// <summary>Another running copy of the game holds it: this one must not touch any file there.</summary>
     HeldByAnotherCopy,
 
-    /// <summary>The lock file could not be made (the folder cannot be created or written); the folder's own check reports it.</summary>
+    /// <summary>The folder itself cannot be created; <see cref="DataFolder.Problem"/> says why, and nothing is kept.</summary>
     Unavailable,
+
+    /// <summary>
+    /// The lock file is not a regular file or cannot be opened or created: as for a second copy, this one must not
+    /// touch any file there (<see cref="DataFolder.LockProblem"/> says why).
+    /// </summary>
+    Refused,
 }

@@ -11,6 +11,9 @@ public sealed class SettingsFile : SettingSource
     /// <summary>The user's file, in the data folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>The largest settings file read.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     public SettingsFile(string path)
         : base(SettingSources.File) => Path = path;
 
@@ -25,6 +28,12 @@ public sealed class SettingsFile : SettingSource
             problems.Add($"{Path}: not a regular file, ignored");
             return [];
         }
+        if (new FileInfo(Path).Length > MaxBytes)
+        {
+            // A settings file is a few lines: a huge one took gigabytes to parse, or aborted every start.
+            problems.Add($"{Path}: larger than {MaxBytes / (1024 * 1024)} MB, ignored; the defaults are used");
+            return [];
+        }
         return ReadObject(problems);
     }
 
@@ -35,7 +44,11 @@ public sealed class SettingsFile : SettingSource
         var found = new List<SettingText>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path));
+            string json = DataFolder.ReadBounded(Path);
+            if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
+            if (System.Text.Encoding.UTF8.GetByteCount(json) > MaxBytes)
+                throw new IOException($"larger than {MaxBytes / (1024 * 1024)} MB, ignored; the defaults are used");
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problems.Add($"{Path}: the settings file must hold one JSON object");

@@ -19,6 +19,12 @@ public sealed partial class SpeechService : IDisposable
     public const string OwnersFile = "owners.txt";
 
     /// <summary>
+    /// The clips this game made, one cache key a line: trimming and deleting touch only files listed here (or, for a
+    /// removed profile, in <see cref="OwnersFile"/>) whose names are a cache key, never other files in the folder.
+    /// </summary>
+    public const string MadeFile = "made.txt";
+
+    /// <summary>
     /// Names how clips are named. A cache without it was named another way, so its clips (and the owners list that
     /// ties some to a player) would never be found or deleted with a profile again: they go.
     /// </summary>
@@ -58,15 +64,86 @@ public sealed partial class SpeechService : IDisposable
         Program = program;
         _log = log;
         _wake = wake;
+        if (cacheFolder != null && Unusable(cacheFolder) is { } why)
+        {
+            log.Write($"Voice: {cacheFolder} {why}, so clips are kept in a temporary folder instead");
+            cacheFolder = null;
+        }
         if (cacheFolder == null)
         {
             _temporaryFolder = Path.Combine(Path.GetTempPath(), "brimvale-voice-" + Guid.NewGuid().ToString("N"));
             cacheFolder = _temporaryFolder;
         }
         CacheFolder = cacheFolder;
+        RemoveStaleTemporaryFiles();
+    }
+
+    /// <summary>Why a cache folder must not be used: a link (its files would be elsewhere) or something that is no folder.</summary>
+    private static string? Unusable(string folder)
+    {
+        var info = new DirectoryInfo(folder);
+        if (info.LinkTarget != null || (File.Exists(folder) && new FileInfo(folder).LinkTarget != null)) return "is a link";
+        if (File.Exists(folder)) return "is not a folder";
+        return null;
+    }
+
+    /// <summary>Clips a killed game was still making: only files named as this game names them.</summary>
+    private void RemoveStaleTemporaryFiles()
+    {
+        if (!Directory.Exists(CacheFolder)) return;
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(CacheFolder, "*" + DataFolder.TempSuffix))
+            {
+                var name = Path.GetFileName(temp)[..^DataFolder.TempSuffix.Length];
+                bool ours = name == MadeFile || (name.EndsWith(".wav", StringComparison.Ordinal) && IsKey(name[..^4]));
+                if (ours && UnixFiles.IsRegularFile(temp, followLinks: false)) File.Delete(temp);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.WriteOnce($"Voice: could not remove a clip a closed game left unfinished: {e.Message}");
+        }
+    }
+
+    /// <summary>A cache key: 32 lower-case hex digits, a plain file name (never a path).</summary>
+    private static bool IsKey(string text) => text.Length == 32 && text.All(char.IsAsciiHexDigitLower);
+
+    /// <summary>Deletes a clip only when its name is a key and it is a regular file of the folder (not a link to one elsewhere).</summary>
+    private void DeleteClip(string key)
+    {
+        if (!IsKey(key)) return;
+        var file = Path.Combine(CacheFolder, key + ".wav");
+        if (UnixFiles.IsRegularFile(file, followLinks: false)) File.Delete(file);
+    }
+
+    /// <summary>The keys listed in <see cref="MadeFile"/>; a torn or foreign line is skipped.</summary>
+    private HashSet<string> MadeKeys()
+    {
+        var made = new HashSet<string>(StringComparer.Ordinal);
+        var path = Path.Combine(CacheFolder, MadeFile);
+        if (!UnixFiles.IsRegularFile(path, followLinks: false)) return made;
+        foreach (var line in DataFolder.ReadBounded(path).Split('\n'))
+            if (IsKey(line.Trim())) made.Add(line.Trim());
+        return made;
+    }
+
+    /// <summary>Notes a clip before it is made, so a clip on disk is always one the game can later delete.</summary>
+    private void RecordMade(string key)
+    {
+        lock (_ownersLock)
+        {
+            var path = Path.Combine(CacheFolder, MadeFile);
+            if (Directory.Exists(path) || (File.Exists(path) && !UnixFiles.IsRegularFile(path, followLinks: false)))
+                throw new IOException($"{MadeFile} is not a regular file");
+            File.AppendAllText(path, key + "\n");
+        }
     }
 
     public string Program { get; }
+
+    /// <summary>Called on the worker at each step of making a clip, with the step's name; tests stop the process there.</summary>
+    internal Action<string>? Step { get; set; }
 
     public string CacheFolder { get; }
 
@@ -80,7 +157,7 @@ public sealed partial class SpeechService : IDisposable
                 _looked = true;
                 _programPath = FindProgram(Program);
                 if (_programPath == null)
-                    _log.WriteOnce($"Voice: {Program} was not found, so texts are not read aloud (Debian: apt-get install espeak-ng)");
+                    _log.WriteOnce($"Voice: {Program} was not found as an executable file, so texts are not read aloud (Debian: apt-get install espeak-ng)");
             }
             return _programPath != null;
         }
@@ -140,19 +217,20 @@ public sealed partial class SpeechService : IDisposable
         lock (_ownersLock)
         {
             var index = Path.Combine(CacheFolder, OwnersFile);
-            if (!File.Exists(index)) return;
+            if (!UnixFiles.IsRegularFile(index, followLinks: false)) return;
             try
             {
                 var keep = new List<string>();
-                foreach (var line in File.ReadAllLines(index))
+                foreach (var line in DataFolder.ReadBounded(index).Split('\n'))
                 {
                     var parts = line.Split(' ');
                     if (parts.Length == 2 && parts[1] == ownerKey)
                     {
-                        File.Delete(Path.Combine(CacheFolder, parts[0] + ".wav"));
+                        // An entry is a cache key, never a path: anything else is left alone and dropped from the list.
+                        DeleteClip(parts[0]);
                         _pending.TryRemove(parts[0], out _);
                     }
-                    else if (line.Length > 0)
+                    else if (parts.Length == 2 && IsKey(parts[0]))
                     {
                         keep.Add(line);
                     }
@@ -194,10 +272,17 @@ public sealed partial class SpeechService : IDisposable
             {
                 if (!Directory.Exists(CacheFolder)) return;
                 var marker = Path.Combine(CacheFolder, NamingFile);
-                if (File.Exists(marker) && File.ReadAllText(marker).Trim() == Naming) return;
-                foreach (var clip in Directory.EnumerateFiles(CacheFolder, "*.wav"))
-                    File.Delete(clip);
-                File.Delete(Path.Combine(CacheFolder, OwnersFile));
+                if (UnixFiles.IsRegularFile(marker, followLinks: false) && DataFolder.ReadBounded(marker).Trim() == Naming) return;
+                // Only what the game's own lists name goes: the clips an older version listed under a player (they
+                // could never be found again to go with the profile) and those it made; other files stay.
+                var owners = Path.Combine(CacheFolder, OwnersFile);
+                if (UnixFiles.IsRegularFile(owners, followLinks: false))
+                    foreach (var line in DataFolder.ReadBounded(owners).Split('\n'))
+                        DeleteClip(line.Split(' ')[0]);
+                foreach (var key in MadeKeys()) DeleteClip(key);
+                if (File.Exists(owners)) File.Delete(owners);
+                var made = Path.Combine(CacheFolder, MadeFile);
+                if (File.Exists(made)) File.Delete(made);
                 File.WriteAllText(marker, Naming + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -240,6 +325,8 @@ public sealed partial class SpeechService : IDisposable
         try
         {
             MakeFolder();
+            RecordMade(clip.Key);
+            Step?.Invoke("recorded");
             var info = new ProcessStartInfo(_programPath!)
             {
                 UseShellExecute = false,
@@ -264,7 +351,9 @@ public sealed partial class SpeechService : IDisposable
             }
             if (process.ExitCode != 0 || !File.Exists(temp) || new FileInfo(temp).Length <= 44)
                 throw new InvalidOperationException($"exit code {process.ExitCode} {errors.Result.Trim()}");
+            Step?.Invoke("synthesised");
             File.Move(temp, file, overwrite: true);
+            Step?.Invoke("renamed");
             if (owner != null) RecordOwner(clip.Key, owner);
             Trim(file);
             Interlocked.Increment(ref _synthesised);
@@ -300,12 +389,14 @@ public sealed partial class SpeechService : IDisposable
         }
     }
 
-    /// <summary>Keeps the cache under its limit; the clip just made stays.</summary>
+    /// <summary>Keeps the cache under its limit, counting and deleting only the clips it made; the clip just made stays.</summary>
     private void Trim(string keep)
     {
-        var clips = new DirectoryInfo(CacheFolder).GetFiles("*.wav");
+        var clips = MadeKeys().Select(k => new FileInfo(Path.Combine(CacheFolder, k + ".wav")))
+            .Where(f => UnixFiles.IsRegularFile(f.FullName, followLinks: false)).ToList();
         long total = clips.Sum(f => f.Length);
         if (total <= CacheLimitBytes) return;
+        var gone = new HashSet<string>(StringComparer.Ordinal);
         foreach (var old in clips.Where(f => f.FullName != keep).OrderBy(f => f.LastWriteTimeUtc))
         {
             if (total <= CacheLimitBytes) break;
@@ -315,10 +406,25 @@ public sealed partial class SpeechService : IDisposable
             {
                 old.Delete();
                 total -= length;
+                gone.Add(Path.GetFileNameWithoutExtension(old.Name));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
             }
+        }
+        ForgetMade(gone);
+    }
+
+    /// <summary>Rewrites the list of clips made without those deleted, through a temporary file so a kill leaves one whole list.</summary>
+    private void ForgetMade(HashSet<string> gone)
+    {
+        if (gone.Count == 0) return;
+        lock (_ownersLock)
+        {
+            var path = Path.Combine(CacheFolder, MadeFile);
+            var temp = path + DataFolder.TempSuffix;
+            File.WriteAllLines(temp, MadeKeys().Where(k => !gone.Contains(k)));
+            File.Move(temp, path, overwrite: true);
         }
     }
 
@@ -341,16 +447,22 @@ public sealed partial class SpeechService : IDisposable
         }
     }
 
-    /// <summary>A full path that exists, or the first match on PATH.</summary>
+    /// <summary>
+    /// A full path of an executable file, or a plain name found as one on PATH; anything else (a relative path, a
+    /// folder, a file that may not be run, a command line with arguments) names no program. It is then run directly,
+    /// never through a shell, with the text on its standard input.
+    /// </summary>
     private static string? FindProgram(string program)
     {
         if (program.Length == 0) return null;
-        if (Path.IsPathRooted(program)) return File.Exists(program) ? program : null;
+        if (Path.IsPathRooted(program)) return UnixFiles.IsExecutableFile(program) ? program : null;
+        if (program.IndexOfAny(['/', '\\']) >= 0) return null;
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
+            if (!Path.IsPathRooted(dir)) continue;
             var candidate = Path.Combine(dir, program);
-            if (File.Exists(candidate)) return candidate;
-            if (OperatingSystem.IsWindows() && File.Exists(candidate + ".exe")) return candidate + ".exe";
+            if (UnixFiles.IsExecutableFile(candidate)) return candidate;
+            if (OperatingSystem.IsWindows() && UnixFiles.IsExecutableFile(candidate + ".exe")) return candidate + ".exe";
         }
         return null;
     }

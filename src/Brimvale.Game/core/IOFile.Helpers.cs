@@ -91,6 +91,7 @@ public partial class IOFile
         unsavedProgress.Clear();
         if (unsavedCharacter)
             SaveCharacter();
+        WriteDueElsewhere();
         return true;
     }
 
@@ -110,8 +111,17 @@ public partial class IOFile
         return true;
     }
 
-    /// <summary>Tells the player, in the status text, that what they just did could not be kept.</summary>
-    private void ShowSaveFailure() => ErrorCall(StatusMessages.SaveFailed, StatusText());
+    /// <summary>
+    /// Tells the player, in the status text, that what they just did could not be kept; when the data folder's lock
+    /// went while the game ran, that the folder can no longer be saved in, which no later save will mend.
+    /// </summary>
+    private void ShowSaveFailure()
+    {
+        if (Runtime.Data.LockProblem is not null && !Runtime.Data.HeldByAnotherCopy)
+            ShowMessage(StatusText(), LocaleTexts.Shipped.All("already_open.lock_problem"), Color.Red);
+        else
+            ErrorCall(StatusMessages.SaveFailed, StatusText());
+    }
 
     private static int IndexOfKey(IReadOnlyList<string> keys, string key)
     {

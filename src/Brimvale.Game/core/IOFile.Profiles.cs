@@ -87,6 +87,7 @@ public partial class IOFile
                 }
                 else
                 {
+                    ForgetDueOf(values[0]!);
                     Runtime.Scenes.Load(Runtime.Scenes.CurrentIndex);
                     CreateMarker();
                 }
@@ -139,6 +140,7 @@ public partial class IOFile
             AssignSlot(slot);
             AssignPaths(slot, true);
             LoadValues();
+            TakeBackDue();
             if (check == PasswordCheck.AcceptedLegacy)
             {
                 string hashed = ProfileRegistry.Pass + PasswordHasher.Hash(pass!);
@@ -166,7 +168,7 @@ public partial class IOFile
         if (unsavedSkills)
             SaveSkills(showFailure: false);
         if (unsavedProgress.Count > 0 || unsavedCharacter || unsavedSkills)
-            Runtime.Log.Write($"Se pierden cambios sin guardar de {slotValue}: no se pudieron escribir");
+            KeepDueOfLeavingProfile();
     }
 
     /// <summary>
@@ -191,6 +193,7 @@ public partial class IOFile
         // orphan file, which adding a profile in that slot moves aside.
         else if (readable && WriteSave(pathGeneral, ProfileRegistry.AllExcept(registry, slotDelete)))
         {
+            ForgetDueOf(slotDelete);
             DeleteSave(PathOf(slotDelete));
             DeleteSave(SkillsPathOf(slotDelete));
             DeleteSavedReports(slotDelete);

@@ -157,6 +157,7 @@ public partial class IOFile
             return false;
         }
         unsavedSkills = false;
+        WriteDueElsewhere();
         return true;
     }
 

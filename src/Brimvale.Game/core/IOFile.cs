@@ -106,7 +106,7 @@ public partial class IOFile : Component
     public void FadingScene(bool fadingIn, int scene, string? textInfo)
     {
         // Every screen reveals itself this way: while a failed save is still due, each one says so.
-        if (!fadingIn && (unsavedProgress.Count > 0 || unsavedCharacter || unsavedSkills))
+        if (!fadingIn && (unsavedProgress.Count > 0 || unsavedCharacter || unsavedSkills || HasDueElsewhere))
             ShowSaveFailure();
         SceneObject? canvas = Runtime.Find(CanvasName);
         if (canvas is null || fading is null)

@@ -16,9 +16,9 @@ public sealed record ClassPupil(string Slot, string User, string Clase, IReadOnl
 
     /// <summary>
     /// Reads every profile of a data folder, shared, as the game may have it open. A slot whose name is no
-    /// plain name, or whose progress file is missing or unreadable, is left out with a line in
-    /// <paramref name="problems"/>; so is a skills file that is damaged or names another profile (the profile
-    /// then has no skills).
+    /// plain name, or whose progress file is missing, is left out with a line in <paramref name="problems"/>; so
+    /// is a skills file that is damaged or names another profile (the profile then has no skills). A save file
+    /// that is there but cannot be read is an <see cref="IOException"/>: better no results than a child left out.
     /// </summary>
     public static List<ClassPupil> ReadAll(string dataFolder, List<string> problems)
     {

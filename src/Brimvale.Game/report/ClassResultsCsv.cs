@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brimvale.Engine.Platform;
 using Brimvale.Game.Content;
 using Brimvale.Game.Content.Skills;
 using Brimvale.Game.Core;
@@ -134,22 +135,40 @@ public static class ClassResultsCsv
     }
 
     /// <summary>
-    /// Writes the CSV of <paramref name="dataFolder"/> to <paramref name="file"/>, and the skills met to
-    /// <see cref="SkillsFileOf"/>; false with problems when either could not be written.
+    /// Writes the CSV of <paramref name="folder"/> (which this process holds) to <paramref name="file"/>, and the skills
+    /// met to <see cref="SkillsFileOf"/>, each through a temporary file beside it, so an earlier export is replaced whole
+    /// or not at all. False with one problem when a save file cannot be read (nothing is written then) or either file
+    /// could not be written; a target inside the data folder or one that is not a regular file is refused.
     /// </summary>
-    public static bool Export(string dataFolder, string file, List<string> problems, WorksheetCatalog? catalog = null) =>
-        Write(file, Compose(dataFolder, problems), problems) & Write(SkillsFileOf(file), ComposeSkills(dataFolder, problems, catalog), problems);
+    public static bool Export(DataFolder folder, string file, List<string> problems, WorksheetCatalog? catalog = null)
+    {
+        string results, skills;
+        try
+        {
+            folder.CheckExport(file);
+            folder.CheckExport(SkillsFileOf(file));
+            results = Compose(folder.Root, problems);
+            skills = ComposeSkills(folder.Root, problems, catalog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Clear();
+            problems.Add(e.Message);
+            return false;
+        }
+        return Write(folder, file, results, problems) && Write(folder, SkillsFileOf(file), skills, problems);
+    }
 
-    private static bool Write(string file, string text, List<string> problems)
+    private static bool Write(DataFolder folder, string file, string text, List<string> problems)
     {
         try
         {
-            File.WriteAllText(file, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+            folder.WriteExport(file, Encoding.UTF8.GetPreamble().Concat(Encoding.UTF8.GetBytes(text)).ToArray());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problems.Add($"{file}: {e.Message}");
+            problems.Add(e.Message.StartsWith(Path.GetFullPath(file), StringComparison.Ordinal) ? e.Message : $"{file}: {e.Message}");
             return false;
         }
     }
@@ -180,10 +199,15 @@ public static class ClassResultsCsv
 
     private static bool IsNumber(string value) => long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
 
-    /// <param name="quiet">A file the results have already said is missing or unreadable: say nothing again.</param>
+    /// <summary>
+    /// The lines of a save file read as the game reads them (a regular file of at most the saves' size limit, shared
+    /// with a game that writes it); null when it is missing. Any other file in its place is an <see cref="IOException"/>
+    /// naming it: the export stops there rather than leave a child out without a word.
+    /// </summary>
+    /// <param name="quiet">A file the results have already said is missing: say nothing again.</param>
     internal static List<string>? ReadShared(string path, List<string> problems, bool quiet = false)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             if (!quiet)
                 problems.Add($"{path}: missing");
@@ -191,9 +215,11 @@ public static class ClassResultsCsv
         }
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            string text = reader.ReadToEnd();
+            if (!DataFolder.IsRegularFile(path))
+                throw new IOException("not a regular file");
+            string text = DataFolder.ReadBounded(path);
+            if (text.Length > 0 && text[0] == '\uFEFF')
+                text = text[1..];
             var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n', '\r').ToList();
             if (lines.Count > 0 && lines[^1].Length == 0)
                 lines.RemoveAt(lines.Count - 1);
@@ -201,9 +227,7 @@ public static class ClassResultsCsv
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!quiet)
-                problems.Add($"{path}: {e.Message}");
-            return null;
+            throw new IOException($"{path} cannot be read ({e.Message}), so no class results were written", e);
         }
     }
 }

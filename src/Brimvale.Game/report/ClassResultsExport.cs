@@ -61,7 +61,17 @@ public static class ClassResultsExport
     /// <summary>Reads the profiles of <paramref name="dataFolder"/> and writes their workbook to <paramref name="file"/>.</summary>
     public static Outcome WriteFile(string dataFolder, string file, int language, List<string> problems, WorksheetCatalog? catalog = null)
     {
-        List<ClassPupil> pupils = ClassPupil.ReadAll(dataFolder, problems);
+        List<ClassPupil> pupils;
+        try
+        {
+            pupils = ClassPupil.ReadAll(dataFolder, problems);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A save in the way of being read (a folder or a pipe in its place, one too large): no child is left out unsaid.
+            problems.Add(e.Message);
+            return new Outcome(null, "classbook.failed", [("folder", dataFolder)], "classbook.fail_read");
+        }
         if (pupils.Count == 0)
             return new Outcome(null, "classbook.none", []);
         List<SheetTable> sheets = ClassWorkbook.Compose(pupils, language, catalog);

@@ -91,6 +91,9 @@ public static class ProfileReport
         return file;
     }
 
+    /// <summary>Reports one profile may save in a day; past it the save is refused rather than searched for long.</summary>
+    public const int MaxReportsADay = 100;
+
     private static string? WriteReportFile(IOFile system, string report)
     {
         string folder = system.Runtime.Data.PathOf(IOFile.ReportsFolder);
@@ -98,21 +101,12 @@ public static class ProfileReport
         try
         {
             Directory.CreateDirectory(folder);
-            for (int n = 1; n < 1000; n++)
-            {
-                string path = Path.Combine(folder, n == 1 ? stem + ".txt" : $"{stem}-{n}.txt");
-                try
-                {
-                    using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                    using var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false));
-                    writer.Write(report);
-                    return path;
-                }
-                catch (IOException) when (File.Exists(path))
-                {
-                    // Taken by an earlier report of the same day: try the next number.
-                }
-            }
+            // Written once and flushed before it takes a free name: a full disk or a kill leaves no empty report.
+            string? path = system.Runtime.Data.WriteNewFile(n => Path.Combine(folder, n == 1 ? stem + ".txt" : $"{stem}-{n}.txt"),
+                new System.Text.UTF8Encoding(false).GetBytes(report), MaxReportsADay);
+            if (path is null)
+                system.Runtime.Log.Write($"No se puede guardar el informe en {folder}: ya hay {MaxReportsADay} informes de hoy");
+            return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

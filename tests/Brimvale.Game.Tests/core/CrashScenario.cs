@@ -25,11 +25,31 @@ internal static class CrashScenario
     {
         foreach (string file in Directory.GetFiles(folder))
             File.Delete(file);
+        foreach (string sub in new[] { IOFile.ReportsFolder, Brimvale.Engine.Hosting.GameHost.VoiceFolder })
+        {
+            if (Directory.Exists(Path.Combine(folder, sub)))
+                Directory.Delete(Path.Combine(folder, sub), recursive: true);
+        }
+        // A teacher's earlier export, which a cut-off export must leave whole.
+        string exports = ExportFolder(folder);
+        if (Directory.Exists(exports))
+            Directory.Delete(exports, recursive: true);
+        Directory.CreateDirectory(exports);
+        File.WriteAllText(Path.Combine(exports, "class.csv"), EarlierExport);
+        File.WriteAllText(Path.Combine(exports, "class-skills.csv"), EarlierExport);
         CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-2*1");
         CoreWorld.WriteProgress(folder, Kept, ("mundoA", 0, 1), ("objetos", 0, 1), ("monedas", 0, 5));
         File.WriteAllLines(Path.Combine(folder, Played + ".txt"), Orphan);
         File.WriteAllLines(Path.Combine(folder, Played + SkillsFile.NameSuffix + ".txt"), OrphanSkills);
     }
+
+    /// <summary>Where the round exports the class results: beside the data folder, never in it.</summary>
+    public static string ExportFolder(string folder) => folder + "-export";
+
+    public const string EarlierExport = "an earlier export\r\n";
+
+    /// <summary>The report the round saves, as composed just before the save (beside the export, outside the data folder).</summary>
+    public static string ExpectedReport(string folder) => Path.Combine(ExportFolder(folder), "expected-report.txt");
 
     /// <summary>Practice of a profile that is gone: creating B moves it aside, and after any kill it is still in one file.</summary>
     public static readonly IReadOnlyList<string> OrphanSkills =
@@ -84,6 +104,20 @@ internal static class CrashScenario
                 m => m[Played].Skills[Practised] = "L0 *3 p2 r1 w1 s0"),
             new("right at its second check", w => w.System.RecordPracticeCheck(Practised, 2, true),
                 m => m[Played].Skills[Practised] = "L0 *5 p2 r1 w1 s0"),
+            new("read a greeting aloud", w =>
+            {
+                Brimvale.Engine.Speech.SpeechClip clip = w.Runtime.Speech.Request("es", $"Hola, Bea{round}", owner: $"Bea{round}");
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                while (!clip.IsDone && clock.Elapsed.TotalSeconds < 15)
+                    Thread.Sleep(2);
+            }, _ => { }),
+            new("save a report", w =>
+            {
+                File.WriteAllText(ExpectedReport(w.Folder), Brimvale.Game.Report.ProfileReport.ComposeReport(w.System));
+                Brimvale.Game.Report.ProfileReport.SaveReport(w.System);
+            }, _ => { }),
+            new("export the class results", w => Brimvale.Game.Report.ClassResultsCsv.Export(w.Runtime.Data,
+                Path.Combine(ExportFolder(w.Folder), "class.csv"), []), _ => { }),
             new("first weapon", w => Run(w, () => w.System.UpdateWeapon(first, true)), m =>
             {
                 m[Played].Objects[first] = 1;

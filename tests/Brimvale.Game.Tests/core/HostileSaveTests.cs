@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.UI;
 
 namespace Brimvale.Game.Tests.Core;
@@ -197,6 +198,35 @@ public class HostileSaveTests
         Directory.Delete(folder, true);
     }
 
+    // A lock file deleted while the game ran let a second copy start beside it, and a profile was lost.
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("replaced")]
+    public async Task A_lock_removed_while_the_game_runs_stops_its_writes_while_another_copy_takes_the_folder(string how)
+    {
+        using var w = Connected();
+        string lockFile = w.Runtime.Data.PathOf(DataFolder.LockFileName);
+        string[] before = w.Progress("A");
+        File.Delete(lockFile);
+        if (how == "replaced")
+            File.WriteAllText(lockFile, "");
+
+        w.System.UpdateFicha(0, 0, 5, 1);
+
+        Assert.Equal("Brimvale no puede guardar en su carpeta de datos", w.Info.Content);
+        Assert.Equal(before, w.Progress("A"));
+        Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("removed or replaced while the game ran"));
+        // A real second copy now takes the folder; the first still writes nothing, whatever it saves next.
+        using var second = SaveCrashChild.Start(w.Folder, "hold");
+        Assert.True(await second.PrintsLineAsync("ready", TimeSpan.FromSeconds(15)), second.Errors);
+        w.System.UpdateFicha(0, 1, 2, 1);
+        w.System.DeleteSlot("A");
+        w.Host.Step(2);
+        Assert.Equal(before, w.Progress("A"));
+        Assert.Contains("slot-A", w.Registry);
+        second.Kill();
+    }
+
     [Fact]
     public void A_weapon_that_could_not_be_saved_does_not_raise_the_stored_level_before_it_is_stored()
     {
@@ -217,19 +247,60 @@ public class HostileSaveTests
         Assert.Contains("personaje-3*1", w.Registry);
     }
 
-    [Fact]
-    public void What_is_due_is_written_before_another_profile_is_connected()
+    // Switching profile while the disk was still full dropped the result (only logged).
+    [Theory]
+    [InlineData("before the switch")]
+    [InlineData("at the other profile's next save")]
+    [InlineData("at its own next connect")]
+    [InlineData("never: the profile is deleted")]
+    public void What_is_due_stays_due_across_a_profile_switch_and_is_written_with_its_own_files(string freed)
     {
         using var w = Connected();
         w.WriteRegistry([.. w.Registry, "slot-B", "user-Bea", "personaje-1*0"]);
         w.WriteProgress("B");
+        string[] beaBefore = w.Progress("B");
         FillDisk(w);
         w.System.UpdateFicha(1, 2, 4, 1);
-        FreeDisk(w);
+        w.System.UpdateWeapon(0, true);
+        if (freed == "before the switch")
+            FreeDisk(w);
         w.Connect("B");
         Assert.Equal("Bea", w.System.GetUser());
+        switch (freed)
+        {
+            case "at the other profile's next save":
+                Assert.DoesNotContain("mundoB2-1", w.Progress("A"));
+                FreeDisk(w);
+                w.System.UpdateFicha(2, 0, 1, 1);
+                Assert.Contains("mundoC0-1", w.Progress("B"));
+                break;
+            case "at its own next connect":
+                // Back on a still full disk, the child sees the results; leaving again keeps them due.
+                w.Connect("A");
+                Assert.Equal((1, 4), (w.System.GetIntentosFicha(2, 1), w.System.WorldMoney(1)));
+                Assert.DoesNotContain("mundoB2-1", w.Progress("A"));
+                w.Connect("B");
+                FreeDisk(w);
+                w.Connect("A");
+                Assert.Equal((1, 4), (w.System.GetIntentosFicha(2, 1), w.System.WorldMoney(1)));
+                break;
+            case "never: the profile is deleted":
+                FreeDisk(w);
+                w.System.DeleteSlot("A");
+                w.Host.Step(3);
+                Assert.DoesNotContain("slot-A", w.Registry);
+                w.System.UpdateFicha(2, 0, 1, 1);
+                Assert.False(File.Exists(w.PathOf("A")));
+                Assert.Contains(w.Runtime.Log.Lines, l => l.Contains("se descartan"));
+                return;
+        }
         Assert.Contains("mundoB2-1", w.Progress("A"));
         Assert.Contains("monedas1-4", w.Progress("A"));
+        Assert.Contains("objetos0-1", w.Progress("A"));
+        Assert.Contains("personaje-3*1", w.Registry);
+        // Bea's file got none of Ana's results.
+        Assert.DoesNotContain("mundoB2-1", w.Progress("B"));
+        Assert.Equal(beaBefore.Length, w.Progress("B").Length);
     }
 
     [Fact]

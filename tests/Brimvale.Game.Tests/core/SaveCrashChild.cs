@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Tests.Core;
 
@@ -107,11 +108,14 @@ internal static class SaveCrashChild
     {
         using var w = new CoreWorld(folder);
         int steps = 0;
-        w.Runtime.Data.Step = _ =>
+        void Count(string _)
         {
-            if (++steps == killAt)
+            if (Interlocked.Increment(ref steps) == killAt)
                 Process.GetCurrentProcess().Kill();
-        };
+        }
+        w.Runtime.Data.Step = Count;
+        // Voice clips are made on the speech worker, while the round waits for them: one count for both.
+        w.Runtime.Speech.Step = Count;
         IReadOnlyList<CrashScenario.Op> ops = CrashScenario.Ops(round);
         for (int i = 0; i < ops.Count; i++)
         {
@@ -127,8 +131,9 @@ internal static class SaveCrashChild
     /// </summary>
     private static int FullDisk(string folder)
     {
-        CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-3*0");
+        CoreWorld.WriteRegistry(folder, "slot-A", "user-Ana", "personaje-3*0", "slot-B", "user-Bea", "personaje-1*0");
         CoreWorld.WriteProgress(folder, "A", ("monedas", 0, 4));
+        CoreWorld.WriteProgress(folder, "B");
         using var w = new CoreWorld(folder);
         w.Connect("A");
         w.System.SetLanguage(0);
@@ -159,17 +164,30 @@ internal static class SaveCrashChild
             problems.Add($"status text '{w.Info.Content}'");
         if (!before.SequenceEqual(File.ReadAllLines(progress)))
             problems.Add("the progress file changed on a full disk");
-        if (Directory.GetFiles(folder).Length != 5)    // General, A, A.skills, the lock and the filler
+        if (Brimvale.Game.Report.ProfileReport.SaveReport(w.System) is { } report)
+            problems.Add($"a report was saved on a full disk: {report}");
+        string reports = Path.Combine(folder, IOFile.ReportsFolder);
+        if (Directory.Exists(reports) && Directory.GetFiles(reports).Length > 0)
+            problems.Add("report files left on a full disk: " + string.Join(", ", Directory.GetFiles(reports).Select(Path.GetFileName)));
+        if (Directory.GetFiles(folder).Length != 6)    // General, A, A.skills, B, the lock and the filler
             problems.Add("files left behind: " + string.Join(", ", Directory.GetFiles(folder).Select(Path.GetFileName)));
 
+        // Another child takes the computer while the disk is still full: Ana's results stay due, and are written
+        // with her own files at Bea's first save once there is room.
+        w.Connect("B");
+        if (w.System.GetUser() != "Bea")
+            problems.Add("could not switch to Bea on a full disk");
         File.Delete(filler);
         w.System.UpdateFicha(0, 1, 2, 1);
         string[] after = File.ReadAllLines(progress);
-        foreach (string line in new[] { "mundoA0-1", "mundoA1-1", "monedas0-11", "objetos0-1" })
+        foreach (string line in new[] { "mundoA0-1", "monedas0-9", "objetos0-1" })
         {
             if (!after.Contains(line))
                 problems.Add("after freeing the disk, missing " + line);
         }
+        string[] bea = File.ReadAllLines(Path.Combine(folder, "B.txt"));
+        if (!bea.Contains("mundoA1-1") || bea.Contains("mundoA0-1"))
+            problems.Add("Bea's file holds the wrong results: " + string.Join(" ", bea.Where(l => l.StartsWith("mundoA0-", StringComparison.Ordinal) || l.StartsWith("mundoA1-", StringComparison.Ordinal))));
         if (!File.ReadAllLines(Path.Combine(folder, "General.txt")).Contains("personaje-3*1"))
             problems.Add("after freeing the disk, the level was not stored");
         Say(problems.Count == 0 ? "ok" : string.Join("; ", problems));

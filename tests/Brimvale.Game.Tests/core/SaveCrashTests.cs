@@ -77,6 +77,9 @@ public partial class SaveCrashTests(ITestOutputHelper output)
                 {
                     Assert.Equal(0, ended.ExitCode);
                     Assert.Equal($"finished {killAt - 1}", said[^1]);
+                    // A whole round left a new export and cleared what the cut-off ones left beside it.
+                    Assert.NotEqual(CrashScenario.EarlierExport, File.ReadAllText(Path.Combine(CrashScenario.ExportFolder(folder), "class.csv")));
+                    Assert.Empty(Directory.GetFiles(CrashScenario.ExportFolder(folder), "*" + DataFolder.TempSuffix));
                     break;
                 }
                 Assert.True(ended.ExitCode != 0, $"round {round}, kill {killAt}: the child ended without being killed: {ended.Errors}");
@@ -87,6 +90,7 @@ public partial class SaveCrashTests(ITestOutputHelper output)
                 CheckNextStart(folder, round, done, where);
             }
         }
+        Directory.Delete(CrashScenario.ExportFolder(folder), true);
         output.WriteLine($"{killPoints} kill points in {rounds} round(s), {watch.Elapsed.TotalSeconds:F0} s: every file whole, nothing lost");
         Assert.True(killPoints >= 40 * rounds, $"only {killPoints} kill points");
         Directory.Delete(folder, true);
@@ -133,6 +137,7 @@ public partial class SaveCrashTests(ITestOutputHelper output)
             $"{where}: the results of the progress file without a profile are gone");
         Assert.True(Directory.GetFiles(folder, "*.txt").Any(f => File.ReadAllLines(f).SequenceEqual(CrashScenario.OrphanSkills)),
             $"{where}: the practice of the skills file without a profile is gone");
+        CheckWholeOutputs(folder, where);
         List<string> fresh = ProgressFile.NewFile(CoreWorld.Keys, [65, 80, 125, 6, 3]);
         foreach (string file in Directory.GetFiles(folder, "*.txt"))
         {
@@ -159,11 +164,49 @@ public partial class SaveCrashTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// The report, the class results and the voice clips are whole too: a saved report is the very text composed,
+    /// each export file is the earlier one or a whole new one, and each clip is a complete WAV listed as made.
+    /// </summary>
+    private static void CheckWholeOutputs(string folder, string where)
+    {
+        string reports = Path.Combine(folder, IOFile.ReportsFolder);
+        if (Directory.Exists(reports))
+        {
+            string expected = File.ReadAllText(CrashScenario.ExpectedReport(folder));
+            // A temporary file a kill left is no report; the next start removes it (checked there).
+            Assert.All(Directory.GetFiles(reports).Where(f => !f.EndsWith(DataFolder.TempSuffix, StringComparison.Ordinal)), f => Assert.True(File.ReadAllText(f) == expected, $"{where}: {Path.GetFileName(f)} is torn or empty"));
+        }
+        string exports = CrashScenario.ExportFolder(folder);
+        foreach ((string name, int fields) in new[] { ("class.csv", 8), ("class-skills.csv", 10) })
+        {
+            // Read as bytes, so the byte-order mark stays to be seen.
+            string text = new System.Text.UTF8Encoding(false).GetString(File.ReadAllBytes(Path.Combine(exports, name)));
+            if (text == CrashScenario.EarlierExport)
+                continue;
+            Assert.True(text.StartsWith('\uFEFF') && text.EndsWith("\r\n", StringComparison.Ordinal), $"{where}: {name} is torn");
+            string[] rows = text[1..^2].Split("\r\n");
+            Assert.All(rows, r => Assert.True(r.Split(',').Length >= fields, $"{where}: {name} has a torn row '{r}'"));
+        }
+        string voice = Path.Combine(folder, Brimvale.Engine.Hosting.GameHost.VoiceFolder);
+        if (!Directory.Exists(voice))
+            return;
+        HashSet<string> made = File.Exists(Path.Combine(voice, Brimvale.Engine.Speech.SpeechService.MadeFile))
+            ? [.. File.ReadAllLines(Path.Combine(voice, Brimvale.Engine.Speech.SpeechService.MadeFile))] : [];
+        foreach (string clip in Directory.GetFiles(voice, "*.wav"))
+        {
+            byte[] wav = File.ReadAllBytes(clip);
+            Assert.True(wav.Length > 44 && System.Text.Encoding.ASCII.GetString(wav, 0, 4) == "RIFF"
+                && BitConverter.ToInt32(wav, 4) + 8 == wav.Length, $"{where}: {Path.GetFileName(clip)} is torn");
+            Assert.True(made.Contains(Path.GetFileNameWithoutExtension(clip)), $"{where}: {Path.GetFileName(clip)} is not listed as made");
+        }
+    }
+
     /// <summary>The next start opens every profile and shows it as before or after the operation that was cut off.</summary>
     private static void CheckNextStart(string folder, int round, int done, string where)
     {
         using var w = new CoreWorld(folder);
-        Assert.DoesNotContain(Directory.GetFiles(folder), f => f.EndsWith(DataFolder.TempSuffix, StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(folder, "*", SearchOption.AllDirectories), f => f.EndsWith(DataFolder.TempSuffix, StringComparison.Ordinal));
         var seen = new Dictionary<string, string>();
         foreach (string slot in w.System.LoadAllSlot())
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using Brimvale.Engine.Platform;
 using Brimvale.Game.Report;
 using Brimvale.Game.Tests.Screens;
 
@@ -40,15 +41,21 @@ public sealed class ClassResultsCsvTests : IDisposable
     }
 
     [Fact]
-    public void The_file_starts_with_a_byte_order_mark_and_can_be_written_while_the_game_holds_the_saves()
+    public void The_file_starts_with_a_byte_order_mark_and_can_be_written_while_a_save_file_is_open()
     {
         Registry("slot-Slot1", "user-Ana", "personaje-0*0");
         ScreenWorld.WriteProgress(_folder, "Slot1", (2, 0, 2));
-        string file = Path.Combine(_folder, "class.csv");
+        string outside = Directory.CreateTempSubdirectory("brimvale-csv-out-").FullName;
+        string file = Path.Combine(outside, "class.csv");
+        using (var folder = new DataFolder(_folder))
         using (new FileStream(Path.Combine(_folder, "Slot1.txt"), FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete))
-            Assert.True(ClassResultsCsv.Export(_folder, file, []));
+        {
+            Assert.Equal(FolderLock.Taken, folder.TryLock());
+            Assert.True(ClassResultsCsv.Export(folder, file, []));
+        }
 
         byte[] bytes = File.ReadAllBytes(file);
+        Directory.Delete(outside, recursive: true);
         Assert.Equal(Encoding.UTF8.Preamble.ToArray(), bytes[..3]);
         Assert.EndsWith("Slot1,Ana,,QUORVANIA,1,2,yes,0\r\n", Encoding.UTF8.GetString(bytes[3..]), StringComparison.Ordinal);
     }
@@ -61,7 +68,9 @@ public sealed class ClassResultsCsvTests : IDisposable
         string csv = ClassResultsCsv.Compose(_folder, problems);
         Assert.Equal("slot,name,class,world,worksheet,attempts,solved,coins\r\n", csv);
         Assert.Equal(2, problems.Count);
-        Assert.False(ClassResultsCsv.Export(_folder, Path.Combine(_folder, "no", "such", "folder.csv"), problems));
+        using var folder = new DataFolder(_folder);
+        folder.TryLock();
+        Assert.False(ClassResultsCsv.Export(folder, Path.Combine(Path.GetTempPath(), "no", "such", "folder.csv"), problems));
     }
 
     [Fact]

@@ -165,6 +165,19 @@ public sealed class ClassWorkbookTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_read_stops_the_export_with_its_reason_rather_than_leave_a_child_out()
+    {
+        File.Delete(Path.Combine(_folder, "Slot2.txt"));
+        Directory.CreateDirectory(Path.Combine(_folder, "Slot2.txt"));
+        var problems = new List<string>();
+        ClassResultsExport.Outcome outcome = Export(2, problems);
+        Assert.False(outcome.Written);
+        Assert.Equal($"The class results could not be saved. The saves in {_folder} could not be read.", outcome.Message(2));
+        Assert.Contains(problems, p => p.Contains("Slot2.txt", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(_documents));
+    }
+
+    [Fact]
     public void Writing_again_the_same_day_replaces_that_days_file_and_leaves_no_temporary_file()
     {
         string first = Export(1).File!;

@@ -363,6 +363,41 @@ public class ReportPanelTests
         Assert.Equal(["Slot2-2026-01-01.txt"], Directory.GetFiles(reports).Select(Path.GetFileName));
     }
 
+    // On a full disk "Save" left 999 empty files; a kill between creating and writing left an empty one.
+    [Theory]
+    [InlineData("created")]
+    [InlineData("flushed")]
+    [InlineData("every name taken")]
+    public void A_save_that_cannot_be_written_leaves_no_file_and_says_so(string failure)
+    {
+        using var w = Open(Nuria, [(2, 0, 1)]);
+        string reports = Path.Combine(w.Folder, IOFile.ReportsFolder);
+        Directory.CreateDirectory(reports);
+        if (failure == "every name taken")
+        {
+            for (int n = 1; n <= ProfileReport.MaxReportsADay; n++)
+                File.WriteAllText(Path.Combine(reports, n == 1 ? "Slot1-2026-02-01.txt" : $"Slot1-2026-02-01-{n}.txt"), "earlier");
+        }
+        else
+            w.Runtime.Data.Step = step =>
+            {
+                if (step == failure) throw new IOException("No space left on device");
+            };
+        string[] before = Directory.GetFiles(reports);
+
+        w.Click(Panel + "/Save");
+
+        Assert.Equal("The report could not be saved", w.InfoText);
+        Assert.Equal(before, Directory.GetFiles(reports));
+        Assert.Empty(Directory.GetFiles(w.Folder, "*.tmp-write", SearchOption.AllDirectories));
+        w.Runtime.Data.Step = null;
+        if (failure != "every name taken")
+        {
+            w.Click(Panel + "/Save");
+            Assert.Equal(w.System.ComposeReport(), File.ReadAllText(Path.Combine(reports, "Slot1-2026-02-01.txt")));
+        }
+    }
+
     [Fact]
     public void The_panel_has_its_own_status_line_and_gives_the_scene_its_own_back_on_closing()
     {
