@@ -27,6 +27,9 @@ public sealed class CommandLine
           --export-csv FILE   write the results of every profile of the data folder as CSV for a spreadsheet, and the
                               skills each child has met to FILE-skills.csv, then exit (the game must be closed;
                               FILE must lie outside the data folder)
+          --export-xlsx FILE  write the class results workbook (.xlsx) of the data folder, as the slot screen's
+                              "Class results" button does, in the language the game last spoke, then exit (as for
+                              --export-csv, the game closed and FILE outside the data folder)
           --help              show this text
           --set-teacher-pin   ask twice (not shown) for a teacher PIN of 6 to 12 digits and keep only its salted hash as
                               TeacherPin in settings.json; deleting or moving a profile and the web page then ask for it
@@ -81,6 +84,9 @@ public sealed class CommandLine
 
     /// <summary>Write the class results as CSV to this file and exit.</summary>
     public string? ExportCsv { get; private set; }
+
+    /// <summary>Write the class results workbook to this file and exit.</summary>
+    public string? ExportXlsx { get; private set; }
 
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -167,6 +173,9 @@ public sealed class CommandLine
                     break;
                 case "--export-csv":
                     cl.ExportCsv = PathValue();
+                    break;
+                case "--export-xlsx":
+                    cl.ExportXlsx = PathValue();
                     break;
                 case "--bench-startup":
                     cl.BenchStartup = true;

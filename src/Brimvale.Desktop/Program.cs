@@ -47,7 +47,8 @@ namespace Brimvale.Desktop
                 using (WindowsConsole.OpenForCommand()) Console.Error.WriteLine($"Brimvale: {e.Message}");
                 return 2;
             }
-            using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null || cl.TeacherTool ? WindowsConsole.OpenForCommand() : null;
+            using var console = cl.Help || cl.Version || cl.ResetPassword != null || cl.ExportCsv != null || cl.TeacherTool || cl.ExportXlsx != null
+                ? WindowsConsole.OpenForCommand() : null;
             if (cl.Help)
             {
                 Console.WriteLine(CommandLine.HelpText(StartupSettings.Registry));
@@ -61,6 +62,7 @@ namespace Brimvale.Desktop
             if (cl.ResetPassword is { } slot) return ResetPassword(new DataFolder(dataDir), slot, Console.In, Console.Out);
             if (cl.ExportCsv != null) return ExportCsv(dataDir, cl.ExportCsv);
             if (cl.TeacherTool) return TeacherTools.Run(cl, dataDir, Console.In, Console.Out, Console.Error);
+            if (cl.ExportXlsx != null) return ExportXlsx(dataDir, cl.ExportXlsx);
             Script? script = null;
             if (cl.Script != null)
             {
@@ -320,6 +322,31 @@ namespace Brimvale.Desktop
             Console.WriteLine($"Brimvale: class results of {folder.Root} written to {Path.GetFullPath(file)}, the skills to {Path.GetFullPath(Brimvale.Game.Report.ClassResultsCsv.SkillsFileOf(file))}");
             return 0;
         }
+
+        /// <summary>
+        /// Writes the class results workbook in the stored language, holding the folder's lock as the CSV export does,
+        /// and never into the data folder, where it could take a save's place.
+        /// </summary>
+        private static int ExportXlsx(string dataDir, string file) => WithLockedFolder(new DataFolder(dataDir), folder =>
+        {
+            try
+            {
+                file = folder.CheckExport(file);
+            }
+            catch (IOException e)
+            {
+                Console.Error.WriteLine($"Brimvale: {e.Message}");
+                return 1;
+            }
+            var preferences = new PreferenceStore(folder, readOnly: true);
+            int language = preferences.HasKey("Language") ? preferences.GetInt("Language") : Brimvale.Game.Core.Languages.FromSystem(SystemLocale.Language());
+            var problems = new List<string>();
+            var outcome = Brimvale.Game.Report.ClassResultsExport.WriteFile(folder.Root, file, language, problems);
+            foreach (var problem in problems) Console.Error.WriteLine($"Brimvale: {problem}");
+            // The terminal speaks English, as the program's other messages there do; the workbook speaks the game's language.
+            (outcome.Written ? Console.Out : Console.Error).WriteLine($"Brimvale: {outcome.Message(2).Replace('\n', ' ')}");
+            return outcome.Written ? 0 : 1;
+        });
 
         /// <summary>Clears a slot's password once the person at the terminal has typed the confirmation, holding the folder's lock.</summary>
         internal static int ResetPassword(DataFolder folder, string slot, TextReader input, TextWriter output) =>

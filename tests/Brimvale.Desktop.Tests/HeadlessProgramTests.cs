@@ -516,6 +516,41 @@ public sealed class HeadlessProgramTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Language=3\n", "class.xlsx", "3B - Résultats", "Class results saved in: ")]
+    [InlineData(null, "class.xlsx", "3B - Resultats", "Class results saved in: ")]
+    [InlineData("Language=2\n", "no/such/class.xlsx", null, "there is no folder")]
+    [InlineData("Language=2\n", "data/General.txt", null, "inside the data folder")]
+    public void ExportXlsxWritesTheWorkbookInTheStoredLanguageOrSaysWhyNot(string? preferences, string target, string? sheet, string said)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        const string registry = "slot-Slot2\nuser-Núria\nclase-3B\npersonaje-1*0\n";
+        File.WriteAllText(Path.Combine(data, "General.txt"), registry);
+        File.WriteAllLines(Path.Combine(data, "Slot2.txt"), ["mundoC0-1", "mundoC1--2", "monedas0-0", "monedas1-0", "monedas2-5"]);
+        if (preferences is not null)
+            File.WriteAllText(Path.Combine(data, "preferences.txt"), preferences);
+        var book = Path.Combine(_dir, target);
+
+        var r = ProgramRunner.Run(new[] { "--data-dir", data, "--export-xlsx", book },
+            environment: new Dictionary<string, string> { ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["LANG"] = "ca_ES.UTF-8" });
+
+        if (sheet is null)
+        {
+            Assert.True(r.ExitCode == 1, r.Output + r.Errors);
+            Assert.Contains(said, r.Errors);
+            // Refused before anything is written: a save is never taken over by a workbook.
+            Assert.Equal(registry, File.ReadAllText(Path.Combine(data, "General.txt")));
+            Assert.False(File.Exists(Path.Combine(_dir, "no", "such", "class.xlsx")));
+            return;
+        }
+        Assert.True(r.ExitCode == 0, r.Output + r.Errors);
+        Assert.Contains(said + Path.GetFullPath(book), r.Output);
+        using var zip = System.IO.Compression.ZipFile.OpenRead(book);
+        using var workbook = new StreamReader(zip.GetEntry("xl/workbook.xml")!.Open());
+        Assert.Contains($"name=\"{sheet}\"", workbook.ReadToEnd());
+    }
+
+    [Theory]
     [InlineData("yes\n", 0, false)]
     [InlineData("YES\n", 0, false)]
     [InlineData("no\n", 1, true)]

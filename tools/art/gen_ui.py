@@ -104,6 +104,7 @@ ICONS = {
     "voice_off": ip("M22,24 L106,24 Q116,24 116,34 L116,78 Q116,88 106,88 L58,88 L34,110 L38,88 L22,88 Q12,88 12,78 L12,34 Q12,24 22,24 Z") + line(44, 36, 84, 76, NAVY, 12) + line(84, 36, 44, 76, NAVY, 12),
     "privacy": ip("M64,12 L108,28 L108,60 Q108,96 64,116 Q20,96 20,60 L20,28 Z") + circle(64, 56, 12, NAVY, "none", 0) + path("M58,60 L54,88 L74,88 L70,60 Z", NAVY, "none", 0),
     "info": circle(64, 64, 52, W, NAVY, IW) + circle(64, 36, 9, NAVY, "none", 0) + rect(55, 54, 18, 46, 6, NAVY, "none", 0),
+    "table": rect(16, 18, 96, 92, 12, W, NAVY, IW) + rect(19, 21, 90, 22, 9, NAVY, "none", 0) + rect(19, 32, 90, 11, 0, NAVY, "none", 0) + line(20, 66, 108, 66, NAVY, 6) + line(20, 88, 108, 88, NAVY, 6) + line(50, 44, 50, 106, NAVY, 6),
     "lock_small": path("M40,58 L40,42 Q40,18 64,18 Q88,18 88,42 L88,58", "none", NAVY, 22) + path("M40,58 L40,42 Q40,18 64,18 Q88,18 88,42 L88,58", "none", W, 10) + rect(24, 56, 80, 58, 14, W, NAVY, IW) + circle(64, 80, 8, NAVY, "none", 0) + rect(60, 82, 8, 18, 4, NAVY, "none", 0),
 }
 

@@ -2,10 +2,20 @@ using Brimvale.Engine.Platform;
 
 namespace Brimvale.Desktop.Backend;
 
-/// <summary>The window's platform services: a URL the game opens goes to the system browser (http and https only).</summary>
+/// <summary>
+/// The window's platform services: a URL the game opens goes to the system browser (http and https only), and
+/// files for the user go to their documents folder.
+/// </summary>
 internal sealed class DesktopPlatform : PlatformServices
 {
-    public override string? DocumentsFolder => FindDocuments(Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// On Linux the folder <c>xdg-user-dir</c> names, as the desktop's own programs find it; where that tool is
+    /// missing or fails, the same rule read by hand (<see cref="FindDocuments"/>); elsewhere the system's.
+    /// </summary>
+    public override string? DocumentsFolder =>
+        OperatingSystem.IsLinux() && UserFolders.AskXdgUserDir() is { } named
+            ? UserFolders.LinuxDocuments(named, Environment.GetEnvironmentVariable("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile))
+            : FindDocuments(Environment.GetEnvironmentVariable);
 
     /// <summary>
     /// The documents folder: on Linux the XDG user directory (XDG_DOCUMENTS_DIR, else the one named in

@@ -41,8 +41,9 @@ public class PlatformServices
     }
 
     /// <summary>
-    /// The user's documents folder, where files for the user (an exported profile) go; null where there is none,
-    /// and in tests, so they never write into a real home.
+    /// The user's documents folder, where files for the user (an exported profile, the class results) go; null
+    /// where there is none, and in tests, so they never write into a real home. Asked each time, so a folder made
+    /// meanwhile counts.
     /// </summary>
     public virtual string? DocumentsFolder => null;
 

@@ -18,10 +18,10 @@ public static class ClassResultsCsv
 {
     public static readonly string[] Header = ["slot", "name", "class", "world", "worksheet", "attempts", "solved", "coins"];
 
-    private static readonly string[] Keys = ["mundoA", "mundoB", "mundoC", "objetos", "monedas"];
+    internal static readonly string[] Keys = ["mundoA", "mundoB", "mundoC", "objetos", "monedas"];
 
     /// <summary>Worlds as the hall orders them: 1 QUORVANIA, 2 TALLOWEN, 3 PRISKARON.</summary>
-    private static readonly int[] WorldOrder = [2, 1, 0];
+    internal static readonly int[] WorldOrder = [2, 1, 0];
 
     /// <summary>The CSV text of the data folder <paramref name="dataFolder"/>; <paramref name="problems"/> gets what could not be read.</summary>
     public static string Compose(string dataFolder, List<string> problems)
@@ -120,7 +120,7 @@ public static class ClassResultsCsv
     // The columns are named in English, and so are the skills.
     private const int EnglishIndex = 2;
 
-    private static Func<int, int, string?> SkillOf(WorksheetCatalog catalog) => (world, ficha) =>
+    internal static Func<int, int, string?> SkillOf(WorksheetCatalog catalog) => (world, ficha) =>
     {
         IReadOnlyList<WorksheetData> sheets = catalog.World(world);
         return ficha >= 0 && ficha < sheets.Count && sheets[ficha].Skill is { } id && SkillMap.Find(id) is not null ? id : null;
@@ -205,7 +205,7 @@ public static class ClassResultsCsv
     /// naming it: the export stops there rather than leave a child out without a word.
     /// </summary>
     /// <param name="quiet">A file the results have already said is missing: say nothing again.</param>
-    private static List<string>? ReadShared(string path, List<string> problems, bool quiet = false)
+    internal static List<string>? ReadShared(string path, List<string> problems, bool quiet = false)
     {
         if (!File.Exists(path) && !Directory.Exists(path))
         {

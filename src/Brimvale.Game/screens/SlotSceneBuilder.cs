@@ -11,9 +11,9 @@ namespace Brimvale.Game.Screens;
 
 /// <summary>
 /// Scene 0, the slot screen: four save slots, the create, password, delete and exit dialogs, the status
-/// text, the language buttons, and the privacy and credits pages for grown-ups. It also holds the system
-/// controller, created before anything else, and the opening animation, drawn over everything else and
-/// revealing the screen's elements when it ends.
+/// text, the language buttons, and for grown-ups the privacy and credits pages and the class results. It also
+/// holds the system controller, created before anything else, and the opening animation, drawn over everything
+/// else and revealing the screen's elements when it ends.
 /// </summary>
 public sealed class SlotSceneBuilder : ISceneBuilder
 {
@@ -49,8 +49,16 @@ public sealed class SlotSceneBuilder : ISceneBuilder
 
         Button privacyButton = SmallButton(canvas, "Privacy", "ui/icon_privacy", new Vector2(150, 48), "slots.privacy");
         Button creditsButton = SmallButton(canvas, "Credits", "ui/icon_info", new Vector2(400, 48), "credits.title");
+        Button classButton = SmallButton(canvas, "ClassResults", "ui/icon_table", new Vector2(700, 48), "classbook.button", 340);
         revealed.Add(privacyButton.Object);
         revealed.Add(creditsButton.Object);
+        revealed.Add(classButton.Object);
+        ClassResultsButton classResults = classButton.Object.AddComponent<ClassResultsButton>();
+        classButton.Clicked += () =>
+        {
+            classResults.panel ??= BuildClassResultsPanel(canvas, classResults);
+            classResults.ClickExport();
+        };
         // Pages for grown-ups are built when first asked for, as the canvas's last children so they cover the
         // screen; most runs never open them, and the first frame comes sooner without them.
         SceneObject? privacy = null, credits = null;
@@ -75,14 +83,15 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     }
 
     /// <summary>A pill for grown-ups at the bottom of the screen: a small icon and a word.</summary>
-    private static Button SmallButton(SceneObject canvas, string name, string icon, Vector2 at, string key)
+    private static Button SmallButton(SceneObject canvas, string name, string icon, Vector2 at, string key, float width = 236)
     {
-        Button button = UiKit.TextButton(canvas, name, "", at, new Vector2(236, 76), ButtonStyle.Blue, 28, new Vector2(0, 0));
+        Button button = UiKit.TextButton(canvas, name, "", at, new Vector2(width, 76), ButtonStyle.Blue, 28, new Vector2(0, 0));
         Text label = UiKit.LabelOf(button);
         label.Object.Rect.AnchoredPosition = new Vector2(24, 3);
-        label.Object.Rect.SizeDelta = new Vector2(170, 56);
+        label.Object.Rect.SizeDelta = new Vector2(width - 66, 56);
+        label.ShrinkToFit = true;
         UiKit.Translate(label, key);
-        Image picture = UiKit.Picture(button.Object, "Icon", icon, new Vector2(-84, 3), new Vector2(50, 50));
+        Image picture = UiKit.Picture(button.Object, "Icon", icon, new Vector2(-width / 2 + 34, 3), new Vector2(50, 50));
         picture.PointerTarget = false;
         return button;
     }
@@ -259,6 +268,27 @@ public sealed class SlotSceneBuilder : ISceneBuilder
             save.Clicked += move.Save;
             move.save = save;
         }
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>The class results dialog: where the workbook went, or why it could not be written.</summary>
+    private static SceneObject BuildClassResultsPanel(SceneObject canvas, ClassResultsButton gestor)
+    {
+        (SceneObject dialog, SceneObject panel) = UiKit.Dialog(canvas, "PanelClassResults", new Vector2(980, 440));
+        dialog.AddComponent<HideOnEscape>();
+        Text title = UiKit.Label(panel, "Title", "", new Vector2(0, 150), new Vector2(900, 64), 40, Palette.Ink, bold: true);
+        UiKit.Translate(title, "classbook.title");
+        title.Object.GetComponent<SelectLanguage>()!.ChanceTextLanguage();
+        // Paths can be long: the text wraps, and shrinks when even that is not enough.
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, 24), new Vector2(900, 170), 30, Palette.Ink);
+        message.ShrinkToFit = true;
+        gestor.message = message;
+        Button close = UiKit.TextButton(panel, "Close", "", new Vector2(0, -146), new Vector2(280, 100), ButtonStyle.Grey, 36);
+        UiKit.Translate(UiKit.LabelOf(close), "common.close");
+        UiKit.LabelOf(close).Object.GetComponent<SelectLanguage>()!.ChanceTextLanguage();
+        close.Clicked += gestor.Close;
+        PrivacyPanel.Fit(dialog, panel);
         dialog.SetActive(false);
         return dialog;
     }

@@ -18,13 +18,16 @@ public sealed class ScreenWorld : IDisposable
     /// <param name="dataFolder">Where the game keeps its files, when not the new temporary folder itself.</param>
     /// <param name="settings">Settings such as the report endpoint.</param>
     /// <param name="webTimeout">How long a web form post may take in real time.</param>
+    /// <param name="platform">Platform services of the test's own, such as a documents folder.</param>
     public ScreenWorld(Action<string>? seed = null, int? language = null, string? systemLanguage = null, Func<string, string>? dataFolder = null,
-        Settings? settings = null, TimeSpan? webTimeout = null)
+        Settings? settings = null, TimeSpan? webTimeout = null, PlatformServices? platform = null)
     {
+        platform ??= new PlatformServices();
+        platform.SystemLanguage = systemLanguage;
         _world = new TestWorldBuilder("brimvale-screens-")
             .Seeded(seed)
             .WithDataFolder(dataFolder)
-            .WithPlatform(new PlatformServices { SystemLanguage = systemLanguage })
+            .WithPlatform(platform)
             .WithRandomSeed(7)
             .WithGameScenes()
             .WithSettings(settings)
