@@ -11,15 +11,19 @@ public sealed class MailEndpoint
     public const string Path = "/phpmath/mail.php";
 
     private readonly IReportSink _sink;
-    private readonly RecipientLimiter _recipients;
-    private readonly MailboxAddress _sender;
+    private readonly RecipientQuota _recipients;
+    private readonly string _senderName;
+    private readonly string _senderAddress;
     private readonly ILogger<MailEndpoint> _log;
 
-    public MailEndpoint(IReportSink sink, RecipientLimiter recipients, MailboxAddress sender, ILogger<MailEndpoint> log)
+    public MailEndpoint(IReportSink sink, RecipientQuota recipients, MailboxAddress sender, ILogger<MailEndpoint> log)
     {
         _sink = sink;
         _recipients = recipients;
-        _sender = sender;
+        // Only the sender's text is kept: an address object added to a message holds on to that message (it tells its
+        // lists when it changes), so one object shared by every message would keep every message ever sent.
+        _senderName = sender.Name ?? "";
+        _senderAddress = sender.Address;
         _log = log;
     }
 
@@ -35,11 +39,13 @@ public sealed class MailEndpoint
         }
         catch (BadHttpRequestException e)
         {
+            // Kestrel's own refusals: a body over the size limit (413), one cut short or too slow (400).
             return Answer(e.StatusCode, client, null, "unreadable form");
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
         {
-            return Answer(StatusCodes.Status413PayloadTooLarge, client, null, "form too large");
+            // A multipart body cut short or without its boundary, too many fields: the client's fault, one line.
+            return Answer(StatusCodes.Status400BadRequest, client, null, "malformed form");
         }
 
         // Each field exactly once: a repeated "email" would be a second recipient.
@@ -51,30 +57,54 @@ public sealed class MailEndpoint
             values[i] = field[0]!;
         }
         string email = values[0];
-        string? refusal = ReportCheck.Refusal(email, values[1], values[2], out MailboxAddress? recipient);
-        if (refusal is not null)
-            return Answer(StatusCodes.Status400BadRequest, client, email, refusal);
-        if (!_recipients.TryTake(recipient!.Address))
+        if (ReportCheck.Check(email, values[1], values[2], out MailboxAddress? recipient) is Refusal refusal)
+            return Answer(refusal.Status, client, email, refusal.Reason);
+        string? counter = await _recipients.TryTakeAsync(RecipientKey.Of(recipient!.Address));
+        if (counter is null)
             return Answer(StatusCodes.Status429TooManyRequests, client, email, "recipient limit");
 
-        MimeMessage message = Compose(recipient, values[1], values[2]);
-        Delivery delivery;
+        bool delivered = false;
         try
         {
-            delivery = await _sink.DeliverAsync(message, context.RequestAborted);
+            MimeMessage message = Compose(recipient, values[1], values[2]);
+            Delivery delivery;
+            try
+            {
+                delivery = await _sink.DeliverAsync(message, context.RequestAborted);
+            }
+            catch (Exception e) when (e is not OperationCanceledException || !context.RequestAborted.IsCancellationRequested)
+            {
+                // A failure the sink did not foresee is still one line and a "false".
+                delivery = new Delivery(DeliveryOutcome.NotStored, "unexpected " + e.GetType().Name);
+            }
+            delivered = delivery.Outcome == DeliveryOutcome.Delivered;
+            return Answer(delivery.Status, client, email, delivery.ToString());
         }
-        catch (Exception e) when (e is not OperationCanceledException || !context.RequestAborted.IsCancellationRequested)
+        finally
         {
-            // A failure the sink did not foresee is still one line and a "false".
-            delivery = new Delivery(DeliveryOutcome.NotStored, "unexpected " + e.GetType().Name);
+            // Only a message the mail server took counts against the recipient's day.
+            if (!delivered)
+                await RefundAsync(counter);
         }
-        return Answer(delivery.Status, client, email, delivery.ToString());
+    }
+
+    private async Task RefundAsync(string counter)
+    {
+        try
+        {
+            await _recipients.RefundAsync(counter);
+        }
+        catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
+        {
+            // The answer is already known; a shared counter out of reach keeps this one place until its day ends.
+            _log.LogInformation("report refund not recorded: {Error}", e.GetType().Name);
+        }
     }
 
     private MimeMessage Compose(MailboxAddress recipient, string subject, string body)
     {
         var message = new MimeMessage();
-        message.From.Add(_sender);
+        message.From.Add(new MailboxAddress(_senderName, _senderAddress));
         message.To.Add(new MailboxAddress("", recipient.Address));
         message.Subject = subject;
         message.Body = new TextPart("plain") { Text = body, ContentTransferEncoding = ContentEncoding.Base64 };
