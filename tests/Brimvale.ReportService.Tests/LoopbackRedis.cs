@@ -63,7 +63,7 @@ public sealed class LoopbackRedis : IDisposable
         return redis;
     }
 
-    /// <summary>Sends one command in Redis's inline form and returns the first line of its answer.</summary>
+    /// <summary>Sends one command in Redis's inline form: the answer's first line ("+PONG", ":42"), or the text of a bulk answer.</summary>
     public string Command(string command)
     {
         using var client = new TcpClient();
@@ -71,7 +71,8 @@ public sealed class LoopbackRedis : IDisposable
         using NetworkStream stream = client.GetStream();
         stream.Write(Encoding.ASCII.GetBytes(command + "\r\n"));
         using var reader = new StreamReader(stream, Encoding.ASCII);
-        return reader.ReadLine() ?? "";
+        string line = reader.ReadLine() ?? "";
+        return line.StartsWith('$') && line != "$-1" ? reader.ReadLine() ?? "" : line;
     }
 
     private bool Answers()
