@@ -36,6 +36,7 @@ public sealed class ReportShapes
     private readonly string[] _attemptSuffixes;
     private readonly string[] _unsolvedSuffixes;
     private readonly HashSet<string> _fixedLines;
+    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> _fixedLookup;
     private readonly Regex? _skillLine;
     private readonly HashSet<string> _skillNames;
 
@@ -69,6 +70,7 @@ public sealed class ReportShapes
             Text("report.mystery_opened"),
             Text("report.mystery_closed"),
         };
+        _fixedLookup = _fixedLines.GetAlternateLookup<ReadOnlySpan<char>>();
         _skillNames = new HashSet<string>(StringComparer.Ordinal);
         if (texts.Has("practice.report_line"))
         {
@@ -130,7 +132,7 @@ public sealed class ReportShapes
 
     private bool IsBlockLine(ReadOnlySpan<char> text)
     {
-        if (_fixedLines.Contains(text.ToString()))
+        if (_fixedLookup.Contains(text))
             return true;
         if (text.StartsWith(_worksheetLabel, StringComparison.Ordinal))
             return IsWorksheetLine(text[_worksheetLabel.Length..]);
