@@ -50,7 +50,6 @@ public static class ReportServiceApp
                 connections.MinBodyBytesPerSecond, TimeSpan.FromSeconds(connections.MinBodyRateGraceSeconds));
             k.Limits.MinResponseDataRate = new Microsoft.AspNetCore.Server.Kestrel.Core.MinDataRate(
                 connections.MinBodyBytesPerSecond, TimeSpan.FromSeconds(connections.MinBodyRateGraceSeconds));
-            k.Limits.Http2.MaxStreamsPerConnection = 16;
         });
         if (!MailboxAddress.TryParse(options.Sender, out MailboxAddress? sender) || sender.Domain.Length == 0)
             throw new ServiceSettingException($"Sender '{options.Sender}' is not an e-mail address");
