@@ -11,15 +11,15 @@ public sealed class MailEndpoint
     public const string Path = "/phpmath/mail.php";
 
     private readonly IReportSink _sink;
-    private readonly RecipientQuota _recipients;
+    private readonly SendLimits _limits;
     private readonly string _senderName;
     private readonly string _senderAddress;
     private readonly ILogger<MailEndpoint> _log;
 
-    public MailEndpoint(IReportSink sink, RecipientQuota recipients, MailboxAddress sender, ILogger<MailEndpoint> log)
+    public MailEndpoint(IReportSink sink, SendLimits limits, MailboxAddress sender, ILogger<MailEndpoint> log)
     {
         _sink = sink;
-        _recipients = recipients;
+        _limits = limits;
         // Only the sender's text is kept: an address object added to a message holds on to that message (it tells its
         // lists when it changes), so one object shared by every message would keep every message ever sent.
         _senderName = sender.Name ?? "";
@@ -31,7 +31,7 @@ public sealed class MailEndpoint
     {
         string client = context.Connection.RemoteIpAddress?.ToString() ?? "-";
         if (!context.Request.HasFormContentType)
-            return Answer(StatusCodes.Status415UnsupportedMediaType, client, null, "not a form");
+            return await RefuseAsync(StatusCodes.Status415UnsupportedMediaType, client, null, "not a form");
         IFormCollection form;
         try
         {
@@ -40,12 +40,12 @@ public sealed class MailEndpoint
         catch (BadHttpRequestException e)
         {
             // Kestrel's own refusals: a body over the size limit (413), one cut short or too slow (400).
-            return Answer(e.StatusCode, client, null, "unreadable form");
+            return await RefuseAsync(e.StatusCode, client, null, "unreadable form");
         }
         catch (Exception e) when (e is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
         {
             // A multipart body cut short or without its boundary, too many fields: the client's fault, one line.
-            return Answer(StatusCodes.Status400BadRequest, client, null, "malformed form");
+            return await RefuseAsync(StatusCodes.Status400BadRequest, client, null, "malformed form");
         }
 
         // Each field exactly once: a repeated "email" would be a second recipient.
@@ -53,15 +53,16 @@ public sealed class MailEndpoint
         for (int i = 0; i < values.Length; i++)
         {
             if (!form.TryGetValue(ReportCheck.Fields[i], out var field) || field.Count != 1 || field[0] is null)
-                return Answer(StatusCodes.Status400BadRequest, client, null, "fields");
+                return await RefuseAsync(StatusCodes.Status400BadRequest, client, null, "fields");
             values[i] = field[0]!;
         }
         string email = values[0];
         if (ReportCheck.Check(email, values[1], values[2], out MailboxAddress? recipient) is Refusal refusal)
-            return Answer(refusal.Status, client, email, refusal.Reason);
-        string? counter = await _recipients.TryTakeAsync(RecipientKey.Of(recipient!.Address));
-        if (counter is null)
-            return Answer(StatusCodes.Status429TooManyRequests, client, email, "recipient limit");
+            return await RefuseAsync(refusal.Status, client, email, refusal.Reason);
+        LimitTake take = await _limits.TakeAsync(client, RecipientKey.Of(recipient!.Address));
+        if (take.Verdict != LimitVerdict.Taken)
+            return Answer(StatusCodes.Status429TooManyRequests, client, email, take.Verdict == LimitVerdict.ClientFull ? "client limit" : "recipient limit");
+        string counter = take.Counter!;
 
         bool delivered = false;
         try
@@ -92,13 +93,21 @@ public sealed class MailEndpoint
     {
         try
         {
-            await _recipients.RefundAsync(counter);
+            await _limits.RefundAsync(counter);
         }
         catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException)
         {
             // The answer is already known; a shared counter out of reach keeps this one place until its day ends.
             _log.LogInformation("report refund not recorded: {Error}", e.GetType().Name);
         }
+    }
+
+    /// <summary>A refused request still counts against its client, as the rate-limiting middleware counts every request.</summary>
+    private async Task<IResult> RefuseAsync(int status, string client, string? email, string outcome)
+    {
+        if (_limits.CountsClients && (await _limits.TakeAsync(client, null)).Verdict == LimitVerdict.ClientFull)
+            return Answer(StatusCodes.Status429TooManyRequests, client, email, "client limit");
+        return Answer(status, client, email, outcome);
     }
 
     private MimeMessage Compose(MailboxAddress recipient, string subject, string body)

@@ -2,7 +2,6 @@ using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using MimeKit;
-using RedisRateLimiting;
 using StackExchange.Redis;
 
 namespace Brimvale.ReportService;
@@ -63,10 +62,10 @@ public static class ReportServiceApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(sink);
         IConnectionMultiplexer? redis = ConnectRedis(options.Redis);
-        RecipientQuota quota = redis is null
-            ? new InProcessQuota(options.RateLimits.PerRecipientPerDay)
-            : new RedisQuota(redis, options.Redis.KeyPrefix, options.RateLimits.PerRecipientPerDay);
-        builder.Services.AddSingleton(quota);
+        SendLimits limits = redis is null
+            ? new InProcessLimits(options.RateLimits)
+            : new RedisLimits(redis, options.Redis.KeyPrefix, options.RateLimits);
+        builder.Services.AddSingleton(limits);
         if (redis is not null)
             builder.Services.AddSingleton(redis);
         builder.Services.AddSingleton(sender);
@@ -82,23 +81,15 @@ public static class ReportServiceApp
                 http.Response.ContentType = "text/plain; charset=utf-8";
                 await http.Response.WriteAsync("false", cancellation);
             };
-            limiter.AddPolicy(ClientPolicy, http =>
-            {
-                string client = http.Connection.RemoteIpAddress?.ToString() ?? "-";
-                return redis is null
-                    ? RateLimitPartition.GetFixedWindowLimiter(client, _ => new FixedWindowRateLimiterOptions
-                    {
-                        PermitLimit = options.RateLimits.PerClientPerHour,
-                        Window = TimeSpan.FromHours(1),
-                        QueueLimit = 0,
-                    })
-                    : RedisRateLimitPartition.GetFixedWindowRateLimiter(options.Redis.KeyPrefix + "client:" + client, _ => new RedisFixedWindowRateLimiterOptions
-                    {
-                        ConnectionMultiplexerFactory = () => redis,
-                        PermitLimit = options.RateLimits.PerClientPerHour,
-                        Window = TimeSpan.FromHours(1),
-                    });
-            });
+            // With Redis, the clients are counted there, in the same step as the recipient (SendLimits).
+            limiter.AddPolicy(ClientPolicy, http => redis is not null
+                ? RateLimitPartition.GetNoLimiter("-")
+                : RateLimitPartition.GetFixedWindowLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "-", _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = options.RateLimits.PerClientPerHour,
+                    Window = TimeSpan.FromHours(1),
+                    QueueLimit = 0,
+                }));
         });
 
         WebApplication app = builder.Build();

@@ -6,6 +6,8 @@ using System.Text;
 namespace Brimvale.ReportService.Tests;
 
 /// <summary>What clients that do not speak like the game cost the service: bodies it cannot read, and connections left open or fed slowly.</summary>
+/// <remarks>Alone, because it counts the process's open files, which tests running beside it would change.</remarks>
+[Collection(Alone.Name)]
 public class ConnectionTests
 {
     private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
@@ -166,4 +168,11 @@ public class ConnectionTests
         }
         return Encoding.UTF8.GetString(answer.ToArray());
     }
+}
+
+/// <summary>Tests that run with no other test of this project beside them.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class Alone
+{
+    public const string Name = "alone";
 }
