@@ -39,7 +39,7 @@ public sealed class MailEndpoint
         }
         catch (BadHttpRequestException e)
         {
-            // Kestrel's own refusals: a body over the size limit (413), one cut short or too slow (400).
+            // Kestrel's own refusals: a body over the size limit (413), one cut short (400) or arriving too slowly (408).
             return await RefuseAsync(e.StatusCode, client, null, "unreadable form");
         }
         catch (Exception e) when (e is InvalidDataException or IOException && !context.RequestAborted.IsCancellationRequested)
