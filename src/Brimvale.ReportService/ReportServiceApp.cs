@@ -103,7 +103,10 @@ public static class ReportServiceApp
             app.UseForwardedHeaders(forwarded);
         }
         if (redis is not null)
+        {
             app.Use(LimitStoreDown);
+            app.Lifetime.ApplicationStopped.Register(redis.Dispose);
+        }
         app.UseRateLimiter();
         app.MapPost(MailEndpoint.Path, (HttpContext http, MailEndpoint endpoint) => endpoint.HandleAsync(http))
             .RequireRateLimiting(ClientPolicy)
@@ -126,7 +129,8 @@ public static class ReportServiceApp
         }
         catch (ArgumentException e)
         {
-            throw new ServiceSettingException($"Redis:Configuration '{options.Configuration}' cannot be read: {e.Message}", e);
+            // Not the setting itself: it may hold the Redis password.
+            throw new ServiceSettingException($"Redis:Configuration cannot be read: {e.Message}", e);
         }
         // Later, a Redis server that goes away costs the requests of that time a 503, not the whole service.
         configuration.AbortOnConnectFail = false;
@@ -137,7 +141,8 @@ public static class ReportServiceApp
         if (!redis.IsConnected)
         {
             redis.Dispose();
-            throw new ServiceSettingException($"Redis:Configuration '{options.Configuration}': no Redis server answers there");
+            string where = string.Join(", ", configuration.EndPoints.Select(EndPointCollection.ToString));
+            throw new ServiceSettingException($"Redis:Configuration: no Redis server answers at {where}");
         }
         return redis;
     }
