@@ -134,15 +134,17 @@ public sealed class ReportShapes
     {
         if (_fixedLookup.Contains(text))
             return true;
-        if (text.StartsWith(_worksheetLabel, StringComparison.Ordinal))
-            return IsWorksheetLine(text[_worksheetLabel.Length..]);
-        if (text.StartsWith(_worldLabel, StringComparison.Ordinal))
-            return IsWorldHeading(text[_worldLabel.Length..]);
+        if (text.StartsWith(_worksheetLabel, StringComparison.Ordinal) && IsWorksheetLine(text[_worksheetLabel.Length..]))
+            return true;
+        if (text.StartsWith(_worldLabel, StringComparison.Ordinal) && IsWorldHeading(text[_worldLabel.Length..]))
+            return true;
         foreach (string label in _countLabels)
         {
-            if (text.StartsWith(label, StringComparison.Ordinal) && text.Length > label.Length && text[label.Length] == '\t')
-                return IsNumber(text[(label.Length + 1)..], 10, signed: true);
+            if (text.StartsWith(label, StringComparison.Ordinal) && text.Length > label.Length && text[label.Length] == '\t'
+                && IsNumber(text[(label.Length + 1)..], 10, signed: true))
+                return true;
         }
+        // Last, as the dearest: a skill's description may start like another line ("Fiche", "Monde").
         return IsSkillLine(text);
     }
 
