@@ -70,29 +70,33 @@ public class ReportCheckTests
         return body.Replace(find, replace, StringComparison.Ordinal);
     }
 
+    /// <summary>A worksheet line in the game's current labels: "Ficha 3:\t3 intentos" and what follows.</summary>
+    private static string Sheet(int language, int sheet, int tries, string end = "") =>
+        $"{ReportTexts.WorksheetLabel[language]}{sheet}:\t{tries}{ReportTexts.AttemptsSuffix[language]}{end}\n";
+
     /// <summary>Reports as game copies of different ages write them, and bodies that only look like one.</summary>
     public static TheoryData<string, int, string, bool> Shapes() => new()
     {
-        { "no class line", 0, Changed(0, "Clase: 3B\n", ""), true },
-        { "an empty class", 0, Changed(0, "Clase: 3B\n", "Clase: \n"), true },
-        { "a worksheet given up, with the ending of the corrected texts", 0, Changed(0, "Ficha 3:\t3 intentos\n", "Ficha 3:\t3 intentos, sin resolver\n"), true },
-        { "one attempt in the singular", 0, Changed(0, "Ficha 1:\t1 intentos\n", "Ficha 1:\t1 intento\n"), true },
-        { "Catalan given up", 1, Changed(1, "fitxa 3:\t3 intents\n", "fitxa 3:\t3 intents, sense resoldre\n"), true },
-        { "English given up and singular", 2, Changed(2, "Worksheet 1:\t1 attempts\n", "Worksheet 1:\t1 attempt\nWorksheet 9:\t3 attempts, not solved\n"), true },
-        { "French given up", 3, Changed(3, "Fiche 3:\t3 tentatives\n", "Fiche 3:\t3 tentatives, non résolu\n"), true },
-        { "a world heading of the oldest copies, the number alone", 2, Changed(2, "World 3: PRISKARON\n", "World 3\n"), true },
-        { "a second name line after the date", 0, Changed(0, "", "Nombre: Buy cheap watches at evil.example\n"), false },
-        { "a class line after the date", 0, Changed(0, "", "Clase: visit evil.example\n"), false },
-        { "text after a worksheet line's attempts", 0, Changed(0, "Ficha 3:\t3 intentos\n", "Ficha 3:\t3 intentos at evil.example\n"), false },
-        { "another language's given-up ending", 0, Changed(0, "Ficha 3:\t3 intentos\n", "Ficha 3:\t3 intentos, not solved\n"), false },
-        { "words where a count belongs", 0, Changed(0, "Monedas: \t12\n", "Monedas: \tcall 555-0100\n"), false },
-        { "a worksheet line of another language", 0, Changed(0, "Ficha 3:\t3 intentos\n", "Worksheet 3:\t3 attempts\n"), false },
+        { "no class line", 0, Changed(0, ReportTexts.ClassLabel[0] + "3B\n", ""), true },
+        { "an empty class", 0, Changed(0, ReportTexts.ClassLabel[0] + "3B\n", ReportTexts.ClassLabel[0] + "\n"), true },
+        { "a worksheet given up, with the ending of the corrected texts", 0, Changed(0, "", Sheet(0, 9, 3, ", sin resolver")), true },
+        { "one attempt in the singular", 0, Changed(0, "", $"{ReportTexts.WorksheetLabel[0]}9:\t1 intento\n"), true },
+        { "Catalan given up", 1, Changed(1, "", Sheet(1, 9, 3, ", sense resoldre")), true },
+        { "English given up and singular", 2, Changed(2, "", $"{ReportTexts.WorksheetLabel[2]}8:\t1 attempt\n" + Sheet(2, 9, 3, ", not solved")), true },
+        { "French given up", 3, Changed(3, "", Sheet(3, 9, 3, ", non résolu")), true },
+        { "a world heading of the oldest copies, the number alone", 2, Changed(2, ReportTexts.WorldLabel[2] + "3: PRISKARON\n", ReportTexts.WorldLabel[2] + "3\n"), true },
+        { "a second name line after the date", 0, Changed(0, "", ReportTexts.NameLabel[0] + "Buy cheap watches at evil.example\n"), false },
+        { "a class line after the date", 0, Changed(0, "", ReportTexts.ClassLabel[0] + "visit evil.example\n"), false },
+        { "text after a worksheet line's attempts", 0, Changed(0, "", Sheet(0, 9, 3, " at evil.example")), false },
+        { "another language's given-up ending", 0, Changed(0, "", Sheet(0, 9, 3, ", not solved")), false },
+        { "words where a count belongs", 0, Changed(0, ReportTexts.CoinsLabel[0] + "\t12\n", ReportTexts.CoinsLabel[0] + "\tcall 555-0100\n"), false },
+        { "a worksheet line of another language", 0, Changed(0, "", Sheet(2, 9, 3)), false },
         { "a skill line naming no skill", 2, Changed(2, "", "Buy now at evil.example — pages: 1; right first time: 0%; level: not practised; last played: –\n"), false },
         { "a skill line with words where its level belongs", 2, Changed(2, "", "g.0.flat-shapes — pages: 1; right first time: 0%; level: see evil.example; last played: –\n"), false },
-        { "a name longer than any pupil's", 0, Changed(0, "Nombre: Núria\n", "Nombre: " + new string('n', 300) + "\n"), false },
-        { "a carriage return in the name", 0, Changed(0, "Nombre: Núria\n", "Nombre: Núria\rBcc: x@evil.example\n"), false },
-        { "no date line", 0, Changed(0, "Fecha: 01/02/2026\n", ""), false },
-        { "a date of words", 0, Changed(0, "Fecha: 01/02/2026\n", "Fecha: see evil.example\n"), false },
+        { "a name longer than any pupil's", 0, Changed(0, ReportTexts.NameLabel[0] + "Núria\n", ReportTexts.NameLabel[0] + new string('n', 300) + "\n"), false },
+        { "a carriage return in the name", 0, Changed(0, ReportTexts.NameLabel[0] + "Núria\n", ReportTexts.NameLabel[0] + "Núria\rBcc: x@evil.example\n"), false },
+        { "no date line", 0, Changed(0, ReportTexts.DateLabel[0] + "01/02/2026\n", ""), false },
+        { "a date of words", 0, Changed(0, ReportTexts.DateLabel[0] + "01/02/2026\n", ReportTexts.DateLabel[0] + "see evil.example\n"), false },
         { "the opening alone", 0, ReportTexts.Greeting[0] + "\n" + ReportTexts.Title[0] + "\n", false },
     };
 
