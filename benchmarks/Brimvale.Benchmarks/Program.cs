@@ -30,7 +30,8 @@ var benchmarks = new (string Name, string About, Action Run)[]
     ("measures-pages", "making each planned page of TALLOWEN at run time: generator, rules, checks", TaskPageBenchmarks.Measures),
     ("practice", "a practice page from the tap on its card, by task family: generate and check, build, the whole scene", PracticeBenchmark.Run),
     ("fonts", "rasterising both game fonts and their outline atlases, as a window start does", FontBenchmark.Run),
-    ("report-service", "the report service on loopback: 16 clients posting reports into a pickup folder", ReportServiceBenchmark.Run),
+    ("report-service", "the report service on loopback: 32 clients posting reports into a pickup folder, limits in the process and in Redis", ReportServiceBenchmark.Run),
+    ("report-service-soak", "the report service's resident memory over 5 minutes of 32 clients", ReportServiceBenchmark.Soak),
 };
 
 var wanted = args.Length == 0 ? null : args[0];

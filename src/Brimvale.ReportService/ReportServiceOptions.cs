@@ -16,6 +16,10 @@ public sealed class ReportServiceOptions
 
     public RateLimitOptions RateLimits { get; set; } = new();
 
+    public ConnectionOptions Connections { get; set; } = new();
+
+    public RedisOptions Redis { get; set; } = new();
+
     /// <summary>Addresses of reverse proxies whose X-Forwarded-For is believed; empty: none is.</summary>
     public string[] KnownProxies { get; set; } = [];
 
@@ -43,4 +47,38 @@ public sealed class RateLimitOptions
 
     /// <summary>Reports one recipient may receive in a day: enough for a class that all sends to its teacher.</summary>
     public int PerRecipientPerDay { get; set; } = 50;
+}
+
+/// <summary>
+/// What a connection may hold of the service. Idle and slow clients are dropped rather than kept, so that no number of
+/// them can use up the process's open files.
+/// </summary>
+public sealed class ConnectionOptions
+{
+    /// <summary>Open connections at once; past it a new one is closed at once. A school's burst is far below it.</summary>
+    public long MaxConcurrent { get; set; } = 1000;
+
+    /// <summary>Connections switched to another protocol (WebSocket): the service offers none.</summary>
+    public long MaxUpgraded { get; set; }
+
+    /// <summary>How long a connection may wait for its next request, its first one too.</summary>
+    public double KeepAliveSeconds { get; set; } = 15;
+
+    /// <summary>How long a client may take to send a request's headers.</summary>
+    public double RequestHeadersSeconds { get; set; } = 10;
+
+    /// <summary>The slowest a request body may arrive, after a grace of <see cref="MinBodyRateGraceSeconds"/>.</summary>
+    public double MinBodyBytesPerSecond { get; set; } = 240;
+
+    public double MinBodyRateGraceSeconds { get; set; } = 5;
+}
+
+/// <summary>A Redis server that several service instances share, so that one limit holds for all of them.</summary>
+public sealed class RedisOptions
+{
+    /// <summary>A StackExchange.Redis configuration ("127.0.0.1:6379"); empty: every limit is kept in this process.</summary>
+    public string? Configuration { get; set; }
+
+    /// <summary>Starts every key of this service, so that it can share a Redis server with others.</summary>
+    public string KeyPrefix { get; set; } = "brimvale:";
 }

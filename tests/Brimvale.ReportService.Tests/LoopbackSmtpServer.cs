@@ -18,9 +18,10 @@ public sealed class LoopbackSmtpServer : IAsyncDisposable
     private readonly Task _running;
 
     /// <param name="answer">What the server answers to each message's data; null: it takes it (250).</param>
-    public LoopbackSmtpServer(SmtpResponse? answer = null)
+    /// <param name="port">The port to listen on; 0: a free one.</param>
+    public LoopbackSmtpServer(SmtpResponse? answer = null, int port = 0)
     {
-        Port = FreePort();
+        Port = port == 0 ? FreePort() : port;
         ISmtpServerOptions options = new SmtpServerOptionsBuilder()
             .ServerName("localhost")
             .Endpoint(e => e.Endpoint(new IPEndPoint(IPAddress.Loopback, Port)))

@@ -18,8 +18,7 @@ public class MailEndpointTests
     {
         await using var smtp = new LoopbackSmtpServer();
         await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp, "--Sender", "Brimvale <reports@school.example>"));
-        string body = Reports.Body(language, "Nombre: Núria Çà\nFecha: 01/02/2026\n\nMundo 3: PRISKARON\nFicha 1:\t2 intentos\n"
-            + new string('x', 300) + "\n\n");
+        string body = Reports.Body(language, "Núria Çà");
 
         var (status, text) = await Reports.PostAsync(Http, service.Endpoint, Reports.Form(email, language, body));
 
@@ -45,13 +44,21 @@ public class MailEndpointTests
         { "255 characters", Reports.Form(new string('a', 243) + "@example.org"), 400 },
         { "CRLF and Bcc in the subject", Reports.Form("ana@example.org", subject: ReportTexts.Subject[0] + "\r\nBcc: spam@evil.example"), 400 },
         { "a subject of its own", Reports.Form("ana@example.org", subject: "Cheap watches"), 400 },
-        { "a body that is not a report", Reports.Form("ana@example.org", body: "Bcc: spam@evil.example\nBuy now"), 400 },
-        { "greeting and title of different languages", Reports.Form("ana@example.org", body: "Hola,\nStatistics of Brimvale 1:\n"), 400 },
-        { "subject of another language than the body", Reports.Form("ana@example.org", language: 0, subject: ReportTexts.Subject[2]), 400 },
+        { "a quoted local part", Reports.Form("\"ana garcia\"@example.org"), 400 },
+        { "a quoted local part that hides a second address", Reports.Form("\"ana@example.org\"@evil.example"), 400 },
+        { "an IPv4 address literal", Reports.Form("ana@[192.0.2.1]"), 400 },
+        { "an IPv6 address literal", Reports.Form("ana@[IPv6:2001:db8::1]"), 400 },
+        { "a bare IP address as the domain", Reports.Form("ana@192.0.2.1"), 400 },
         { "a body over 32 KB", Reports.Form("ana@example.org", body: Reports.Body(0, new string('x', 33 * 1024))), 400 },
         { "a 1 MB body", Reports.Form("ana@example.org", body: Reports.Body(0, new string('x', 1024 * 1024))), 413 },
         { "a second email field", [.. Reports.Form("ana@example.org"), new("email", "spam@evil.example")], 400 },
         { "a missing field", Reports.Form("ana@example.org")[..2], 400 },
+        { "a body that is not a report", Reports.Form("ana@example.org", body: "Bcc: spam@evil.example\nBuy now"), 422 },
+        { "the opening and then text of its own", Reports.Form("ana@example.org", body: ReportTexts.Greeting[0] + "\n" + ReportTexts.Title[0] + "\nBuy now\n"), 422 },
+        { "a report with a line of its own", Reports.Form("ana@example.org", body: Reports.Body(0) + "Buy cheap watches at evil.example\n"), 422 },
+        { "a report with a Bcc line after CRLF", Reports.Form("ana@example.org", body: Reports.Body(2) + "\r\nBcc: spam@evil.example\r\n"), 422 },
+        { "greeting and title of different languages", Reports.Form("ana@example.org", body: "Hola,\nStatistics of Brimvale 1:\n"), 422 },
+        { "subject of another language than the body", Reports.Form("ana@example.org", language: 0, subject: ReportTexts.Subject[2]), 422 },
     };
 
     [Theory]
@@ -65,23 +72,6 @@ public class MailEndpointTests
 
         Assert.True((expected, "false") == (status, text), $"{why}: {status} {text}");
         Assert.Empty(smtp.Messages);
-    }
-
-    [Fact]
-    public async Task A_bcc_line_inside_a_report_body_stays_text_and_adds_no_recipient()
-    {
-        await using var smtp = new LoopbackSmtpServer();
-        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp));
-        string body = Reports.Body(2, "\r\nBcc: spam@evil.example\r\n\r\nTo: other@evil.example\n");
-
-        var (status, _) = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("ana@example.org", 2, body));
-
-        Assert.Equal(200, status);
-        LoopbackSmtpServer.Received received = Assert.Single(smtp.Messages);
-        Assert.Equal(["ana@example.org"], received.EnvelopeTo);
-        Assert.Empty(received.Message.Bcc);
-        Assert.Single(received.Message.To);
-        Assert.Contains("Bcc: spam@evil.example", received.Message.TextBody, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -116,18 +106,51 @@ public class MailEndpointTests
     }
 
     [Fact]
-    public async Task A_recipient_gets_at_most_its_daily_reports_whatever_the_case_of_the_address()
+    public async Task A_recipient_gets_at_most_its_daily_reports_however_the_address_is_spelt_and_each_goes_as_typed()
     {
         await using var smtp = new LoopbackSmtpServer();
-        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp, "--RateLimits:PerRecipientPerDay", "2"));
+        await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp, "--RateLimits:PerRecipientPerDay", "3"));
+        string[] spellings = ["teacher@example.org", "Teacher@EXAMPLE.org", "teacher+class3b@example.org", "teacher+x@Example.Org", "parent@example.org"];
 
-        var first = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("teacher@example.org"));
-        var second = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("Teacher@Example.org"));
-        var third = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("teacher@example.org"));
-        var other = await Reports.PostAsync(Http, service.Endpoint, Reports.Form("parent@example.org"));
+        var answers = new List<(int, string)>();
+        foreach (string email in spellings)
+            answers.Add(await Reports.PostAsync(Http, service.Endpoint, Reports.Form(email)));
 
-        Assert.Equal([(200, "true"), (200, "true"), (429, "false"), (200, "true")], new[] { first, second, third, other });
-        Assert.Equal(3, smtp.Messages.Count);
+        Assert.Equal([(200, "true"), (200, "true"), (200, "true"), (429, "false"), (200, "true")], answers);
+        Assert.Equal([.. spellings[..3], spellings[4]], smtp.Messages.Select(m => m.EnvelopeTo.Single()));
+        Assert.Equal([.. spellings[..3], spellings[4]], smtp.Messages.Select(m => m.Message.To.Mailboxes.Single().Address));
+    }
+
+    /// <summary>
+    /// Sends that the mail server did not take give their place back: with the server down, then refusing, a
+    /// teacher's day is untouched, and once it takes messages the limit counts those alone.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Only_sends_the_mail_server_took_count_against_the_recipients_day(bool inRedis)
+    {
+        using LoopbackRedis? redis = inRedis ? LoopbackRedis.StartOrSkip() : null;
+        int port = LoopbackSmtpServer.FreePort();
+        await using var service = await RunningService.StartAsync(
+            ["--Smtp:Host", "127.0.0.1", "--Smtp:Port", port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--RateLimits:PerRecipientPerDay", "2", .. redis?.Settings ?? []]);
+
+        var answers = new List<int>();
+        async Task Send(int times)
+        {
+            for (int i = 0; i < times; i++)
+                answers.Add((await Reports.PostAsync(Http, service.Endpoint, Reports.Form(i % 2 == 0 ? "teacher@example.org" : "Teacher+3b@example.org"))).Status);
+        }
+
+        await Send(3);
+        await using (var refusing = new LoopbackSmtpServer(new SmtpResponse(SmtpReplyCode.MailboxUnavailable, "no"), port))
+            await Send(3);
+        await using var smtp = new LoopbackSmtpServer(port: port);
+        await Send(3);
+
+        Assert.Equal([502, 502, 502, 502, 502, 502, 200, 200, 429], answers);
+        Assert.Equal(2, smtp.Messages.Count);
     }
 
     [Theory]
@@ -252,7 +275,7 @@ public class MailEndpointTests
         try
         {
             await using var service = await RunningService.StartAsync("--PickupDirectory", folder);
-            string body = Reports.Body(1, "nom: Pau\n");
+            string body = Reports.Body(1, "Pau");
 
             var answers = await Task.WhenAll(Enumerable.Range(0, 5).Select(i =>
                 Reports.PostAsync(Http, service.Endpoint, Reports.Form($"tutor{i}@example.cat", 1, body))));
@@ -282,7 +305,7 @@ public class MailEndpointTests
     {
         await using var smtp = new LoopbackSmtpServer();
         await using var service = await RunningService.StartAsync(RunningService.Smtp(smtp));
-        string body = Reports.Body(0, "Nombre: SecretChildName\n");
+        string body = Reports.Body(0, "SecretChildName");
 
         await Reports.PostAsync(Http, service.Endpoint, Reports.Form("núria.secret@example.org", 0, body));
         await Reports.PostAsync(Http, service.Endpoint, Reports.Form("núria.secret@example.org\r\nBcc: x@evil.example", 0, body));

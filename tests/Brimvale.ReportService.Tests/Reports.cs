@@ -2,11 +2,12 @@ using Brimvale.Game.Report;
 
 namespace Brimvale.ReportService.Tests;
 
-/// <summary>Forms as the game posts them.</summary>
+/// <summary>Forms as the game posts them, with reports the game composes.</summary>
 public static class Reports
 {
-    public static string Body(int language, string rest = "Nombre: Núria\nFecha: 01/02/2026\n\nMundo 3: PRISKARON\n") =>
-        ReportTexts.Greeting[language] + "\n" + ReportTexts.Title[language] + "\n" + rest;
+    /// <summary>A report of a small profile: a worksheet solved at the second try, one given up, one solved at once; a chest open.</summary>
+    public static string Body(int language, string user = "Núria", string? clase = "3B") =>
+        ReportComposer.Compose(new ReportData(user, clase, language, "01/02/2026", [[2, 0, -3], [1], []], [12, 1, 0], [1, 0, 0, 0, 0, 0]));
 
     public static KeyValuePair<string, string>[] Form(string email, int language = 0, string? body = null, string? subject = null) =>
     [

@@ -19,6 +19,9 @@ public class SettingsTests
     [InlineData(new[] { "--Sender", "reports" }, "Sender 'reports' is not an e-mail address")]
     [InlineData(new[] { "--KnownProxies:0", "proxy.school.example" }, "KnownProxies: 'proxy.school.example' is not an IP address")]
     [InlineData(new[] { "--Smtp:Port", "smtp" }, "Smtp:Port")]
+    [InlineData(new[] { "--Connections:MaxConcurrent", "0" }, "Connections: every limit must be a positive number")]
+    [InlineData(new[] { "--Connections:KeepAliveSeconds", "-1" }, "Connections: every limit must be a positive number")]
+    [InlineData(new[] { "--Redis:Configuration", "127.0.0.1:1" }, "no Redis server answers at 127.0.0.1:1")]
     public async Task A_setting_that_cannot_work_stops_the_start_with_a_clear_message(string[] settings, string message)
     {
         Assert.Null(Environment.GetEnvironmentVariable(ReportServiceOptions.PasswordVariable));
