@@ -19,7 +19,11 @@ public abstract class GameHost : IDisposable
         // The lock comes first: a copy that finds the folder taken must not even clear temporary files there.
         if (data.TryLock() == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
         else if (!data.Prepare()) log.Write(data.Problem!);
-        else OpenLogFile(data, log);
+        else
+        {
+            OpenLogFile(data, log);
+            if (data.Narrowed != null) log.Write(data.Narrowed);
+        }
         var preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore()
             : new PreferenceStore(data, readOnly: data.HeldByAnotherCopy);
         if (preferences.Problem != null) log.Write(preferences.Problem);
