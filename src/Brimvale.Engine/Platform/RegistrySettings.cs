@@ -7,7 +7,8 @@ namespace Brimvale.Engine.Platform;
 /// <summary>
 /// The values of a registry key under <c>HKEY_LOCAL_MACHINE</c>, one setting each (strings and numbers), where the
 /// Windows installer writes its properties. A value <c>Locked</c> lists the keys no later source may change,
-/// separated by commas or semicolons (or one per line, as a multi-string).
+/// separated by commas or semicolons (or one per line, as a multi-string). An empty string value counts as not set:
+/// the installer writes one for each of its properties that was not given.
 /// </summary>
 [SupportedOSPlatform("windows")]
 public sealed class RegistrySettings : SettingSource
@@ -56,7 +57,7 @@ public sealed class RegistrySettings : SettingSource
                     long n => n.ToString(CultureInfo.InvariantCulture),
                     _ => null,
                 };
-                found.Add(new SettingText(Where + @"\" + name, name, text));
+                if (value is not "") found.Add(new SettingText(Where + @"\" + name, name, text));
             }
         }
         catch (Exception e) when (e is System.Security.SecurityException or UnauthorizedAccessException or IOException)
