@@ -51,7 +51,7 @@ public sealed class WindowsInstallerTests : IDisposable
         Assert.Contains(Table(msi, "InstallExecuteSequence"), r => r[0] == "RemoveExistingProducts");
 
         var shortcut = Assert.Single(Table(msi, "Shortcut"));
-        Assert.Equal(("ProgramMenuFolder", "Brimvale", "[INSTALLDIR]Brimvale.exe", "brimvale.ico"), (shortcut[1], shortcut[2], shortcut[4], shortcut[9]));
+        Assert.Equal(("ProgramMenuFolder", "Brimvale", "[INSTALLDIR]Brimvale.exe", "brimvale.ico"), (shortcut[1], shortcut[2], shortcut[4], shortcut[8]));
         var directories = Table(msi, "Directory").ToDictionary(r => r[0], r => r);
         Assert.Equal(("ProgramFiles64Folder", "Brimvale"), (directories["INSTALLDIR"][1], directories["INSTALLDIR"][2]));
 

@@ -5,7 +5,8 @@ namespace Brimvale.Desktop.Tests.Packages;
 /// <summary>
 /// A private Windows under Debian's Wine, in a temporary folder of its own: made with <c>wineboot -i</c>, used to
 /// install the .msi and run the installed program, and removed with everything in it. The Mono and Gecko add-ons are
-/// switched off: the program needs neither, and Wine would otherwise ask for them.
+/// left out while the prefix is made (the program needs neither, and Wine would otherwise offer to download them);
+/// Wine's own mscoree stays on afterwards, since its loader goes through it for every assembly the runtime opens.
 /// </summary>
 internal sealed class WinePrefix : IDisposable
 {
@@ -16,7 +17,7 @@ internal sealed class WinePrefix : IDisposable
     {
         _display = display;
         Folder = Directory.CreateTempSubdirectory("brimvale-wine").FullName;
-        Require(Run(["wineboot", "-i"]), "wineboot -i");
+        Require(Run(["wineboot", "-i"], new Dictionary<string, string> { ["WINEDLLOVERRIDES"] = "mscoree,mshtml=" }), "wineboot -i");
     }
 
     /// <summary>Debian's wine, or null where it is not installed.</summary>
@@ -42,7 +43,6 @@ internal sealed class WinePrefix : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["WINEPREFIX"] = Folder;
         info.Environment["WINEDEBUG"] = "-all";
-        info.Environment["WINEDLLOVERRIDES"] = "mscoree,mshtml=";
         info.Environment["LANG"] = "C";
         info.Environment.Remove("LC_ALL");
         if (_display != null) info.Environment["DISPLAY"] = _display;

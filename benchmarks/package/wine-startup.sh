@@ -1,0 +1,65 @@
+#!/usr/bin/env bash
+# Start to the first complete screen: the installed Windows program under Debian's Wine against the Linux package,
+# under Xvfb, in interleaved rounds. The Wine prefix is made and the .msi installed first (warm: the prefix exists,
+# the files are in the cache); every Wine run starts its own wineserver, as a user's first start of the day does.
+#   benchmarks/package/wine-startup.sh [--runs N] [DIST]      (default: 9 rounds, dist/)
+# DIST holds Brimvale-VERSION-x64.msi and Brimvale-VERSION-linux-x64.tar.gz (tools/package.sh linux-x64 win-x64).
+# Prints each median in ms and the ratio of Wine to Linux (at most 3 is the goal).
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+runs=9
+dist=dist
+while (($# > 0)); do
+  case "$1" in
+    --runs) runs=$2; shift 2 ;;
+    *) dist=$1; shift ;;
+  esac
+done
+version=$(dotnet msbuild src/Brimvale.Desktop/Brimvale.Desktop.csproj -getProperty:Version)
+msi=$(realpath "$dist/Brimvale-$version-x64.msi")
+tarball=$(realpath "$dist/Brimvale-$version-linux-x64.tar.gz")
+
+work=$(mktemp -d)
+export WINEPREFIX="$work/wine" WINEDEBUG=-all
+server=/usr/lib/wine/wineserver64
+[[ -x $server ]] || server=/usr/lib/wine/wineserver
+trap '"$server" -k 2>/dev/null || true; rm -rf "$work"; [[ -n "${xvfb:-}" ]] && kill "$xvfb" 2>/dev/null || true' EXIT
+if [[ -z "${DISPLAY:-}" ]]; then
+  display=:$((190 + RANDOM % 100))
+  Xvfb "$display" -screen 0 1600x1000x24 -nolisten tcp >/dev/null 2>&1 &
+  xvfb=$!
+  export DISPLAY=$display
+  sleep 0.5
+fi
+# No Mono or Gecko to offer while the prefix is made; Wine's own mscoree stays for the runs.
+WINEDLLOVERRIDES="mscoree,mshtml=" wine wineboot -i >/dev/null 2>&1
+"$server" -w
+wine msiexec /i "Z:${msi//\//\\}" /qn
+"$server" -w
+tar -xzf "$tarball" -C "$work"
+linux=$(echo "$work"/Brimvale-*-linux-x64/Brimvale)
+
+once() { # NAME: ms from the start of the command to the first complete screen
+  local start out
+  start=$(date +%s%N)
+  if [[ $1 == wine ]]; then
+    out=$(wine 'C:\Program Files\Brimvale\Brimvale.exe' --bench-startup --data-dir "Z:${work//\//\\}\\wine-data" 2>/dev/null)
+  else
+    out=$(cd "$work" && "$linux" --bench-startup --data-dir "$work/linux-data" 2>/dev/null)
+  fi
+  awk -v s="$start" -v f="$(sed -n 's/^complete-unix-ms=\([0-9.]*\).*/\1/p' <<<"$out")" 'BEGIN { printf "%.1f\n", f - s / 1e6 }'
+  [[ $1 != wine ]] || "$server" -w
+}
+median() { sort -n | awk '{ a[NR] = $1 } END { printf "%.1f", (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
+
+once wine >/dev/null
+once linux >/dev/null
+for round in $(seq 1 "$runs"); do
+  if ((round % 2)); then order=(wine linux); else order=(linux wine); fi
+  for name in "${order[@]}"; do once "$name" >>"$work/times-$name"; done
+done
+w=$(median <"$work/times-wine")
+l=$(median <"$work/times-linux")
+echo "start to the first complete screen, median of $runs interleaved rounds (load average: $(cut -d' ' -f1-3 /proc/loadavg)):"
+printf '  %-28s %7s ms\n' "Linux package" "$l" "Windows program under Wine" "$w"
+printf '  ratio Wine / Linux %s (at most 3)\n' "$(awk -v a="$w" -v b="$l" 'BEGIN { printf "%.2f", a / b }')"
