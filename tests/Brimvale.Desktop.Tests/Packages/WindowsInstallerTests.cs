@@ -121,11 +121,12 @@ public sealed class WindowsInstallerTests : IDisposable
             "wait 2.5", "click Slot1/Create", "wait 0.5", "click PanelCreated/User", "type Ana", "click PanelCreated/Accept", "wait 1",
             "click Slot1/Connect", "wait 1.5", "click Continue", "wait 1.5", "click Next", "wait 0.5", "click Accept", "wait 1.5",
             "click worldA", "wait 4", "click Ficha0", "wait 2", "click check", "wait 0.6", "dump", "quit");
+        // Without reading aloud in both: this Windows has no eSpeak NG, and the speaker buttons would differ.
         var wineData = Path.Combine(_dir, "wine-data");
         var played = wine.Run([exe, "--headless", "--data-dir", WinePrefix.WindowsPath(wineData), "--script", WinePrefix.WindowsPath(script),
-            "--set", "ReportEndpoint=https://elsewhere.example/r"]);
+            "--set", "SpeechProgram=", "--set", "ReportEndpoint=https://elsewhere.example/r"]);
         Assert.True(played.ExitCode == 0, played.Errors);
-        var source = ProgramRunner.Run(["--headless", "--data-dir", Path.Combine(_dir, "source-data"), "--script", script]);
+        var source = ProgramRunner.Run(["--headless", "--data-dir", Path.Combine(_dir, "source-data"), "--script", script, "--set", "SpeechProgram="]);
         Assert.True(source.ExitCode == 0, source.Errors);
         Assert.StartsWith("scene 6", played.Output.ReplaceLineEndings("\n"));
         Assert.Equal(source.Output, played.Output.ReplaceLineEndings("\n"));
