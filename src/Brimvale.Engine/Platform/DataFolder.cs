@@ -135,7 +135,7 @@ public sealed class DataFolder : IDisposable
     }
 
     /// <summary>Creates a folder (and those above it that are missing) readable by this account only, on Unix.</summary>
-    public static void CreatePrivate(string folder)
+    private static void CreatePrivate(string folder)
     {
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
         else Directory.CreateDirectory(folder, PrivateFolderMode);
@@ -147,14 +147,22 @@ public sealed class DataFolder : IDisposable
     {
         if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(Root) & OthersMask) == 0) return;
         var was = File.GetUnixFileMode(Root);
-        File.SetUnixFileMode(Root, PrivateFolderMode);
-        foreach (var entry in new DirectoryInfo(Root).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 }))
+        try
         {
-            if (entry.LinkTarget != null) continue;
-            if (entry is DirectoryInfo) entry.UnixFileMode = PrivateFolderMode;
-            else if (UnixFiles.IsRegularFile(entry.FullName)) entry.UnixFileMode = entry.UnixFileMode & ~OthersMask;
+            File.SetUnixFileMode(Root, PrivateFolderMode);
+            foreach (var entry in new DirectoryInfo(Root).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 }))
+            {
+                if (entry.LinkTarget != null) continue;
+                if (entry is DirectoryInfo) entry.UnixFileMode = PrivateFolderMode;
+                else if (UnixFiles.IsRegularFile(entry.FullName)) entry.UnixFileMode = entry.UnixFileMode & ~OthersMask;
+            }
+            Narrowed = $"The data folder {Root} could be read by other accounts ({Octal(was)}); it and its files are now this account's only (0700, files 0600)";
         }
-        Narrowed = $"The data folder {Root} could be read by other accounts ({Octal(was)}); it and its files are now this account's only (0700, files 0600)";
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            // A folder of another owner that this account may write (one a school shares on purpose): kept as it is.
+            Narrowed = $"The data folder {Root} can be read by other accounts ({Octal(was)}) and could not be made private: {e.Message}";
+        }
     }
 
     private static string Octal(UnixFileMode mode) => Convert.ToString((int)mode, 8).PadLeft(4, '0');
