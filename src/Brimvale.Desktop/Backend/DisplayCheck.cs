@@ -55,12 +55,8 @@ internal static partial class DisplayCheck
         return null;
     }
 
-    private static bool CanLoad(string library)
-    {
-        if (!NativeLibrary.TryLoad(library, out var handle)) return false;
-        NativeLibrary.Free(handle);
-        return true;
-    }
+    // Kept loaded: the window library opens the same ones next, and would otherwise load them a second time.
+    private static bool CanLoad(string library) => NativeLibrary.TryLoad(library, out _);
 
     private sealed class Connection(IntPtr display) : IDisposable
     {
