@@ -9,14 +9,18 @@ public sealed class PrivateSavesTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     // the data folder's mode before the start (null: no folder yet), how many lines say it was narrowed
-    [Theory]
+    [SkippableTheory]
     [InlineData(null, 0)]
     [InlineData(0x1ED, 1)] // 0755, as older versions made it
     [InlineData(0x1FF, 1)] // 0777
     [InlineData(0x1C0, 0)] // 0700 already
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void TheDataFolderIsTheAccountsOnlyAndAnOpenOneIsNarrowedWithOneLogLine(int? mode, int lines)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            Skip.If(true, "Unix modes (on Windows the folder is in the user's profile)");
+            return;
+        }
         var data = Path.Combine(_dir, "share", "Brimvale");
         if (mode is int m)
         {
