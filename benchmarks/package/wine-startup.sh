@@ -3,7 +3,9 @@
 # under Xvfb, in interleaved rounds. The Wine prefix is made and the .msi installed first. "wine warm": the prefix
 # exists, the files are in the cache and Wine's server is already running (as it is while any Windows program is
 # open, and for a few seconds after); "wine cold server": each run starts Wine's server anew, which alone costs
-# about half a second before the program runs at all.
+# about half a second before the program runs at all. "bare window, Wine warm": benchmarks/BareWindow (Raylib's own
+# first-window program in C#, no game) published for win-x64 and run the same way, to its first frame: the floor
+# that Wine and its OpenGL set for any Raylib-cs program.
 #   benchmarks/package/wine-startup.sh [--runs N] [DIST]      (default: 9 rounds, dist/)
 # DIST holds Brimvale-VERSION-x64.msi and Brimvale-VERSION-linux-x64.tar.gz (tools/package.sh linux-x64 win-x64).
 # Prints each median in ms and the ratios of Wine to Linux (at most 3 for the warm start is the goal).
@@ -39,6 +41,8 @@ WINEDLLOVERRIDES="mscoree,mshtml=" wine wineboot -i >/dev/null 2>&1
 wine msiexec /i "Z:${msi//\//\\}" /qn
 "$server" -w
 tar -xzf "$tarball" -C "$work"
+dotnet publish benchmarks/BareWindow -c Release -r win-x64 --self-contained -p:PublishReadyToRun=true \
+  -o "$work/bare" --artifacts-path "$work/bare-artifacts" -nologo -v quiet
 linux=$(echo "$work"/Brimvale-*-linux-x64/Brimvale)
 
 once() { # NAME: ms from the start of the command to the first complete screen
@@ -46,7 +50,9 @@ once() { # NAME: ms from the start of the command to the first complete screen
   [[ $1 != wine-cold ]] || "$server" -k 2>/dev/null || true
   [[ $1 != wine-cold ]] || "$server" -w
   start=$(date +%s%N)
-  if [[ $1 == wine* ]]; then
+  if [[ $1 == bare ]]; then
+    out=$(wine "Z:${work//\//\\}\\bare\\BareWindow.exe" hello 2>/dev/null | sed 's/^first-frame-unix-ms=/complete-unix-ms=/')
+  elif [[ $1 == wine* ]]; then
     out=$(wine 'C:\Program Files\Brimvale\Brimvale.exe' --bench-startup --data-dir "Z:${work//\//\\}\\wine-data" 2>/dev/null)
   else
     out=$(cd "$work" && "$linux" --bench-startup --data-dir "$work/linux-data" 2>/dev/null)
@@ -59,18 +65,21 @@ median() { sort -n | awk '{ a[NR] = $1 } END { printf "%.1f", (NR % 2) ? a[(NR +
 
 "$server" -p & disown
 sleep 0.5
-names=(linux wine wine-cold)
+names=(linux wine wine-cold bare)
 for name in "${names[@]}"; do once "$name" >/dev/null; done
 for round in $(seq 0 $((runs - 1))); do
-  for k in 0 1 2; do
-    name=${names[$(((round + k) % 3))]}
+  for k in 0 1 2 3; do
+    name=${names[$(((round + k) % 4))]}
     once "$name" >>"$work/times-$name"
   done
 done
 l=$(median <"$work/times-linux")
 w=$(median <"$work/times-wine")
 c=$(median <"$work/times-wine-cold")
+b=$(median <"$work/times-bare")
 echo "start to the first complete screen, median of $runs interleaved rounds (load average: $(cut -d' ' -f1-3 /proc/loadavg)):"
-printf '  %-32s %7s ms\n' "Linux package" "$l" "Windows program, Wine warm" "$w" "Windows program, Wine cold server" "$c"
+printf '  %-32s %7s ms\n' "Linux package" "$l" "Windows program, Wine warm" "$w" "Windows program, Wine cold server" "$c" \
+  "bare window, Wine warm" "$b"
 printf '  ratio Wine warm / Linux %s (at most 3); cold server / Linux %s\n' \
   "$(awk -v a="$w" -v b="$l" 'BEGIN { printf "%.2f", a / b }')" "$(awk -v a="$c" -v b="$l" 'BEGIN { printf "%.2f", a / b }')"
+printf '  the program against a bare Raylib-cs window, both under Wine warm: %s\n' "$(awk -v a="$w" -v b="$b" 'BEGIN { printf "%.2f", a / b }')"
