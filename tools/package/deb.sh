@@ -59,7 +59,9 @@ gzip -9n <"$work/changelog" >"$doc/changelog.gz"
 # layer (GLFW on X11) and OpenGL loader open at run time, which no link table shows.
 mkdir -p "$work/src/debian"
 printf 'Source: brimvale\n\nPackage: brimvale\nArchitecture: amd64\n' >"$work/src/debian/control"
-linked=$(cd "$work/src" && dpkg-shlibdeps -O "$lib/Brimvale" "$lib/libraylib.so" 2>/dev/null | sed -n 's/^shlibs:Depends=//p')
+linked=$(cd "$work/src" && dpkg-shlibdeps -O "$lib/Brimvale" "$lib/libraylib.so" 2>/dev/null | sed -n 's/^shlibs:Depends=//p' || true)
+# Without dpkg-dev, the C library the program needs at least (it is built against glibc 2.35).
+[[ -n $linked ]] || linked="libc6 (>= 2.35)"
 depends="$linked, libx11-6, libxcursor1, libxext6, libxi6, libxinerama1, libxrandr2, libxrender1, libgl1"
 
 size=$(du -sk --apparent-size "$pkg/usr" | cut -f1)
