@@ -54,12 +54,15 @@ public sealed class CommandLine
         text.Append("A TARGET is an object name or a path such as Slot2/Create.\n\n");
         text.Append("Settings, each over the one before: the built-in default; settings.json in the data folder (one JSON object,\n")
             .Append("such as { \"WindowWidth\": 1600 }); variables BRIMVALE_KEY (BRIMVALE_REPORT_ENDPOINT, underscores and case ignored);\n")
-            .Append("--set KEY=VALUE. An unknown key or a bad value is reported at start and ignored.\n");
+            .Append("--set KEY=VALUE. An unknown key or a bad value is reported at start and ignored.\n")
+            .Append("Before them all, the machine-wide settings of every account: ").Append(Path.Combine(MachineSettings.DefaultFolder(), SettingsFile.FileName))
+            .Append(OperatingSystem.IsWindows() ? @", then the registry key HKLM\Software\Brimvale" : "")
+            .Append(";\nkeys it lists under \"locked\" (\"locked\": [\"ReportEndpoint\"]) cannot be changed by the later sources.\n");
         foreach (var setting in registry.All)
         {
             text.Append("\n  ").Append(setting.Name.PadRight(18)).Append("  ").Append(setting.Kind).Append(", default ").Append(setting.DefaultText);
             if (setting.Sources != SettingSources.All)
-                foreach (var kind in new[] { SettingSources.File, SettingSources.Environment, SettingSources.CommandLine })
+                foreach (var kind in new[] { SettingSources.File, SettingSources.Environment, SettingSources.CommandLine, SettingSources.Machine })
                     if ((setting.Sources & kind) == 0) text.Append("; not ").Append(SettingRegistry.Place(kind));
             text.Append("\n  ").Append(' ', 20).Append(setting.Meaning);
         }

@@ -20,6 +20,8 @@ namespace Brimvale.Desktop
         {
             // A thread of its own (not the game's) that fails ends the process; it still leaves a crash record.
             AppDomain.CurrentDomain.UnhandledException += Crash.OnUnhandled;
+            PrivateFiles.Apply();
+            WindowsConsole.WriteFilesInUtf8();
             try
             {
                 return RunOptions(args);

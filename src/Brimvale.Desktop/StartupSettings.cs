@@ -5,7 +5,10 @@ using Brimvale.Game;
 
 namespace Brimvale.Desktop;
 
-/// <summary>Puts the settings together: built-in defaults, settings.json in the data folder, BRIMVALE_* variables, the command line.</summary>
+/// <summary>
+/// Puts the settings together: built-in defaults, the machine-wide settings, settings.json in the data folder,
+/// BRIMVALE_* variables, the command line.
+/// </summary>
 public static class StartupSettings
 {
     /// <summary>Every setting of the program: the engine's, the game's and the window's.</summary>
@@ -17,6 +20,7 @@ public static class StartupSettings
     /// </summary>
     public static List<SettingSource> Sources(string dataDir, CommandLine cl, IDictionary environment) =>
     [
+        .. MachineSettings.Sources(environment),
         new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName)),
         new EnvironmentSettings(environment),
         new CommandLineSettings(cl.Settings),
@@ -25,7 +29,7 @@ public static class StartupSettings
     /// <summary>Throws <see cref="BadOptionException"/> for an empty data folder.</summary>
     public static Settings Compose(CommandLine cl, IDictionary environment, out string dataDir)
     {
-        var probe = Registry.Compose([new EnvironmentSettings(environment), new CommandLineSettings(cl.Settings)]);
+        var probe = Registry.Compose([.. MachineSettings.Sources(environment), new EnvironmentSettings(environment), new CommandLineSettings(cl.Settings)]);
         dataDir = cl.DataDir ?? probe.Get(EngineSettings.DataDir);
         if (dataDir.Trim().Length == 0)
             throw new BadOptionException("the data folder is an empty text (see --data-dir, --set DataDir= and BRIMVALE_DATA_DIR)");

@@ -46,6 +46,20 @@ internal sealed class Png
     /// <summary>A picture of RGBA pixels, row by row from the top.</summary>
     public static Png FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
 
+    /// <summary>The share of pixels within a small distance of the other picture's (idle animations move a little); 0 when the sizes differ.</summary>
+    public double ShareAlike(Png other)
+    {
+        if ((Width, Height) != (other.Width, other.Height)) return 0;
+        var same = 0;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var (p, q) = (At(x, y), other.At(x, y));
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) <= 24) same++;
+            }
+        return same / (double)(Width * Height);
+    }
+
     /// <summary>
     /// The pixels of which a colour channel differs by more than <paramref name="tolerance"/> from the same pixel of
     /// <paramref name="other"/>; every pixel when the sizes differ.

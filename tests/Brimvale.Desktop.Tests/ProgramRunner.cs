@@ -48,6 +48,8 @@ internal static class ProgramRunner
         info.Environment.Remove("LC_ALL");
         info.Environment.Remove("LC_MESSAGES");
         info.Environment["LANG"] = "C";
+        // Machine-wide settings of the computer running the tests must not change what they see either.
+        info.Environment["BRIMVALE_MACHINE_DIR"] = Path.Combine(Path.GetTempPath(), "brimvale-tests-no-machine-settings");
         if (environment != null)
             foreach (var (k, v) in environment) info.Environment[k] = v;
         return info;

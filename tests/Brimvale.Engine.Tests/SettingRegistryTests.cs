@@ -100,6 +100,79 @@ public class SettingRegistryTests : IDisposable
         Assert.DoesNotContain('\n', line);
     }
 
+    // why, machine-wide file, the user's settings.json (null: none), environment, --set pairs, the values, the one problem or none
+    public static TheoryData<string, string, string?, string, string, string, string?> MachineCases => new()
+    {
+        { "the machine file under the user's", """{ "WindowWidth": 900, "SpeechProgram": "/usr/bin/espeak-ng" }""", """{ "WindowWidth": 1000 }""", "", "",
+            "WindowWidth=1000* DevTools=false Presentation=auto SpeechProgram=/usr/bin/espeak-ng* ReportEndpoint= DataDir=/home", null },
+        { "a locked key keeps the machine's value against every later source",
+            """{ "ReportEndpoint": "https://school.example/r", "locked": ["ReportEndpoint"] }""", """{ "ReportEndpoint": "https://home.example/r" }""",
+            "BRIMVALE_REPORT_ENDPOINT=https://env.example/r", "ReportEndpoint=https://set.example/r",
+            "WindowWidth=1280 DevTools=false Presentation=auto SpeechProgram=espeak-ng ReportEndpoint=https://school.example/r* DataDir=/home",
+            "ReportEndpoint is locked by machine.json; ignored" },
+        { "a lock names its key in any spelling", """{ "speech_program": "/opt/say", "LOCKED": ["speech-program"] }""", null, "", "SpeechProgram=/tmp/evil",
+            "WindowWidth=1280 DevTools=false Presentation=auto SpeechProgram=/opt/say* ReportEndpoint= DataDir=/home",
+            "--set: SpeechProgram is locked by machine.json; ignored" },
+        { "a locked key the machine does not give keeps its default", """{ "locked": ["DevTools"] }""", null, "BRIMVALE_DEV_TOOLS=true", "",
+            Defaults, "BRIMVALE_DEV_TOOLS: DevTools is locked by machine.json; ignored" },
+        { "keys not locked stay free", """{ "WindowWidth": 900, "locked": ["DevTools"] }""", null, "", "WindowWidth=700",
+            "WindowWidth=700* DevTools=false Presentation=auto SpeechProgram=espeak-ng ReportEndpoint= DataDir=/home", null },
+        { "a bad machine value is reported and a lock still holds the default", """{ "WindowWidth": 0, "locked": ["WindowWidth"] }""", null, "", "",
+            Defaults, "machine.json: WindowWidth '0' is not a whole number from 1 to 16384; ignored" },
+        { "a lock of no setting", """{ "locked": ["WindowWidht"] }""", null, "", "", Defaults,
+            "machine.json: there is no setting 'WindowWidht' to lock; ignored" },
+        { "a lock that is not a list", """{ "locked": "ReportEndpoint" }""", null, "", "ReportEndpoint=https://set.example/r",
+            "WindowWidth=1280 DevTools=false Presentation=auto SpeechProgram=espeak-ng ReportEndpoint=https://set.example/r* DataDir=/home",
+            "machine.json: \"locked\" must be a list of setting names" },
+        { "the user's file cannot lock", "{}", """{ "locked": ["WindowWidth"] }""", "", "WindowWidth=700",
+            "WindowWidth=700* DevTools=false Presentation=auto SpeechProgram=espeak-ng ReportEndpoint= DataDir=/home",
+            "settings.json: \"locked\" is taken only in the machine-wide settings file; ignored" },
+        { "a setting the machine file may not give", """{ "DataDir": "/srv" }""", null, "", "", Defaults,
+            "machine.json: DataDir cannot be set in the machine-wide settings; ignored" },
+        { "a damaged machine file leaves the user's settings", "{ \"WindowWidth\": ", """{ "WindowWidth": 1000 }""", "", "",
+            "WindowWidth=1000* DevTools=false Presentation=auto SpeechProgram=espeak-ng ReportEndpoint= DataDir=/home", "machine.json: " },
+    };
+
+    [Theory]
+    [MemberData(nameof(MachineCases))]
+    public void Machine_wide_settings_come_first_and_their_locked_keys_stay_whatever_comes_later(
+        string why, string machine, string? user, string environment, string set, string expected, string? problem)
+    {
+        var machineFile = Path.Combine(_dir, "machine.json");
+        var userFile = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(machineFile, machine);
+        if (user != null) File.WriteAllText(userFile, user);
+        var variables = new Hashtable();
+        foreach (var pair in environment.Split(';', StringSplitOptions.RemoveEmptyEntries)) variables[pair[..pair.IndexOf('=')]] = pair[(pair.IndexOf('=') + 1)..];
+        var pairs = set.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => KeyValuePair.Create(p[..p.IndexOf('=')], p[(p.IndexOf('=') + 1)..]));
+
+        var settings = Registry().Compose(
+            [new SettingsFile(machineFile, SettingSources.Machine), new SettingsFile(userFile), new EnvironmentSettings(variables), new CommandLineSettings(pairs)]);
+
+        Assert.True(expected == Values(settings), $"{why}: {Values(settings)}");
+        if (problem == null)
+        {
+            Assert.True(settings.Problems.Count == 0, $"{why}: {string.Join(" | ", settings.Problems)}");
+            return;
+        }
+        // A locked key given by three later sources is three lines, one for each.
+        var shown = problem.Replace("settings.json: ", userFile + ": ", StringComparison.Ordinal).Replace("machine.json", machineFile, StringComparison.Ordinal);
+        Assert.NotEmpty(settings.Problems);
+        Assert.All(settings.Problems, line => Assert.True(line.Contains(shown, StringComparison.Ordinal), $"{why}: {line}"));
+        Assert.Equal(why.Contains("every later source", StringComparison.Ordinal) ? 3 : 1, settings.Problems.Count);
+    }
+
+    [Fact]
+    public void The_machine_folder_can_be_named_for_tests_and_packagers()
+    {
+        var sources = MachineSettings.Sources(new Hashtable { [MachineSettings.FolderVariable] = _dir }).ToList();
+        var file = Assert.IsType<SettingsFile>(sources[0]);
+        Assert.Equal(Path.Combine(_dir, "settings.json"), file.Path);
+        Assert.Equal(SettingSources.Machine, file.Kind);
+        var standard = Assert.IsType<SettingsFile>(MachineSettings.Sources(new Hashtable()).First());
+        Assert.Equal(OperatingSystem.IsLinux() ? "/etc/brimvale/settings.json" : Path.Combine(MachineSettings.DefaultFolder(), "settings.json"), standard.Path);
+    }
+
     [Fact]
     public void A_setting_registered_twice_is_refused()
     {

@@ -11,6 +11,7 @@ namespace Brimvale.Desktop.Backend;
 internal static partial class WindowsConsole
 {
     private const int StandardOutput = -11;
+    private const int StandardError = -12;
     private const uint FileTypeDisk = 1;
     private const uint FileTypePipe = 3;
 
@@ -21,6 +22,20 @@ internal static partial class WindowsConsole
         // Console.IsOutputRedirected says "redirected" for a window program with no output at all, so ask directly.
         if (GetFileType(GetStdHandle(StandardOutput)) is FileTypeDisk or FileTypePipe) return null;
         return AllocConsole() ? new KeptOpen() : null;
+    }
+
+    /// <summary>
+    /// Output to a file or a pipe is written in UTF-8, as it is on the other systems: the console's code page would
+    /// turn the game's accented texts (a script's dump, the help) into question marks.
+    /// </summary>
+    public static void WriteFilesInUtf8()
+    {
+        if (!OperatingSystem.IsWindows()) return;
+        var utf8 = new System.Text.UTF8Encoding(false);
+        if (GetFileType(GetStdHandle(StandardOutput)) is FileTypeDisk or FileTypePipe)
+            Console.SetOut(new StreamWriter(Console.OpenStandardOutput(), utf8) { AutoFlush = true });
+        if (GetFileType(GetStdHandle(StandardError)) is FileTypeDisk or FileTypePipe)
+            Console.SetError(new StreamWriter(Console.OpenStandardError(), utf8) { AutoFlush = true });
     }
 
     [LibraryImport("kernel32.dll")]

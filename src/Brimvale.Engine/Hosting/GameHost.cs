@@ -21,7 +21,11 @@ public abstract class GameHost : IDisposable
         if (taken == FolderLock.HeldByAnotherCopy) log.Write($"The data folder {data.Root} is in use by another running copy");
         else if (taken == FolderLock.Refused) log.Write($"The data folder {data.Root} is not used: {data.LockProblem}");
         else if (!data.Prepare()) log.Write(data.Problem!);
-        else OpenLogFile(data, log);
+        else
+        {
+            OpenLogFile(data, log);
+            if (data.Narrowed != null) log.Write(data.Narrowed);
+        }
         var preferences = options.VolatilePreferences || data.Problem != null ? new PreferenceStore()
             : new PreferenceStore(data, readOnly: data.Refused);
         if (preferences.Problem != null) log.Write(preferences.Problem);

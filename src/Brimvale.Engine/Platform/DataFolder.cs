@@ -21,6 +21,18 @@ public sealed class DataFolder : IDisposable
     /// </summary>
     public const long MaxFileBytes = 8 * 1024 * 1024;
 
+    /// <summary>
+    /// Unix modes of what the game makes here: a child's profile, e-mail and results are readable by that account
+    /// only. (On Windows the folder sits in the user's profile, whose default permissions are already private.)
+    /// </summary>
+    public const UnixFileMode PrivateFolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <inheritdoc cref="PrivateFolderMode"/>
+    public const UnixFileMode PrivateFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    private const UnixFileMode OthersMask = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+        | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+
     private static readonly UTF8Encoding Utf8NoBom = new(false);
     private static int TempCounter;
     private FileStream? _lock;
@@ -34,6 +46,9 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Set when the folder could not be created or written at start.</summary>
     public string? Problem { get; private set; }
+
+    /// <summary>Set when <see cref="Prepare"/> found the folder open to other accounts and made it private (one log line).</summary>
+    public string? Narrowed { get; private set; }
 
     /// <summary>True when another running copy owns the folder: every write and delete is then refused.</summary>
     public bool HeldByAnotherCopy { get; private set; }
@@ -63,7 +78,7 @@ public sealed class DataFolder : IDisposable
         var path = PathOf(LockFileName);
         try
         {
-            Directory.CreateDirectory(Root);
+            CreatePrivate(Root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -143,7 +158,8 @@ public sealed class DataFolder : IDisposable
         }
         try
         {
-            Directory.CreateDirectory(Root);
+            CreatePrivate(Root);
+            NarrowIfOpen();
             var probe = NewTempPath(System.IO.Path.Combine(Root, ".write-probe"));
             File.WriteAllText(probe, "ok");
             File.Delete(probe);
@@ -168,6 +184,39 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>True when the path names a regular file: not a folder, pipe, device or socket, nor a missing path.</summary>
     public static bool IsRegularFile(string path) => UnixFiles.IsRegularFile(path);
+
+    /// <summary>Creates a folder (and those above it that are missing) readable by this account only, on Unix.</summary>
+    private static void CreatePrivate(string folder)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, PrivateFolderMode);
+    }
+
+    // Folders made by an older version, or by hand, were open to every account: the folder, and whatever is
+    // in it, becomes private once.
+    private void NarrowIfOpen()
+    {
+        if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(Root) & OthersMask) == 0) return;
+        var was = File.GetUnixFileMode(Root);
+        try
+        {
+            File.SetUnixFileMode(Root, PrivateFolderMode);
+            foreach (var entry in new DirectoryInfo(Root).EnumerateFileSystemInfos("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 }))
+            {
+                if (entry.LinkTarget != null) continue;
+                if (entry is DirectoryInfo) entry.UnixFileMode = PrivateFolderMode;
+                else if (UnixFiles.IsRegularFile(entry.FullName)) entry.UnixFileMode = entry.UnixFileMode & ~OthersMask;
+            }
+            Narrowed = $"The data folder {Root} could be read by other accounts ({Octal(was)}); it and its files are now this account's only (0700, files 0600)";
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            // A folder of another owner that this account may write (one a school shares on purpose): kept as it is.
+            Narrowed = $"The data folder {Root} can be read by other accounts ({Octal(was)}) and could not be made private: {e.Message}";
+        }
+    }
+
+    private static string Octal(UnixFileMode mode) => Convert.ToString((int)mode, 8).PadLeft(4, '0');
 
     /// <summary>Full path of a file in the data folder.</summary>
     public string PathOf(string fileName) => System.IO.Path.Combine(Root, fileName);
@@ -346,7 +395,7 @@ public sealed class DataFolder : IDisposable
     {
         // Unbuffered: the content goes down in one write, and a refused write (a full disk) is not tried
         // again when the stream is closed.
-        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0, FileOptions.None);
+        using var stream = new FileStream(temp, WriteOptions);
         Step?.Invoke("created");
         stream.Write(content, 0, content.Length);
         stream.Flush(flushToDisk: true);
@@ -363,6 +412,10 @@ public sealed class DataFolder : IDisposable
         UnixFiles.SyncFolder(Root);
         Step?.Invoke("moved");
     }
+
+    private static FileStreamOptions WriteOptions => OperatingSystem.IsWindows()
+        ? new() { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 }
+        : new() { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0, UnixCreateMode = PrivateFileMode };
 
     private static string NewTempPath(string path) =>
         $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref TempCounter)}{TempSuffix}";

@@ -29,12 +29,17 @@ public sealed class SettingRegistry
 
     internal static string Key(string key) => key.Replace("-", "", StringComparison.Ordinal).Replace("_", "", StringComparison.Ordinal).Trim();
 
-    /// <summary>The values of the sources, each over the ones before it, with every problem in <see cref="Settings.Problems"/>.</summary>
+    /// <summary>
+    /// The values of the sources, each over the ones before it, except a key that an earlier source locked (the
+    /// machine-wide settings' <c>"locked"</c>), with every problem in <see cref="Settings.Problems"/>.
+    /// </summary>
     public Settings Compose(IEnumerable<SettingSource> sources)
     {
         var settings = new Settings();
         var problems = new List<string>();
+        var locked = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var source in sources)
+        {
             foreach (var (where, key, text) in source.Read(problems))
             {
                 var setting = Find(key);
@@ -43,13 +48,21 @@ public sealed class SettingRegistry
                     if (source.ReportsUnknownKeys) problems.Add($"{where}: there is no setting '{Shown(key)}'; ignored (--help lists them)");
                     continue;
                 }
-                var problem = (setting.Sources & source.Kind) == 0 ? $"{setting.Name} cannot be set {Place(source.Kind)}"
+                var problem = locked.TryGetValue(Key(setting.Name), out var by) ? $"{setting.Name} is locked by {by}"
+                    : (setting.Sources & source.Kind) == 0 ? $"{setting.Name} cannot be set {Place(source.Kind)}"
                     : text == null ? $"{setting.Name} must be {setting.Kind}"
                     : setting.Problem(text) is { } why ? (setting.Secret ? $"{setting.Name} {why}" : $"{setting.Name} '{Shown(text)}' {why}")
                     : null;
                 if (problem != null) problems.Add($"{where}: {problem}; ignored");
                 else settings[setting.Name] = text;
             }
+            foreach (var (where, key, _) in source.Locked)
+            {
+                // A lock holds the value this place gave, or the default where it gave none.
+                if (Find(key) is { } setting) locked.TryAdd(Key(setting.Name), where);
+                else problems.Add($"{where}: there is no setting '{Shown(key)}' to lock; ignored (--help lists them)");
+            }
+        }
         foreach (var problem in problems) settings.AddProblem(problem);
         return settings;
     }
@@ -57,6 +70,7 @@ public sealed class SettingRegistry
     /// <summary>Where a kind of source is, in words.</summary>
     public static string Place(SettingSources kind) => kind switch
     {
+        SettingSources.Machine => "in the machine-wide settings",
         SettingSources.File => "in " + SettingsFile.FileName,
         SettingSources.Environment => "by an environment variable",
         SettingSources.CommandLine => "with --set",

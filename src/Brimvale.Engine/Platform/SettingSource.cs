@@ -14,6 +14,12 @@ public abstract class SettingSource
     /// <summary>Whether a key that names no setting is reported (it is a slip), or passed over because others share the place.</summary>
     public virtual bool ReportsUnknownKeys => true;
 
+    /// <summary>
+    /// The keys this place fixes for every later source, as it listed them under <c>"locked"</c> (with where), known once
+    /// <see cref="Read"/> has run. Only machine-wide places lock.
+    /// </summary>
+    public virtual IReadOnlyList<SettingText> Locked => [];
+
     /// <summary>The values found, in order; problems with the place as a whole (a file that is no JSON) go to <paramref name="problems"/>.</summary>
     public abstract IEnumerable<SettingText> Read(ICollection<string> problems);
 }

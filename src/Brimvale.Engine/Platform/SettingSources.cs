@@ -15,5 +15,8 @@ public enum SettingSources
     /// <summary><c>--set KEY=VALUE</c> on the command line.</summary>
     CommandLine = 4,
 
-    All = File | Environment | CommandLine,
+    /// <summary>The machine-wide settings a school's administrator sets for every account (read first).</summary>
+    Machine = 8,
+
+    All = Machine | File | Environment | CommandLine,
 }

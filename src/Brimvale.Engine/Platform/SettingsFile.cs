@@ -4,7 +4,8 @@ namespace Brimvale.Engine.Platform;
 
 /// <summary>
 /// A JSON file of one object, such as <c>{ "SpeechProgram": "/usr/bin/espeak-ng" }</c>:
-/// strings, numbers and true or false. A missing file gives nothing and is no problem.
+/// strings, numbers and true or false. A missing file gives nothing and is no problem. The machine-wide file may also
+/// list, under <c>"locked"</c>, the keys that no later source can change.
 /// </summary>
 public sealed class SettingsFile : SettingSource
 {
@@ -13,11 +14,22 @@ public sealed class SettingsFile : SettingSource
 
     /// <summary>The largest settings file read.</summary>
     public const long MaxBytes = 1024 * 1024;
+    /// <summary>The key of the machine-wide file's list of locked keys.</summary>
+    public const string LockedKey = "locked";
+
+    private readonly List<SettingText> _locked = new();
 
     public SettingsFile(string path)
-        : base(SettingSources.File) => Path = path;
+        : this(path, SettingSources.File)
+    {
+    }
+
+    public SettingsFile(string path, SettingSources kind)
+        : base(kind) => Path = path;
 
     public string Path { get; }
+
+    public override IReadOnlyList<SettingText> Locked => _locked;
 
     public override IEnumerable<SettingText> Read(ICollection<string> problems)
     {
@@ -56,6 +68,11 @@ public sealed class SettingsFile : SettingSource
             }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
+                if (string.Equals(p.Name, LockedKey, StringComparison.OrdinalIgnoreCase))
+                {
+                    ReadLocked(p.Value, problems);
+                    continue;
+                }
                 var text = p.Value.ValueKind switch
                 {
                     JsonValueKind.String => p.Value.GetString(),
@@ -70,5 +87,20 @@ public sealed class SettingsFile : SettingSource
             problems.Add($"{Path}: {e.Message}");
         }
         return found;
+    }
+
+    private void ReadLocked(JsonElement list, ICollection<string> problems)
+    {
+        if (Kind != SettingSources.Machine)
+        {
+            problems.Add($"{Path}: \"{LockedKey}\" is taken only in the machine-wide settings file; ignored");
+            return;
+        }
+        if (list.ValueKind != JsonValueKind.Array || list.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String))
+        {
+            problems.Add($"{Path}: \"{LockedKey}\" must be a list of setting names, such as [\"ReportEndpoint\"]; ignored");
+            return;
+        }
+        _locked.AddRange(list.EnumerateArray().Select(e => new SettingText(Path, e.GetString()!, null)));
     }
 }

@@ -26,6 +26,15 @@ internal static class BuiltPackages
         return path;
     }
 
+    /// <summary>The Windows installer (Brimvale-VERSION-x64.msi) or the Debian package (brimvale_VERSION_amd64.deb).</summary>
+    public static string Installer(string kind)
+    {
+        var name = kind == "msi" ? $"Brimvale-{GameVersion.Text}-x64.msi" : $"brimvale_{GameVersion.Text}_amd64.deb";
+        var path = Path.Combine(Folder!, name);
+        Assert.True(File.Exists(path), $"{name} is missing from {Folder} (tools/package.sh builds it where wixl and dpkg-deb are installed)");
+        return path;
+    }
+
     /// <summary>The work tree the tests were built from (the icons and assets the packages must carry).</summary>
     public static string RepositoryRoot()
     {

@@ -70,7 +70,7 @@ public sealed class LinuxPackageTests : IDisposable
         var (png, reference) = (Png.Read(shot), Png.Read(fromSource));
         Assert.Equal((1024, 576), (png.Width, png.Height));
         var (colours, missing) = png.Survey();
-        var alike = Alike(png, reference);
+        var alike = png.ShareAlike(reference);
         _out.WriteLine($"first screen: {colours} colours, {missing} missing-sprite pixels, {alike:P1} of pixels as from source");
         Assert.True(colours > 400, $"the first screen looks blank ({colours} colours)");
         Assert.True(missing < 20, "the first screen shows a missing sprite");
@@ -191,19 +191,6 @@ public sealed class LinuxPackageTests : IDisposable
         Assert.Equal("", package.ChangesSinceUnpacking());
     }
 
-    /// <summary>The share of pixels within a small distance of the other picture's (idle animations move a little).</summary>
-    private static double Alike(Png a, Png b)
-    {
-        if ((a.Width, a.Height) != (b.Width, b.Height)) return 0;
-        var same = 0;
-        for (var y = 0; y < a.Height; y++)
-            for (var x = 0; x < a.Width; x++)
-            {
-                var (p, q) = (a.At(x, y), b.At(x, y));
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) <= 24) same++;
-            }
-        return same / (double)(a.Width * a.Height);
-    }
     /// <summary>
     /// The map button of the first worksheet of each kind among the first thirty of PRISKARON, with a move or two that
     /// the page of that kind has, read from its data.

@@ -54,6 +54,17 @@ public sealed class PackageContentTests
         }
         var credits = File.ReadAllText(Path.Combine(BuiltPackages.RepositoryRoot(), "assets", "CREDITS.md"));
         Assert.Equal(credits, package.Text(notes + "CREDITS.md"));
+        Assert.Equal(File.ReadAllText(Path.Combine(BuiltPackages.RepositoryRoot(), "LICENSE")), package.Text(notes + "LICENSE.txt"));
+        // The runtime's own notices, Raylib's licence and the fonts', and every NuGet package the program carries.
+        var notices = package.Text(notes + "THIRD-PARTY-NOTICES.txt");
+        foreach (var part in new[] { "License notice for", "raylib and Raylib-cs: zlib licence", "SIL OPEN FONT LICENSE", $"Microsoft.NETCore.App.Runtime.", "- Raylib-cs " })
+            Assert.Contains(part, notices);
+        if (rid == "win-x64")
+        {
+            using var deps = System.Text.Json.JsonDocument.Parse(package.Read("Brimvale/Brimvale.deps.json"));
+            foreach (var library in deps.RootElement.GetProperty("libraries").EnumerateObject().Where(l => l.Value.GetProperty("type").GetString() == "package"))
+                Assert.Contains("- " + library.Name.Replace('/', ' ') + ":", notices);
+        }
         Assert.DoesNotContain(package.Names, n => n.EndsWith(".pdb", StringComparison.Ordinal));
     }
 
@@ -70,6 +81,10 @@ public sealed class PackageContentTests
         Assert.Equal(Subsystem.WindowsGui, exe.Subsystem);
         Assert.Equal(GameVersion.Text, exe.VersionString("ProductVersion"));
         Assert.Equal("Brimvale", exe.VersionString("ProductName"));
+        Assert.Equal("Brimvale.exe", exe.VersionString("OriginalFilename"));
+        Assert.Contains("GPL", exe.VersionString("LegalCopyright"));
+        // Separate files, not one bundle: only that form starts under Wine, where the installer tests run it.
+        Assert.True(package.Has("Brimvale/Brimvale.dll") && package.Has("Brimvale/System.Private.CoreLib.dll"), "the Windows program is a single-file bundle");
         Assert.Equal(1, exe.GroupIconCount);
         var icons = Path.Combine(BuiltPackages.RepositoryRoot(), "src", "Brimvale.Desktop", "packaging", "icons");
         foreach (var size in new[] { 16, 32, 48, 256 })
@@ -88,6 +103,64 @@ public sealed class PackageContentTests
             Assert.NotEmpty(file.Imports);
             Assert.DoesNotContain(file.Imports, n => Regex.IsMatch(n, @"^(vcruntime|msvcp|msvcr|ucrtbased|concrt)\d*", RegexOptions.IgnoreCase));
         }
+    }
+
+    [SkippableFact]
+    public void ChecksumsNameEveryPackageAndTheInstallersRebuildByteForByteFromThePortablePackages()
+    {
+        BuiltPackages.SkipUnlessBuilt();
+        var folder = BuiltPackages.Folder!;
+        var sums = File.ReadAllLines(Path.Combine(folder, "SHA256SUMS")).Select(l => l.Split("  ", 2)).ToDictionary(p => p[1], p => p[0]);
+        var packages = Directory.GetFiles(folder).Select(Path.GetFileName).Where(n => n != "SHA256SUMS").Order(StringComparer.Ordinal);
+        Assert.Equal(packages, sums.Keys.Order(StringComparer.Ordinal));
+        foreach (var (name, sum) in sums)
+        {
+            using var file = File.OpenRead(Path.Combine(folder, name));
+            Assert.True(sum == Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(file)), $"{name} does not match SHA256SUMS");
+        }
+
+        // The installers from the files the portable packages hold, dated as they are: the same bytes again.
+        var root = BuiltPackages.RepositoryRoot();
+        var work = Directory.CreateTempSubdirectory("brimvale-rebuild").FullName;
+        try
+        {
+            var linux = BuiltPackages.Archive("linux-x64");
+            ExternalProcess.Succeed(TimeSpan.FromMinutes(1), "tar", "-C", work, "-xzf", linux);
+            var top = Path.Combine(work, $"Brimvale-{GameVersion.Text}-linux-x64");
+            var epoch = new DateTimeOffset(File.GetLastWriteTimeUtc(Path.Combine(top, "Brimvale"))).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var rebuilt = new List<(string Built, string Again)>();
+            if (ExternalProcess.FindOnPath("dpkg-deb") != null)
+            {
+                var deb = Path.Combine(work, "again.deb");
+                Rebuild(Path.Combine(root, "tools", "package", "deb.sh"), epoch, top, GameVersion.Text, deb);
+                rebuilt.Add((BuiltPackages.Installer("deb"), deb));
+            }
+            if (ExternalProcess.FindOnPath("wixl") != null && ExternalProcess.FindOnPath("faketime") != null)
+            {
+                System.IO.Compression.ZipFile.ExtractToDirectory(BuiltPackages.Archive("win-x64"), Path.Combine(work, "win"));
+                foreach (var f in Directory.EnumerateFileSystemEntries(Path.Combine(work, "win"), "*", SearchOption.AllDirectories))
+                    File.SetLastWriteTimeUtc(f, DateTimeOffset.FromUnixTimeSeconds(long.Parse(epoch, System.Globalization.CultureInfo.InvariantCulture)).UtcDateTime);
+                var msi = Path.Combine(work, "again.msi");
+                Rebuild(Path.Combine(root, "tools", "package", "msi.sh"), epoch, Path.Combine(work, "win", "Brimvale"), GameVersion.Text, msi);
+                rebuilt.Add((BuiltPackages.Installer("msi"), msi));
+            }
+            Skip.If(rebuilt.Count == 0, "neither dpkg-deb nor wixl and faketime are installed");
+            foreach (var (built, again) in rebuilt)
+                Assert.True(File.ReadAllBytes(built).AsSpan().SequenceEqual(File.ReadAllBytes(again)), $"{Path.GetFileName(built)} came out different the second time");
+            _out.WriteLine("rebuilt the same: " + string.Join(", ", rebuilt.Select(r => Path.GetFileName(r.Built))));
+        }
+        finally
+        {
+            Directory.Delete(work, true);
+        }
+    }
+
+    private static void Rebuild(string script, string epoch, params string[] args)
+    {
+        var info = ExternalProcess.Info(script, args);
+        info.Environment["SOURCE_DATE_EPOCH"] = epoch;
+        var r = ExternalProcess.Run(info, TimeSpan.FromMinutes(2));
+        Assert.True(r.ExitCode == 0, $"{Path.GetFileName(script)}: {r.Output}{r.Errors}");
     }
 
     [SkippableTheory]
