@@ -15,8 +15,8 @@ internal static class TeacherTools
 
     public static int Run(CommandLine cl, string dataDir, TextReader input, TextWriter output, TextWriter error)
     {
-        // Until machine-wide settings exist, the PIN goes into the user's settings file in the data folder.
-        var pinFile = new TeacherPinFile(Path.Combine(dataDir, SettingsFile.FileName));
+        // The PIN belongs to the computer's settings, which only an administrator can change.
+        var pinFile = new TeacherPinFile(Path.Combine(MachineSettings.Folder(Environment.GetEnvironmentVariables()), SettingsFile.FileName));
         try
         {
             if (cl.SetTeacherPin) return SetPin(pinFile, input, output, error);
@@ -27,6 +27,11 @@ internal static class TeacherTools
             }
             if (cl.ExportProfile is var (slot, file)) return InFolder(dataDir, error, folder => Export(folder, slot, file, output));
             if (cl.ImportProfile is var (from, into)) return InFolder(dataDir, error, folder => Import(folder, from, into, output));
+        }
+        catch (UnauthorizedAccessException) when (cl.SetTeacherPin || cl.ClearTeacherPin)
+        {
+            error.WriteLine($"Brimvale: the teacher PIN is kept in {pinFile.Path}, which only an administrator can change: run this as an administrator (with sudo on Linux and macOS)");
+            return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ProfileTransferException)
         {

@@ -32,11 +32,12 @@ public static class GameSettings
     public static readonly Setting<bool> DevToolsEntry = Setting.Flag(DevTools, false,
         "a button that flips a selection page's first card, for checking worksheets by hand");
 
-    // Only from a file: a --set or a variable of the child's session must not take the PIN away.
+    // Only from the machine-wide settings, which only an administrator writes: neither the user's own file, nor a
+    // --set or a variable of the child's session, may take the PIN away.
     public static readonly Setting<string> TeacherPinEntry = Setting.SecretText(TeacherPin,
         "the teacher's PIN as a salted hash (written by --set-teacher-pin); asked before deleting or moving a profile, exporting class results or opening a web page",
         text => text.Trim().Length == 0 || LooksLikePinHash(text.Trim()) ? null : "is not a PIN hash written by --set-teacher-pin",
-        SettingSources.File, "a PIN hash");
+        SettingSources.Machine, "a PIN hash");
 
     /// <summary>The game's entries of the settings registry.</summary>
     public static IReadOnlyList<Setting> All { get; } = [ReportEndpointEntry, PrivacyPolicyUrlEntry, DevToolsEntry, TeacherPinEntry];

@@ -7,6 +7,15 @@ public sealed class TeacherToolsTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("brimvale-teacher").FullName;
 
+    // The PIN lives in the machine-wide settings: a folder of the test's own stands for /etc/brimvale.
+    private string Machine => Path.Combine(_dir, "machine");
+
+    private Dictionary<string, string> OnThisMachine(Dictionary<string, string>? more = null)
+    {
+        var env = new Dictionary<string, string>(more ?? []) { [MachineSettings.FolderVariable] = Machine };
+        return env;
+    }
+
     public void Dispose() => Directory.Delete(_dir, true);
 
     private string Data(string name = "data")
@@ -31,10 +40,11 @@ public sealed class TeacherToolsTests : IDisposable
     public void Set_teacher_pin_keeps_only_a_hash_of_a_PIN_of_six_digits_or_more_beside_the_other_settings(string typed, int exitCode, string said)
     {
         var data = Data();
-        var settings = Path.Combine(data, "settings.json");
+        Directory.CreateDirectory(Machine);
+        var settings = Path.Combine(Machine, "settings.json");
         File.WriteAllText(settings, "{ \"WindowWidth\": 1600, \"ReportEndpoint\": \"https://r.example/m\" }");
 
-        var r = ProgramRunner.Run(["--set-teacher-pin", "--data-dir", data], input: typed);
+        var r = ProgramRunner.Run(["--set-teacher-pin", "--data-dir", data], OnThisMachine(), input: typed);
 
         Assert.True(r.ExitCode == exitCode, r.Output + r.Errors);
         Assert.Contains(said, exitCode == 0 ? r.Output : r.Errors);
@@ -45,6 +55,9 @@ public sealed class TeacherToolsTests : IDisposable
         Assert.Equal(exitCode == 0, text.Contains("\"TeacherPin\": \"pbkdf2sha256$100000$", StringComparison.Ordinal));
         Assert.DoesNotContain("246810", text);
         Assert.DoesNotContain("pbkdf2", r.Output + r.Errors);
+        if (exitCode == 0 && !OperatingSystem.IsWindows())
+            // Every account's game reads it, though the program makes its own files private.
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead, File.GetUnixFileMode(settings));
     }
 
     [Fact]
@@ -53,25 +66,26 @@ public sealed class TeacherToolsTests : IDisposable
         var data = Data();
         File.WriteAllLines(Path.Combine(data, "General.txt"), ["slot-Slot1", "user-Ana", "personaje-0*0"]);
         File.WriteAllText(Path.Combine(data, "Slot1.txt"), "");
-        Assert.Equal(0, ProgramRunner.Run(["--set-teacher-pin", "--data-dir", data], input: "97531086\n97531086\n").ExitCode);
+        Assert.Equal(0, ProgramRunner.Run(["--set-teacher-pin", "--data-dir", data], OnThisMachine(), input: "97531086\n97531086\n").ExitCode);
         var script = ProgramRunner.WriteScript(_dir, "wait 2.5", "click Slot1/Delete", "click PanelDelete/Accept", "dump", "quit");
 
-        var asked = ProgramRunner.Run(["--headless", "--data-dir", data, "--script", script]);
+        var asked = ProgramRunner.Run(["--headless", "--data-dir", data, "--script", script], OnThisMachine());
         Assert.True(asked.ExitCode == 0, asked.Errors);
         Assert.Contains("PanelTeacherPin [Untagged] active", asked.Output);
         Assert.DoesNotContain("TeacherPin", asked.Errors);
         Assert.DoesNotContain("pbkdf2", asked.Output + asked.Errors);
 
-        // Neither a --set nor a variable of the session takes the PIN away.
+        // Neither the user's own file, nor a --set or a variable of the session takes the PIN away.
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"TeacherPin\": \"\" }");
         var overridden = ProgramRunner.Run(["--headless", "--data-dir", data, "--script", script, "--set", "TeacherPin="],
-            new Dictionary<string, string> { ["BRIMVALE_TEACHER_PIN"] = "" });
+            OnThisMachine(new Dictionary<string, string> { ["BRIMVALE_TEACHER_PIN"] = "" }));
         Assert.Contains("PanelTeacherPin [Untagged] active", overridden.Output);
         Assert.Contains("TeacherPin cannot be set with --set; ignored", overridden.Errors);
 
-        var cleared = ProgramRunner.Run(["--clear-teacher-pin", "--data-dir", data]);
+        var cleared = ProgramRunner.Run(["--clear-teacher-pin", "--data-dir", data], OnThisMachine());
         Assert.Equal(0, cleared.ExitCode);
         Assert.Contains("The teacher PIN is removed", cleared.Output);
-        var free = ProgramRunner.Run(["--headless", "--data-dir", data, "--script", script]);
+        var free = ProgramRunner.Run(["--headless", "--data-dir", data, "--script", script], OnThisMachine());
         Assert.DoesNotContain("PanelTeacherPin", free.Output);
         Assert.Contains("Name [Untagged] active", free.Output);
     }
@@ -80,8 +94,9 @@ public sealed class TeacherToolsTests : IDisposable
     public void A_damaged_PIN_in_the_settings_file_is_reported_without_its_text()
     {
         var data = Data();
-        File.WriteAllText(Path.Combine(data, "settings.json"), "{ \"TeacherPin\": \"864209\" }");
-        var r = ProgramRunner.Run(["--headless", "--data-dir", data, "--frames", "2"]);
+        Directory.CreateDirectory(Machine);
+        File.WriteAllText(Path.Combine(Machine, "settings.json"), "{ \"TeacherPin\": \"864209\" }");
+        var r = ProgramRunner.Run(["--headless", "--data-dir", data, "--frames", "2"], OnThisMachine());
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("TeacherPin is not a PIN hash written by --set-teacher-pin; ignored", r.Errors);
         Assert.DoesNotContain("864209", r.Errors);

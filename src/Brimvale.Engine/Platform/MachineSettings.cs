@@ -27,10 +27,14 @@ public static class MachineSettings
         return "/etc/brimvale";
     }
 
+    /// <summary>The folder of the machine-wide settings file, as the environment names it or the system's own.</summary>
+    public static string Folder(IDictionary environment) =>
+        environment[FolderVariable] is string { Length: > 0 } given ? given : DefaultFolder();
+
     /// <summary>The machine-wide sources in the order they apply.</summary>
     public static IEnumerable<SettingSource> Sources(IDictionary environment)
     {
-        var folder = environment[FolderVariable] is string { Length: > 0 } given ? given : DefaultFolder();
+        var folder = Folder(environment);
         yield return new SettingsFile(Path.Combine(folder, SettingsFile.FileName), SettingSources.Machine);
         if (OperatingSystem.IsWindows()) yield return new RegistrySettings(RegistrySettings.DefaultKey);
     }

@@ -7,10 +7,14 @@ namespace Brimvale.Game.Core;
 /// <summary>
 /// Writes the <see cref="GameSettings.TeacherPin"/> key of one settings file (one JSON object), keeping every other
 /// key as it was. The file is replaced whole through a temporary file and a rename, so a cut-off write leaves the
-/// old settings. Which file is the caller's choice: the user's <c>settings.json</c>, or a machine-wide one.
+/// old settings. The file is the machine-wide one, which every account reads and only an administrator writes:
+/// it is left readable by all (<paramref name="sharedByAccounts"/>), whatever the program's own file mode.
 /// </summary>
-public sealed class TeacherPinFile(string path)
+public sealed class TeacherPinFile(string path, bool sharedByAccounts = true)
 {
+    private const UnixFileMode ReadableByAll = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+    private const UnixFileMode OpenFolder = ReadableByAll | UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+
     /// <summary>Settings files are small; anything larger is not one the game wrote.</summary>
     public const int MaxBytes = 64 * 1024;
 
@@ -53,8 +57,12 @@ public sealed class TeacherPinFile(string path)
         }
         buffer.WriteByte((byte)'\n');
         string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-        if (folder is not null)
+        if (folder is not null && !Directory.Exists(folder))
+        {
             Directory.CreateDirectory(folder);
+            if (sharedByAccounts && !OperatingSystem.IsWindows())
+                File.SetUnixFileMode(folder, OpenFolder);
+        }
         string temp = Path + ".pin" + DataFolder.TempSuffix;
         try
         {
@@ -63,6 +71,8 @@ public sealed class TeacherPinFile(string path)
                 stream.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
                 stream.Flush(flushToDisk: true);
             }
+            if (sharedByAccounts && !OperatingSystem.IsWindows())
+                File.SetUnixFileMode(temp, ReadableByAll);
             File.Move(temp, Path, overwrite: true);
         }
         finally
