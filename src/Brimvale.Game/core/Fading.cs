@@ -77,6 +77,19 @@ public sealed class Fading : Component, ISkippable
         return true;
     }
 
+    /// <summary>
+    /// Ends a lightening fade that only reveals the current scene at once (something else covers the screen as it
+    /// appears); fades that darken, change the scene or hold a caption go on.
+    /// </summary>
+    public void EndLightening()
+    {
+        if (_fadingIn || _sceneNum != -1 || info is not null || _done)
+            return;
+        StopAllRoutines();
+        SetOverlayAlpha(0);
+        Finish();
+    }
+
     private void Finish()
     {
         _done = true;
