@@ -13,8 +13,11 @@ public sealed class Fading : Component, ISkippable
     /// <summary>Seconds between two alpha steps.</summary>
     public const float StepSeconds = 0.05f;
 
-    /// <summary>How long a lightening fade holds its caption before fading.</summary>
-    public const float CaptionHoldSeconds = 2f;
+    /// <summary>
+    /// How long a lightening fade holds its caption before fading: with the darkening that brought it and the
+    /// lightening, a world's title card shows 1.4 s.
+    /// </summary>
+    public const float CaptionHoldSeconds = 0.4f;
 
     private float alphaInit;
     private bool _fadingIn;
@@ -23,6 +26,12 @@ public sealed class Fading : Component, ISkippable
 
     /// <summary>The overlay's caption (authored).</summary>
     public Text? info;
+
+    /// <summary>
+    /// "Tap to go on" under the caption: shown with it once the card is up, as the lightening begins (the darkening
+    /// before has shown the card for half a second), from when a tap skips it.
+    /// </summary>
+    public Text? hint;
 
     public void InitAlpha(bool fadingIn, float vel, int sceneNum, string? infoText)
     {
@@ -36,6 +45,11 @@ public sealed class Fading : Component, ISkippable
         {
             Runtime.Remove(info.Object);
             info = null;
+        }
+        if ((infoText is null || fadingIn) && hint is not null)
+        {
+            Runtime.Remove(hint.Object);
+            hint = null;
         }
         _fadingIn = fadingIn;
         _sceneNum = sceneNum;
@@ -65,10 +79,13 @@ public sealed class Fading : Component, ISkippable
         Finish();
     }
 
-    /// <summary>A tap on the world's title card goes straight to where its fade would end; a plain fade is never skipped.</summary>
+    /// <summary>
+    /// A tap on the world's title card, once it says so, ends it at once; while the card darkens in and on a
+    /// plain fade a tap does nothing.
+    /// </summary>
     public bool Skip()
     {
-        if (info is null || _done)
+        if (info is null || _done || _fadingIn)
             return false;
         StopAllRoutines();
         SetOverlayAlpha(_fadingIn ? 1 : 0);
@@ -110,5 +127,7 @@ public sealed class Fading : Component, ISkippable
     {
         if (info is not null)
             info.Color = Color.White.WithAlpha(alpha);
+        if (hint is not null)
+            hint.Color = hint.Color.WithAlpha(alpha);
     }
 }

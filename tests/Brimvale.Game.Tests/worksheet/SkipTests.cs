@@ -84,10 +84,15 @@ public class SkipTests
         });
         w.Connect("Slot1");
         w.Host.Click("worldA");
-        Assert.True(w.Host.RunUntil(() => w.Scene == 3, 3));
+        // While the card darkens in it says nothing of a tap, and a tap does nothing.
+        w.Host.RunSeconds(0.2f);
+        Assert.Null(w.Runtime.Find("FadeHint"));
         w.Host.Tap(new System.Numerics.Vector2(640, 360));
-        Assert.NotNull(w.Runtime.FindComponent<Fading>());
-        w.Host.RunSeconds(TapToSkip.MinimumSeconds);
+        Assert.Equal(SceneIndex.Hall, w.Scene);
+        Assert.True(w.Host.RunUntil(() => w.Scene == 3, 3));
+        w.Host.Step();
+        Text hint = w.Runtime.Find("FadeHint")!.GetComponent<Text>()!;
+        Assert.Equal(("Toca para seguir", 1f), (hint.Content, hint.Color.A));
         w.Host.Tap(new System.Numerics.Vector2(640, 360));
         w.Host.Step();
         Assert.Null(w.Runtime.FindComponent<Fading>());
@@ -98,6 +103,22 @@ public class SkipTests
         w.Host.RunSeconds(0.7f);
         w.Host.Tap(new System.Numerics.Vector2(640, 360));
         Assert.NotNull(w.Runtime.FindComponent<Fading>());
+    }
+
+    [Fact]
+    public void Untouched_the_world_title_card_is_gone_within_one_and_a_half_seconds_of_the_door()
+    {
+        using var w = new ScreenWorld(f =>
+        {
+            ScreenWorld.Seed(f, ("Slot1", "Ana", "3*0"));
+            ScreenWorld.WriteProgress(f, "Slot1");
+        });
+        w.Connect("Slot1");
+        w.Host.Click("worldC");
+        double start = w.Runtime.Clock.Time;
+        Assert.NotNull(w.Runtime.Find("FadeCaption"));
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Map(2) && w.Runtime.FindComponent<Fading>() is null, 3));
+        Assert.InRange(w.Runtime.Clock.Time - start, 1.0, 1.5);
     }
 
     private sealed class Recorder : Component, ISkippable
