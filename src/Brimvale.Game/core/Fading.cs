@@ -15,21 +15,25 @@ public sealed class Fading : Component, ISkippable
 
     /// <summary>
     /// How long a lightening fade holds its caption before fading: with the darkening that brought it and the
-    /// lightening, a world's title card shows 1.4 s.
+    /// lightening (six steps of 0.05 s each way), a world's title card shows 1.2 s.
     /// </summary>
-    public const float CaptionHoldSeconds = 0.4f;
+    public const float CaptionHoldSeconds = 0.6f;
+
+    /// <summary>How long the title card has shown, with its darkening, when it says that a tap goes on.</summary>
+    public const float HintAfterSeconds = 0.5f;
 
     private float alphaInit;
     private bool _fadingIn;
     private int _sceneNum = -1;
     private bool _done;
+    private bool _hintShown;
 
     /// <summary>The overlay's caption (authored).</summary>
     public Text? info;
 
     /// <summary>
-    /// "Tap to go on" under the caption: shown with it once the card is up, as the lightening begins (the darkening
-    /// before has shown the card for half a second), from when a tap skips it.
+    /// "Tap to go on" under the caption: shown once the card has been up for <see cref="HintAfterSeconds"/>, from
+    /// when a tap ends it.
     /// </summary>
     public Text? hint;
 
@@ -65,8 +69,14 @@ public sealed class Fading : Component, ISkippable
         float nextAlpha = alphaInit;
         if (!fadingIn && infoText is not null)
         {
+            // The darkening before has shown the card for its six steps; the hint comes once it has shown half a
+            // second in all.
+            float shown = 6 * StepSeconds;
             SetCaptionAlpha(nextAlpha);
-            yield return Wait.ForSeconds(CaptionHoldSeconds);
+            yield return Wait.ForSeconds(HintAfterSeconds - shown);
+            _hintShown = true;
+            SetCaptionAlpha(nextAlpha);
+            yield return Wait.ForSeconds(CaptionHoldSeconds - (HintAfterSeconds - shown));
         }
         while (nextAlpha >= 0f && nextAlpha <= 1f)
         {
@@ -85,7 +95,7 @@ public sealed class Fading : Component, ISkippable
     /// </summary>
     public bool Skip()
     {
-        if (info is null || _done || _fadingIn)
+        if (info is null || _done || _fadingIn || !_hintShown)
             return false;
         StopAllRoutines();
         SetOverlayAlpha(_fadingIn ? 1 : 0);
@@ -127,7 +137,7 @@ public sealed class Fading : Component, ISkippable
     {
         if (info is not null)
             info.Color = Color.White.WithAlpha(alpha);
-        if (hint is not null)
+        if (hint is not null && _hintShown)
             hint.Color = hint.Color.WithAlpha(alpha);
     }
 }

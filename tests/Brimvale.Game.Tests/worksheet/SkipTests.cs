@@ -90,9 +90,15 @@ public class SkipTests
         w.Host.Tap(new System.Numerics.Vector2(640, 360));
         Assert.Equal(SceneIndex.Hall, w.Scene);
         Assert.True(w.Host.RunUntil(() => w.Scene == 3, 3));
-        w.Host.Step();
+        double loaded = w.Runtime.Clock.Time;
         Text hint = w.Runtime.Find("FadeHint")!.GetComponent<Text>()!;
-        Assert.Equal(("Toca para seguir", 1f), (hint.Content, hint.Color.A));
+        Assert.Equal(0f, hint.Color.A);
+        w.Host.Tap(new System.Numerics.Vector2(640, 360));
+        Assert.NotNull(w.Runtime.FindComponent<Fading>());
+        // Half a second after the door the card says a tap goes on, and a tap does.
+        Assert.True(w.Host.RunUntil(() => hint.Color.A == 1f, 1));
+        Assert.InRange(w.Runtime.Clock.Time - loaded, 0.15, 0.25);
+        Assert.Equal("Toca para seguir", hint.Content);
         w.Host.Tap(new System.Numerics.Vector2(640, 360));
         w.Host.Step();
         Assert.Null(w.Runtime.FindComponent<Fading>());
@@ -118,7 +124,7 @@ public class SkipTests
         double start = w.Runtime.Clock.Time;
         Assert.NotNull(w.Runtime.Find("FadeCaption"));
         Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Map(2) && w.Runtime.FindComponent<Fading>() is null, 3));
-        Assert.InRange(w.Runtime.Clock.Time - start, 1.0, 1.5);
+        Assert.InRange(w.Runtime.Clock.Time - start, 1.0, 1.4);
     }
 
     private sealed class Recorder : Component, ISkippable
