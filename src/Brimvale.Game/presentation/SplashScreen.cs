@@ -7,7 +7,8 @@ using Brimvale.Game.Core;
 namespace Brimvale.Game.Presentation;
 
 /// <summary>
-/// Plays the opening animation once per run and then shows the screen's <see cref="elementActives"/>. Its parent
+/// Plays the opening animation once per run and shows the screen's <see cref="elementActives"/> beneath it as it
+/// fades (at <see cref="revealAt"/>), <see cref="shownAtEnd"/> when it has ended. Its parent
 /// survives every scene change from then on, so a later visit of the same screen finds it, shows the elements at
 /// once and removes its own new copy. A press on the animation, or Escape, skips to its end.
 /// </summary>
