@@ -15,9 +15,10 @@ public sealed class Fading : Component, ISkippable
 
     /// <summary>
     /// How long a lightening fade holds its caption before fading: with the darkening that brought it and the
-    /// lightening (six steps of 0.05 s each way), a world's title card shows 1.2 s.
+    /// lightening (six steps of 0.05 s each way), a world's title card shows 1.05 s, and in a window, whose late
+    /// frames add up over the steps, still less than 1.5 s.
     /// </summary>
-    public const float CaptionHoldSeconds = 0.6f;
+    public const float CaptionHoldSeconds = 0.45f;
 
     /// <summary>How long the title card has shown, with its darkening, when it says that a tap goes on.</summary>
     public const float HintAfterSeconds = 0.5f;

@@ -33,7 +33,7 @@ public partial class IOFile : Component
 
     /// <summary>
     /// The alpha step of a fade with a world's title: six steps each way (single precision lands on 1 and 0
-    /// before it leaves them), so that the whole title card, held between them, takes 1.2 s.
+    /// before it leaves them), so that the whole title card, held between them, takes about a second.
     /// </summary>
     public const float CaptionFadeStep = 0.2f;
 

@@ -92,7 +92,7 @@ public class ControllerTests
     }
 
     [Theory]
-    [InlineData(false, 0.6f, 0.8f)]   // lightening holds its caption, shorter than the documented two seconds, and fades faster
+    [InlineData(false, 0.45f, 0.8f)]   // lightening holds its caption, shorter than the documented two seconds, and fades faster
     [InlineData(true, 0.0f, 0.2f)]    // darkening does not
     public void A_caption_is_held_only_when_lightening(bool fadingIn, float hold, float firstStepAlpha)
     {

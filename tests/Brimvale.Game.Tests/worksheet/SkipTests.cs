@@ -124,7 +124,7 @@ public class SkipTests
         double start = w.Runtime.Clock.Time;
         Assert.NotNull(w.Runtime.Find("FadeCaption"));
         Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Map(2) && w.Runtime.FindComponent<Fading>() is null, 3));
-        Assert.InRange(w.Runtime.Clock.Time - start, 1.0, 1.4);
+        Assert.InRange(w.Runtime.Clock.Time - start, 0.9, 1.3);
     }
 
     private sealed class Recorder : Component, ISkippable
