@@ -92,7 +92,7 @@ internal sealed class PlayedSession(GameHost host)
         host.Click("worldC");
         if (tapThrough)
         {
-            Until(() => TargetPath.Resolve(_r, "FadeHint") is not null, "the title card's hint");
+            Until(() => TargetPath.Resolve(_r, "FadeHint")?.GetComponent<Brimvale.Engine.UI.Text>() is { Color.A: >= 1 }, "the title card's hint");
             host.Tap(new System.Numerics.Vector2(640, 360));
         }
         Until(() => _r.Scenes.CurrentIndex == SceneIndex.Map(2) && Settled(), "the map");
