@@ -9,14 +9,19 @@ using static Raylib_cs.Raylib;
 //                    so the first frame has content, as the game's has
 //   sprite SECONDS [FPS]   move one generated sprite at FPS frames a second (default 60), print the whole-process CPU
 //   full SECONDS [FPS]     draw one generated full-window picture at FPS frames a second, print the whole-process CPU
+//   rect SECONDS FPS W H   the same picture redrawn only inside a W x H rectangle in the middle (the rest is
+//                          left as drawn), as a program that redraws only what changed
 var mode = args.Length > 0 ? args[0] : "startup";
 var seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;
 var fps = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 60;
-if (mode is not ("startup" or "hello" or "sprite" or "full"))
+if (mode is not ("startup" or "hello" or "sprite" or "full" or "rect"))
 {
-    Console.Error.WriteLine("usage: BareWindow startup | hello | sprite SECONDS [FPS] | full SECONDS [FPS]");
+    Console.Error.WriteLine("usage: BareWindow startup | hello | sprite SECONDS [FPS] | full SECONDS [FPS] | rect SECONDS FPS W H");
     return 2;
 }
+var rect = mode == "rect" && args.Length > 4
+    ? (W: Math.Clamp(int.Parse(args[3], CultureInfo.InvariantCulture), 1, 1280), H: Math.Clamp(int.Parse(args[4], CultureInfo.InvariantCulture), 1, 720))
+    : (W: 1280, H: 720);
 
 SetTraceLogLevel(TraceLogLevel.Error);
 SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -42,7 +47,7 @@ if (mode is "startup" or "hello")
     return 0;
 }
 
-var size = mode == "full" ? (W: 1280, H: 720) : (W: 128, H: 128);
+var size = mode is "full" or "rect" ? (W: 1280, H: 720) : (W: 128, H: 128);
 var image = GenImageGradientLinear(size.W, size.H, 45, Color.SkyBlue, Color.Orange);
 var texture = LoadTextureFromImage(image);
 UnloadImage(image);
@@ -51,6 +56,16 @@ SetTextureFilter(texture, TextureFilter.Bilinear);
 void Frame(double t)
 {
     BeginDrawing();
+    if (mode == "rect")
+    {
+        var wobble = (int)(2 * Math.Sin(t * 4));
+        BeginScissorMode((1280 - rect.W) / 2, (720 - rect.H) / 2, rect.W, rect.H);
+        ClearBackground(Color.Black);
+        DrawTexture(texture, wobble, 0, Color.White);
+        EndScissorMode();
+        EndDrawing();
+        return;
+    }
     ClearBackground(Color.Black);
     if (mode == "full")
         DrawTexture(texture, 0, 0, Color.White);

@@ -171,10 +171,13 @@ namespace Brimvale.Desktop
             };
             string? complete = null;
             long completeFrame = 0;
+            var frames = new FrameGaps();
             if (cl.BenchStartup)
                 host.FrameDrawn = everyTexture =>
                 {
-                    if (complete != null || !everyTexture || FadePending(host.Runtime)) return;
+                    if (complete != null) return;
+                    frames.Drawn();
+                    if (!everyTexture || FadePending(host.Runtime) || !SlotsAnswer(host.Runtime)) return;
                     complete = ProcessStats.UnixMs();
                     completeFrame = host.DrawnFrames;
                 };
@@ -182,7 +185,7 @@ namespace Brimvale.Desktop
             WatchForCrashes(host);
             try
             {
-                return RunGame(host, cl, script, () => complete, () => completeFrame);
+                return RunGame(host, cl, script, () => complete, () => completeFrame, frames);
             }
             catch (Exception e)
             {
@@ -197,7 +200,7 @@ namespace Brimvale.Desktop
             }
         }
 
-        private static int RunGame(WindowHost host, CommandLine cl, Script? script, Func<string?> complete, Func<long> completeFrame)
+        private static int RunGame(WindowHost host, CommandLine cl, Script? script, Func<string?> complete, Func<long> completeFrame, FrameGaps? frames = null)
         {
             host.Start();
             TestCrash.ArmIfAsked(host.Runtime);
@@ -208,6 +211,7 @@ namespace Brimvale.Desktop
                 host.RunSeconds(1);
                 host.RunUntil(() => complete() != null, 10);
                 if (complete() is { } at) Console.WriteLine($"complete-unix-ms={at} complete-frame={completeFrame()}");
+                if (frames is not null) Console.WriteLine(frames.Summary());
                 Console.WriteLine($"peak-rss-kb={ProcessStats.PeakResidentKb()}");
                 return 0;
             }
@@ -233,13 +237,26 @@ namespace Brimvale.Desktop
         }
 
         /// <summary>
+        /// The slot screen answers a tap: a press at the middle of the first slot's button reaches that button (no
+        /// opening animation, overlay or hidden element is in the way).
+        /// </summary>
+        private static bool SlotsAnswer(Runtime runtime)
+        {
+            var button = TargetPath.Resolve(runtime, "Slot1/Create") ?? TargetPath.Resolve(runtime, "Slot1/Connect");
+            if (button is null) return false;
+            for (var hit = runtime.HitTest(GameHost.CentreOf(button)); hit != null; hit = hit.Parent)
+                if (hit == button) return true;
+            return false;
+        }
+
+        /// <summary>
         /// A screen fade or an element fading in or out: the screen shown is not complete yet. While the opening
         /// animation covers the window at full opacity, it is the screen shown, and what fades beneath it is not seen.
         /// </summary>
         private static bool FadePending(Runtime runtime)
         {
             foreach (var splash in runtime.FindComponents<SplashScreen>())
-                if (splash.IsPlaying && splash.Object.Children.Count > 0 && splash.Object.Children[0].GetComponent<GroupTransparency>() is { Alpha: >= 1 })
+                if (splash.IsPlaying && splash.Object.Children.Count > 0 && splash.Object.Children[0].GetComponentInChildren<GroupTransparency>() is { Alpha: >= 1 })
                     return false;
             return runtime.FindComponents<Fading>().Count > 0 || runtime.FindComponents<FandingUI>().Count > 0;
         }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace Brimvale.Desktop.Tests;
@@ -22,7 +24,7 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, true);
 
     [SkippableFact]
-    public void StartupBenchmarkFindsTheFirstScreenCompleteInItsFirstFrame()
+    public void StartupBenchmarkFindsTheSlotScreenAnsweringOnceTheOpeningHasEnded()
     {
         Skip.If(_display.Name == null, _display.Reason);
         var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--bench-startup" },
@@ -30,9 +32,13 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(r.ExitCode == 0, r.Errors);
         _out.WriteLine(r.Output);
-        // The splash is drawn whole from the first frame, with every picture and no fade over it.
-        Assert.Matches(@"first-frame-unix-ms=\d+", r.Output);
-        Assert.Matches(@"complete-unix-ms=\d+\.\d+ complete-frame=1\b", r.Output);
+        // The splash covers the first frames; the screen is complete when its buttons take a press, after the opening.
+        var first = double.Parse(Regex.Match(r.Output, @"first-frame-unix-ms=([\d.]+)").Groups[1].Value, CultureInfo.InvariantCulture);
+        var complete = Regex.Match(r.Output, @"complete-unix-ms=([\d.]+) complete-frame=(\d+)");
+        Assert.True(complete.Success, r.Output);
+        Assert.True(int.Parse(complete.Groups[2].Value, CultureInfo.InvariantCulture) > 1);
+        Assert.True(double.Parse(complete.Groups[1].Value, CultureInfo.InvariantCulture) > first);
+        Assert.Matches(@"opening-frames=\d+ longest-gap-ms=[\d.]+", r.Output);
         Assert.Matches(@"peak-rss-kb=[1-9]\d*", r.Output);
     }
 
@@ -42,7 +48,7 @@ public sealed class WindowTests : IDisposable
         Skip.If(_display.Name == null, _display.Reason);
         var whole = Path.Combine(_dir, "whole.png");
         var fading = Path.Combine(_dir, "fading.png");
-        var script = ProgramRunner.WriteScript(_dir, "wait 0.5", "screenshot " + whole, "wait 0.8", "screenshot " + fading, "quit");
+        var script = ProgramRunner.WriteScript(_dir, "wait 0.2", "screenshot " + whole, "wait 0.3", "screenshot " + fading, "quit");
 
         var r = ProgramRunner.Run(new[] { "--data-dir", Path.Combine(_dir, "data"), "--scripted-clock", "--script", script },
             new Dictionary<string, string> { ["DISPLAY"] = _display.Name });

@@ -59,6 +59,24 @@ internal sealed class WindowHost : GameHost
     private XWake? _wake;
     private ExposureWatch? _exposures;
     private double _plannedWait;
+
+    // What the game has allocated since the last collection made while it waited.
+    private long _allocatedAtCollection;
+
+    /// <summary>
+    /// Garbage that makes a collection worth it during a pause: each worksheet leaves about half a megabyte (its
+    /// page, its panel), which the collector would otherwise let pile up over a session before it looks.
+    /// </summary>
+    private const long IdleCollectionBytes = 2 << 20;
+
+    /// <summary>A wait long enough to hold a full collection of the game's small heap without a late frame.</summary>
+    private const double IdleCollectionSeconds = 0.025;
+
+    /// <summary>The pixels drawn anew over all frames: whole windows and changed rectangles (measurements).</summary>
+    public long ShownPixels { get; private set; }
+
+    /// <summary>Full collections made while waiting (measurements).</summary>
+    public int IdleCollections { get; private set; }
     private (int W, int H) _presentedSize;
     private double _lastWholePresent;
     private bool _sceneLoaded;
@@ -275,6 +293,13 @@ internal sealed class WindowHost : GameHost
     /// </summary>
     private void Wait(double seconds)
     {
+        if (seconds >= IdleCollectionSeconds)
+        {
+            // The collection's time is part of the wait.
+            var before = _clock.Elapsed.TotalSeconds;
+            CollectWhileWaiting();
+            seconds -= _clock.Elapsed.TotalSeconds - before;
+        }
         if (_wake != null && _eventWaits)
         {
             if (seconds > 0)
@@ -307,6 +332,20 @@ internal sealed class WindowHost : GameHost
             Runtime.Wakeup.Wait(TimeSpan.FromSeconds(seconds));
         }
         PollInputEvents();
+    }
+
+    /// <summary>
+    /// A full, compacting collection while nothing is due, once enough garbage has gathered: the resident memory of a
+    /// long session stays where it was after the first pages instead of rising with every page played.
+    /// </summary>
+    private void CollectWhileWaiting()
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - _allocatedAtCollection < IdleCollectionBytes) return;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        _allocatedAtCollection = GC.GetTotalAllocatedBytes();
+        IdleCollections++;
     }
 
     /// <summary>Polls the window's events, sleeping in the window system until the first one arrives.</summary>
@@ -389,6 +428,7 @@ internal sealed class WindowHost : GameHost
             _glx = null;
             frame.Keeping = FrameKeeping.Texture;
         }
+        ShownPixels += frame.DrewWhole ? (long)size.WindowWidth * size.WindowHeight : (long)frame.Changed.Sum(r => r.Width * r.Height);
         if (_glx == null || frame.Keeping != FrameKeeping.BackBuffer || !sameSize)
         {
             // After a new window size the GL learns the back buffer's new size from a swap; what it kept goes.

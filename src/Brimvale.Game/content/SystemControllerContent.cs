@@ -80,9 +80,13 @@ public static class SystemControllerContent
 
         // Not named "Info": that name belongs to each scene's status text.
         Text caption = UiKit.Label(overlay, "FadeCaption", "", Vector2.Zero, new Vector2(1100, 300), 72, Color.White.WithAlpha(0f), bold: true);
+        Text hint = UiKit.Label(overlay, "FadeHint", "", new Vector2(0, -200), new Vector2(900, 60), 40, Palette.LightText.WithAlpha(0f), bold: true);
+        UiKit.Translate(hint, "hall.world_title_skip");
         Fading fading = overlay.AddComponent<Fading>();
-        overlay.AddComponent<TapToSkip>();
+        // The fade itself says when a tap may end it.
+        overlay.AddComponent<TapToSkip>().minimumSeconds = 0;
         fading.info = caption;
+        fading.hint = hint;
         return overlay;
     }
 }

@@ -13,16 +13,30 @@ public sealed class Fading : Component, ISkippable
     /// <summary>Seconds between two alpha steps.</summary>
     public const float StepSeconds = 0.05f;
 
-    /// <summary>How long a lightening fade holds its caption before fading.</summary>
-    public const float CaptionHoldSeconds = 2f;
+    /// <summary>
+    /// How long a lightening fade holds its caption before fading: with the darkening that brought it and the
+    /// lightening (six steps of 0.05 s each way), a world's title card shows 1.05 s, and in a window, whose late
+    /// frames add up over the steps, still less than 1.5 s.
+    /// </summary>
+    public const float CaptionHoldSeconds = 0.45f;
+
+    /// <summary>How long the title card has shown, with its darkening, when it says that a tap goes on.</summary>
+    public const float HintAfterSeconds = 0.5f;
 
     private float alphaInit;
     private bool _fadingIn;
     private int _sceneNum = -1;
     private bool _done;
+    private bool _hintShown;
 
     /// <summary>The overlay's caption (authored).</summary>
     public Text? info;
+
+    /// <summary>
+    /// "Tap to go on" under the caption: shown once the card has been up for <see cref="HintAfterSeconds"/>, from
+    /// when a tap ends it.
+    /// </summary>
+    public Text? hint;
 
     public void InitAlpha(bool fadingIn, float vel, int sceneNum, string? infoText)
     {
@@ -36,6 +50,11 @@ public sealed class Fading : Component, ISkippable
         {
             Runtime.Remove(info.Object);
             info = null;
+        }
+        if ((infoText is null || fadingIn) && hint is not null)
+        {
+            Runtime.Remove(hint.Object);
+            hint = null;
         }
         _fadingIn = fadingIn;
         _sceneNum = sceneNum;
@@ -51,8 +70,14 @@ public sealed class Fading : Component, ISkippable
         float nextAlpha = alphaInit;
         if (!fadingIn && infoText is not null)
         {
+            // The darkening before has shown the card for its six steps; the hint comes once it has shown half a
+            // second in all.
+            float shown = 6 * StepSeconds;
             SetCaptionAlpha(nextAlpha);
-            yield return Wait.ForSeconds(CaptionHoldSeconds);
+            yield return Wait.ForSeconds(HintAfterSeconds - shown);
+            _hintShown = true;
+            SetCaptionAlpha(nextAlpha);
+            yield return Wait.ForSeconds(CaptionHoldSeconds - (HintAfterSeconds - shown));
         }
         while (nextAlpha >= 0f && nextAlpha <= 1f)
         {
@@ -65,16 +90,32 @@ public sealed class Fading : Component, ISkippable
         Finish();
     }
 
-    /// <summary>A tap on the world's title card goes straight to where its fade would end; a plain fade is never skipped.</summary>
+    /// <summary>
+    /// A tap on the world's title card, once it says so, ends it at once; while the card darkens in and on a
+    /// plain fade a tap does nothing.
+    /// </summary>
     public bool Skip()
     {
-        if (info is null || _done)
+        if (info is null || _done || _fadingIn || !_hintShown)
             return false;
         StopAllRoutines();
         SetOverlayAlpha(_fadingIn ? 1 : 0);
         SetCaptionAlpha(_fadingIn ? 1 : 0);
         Finish();
         return true;
+    }
+
+    /// <summary>
+    /// Ends a lightening fade that only reveals the current scene at once (something else covers the screen as it
+    /// appears); fades that darken, change the scene or hold a caption go on.
+    /// </summary>
+    public void EndLightening()
+    {
+        if (_fadingIn || _sceneNum != -1 || info is not null || _done)
+            return;
+        StopAllRoutines();
+        SetOverlayAlpha(0);
+        Finish();
     }
 
     private void Finish()
@@ -97,5 +138,7 @@ public sealed class Fading : Component, ISkippable
     {
         if (info is not null)
             info.Color = Color.White.WithAlpha(alpha);
+        if (hint is not null && _hintShown)
+            hint.Color = hint.Color.WithAlpha(alpha);
     }
 }

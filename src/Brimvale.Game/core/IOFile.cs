@@ -31,6 +31,12 @@ public partial class IOFile : Component
     /// <summary>Alpha step of every fade.</summary>
     public const float FadeStep = 0.1f;
 
+    /// <summary>
+    /// The alpha step of a fade with a world's title: six steps each way (single precision lands on 1 and 0
+    /// before it leaves them), so that the whole title card, held between them, takes about a second.
+    /// </summary>
+    public const float CaptionFadeStep = 0.2f;
+
     public CorutineStatus statusCorutine = CorutineStatus.NONE;
     public string[] keysPersonal = ["mundoA", "mundoB", "mundoC", "objetos", "monedas"];
     public int[] KeysPersonalCount = [];
@@ -119,7 +125,7 @@ public partial class IOFile : Component
         }
         SceneObject overlay = Runtime.Instantiate(fading, canvas);
         overlay.SetActive(true);
-        overlay.GetComponent<Fading>()?.InitAlpha(fadingIn, FadeStep, scene, textInfo);
+        overlay.GetComponent<Fading>()?.InitAlpha(fadingIn, textInfo is null ? FadeStep : CaptionFadeStep, scene, textInfo);
     }
 
     public bool GetReturnFicha() => returnFicha;

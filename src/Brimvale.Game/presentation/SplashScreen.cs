@@ -2,17 +2,28 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
+using Brimvale.Game.Core;
 
 namespace Brimvale.Game.Presentation;
 
 /// <summary>
-/// Plays the opening animation once per run and then shows the screen's <see cref="elementActives"/>. Its parent
+/// Plays the opening animation once per run and shows the screen's <see cref="elementActives"/> beneath it as it
+/// fades (at <see cref="revealAt"/>), <see cref="shownAtEnd"/> when it has ended. Its parent
 /// survives every scene change from then on, so a later visit of the same screen finds it, shows the elements at
 /// once and removes its own new copy. A press on the animation, or Escape, skips to its end.
 /// </summary>
 public sealed class SplashScreen : Component, IPointerDownHandler, IEscapeHandler
 {
     public List<SceneObject> elementActives = [];
+
+    /// <summary>
+    /// Seconds into the animation at which <see cref="elementActives"/> are shown, so that the picture's own fade
+    /// uncovers the screen; by default when the animation ends.
+    /// </summary>
+    public float revealAt = float.PositiveInfinity;
+
+    /// <summary>Shown only once the animation has ended (what takes the place of a part of its picture).</summary>
+    public List<SceneObject> shownAtEnd = [];
 
     private TimelinePlayer? _player;
 
@@ -23,6 +34,9 @@ public sealed class SplashScreen : Component, IPointerDownHandler, IEscapeHandle
             _player = Object.GetComponent<TimelinePlayer>();
             if (_player is not null)
             {
+                // The screen's own lightening would run unseen beneath the picture and dim it as it fades.
+                foreach (Fading reveal in Runtime.FindComponents<Fading>())
+                    reveal.EndLightening();
                 _player.Stopped += EndAnimation;
                 _player.Play();
                 StartRoutine(WhilePlaying());
@@ -35,6 +49,8 @@ public sealed class SplashScreen : Component, IPointerDownHandler, IEscapeHandle
         else
         {
             ShowElements();
+            foreach (SceneObject element in shownAtEnd)
+                element.SetActive(true);
             Runtime.Remove(Object.Parent ?? Object);
         }
     }
@@ -45,7 +61,11 @@ public sealed class SplashScreen : Component, IPointerDownHandler, IEscapeHandle
     private IEnumerator<Wait?> WhilePlaying()
     {
         while (IsPlaying)
+        {
+            if (_player!.Time >= revealAt)
+                ShowElements();
             yield return Wait.NextFrame;
+        }
     }
 
     public void OnPointerDown(PointerEvent e) => _player?.SkipToEnd();
@@ -64,12 +84,19 @@ public sealed class SplashScreen : Component, IPointerDownHandler, IEscapeHandle
         if (_player is not null)
             _player.Stopped -= EndAnimation;
         ShowElements();
+        foreach (SceneObject element in shownAtEnd)
+            element.SetActive(true);
         if (Object.Children.Count > 0)
             Object.Children[0].SetActive(false);
     }
 
+    private bool _shown;
+
     private void ShowElements()
     {
+        if (_shown)
+            return;
+        _shown = true;
         // The elements of a screen that has since been left are gone; activating them does nothing.
         foreach (SceneObject element in elementActives)
             element.SetActive(true);

@@ -28,7 +28,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         IOFile system = SystemControllerContent.Add(runtime);
         SceneObject canvas = SceneParts.CanvasWith(runtime, "backgrounds/slots");
 
-        Text title = UiKit.Label(canvas, "Title", "Brimvale", new Vector2(0, 292), new Vector2(900, 110), 84, Palette.LightText, bold: true);
+        Text title = UiKit.Label(canvas, "Title", "Brimvale", SplashContent.TitleAt, SplashContent.TitleSize, SplashContent.TitleFontSize, Palette.LightText, bold: true);
         title.Outline = true;
         Text subtitle = UiKit.Label(canvas, "Subtitle", "", new Vector2(0, 222), new Vector2(1000, 50), 32, Palette.Ink, bold: true);
         UiKit.Translate(subtitle, "slots.prompt");
@@ -73,13 +73,12 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         gestor.panelBring = BuildMovePanel(canvas, "PanelBring");
         gestor.loading = system.loading;
 
-        // Hidden under the opening animation; each fades in when it is shown.
-        for (int i = 0; i < revealed.Count; i++)
-        {
-            revealed[i].AddComponent<FandingUI>().timeWait = 0.03f * i;
-            revealed[i].SetActive(false);
-        }
-        SplashContent.Add(runtime, revealed);
+        // Hidden under the opening animation, whose fade uncovers them; the title only takes the place of the
+        // animation's own when it ends, so two never show at once.
+        foreach (SceneObject element in revealed)
+            element.SetActive(false);
+        title.Object.SetActive(false);
+        SplashContent.Add(runtime, revealed).shownAtEnd.Add(title.Object);
     }
 
     /// <summary>A pill for grown-ups at the bottom of the screen: a small icon and a word.</summary>

@@ -39,7 +39,7 @@ public sealed class SlotScreenExtrasTests : IDisposable
     private static bool Shown(Runtime r, string path) => TargetPath.Resolve(r, path) is not null;
 
     [Fact]
-    public void The_first_frame_is_the_whole_splash_on_top_and_the_slots_appear_when_it_ends_under_two_seconds()
+    public void The_first_frame_is_the_whole_splash_on_top_and_the_slots_answer_within_a_second_under_one_title()
     {
         HeadlessHost host = Start();
         Runtime r = host.Runtime;
@@ -47,19 +47,32 @@ public sealed class SlotScreenExtrasTests : IDisposable
 
         // Drawn complete: the picture at full strength and the last thing drawn, so no fade from black shows.
         IReadOnlyList<DrawItem> items = new DrawList().Build(r);
-        Assert.Equal(1f, Picture(r).GetComponent<GroupTransparency>()!.Alpha);
-        Assert.Equal("Brimvale", items[^7].Text);
+        Assert.Equal(1f, Picture(r).GetComponentInChildren<GroupTransparency>()!.Alpha);
+        Assert.Equal("Brimvale", items[^1].Text);
         Assert.All(items.TakeLast(8), i => Assert.Equal(1f, i.Color.A));
         Assert.False(Shown(r, "Slot1/Create"));
+        Assert.Null(r.FindComponent<Brimvale.Game.Core.Fading>());
 
+        // Every frame of the cross-fade shows one "Brimvale", the slots appear beneath the fading picture, and a
+        // press on them reaches them once the animation has ended.
         double start = r.Clock.Time;
-        Assert.True(host.RunUntil(() => Shown(r, "Slot1/Create"), 2));
-        Assert.True(r.Clock.Time - start < 2);
-        Assert.False(Picture(r).ActiveSelf);
-        foreach (string name in new[] { "Subtitle", "Slot4", "Lang3", "Exit", "Privacy", "Credits" })
+        bool slotsBeneath = false;
+        while (Picture(r).ActiveSelf)
+        {
+            Assert.True(r.Clock.Time - start < 1);
+            Assert.Single(new DrawList().Build(r), i => i.Text == "Brimvale");
+            slotsBeneath |= Shown(r, "Slot1/Create");
+            host.Step();
+        }
+        Assert.True(slotsBeneath);
+        Assert.Single(new DrawList().Build(r), i => i.Text == "Brimvale");
+        SceneObject create = r.Find("Create")!;
+        SceneObject? hit = r.HitTest(GameHost.CentreOf(create));
+        while (hit is not null && hit != create)
+            hit = hit.Parent;
+        Assert.Same(create, hit);
+        foreach (string name in new[] { "Title", "Subtitle", "Slot4", "Lang3", "Exit", "Privacy", "Credits" })
             Assert.True(Shown(r, name), name);
-        Assert.True(host.RunUntil(() => r.Find("Slot4")!.GetComponent<FandingUI>() is null, 1));
-        Assert.Equal(1f, r.Find("Slot4")!.GetComponent<GroupTransparency>()!.Alpha);
     }
 
     [Fact]

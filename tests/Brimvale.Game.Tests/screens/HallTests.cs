@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
 using Brimvale.Game.Screens.Hall;
@@ -106,20 +107,38 @@ public class HallTests
         Assert.Equal(SceneIndex.Hall, w.Scene);
     }
 
-    [Fact]
-    public void A_complete_world_loses_its_door_glow_and_arrow_while_the_others_pulse()
+    [Theory]
+    [InlineData(-1, 1)]   // no map visited yet: the first world the child meets that is not complete (TALLOWEN)
+    [InlineData(0, 0)]    // back from PRISKARON's map: its door
+    public void A_complete_world_loses_its_door_glow_and_arrow_and_only_the_door_to_go_through_pulses(int lastWorld, int pulsing)
     {
         using var w = HallOf("0*0", ScreenWorld.Solved(2));
-        w.Connect("Slot1");
+        if (lastWorld >= 0)
+        {
+            w.Connect("Slot1");
+            w.Host.Click("world" + (char)('A' + lastWorld));
+            Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Map(lastWorld), 3));
+            w.Host.RunSeconds(1.5f);
+            w.Click("back", 1.5f);
+        }
+        else
+        {
+            w.Connect("Slot1");
+        }
         Assert.False(w.Shown("Glow2"));
         Assert.False(w.Shown("Arrow2"));
         Assert.True(w.Shown("Arrow0") && w.Shown("Arrow1"));
-        // The two glows share one pulse: each step the second gets the value after the first's.
-        float before = ColourOf(w, "Glow0").A;
-        Assert.Equal(0.01f, Math.Abs(before - ColourOf(w, "Glow1").A), 4);
-        w.Host.RunSeconds(0.5f);
-        Assert.NotEqual(before, ColourOf(w, "Glow0").A);
-        Assert.Equal(0.01f, Math.Abs(ColourOf(w, "Glow0").A - ColourOf(w, "Glow1").A), 4);
+        int still = 1 - pulsing;
+        float before = ColourOf(w, "Glow" + pulsing).A;
+        w.Host.RunSeconds(1.5f);
+        Vector2 arrowAt = w.Runtime.Find("Arrow" + still)!.Rect.AnchoredPosition;
+        Vector2 bobbingAt = w.Runtime.Find("Arrow" + pulsing)!.Rect.AnchoredPosition;
+        w.Host.RunSeconds(0.3f);
+        Assert.NotEqual(before, ColourOf(w, "Glow" + pulsing).A);
+        Assert.Equal(MenuGestion.SteadyGlowAlpha, ColourOf(w, "Glow" + still).A);
+        Assert.Equal(arrowAt, w.Runtime.Find("Arrow" + still)!.Rect.AnchoredPosition);
+        Assert.NotEqual(bobbingAt, w.Runtime.Find("Arrow" + pulsing)!.Rect.AnchoredPosition);
+        Assert.True(w.Runtime.Find("Arrow" + still)!.GetComponent<Image>()!.Color.A >= 1f);
         Assert.False(w.Shown("Trophy"));
         Assert.False(w.Shown("PanelEmail"));
     }
@@ -128,7 +147,7 @@ public class HallTests
     [InlineData(30)]
     [InlineData(50)]
     [InlineData(60)]
-    public void The_door_pulse_shows_a_new_value_every_frame_at_the_pace_of_its_steps(int framesPerSecond)
+    public void The_door_pulse_is_shown_ten_times_a_second_at_the_pace_of_its_steps(int framesPerSecond)
     {
         // One glow left: its alpha falls and rises by a hundredth every 0.05 s, 0.2 a second.
         using var w = HallOf("0*0", [.. ScreenWorld.Solved(1), .. ScreenWorld.Solved(2)]);
@@ -145,8 +164,8 @@ public class HallTests
             travelled += Math.Abs(alpha - last);
             last = alpha;
         }
-        Assert.Equal(2 * framesPerSecond, changes);
-        Assert.InRange(travelled, 0.39, 0.41);
+        Assert.InRange(changes, 16, 20);
+        Assert.InRange(travelled, 0.36, 0.41);
         Assert.InRange(last, 0.48f, 1.02f);
     }
 

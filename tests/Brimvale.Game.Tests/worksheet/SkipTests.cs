@@ -84,10 +84,21 @@ public class SkipTests
         });
         w.Connect("Slot1");
         w.Host.Click("worldA");
+        // While the card darkens in it says nothing of a tap, and a tap does nothing.
+        w.Host.RunSeconds(0.2f);
+        Assert.Null(w.Runtime.Find("FadeHint"));
+        w.Host.Tap(new System.Numerics.Vector2(640, 360));
+        Assert.Equal(SceneIndex.Hall, w.Scene);
         Assert.True(w.Host.RunUntil(() => w.Scene == 3, 3));
+        double loaded = w.Runtime.Clock.Time;
+        Text hint = w.Runtime.Find("FadeHint")!.GetComponent<Text>()!;
+        Assert.Equal(0f, hint.Color.A);
         w.Host.Tap(new System.Numerics.Vector2(640, 360));
         Assert.NotNull(w.Runtime.FindComponent<Fading>());
-        w.Host.RunSeconds(TapToSkip.MinimumSeconds);
+        // Half a second after the door the card says a tap goes on, and a tap does.
+        Assert.True(w.Host.RunUntil(() => hint.Color.A == 1f, 1));
+        Assert.InRange(w.Runtime.Clock.Time - loaded, 0.15, 0.25);
+        Assert.Equal("Toca para seguir", hint.Content);
         w.Host.Tap(new System.Numerics.Vector2(640, 360));
         w.Host.Step();
         Assert.Null(w.Runtime.FindComponent<Fading>());
@@ -98,6 +109,22 @@ public class SkipTests
         w.Host.RunSeconds(0.7f);
         w.Host.Tap(new System.Numerics.Vector2(640, 360));
         Assert.NotNull(w.Runtime.FindComponent<Fading>());
+    }
+
+    [Fact]
+    public void Untouched_the_world_title_card_is_gone_within_one_and_a_half_seconds_of_the_door()
+    {
+        using var w = new ScreenWorld(f =>
+        {
+            ScreenWorld.Seed(f, ("Slot1", "Ana", "3*0"));
+            ScreenWorld.WriteProgress(f, "Slot1");
+        });
+        w.Connect("Slot1");
+        w.Host.Click("worldC");
+        double start = w.Runtime.Clock.Time;
+        Assert.NotNull(w.Runtime.Find("FadeCaption"));
+        Assert.True(w.Host.RunUntil(() => w.Scene == SceneIndex.Map(2) && w.Runtime.FindComponent<Fading>() is null, 3));
+        Assert.InRange(w.Runtime.Clock.Time - start, 0.9, 1.3);
     }
 
     private sealed class Recorder : Component, ISkippable

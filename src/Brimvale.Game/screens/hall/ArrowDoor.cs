@@ -40,6 +40,11 @@ public sealed class ArrowDoor : Component, IMapArrow
         StartRoutine(MoveArrow());
     }
 
+    private bool _held;
+
+    /// <summary>The arrow appears as authored but then stands still (a door that is not the one to go through next).</summary>
+    public void Hold() => _held = true;
+
     private IEnumerator<Wait?> MoveArrow()
     {
         if (appear)
@@ -57,7 +62,7 @@ public sealed class ArrowDoor : Component, IMapArrow
                 }
             }
         }
-        while (true)
+        while (!_held)
         {
             SetPosition(Position() + Up() * velMove);
             if (Vector3.Distance(Position(), limitFinish) < 1)

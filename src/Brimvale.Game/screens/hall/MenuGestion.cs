@@ -127,13 +127,44 @@ public sealed class MenuGestion : Component, IUpdateHall, ICharacterChoice
                 Runtime.Remove(arrowDoor[w].Object);
             shinningDoor[w] = null;
         }
-        List<Image> remaining = shinningDoor.OfType<Image>().ToList();
-        if (remaining.Count > 0)
-            StartRoutine(modifyAlphaShinning(remaining));
+        // Only the door to go through next pulses and has a bobbing arrow; the others glow steadily, their arrows
+        // still. A pulsing glow is redrawn with all it covers on every step it is shown, which on a software
+        // renderer costs more than the rest of the hall.
+        int pulsing = DoorToPulse();
+        for (int w = 0; w < shinningDoor.Count; w++)
+        {
+            if (w == pulsing || shinningDoor[w] is not { } still)
+                continue;
+            still.Color = new Color(1, 1, 1, SteadyGlowAlpha);
+            if (w < arrowDoor.Count)
+                arrowDoor[w].Object.GetComponent<ArrowDoor>()?.Hold();
+        }
+        if (pulsing >= 0 && shinningDoor[pulsing] is { } pulse)
+            StartRoutine(modifyAlphaShinning([pulse]));
     }
 
-    /// <summary>How often the pulse is shown: every frame, up to 100 a second (the window gathers timed steps into 30).</summary>
-    public const float PulseShowSeconds = 0.01f;
+    /// <summary>The alpha of a door's glow that does not pulse: the middle of the pulse's range.</summary>
+    public const float SteadyGlowAlpha = 0.75f;
+
+    /// <summary>
+    /// The door whose world the child played last, while that world is not complete; otherwise the first world
+    /// not complete in the order the child meets them (world 1 first); -1 when every world is complete.
+    /// </summary>
+    private int DoorToPulse()
+    {
+        int last = systemFile?.GetWorldRealized() ?? -1;
+        if (last >= 0 && last < shinningDoor.Count && shinningDoor[last] is not null)
+            return last;
+        for (int w = shinningDoor.Count - 1; w >= 0; w--)
+        {
+            if (shinningDoor[w] is not null)
+                return w;
+        }
+        return -1;
+    }
+
+    /// <summary>How often the pulse is shown: ten times a second, each a step of 0.02 of alpha, too small to see as a step.</summary>
+    public const float PulseShowSeconds = 0.1f;
 
     /// <summary>
     /// The door pulse: the glows' alpha falls to one half and rises back, forever, by the steps of
