@@ -54,13 +54,14 @@ public sealed class WindowTests : IDisposable
             new Dictionary<string, string> { ["DISPLAY"] = _display.Name });
 
         Assert.True(r.ExitCode == 0, r.Errors);
-        // The strip of meadow along the bottom is the same picture in the animation and in the slot screen beneath
-        // it. Half faded, it must look as it did: were the screen beneath left out, the strip would darken by half.
+        // The strip of meadow along the bottom, between the grown-ups' buttons and the exit, is the same picture in the
+        // animation and in the slot screen beneath it. Half faded, it must look as it did: were the screen beneath left
+        // out, the strip would darken by half.
         var (a, b) = (Png.Read(whole), Png.Read(fading));
         double difference = 0;
         var pixels = 0;
         for (var y = 690; y < 715; y++)
-            for (var x = 400; x < 880; x++)
+            for (var x = 885; x < 1140; x++)
             {
                 var (p, q) = (a.At(x, y), b.At(x, y));
                 difference += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
