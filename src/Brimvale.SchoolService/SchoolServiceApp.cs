@@ -15,7 +15,7 @@ public static class SchoolServiceApp
     /// <param name="migrations">The schema to bring the database to; a test gives another to see a failed or newer one.</param>
     public static WebApplication Create(string[] args, Action<WebApplicationBuilder>? configure = null, IReadOnlyList<Migration>? migrations = null)
     {
-        WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
+        WebApplicationBuilder builder = WebApplication.CreateBuilder(FlagsWithValues(args));
         configure?.Invoke(builder);
         if (string.IsNullOrEmpty(builder.Configuration["urls"]) && !builder.Configuration.GetSection("Kestrel:Endpoints").Exists())
             builder.WebHost.UseUrls(DefaultUrls);
@@ -52,6 +52,14 @@ public static class SchoolServiceApp
                 applied.Count == 0 ? "" : ", schema brought to version " + applied[^1]));
         return app;
     }
+
+    /// <summary>
+    /// "--AllowHttp" alone means true: the command line would otherwise take the next argument as its value, or
+    /// drop it when it is the last.
+    /// </summary>
+    private static string[] FlagsWithValues(string[] args) =>
+        [.. args.Select((arg, i) => arg.Equals("--" + nameof(SchoolServiceOptions.AllowHttp), StringComparison.OrdinalIgnoreCase)
+            && (i + 1 == args.Length || args[i + 1].StartsWith('-')) ? arg + "=true" : arg)];
 
     /// <summary>At start, before any request: a database that cannot be reached or read stops the start with one line.</summary>
     private static IReadOnlyList<int> Migrate(SchoolDatabase database, IReadOnlyList<Migration> migrations)

@@ -270,7 +270,6 @@ public abstract class SchoolCases
         using JsonDocument document = JsonDocument.Parse(body);
         JsonElement child = document.RootElement.GetProperty("classes")[0].GetProperty("children")[0];
         Assert.Equal(["profile", "name", "character"], child.EnumerateObject().Select(p => p.Name));
-        _ = classB;
     }
 
     [SkippableFact]

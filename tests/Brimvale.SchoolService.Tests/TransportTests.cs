@@ -50,17 +50,27 @@ public sealed class TransportTests : IDisposable
         _ = @case;
     }
 
-    [Fact]
-    public async Task With_allow_http_it_listens_on_the_network_and_warns()
+    public static TheoryData<string, string[]> AllowHttpForms() => new()
+    {
+        { "with a value", ["--AllowHttp", "true"] },
+        { "with =true", ["--AllowHttp=true"] },
+        { "alone at the end", ["--AllowHttp"] },
+        { "alone before another setting", ["--AllowHttp", "--Sender", "reports@school.example"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AllowHttpForms))]
+    public async Task With_allow_http_it_listens_on_the_network_and_warns(string form, string[] flag)
     {
         await Assert.ThrowsAsync<ServiceSettingException>(() => RunningSchool.StartAsync(["--DataDirectory", _data], urls: "http://0.0.0.0:0"));
 
-        await using RunningSchool school = await RunningSchool.StartAsync(["--DataDirectory", _data, "--AllowHttp", "true"], urls: "http://0.0.0.0:0");
+        await using RunningSchool school = await RunningSchool.StartAsync(["--DataDirectory", _data, .. flag], urls: "http://0.0.0.0:0");
 
         Assert.Contains(school.Log, line => line.StartsWith("Warning: AllowHttp: http://0.0.0.0:0 serves children's data in clear text", StringComparison.Ordinal));
         using var http = new HttpClient();
         using HttpResponseMessage response = await http.GetAsync(school.BaseUrl.Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal) + SchoolApi.ClassesPath);
         Assert.Equal(401, (int)response.StatusCode);
+        _ = form;
     }
 
     [Fact]
