@@ -168,6 +168,7 @@ public abstract class SchoolCases
         { "a picture code that is not a hash", 400, "picture-code", null },
         { "a profile id that is no id", 400, "profile-id", null },
         { "not JSON", 400, "bad-request", null },
+        { "a body over 2 MB", 413, "too-large", null },
     };
 
     [SkippableTheory]
@@ -188,6 +189,7 @@ public abstract class SchoolCases
         (int answered, string body) = @case switch
         {
             "not JSON" => await school.PostRawAsync(SchoolApi.SyncPath, "{\"request\":", tokenA),
+            "a body over 2 MB" => await school.PostAsync(SchoolApi.SyncPath, Next(ana, 1, progress: new string('x', 3 * 1024 * 1024)), tokenA),
             _ => await school.PostAsync(SchoolApi.SyncPath, @case switch
             {
                 "a new profile" => ana,
@@ -272,20 +274,29 @@ public abstract class SchoolCases
         Assert.Equal(["profile", "name", "character"], child.EnumerateObject().Select(p => p.Name));
     }
 
-    [SkippableFact]
-    public async Task The_hosted_report_endpoint_takes_the_games_report_into_the_data_folder()
+    /// <summary>The report endpoint as the report service has it, with the same settings: two reports from one computer.</summary>
+    [SkippableTheory]
+    [InlineData("within the limits", 60, 200, 2)]
+    [InlineData("over the client limit", 1, 429, 1)]
+    public async Task The_hosted_report_endpoint_takes_the_games_report_into_the_data_folder(string @case, int perClientPerHour, int second, int files)
     {
         string[] settings = NewDatabase();
-        await using RunningSchool school = await RunningSchool.StartAsync(settings);
+        await using RunningSchool school = await RunningSchool.StartAsync([.. settings, "--RateLimits:PerClientPerHour", perClientPerHour.ToString(CultureInfo.InvariantCulture)]);
         string body = Brimvale.Game.Report.ReportComposer.Compose(new Brimvale.Game.Report.ReportData("Núria", "3B", 0, "01/02/2026", [[2, 0, -3], [1], []], [12, 1, 0], [1, 0, 0, 0, 0, 0]));
-        using var form = new FormUrlEncodedContent([new("email", "tutor@school.example"), new("asunto", Brimvale.Game.Report.ReportTexts.Subject[0]), new("info", body)]);
         using var http = new HttpClient();
+        var answers = new List<(int, string)>();
+        for (int i = 0; i < 2; i++)
+        {
+            using var form = new FormUrlEncodedContent([new("email", "tutor@school.example"), new("asunto", Brimvale.Game.Report.ReportTexts.Subject[0]), new("info", body)]);
+            using HttpResponseMessage response = await http.PostAsync(school.BaseUrl + MailEndpoint.Path, form);
+            answers.Add(((int)response.StatusCode, await response.Content.ReadAsStringAsync()));
+        }
 
-        using HttpResponseMessage response = await http.PostAsync(school.BaseUrl + MailEndpoint.Path, form);
-
-        Assert.Equal((200, "true"), ((int)response.StatusCode, await response.Content.ReadAsStringAsync()));
+        Assert.Equal([(200, "true"), (second, second == 200 ? "true" : "false")], answers);
         string data = settings[Array.IndexOf(settings, "--DataDirectory") + 1];
-        string eml = Assert.Single(Directory.GetFiles(Path.Combine(data, "pickup"), "*.eml"));
-        Assert.Contains("tutor@school.example", await File.ReadAllTextAsync(eml), StringComparison.Ordinal);
+        string[] eml = Directory.GetFiles(Path.Combine(data, "pickup"), "*.eml");
+        Assert.Equal(files, eml.Length);
+        Assert.Contains("tutor@school.example", await File.ReadAllTextAsync(eml[0]), StringComparison.Ordinal);
+        _ = @case;
     }
 }
