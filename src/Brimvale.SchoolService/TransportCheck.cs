@@ -14,24 +14,31 @@ public static class TransportCheck
     public static IReadOnlyList<string> Check(IConfiguration configuration, bool allowHttp)
     {
         bool defaultCertificate = HasCertificate(configuration.GetSection("Kestrel:Certificates:Default"));
+        // As Kestrel chooses: endpoints of its own section replace the addresses, and addresses replace the ports.
         var listens = new List<(string Url, bool Certificate)>();
-        foreach (string url in (configuration["urls"] ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            listens.Add((url, defaultCertificate));
-        // Kestrel also listens on every interface for these, as "http://*:PORT".
-        foreach (string port in (configuration["http_ports"] ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            listens.Add(("http://*:" + port, false));
-        foreach (string port in (configuration["https_ports"] ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            listens.Add(("https://*:" + port, defaultCertificate));
         foreach (IConfigurationSection endpoint in configuration.GetSection("Kestrel:Endpoints").GetChildren())
         {
             if (endpoint["Url"] is { } url)
                 listens.Add((url, defaultCertificate || HasCertificate(endpoint.GetSection("Certificate"))));
         }
+        if (listens.Count == 0)
+        {
+            foreach (string url in Split(configuration["urls"]))
+                listens.Add((url, defaultCertificate));
+        }
+        if (listens.Count == 0)
+        {
+            // Kestrel listens on every interface for these, as "http://*:PORT".
+            foreach (string port in Split(configuration["http_ports"]))
+                listens.Add(("http://*:" + port, false));
+            foreach (string port in Split(configuration["https_ports"]))
+                listens.Add(("https://*:" + port, defaultCertificate));
+        }
 
         var clear = new List<string>();
         foreach ((string url, bool certificate) in listens)
         {
-            (string scheme, string host) = Split(url);
+            (string scheme, string host) = SchemeAndHost(url);
             if (IsLoopback(host))
                 continue;
             if (scheme == "https")
@@ -47,11 +54,13 @@ public static class TransportCheck
         return clear;
     }
 
+    private static string[] Split(string? list) => (list ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
     private static bool HasCertificate(IConfigurationSection section) =>
         !string.IsNullOrWhiteSpace(section["Path"]) || !string.IsNullOrWhiteSpace(section["Subject"]);
 
     /// <summary>Scheme and host of a Kestrel address, which may be "http://*:80" or "http://+:80" that Uri refuses.</summary>
-    private static (string Scheme, string Host) Split(string url)
+    private static (string Scheme, string Host) SchemeAndHost(string url)
     {
         int sep = url.IndexOf("://", StringComparison.Ordinal);
         if (sep < 0)

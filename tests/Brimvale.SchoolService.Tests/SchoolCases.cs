@@ -244,7 +244,14 @@ public abstract class SchoolCases
         // Each of the others started from revision 0 of a profile that exists by then: told to merge, not written.
         Assert.All(rivals, r => Assert.Equal((409, new ErrorAnswer("stale-revision", 1)), (r.Status, JsonSerializer.Deserialize<ErrorAnswer>(r.Body, SchoolApi.Json))));
         Assert.Equal(1L, Convert.ToInt64(await school.ScalarAsync("SELECT revision FROM profiles"), CultureInfo.InvariantCulture));
-        Assert.Equal(1L, Convert.ToInt64(await school.ScalarAsync("SELECT COUNT(*) FROM sync_requests"), CultureInfo.InvariantCulture));
+
+        // A change of the profile, sent many times at once: the same answer to each, one revision more.
+        SyncRequest change = Next(ana, 1, progress: "mundoA0-1\nmundoA1-1\n");
+        (int Status, string Body)[] changes = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => school.PostAsync(SchoolApi.SyncPath, change, token)));
+
+        Assert.All(changes, r => Assert.Equal((200, new SyncAnswer(ana.Profile!, 2)), (r.Status, JsonSerializer.Deserialize<SyncAnswer>(r.Body, SchoolApi.Json))));
+        Assert.Equal(2L, Convert.ToInt64(await school.ScalarAsync("SELECT revision FROM profiles"), CultureInfo.InvariantCulture));
+        Assert.Equal(2L, Convert.ToInt64(await school.ScalarAsync("SELECT COUNT(*) FROM sync_requests"), CultureInfo.InvariantCulture));
     }
 
     [SkippableFact]

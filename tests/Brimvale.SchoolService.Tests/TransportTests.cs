@@ -24,6 +24,8 @@ public sealed class TransportTests : IDisposable
         { "the school network", ["urls=http://192.0.2.10:5080"], "clear text" },
         { "loopback and the network", ["urls=http://127.0.0.1:5080;http://0.0.0.0:8080"], "http://0.0.0.0:8080 would send" },
         { "a plain port", ["http_ports=8080"], "clear text" },
+        { "a plain port that an address replaces", ["http_ports=8080", "urls=http://127.0.0.1:5080"], null },
+        { "an address that a Kestrel endpoint replaces", ["urls=http://0.0.0.0:80", "Kestrel:Endpoints:Local:Url=http://127.0.0.1:5080"], null },
         { "https without a certificate", ["urls=https://0.0.0.0:5443"], "needs a certificate" },
         { "https with a certificate", ["urls=https://0.0.0.0:5443", "Kestrel:Certificates:Default:Path=/etc/brimvale/school.pfx"], null },
         { "a Kestrel endpoint with its own certificate", ["Kestrel:Endpoints:Lan:Url=https://0.0.0.0:5443", "Kestrel:Endpoints:Lan:Certificate:Path=/etc/brimvale/school.pem"], null },

@@ -219,6 +219,9 @@ public sealed class SchoolStore(SchoolDatabase database)
                 ("picture", sync.PictureCode), ("revision", revision), ("at", now), ("computer", computer.Id), ("id", profile), ("base", baseRevision));
             if (changed != 1)
             {
+                // The same request, sent twice at once, may have been the one that wrote: it has committed by now.
+                if (await EarlierAnswerAsync(connection, transaction, computer, bodyHash, sync.Request!) is { } twin)
+                    return twin;
                 object? current = await ScalarAsync(connection, transaction, "SELECT revision FROM profiles WHERE id = @id", ("id", profile));
                 return Outcome<SyncAnswer>.Refused(StatusCodes.Status409Conflict, "stale-revision", Convert.ToInt64(current, CultureInfo.InvariantCulture));
             }
