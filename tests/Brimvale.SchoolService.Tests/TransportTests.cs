@@ -100,6 +100,7 @@ public sealed class TransportTests : IDisposable
         { "an unknown database", ["--Database:Provider", "oracle"], "Database:Provider 'oracle' is not one of sqlite, postgres" },
         { "postgres without a connection", ["--Database:Provider", "postgres"], "Database:Connection is needed" },
         { "a database file that is not one", ["--Database:Connection", "NOT-A-DB"], "cannot be used" },
+        { "a database newer than the program", [], "has schema version 2, newer than this program's 1: run the newer school service that wrote it" },
     };
 
     /// <summary>The program itself, as a school's administrator starts it: status 1 and one line on standard error.</summary>
@@ -112,6 +113,11 @@ public sealed class TransportTests : IDisposable
             string file = Path.Combine(_data, "not-a.db");
             await File.WriteAllTextAsync(file, new string('x', 4096));
             settings = ["--Database:Connection", file];
+        }
+        if (@case == "a database newer than the program")
+        {
+            await using RunningSchool later = await RunningSchool.StartAsync(["--DataDirectory", _data]);
+            await later.ScalarAsync("INSERT INTO schema_versions (version, applied_at) VALUES (2, 'later')");
         }
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in (string[])[Path.Combine(AppContext.BaseDirectory, "Brimvale.SchoolService.dll"), "--DataDirectory", _data, "--urls", "http://127.0.0.1:0", .. settings])
