@@ -32,10 +32,11 @@ public sealed class LocalPostgres : IDisposable
             Run("chown", "postgres:postgres", _folder);
         Port = FreePort();
         string data = Path.Combine(_folder, "data");
-        // Without fsync the server is quicker to make; the service still asks for synchronous_commit on its own connections.
+        // Without fsync the server is quicker to make. Its default of synchronous_commit is off, as a district's
+        // server might have it, so that the tests see the service turn it on for its own connections.
         Server("initdb", "-D", data, "-U", "postgres", "-A", "trust", "-E", "UTF8", "--no-sync");
         Server("pg_ctl", "-D", data, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
-            "-o", $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off", "start");
+            "-o", $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c synchronous_commit=off", "start");
     }
 
     /// <summary>Why there is no server; null when there is one.</summary>

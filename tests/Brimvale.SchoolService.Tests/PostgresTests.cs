@@ -19,6 +19,11 @@ public sealed class PostgresTests(LocalPostgres server) : SchoolCases, IClassFix
         await using RunningSchool school = await RunningSchool.StartAsync(NewDatabase());
 
         Assert.Equal("on", await school.ScalarAsync("SHOW synchronous_commit"));
+        // The server's own default is off (see LocalPostgres): the service's setting is what turned it on.
+        await using var plain = new Npgsql.NpgsqlConnection(server.NewDatabase());
+        await plain.OpenAsync();
+        await using var show = new Npgsql.NpgsqlCommand("SHOW synchronous_commit", plain);
+        Assert.Equal("off", await show.ExecuteScalarAsync());
     }
 
     [SkippableFact]
