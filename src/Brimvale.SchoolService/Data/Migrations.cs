@@ -4,9 +4,6 @@ using Brimvale.ReportEndpoint;
 
 namespace Brimvale.SchoolService.Data;
 
-/// <summary>One step of the schema: its version and its statements, run in one transaction with its version row.</summary>
-public sealed record Migration(int Version, string Description, params string[] Statements);
-
 /// <summary>
 /// Brings the database to this program's schema at start. The table schema_versions holds one row per version
 /// applied; each migration and its row commit together, so a failed one leaves the database at the version before.
@@ -180,10 +177,4 @@ public static class Migrations
             parameter.DbType = System.Data.DbType.String;
         command.Parameters.Add(parameter);
     }
-}
-
-/// <summary>Times are stored as UTC text (ISO 8601), which both databases sort and compare alike.</summary>
-public static class Clock
-{
-    public static string Now() => DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture);
 }

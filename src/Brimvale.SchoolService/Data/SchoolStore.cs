@@ -5,20 +5,6 @@ using Brimvale.SchoolService.Api;
 
 namespace Brimvale.SchoolService.Data;
 
-/// <summary>An answer of the store: a value, or the HTTP status and error the API sends.</summary>
-public readonly record struct Outcome<T>(T? Value, int Status, ErrorAnswer? Error)
-{
-    public static Outcome<T> Ok(T value) => new(value, StatusCodes.Status200OK, null);
-
-    public static Outcome<T> Refused(int status, string error, long? revision = null) => new(default, status, new ErrorAnswer(error, revision));
-}
-
-/// <summary>An enrolled computer that presented its token, and the classes whose profiles it may sync.</summary>
-public sealed record Computer(long Id, IReadOnlySet<long> Classes);
-
-/// <summary>One line of the audit log.</summary>
-public sealed record AuditEntry(string At, string Actor, string Action, string Subject);
-
 /// <summary>
 /// Every read and write of the school's data, each in one transaction, in SQL that both providers run.
 /// </summary>

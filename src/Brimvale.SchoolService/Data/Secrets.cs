@@ -5,7 +5,7 @@ namespace Brimvale.SchoolService.Data;
 
 /// <summary>
 /// Enrolment codes and machine tokens: random, shown once, stored only as their SHA-256. They carry enough chance
-/// (60 and 256 bits) that a fast hash is enough: nobody guesses one, and a copy of the database gives none away.
+/// (about 59 and 256 bits) that a fast hash is enough: nobody guesses one, and a copy of the database gives none away.
 /// </summary>
 public static class Secrets
 {
