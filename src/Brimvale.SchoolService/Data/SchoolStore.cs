@@ -160,7 +160,7 @@ public sealed class SchoolStore(SchoolDatabase database)
                 : Outcome<SyncAnswer>.Refused(StatusCodes.Status403Forbidden, "class-not-enrolled");
         }
         if (baseRevision != storedRevision)
-            return Outcome<SyncAnswer>.Refused(StatusCodes.Status409Conflict, "stale-revision", storedRevision);
+            return await StaleAsync(connection, transaction, computer, bodyHash, sync.Request!, storedRevision);
         if (storedClass is null && (sync.Registry is null || sync.Progress is null || sync.Skills is null))
             return Outcome<SyncAnswer>.Refused(StatusCodes.Status400BadRequest, "new-profile-incomplete");
 
@@ -205,11 +205,8 @@ public sealed class SchoolStore(SchoolDatabase database)
                 ("picture", sync.PictureCode), ("revision", revision), ("at", now), ("computer", computer.Id), ("id", profile), ("base", baseRevision));
             if (changed != 1)
             {
-                // The same request, sent twice at once, may have been the one that wrote: it has committed by now.
-                if (await EarlierAnswerAsync(connection, transaction, computer, bodyHash, sync.Request!) is { } twin)
-                    return twin;
                 object? current = await ScalarAsync(connection, transaction, "SELECT revision FROM profiles WHERE id = @id", ("id", profile));
-                return Outcome<SyncAnswer>.Refused(StatusCodes.Status409Conflict, "stale-revision", Convert.ToInt64(current, CultureInfo.InvariantCulture));
+                return await StaleAsync(connection, transaction, computer, bodyHash, sync.Request!, Convert.ToInt64(current, CultureInfo.InvariantCulture));
             }
         }
         await ExecuteAsync(connection, transaction,
@@ -218,6 +215,14 @@ public sealed class SchoolStore(SchoolDatabase database)
         await transaction.CommitAsync();
         return Outcome<SyncAnswer>.Ok(new SyncAnswer(profile, revision));
     }
+
+    /// <summary>
+    /// The profile moved on since the save began. With PostgreSQL, the same request sent twice at once may be what
+    /// moved it: its twin committed after this one looked for an earlier answer, so it is looked for again.
+    /// </summary>
+    private static async Task<Outcome<SyncAnswer>> StaleAsync(DbConnection connection, DbTransaction transaction, Computer computer, string bodyHash, string request, long revision) =>
+        await EarlierAnswerAsync(connection, transaction, computer, bodyHash, request)
+            ?? Outcome<SyncAnswer>.Refused(StatusCodes.Status409Conflict, "stale-revision", revision);
 
     private async Task<Outcome<SyncAnswer>?> EarlierAnswerAsync(Computer computer, string bodyHash, string request)
     {
