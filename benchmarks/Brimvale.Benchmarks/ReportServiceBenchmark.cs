@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Brimvale.Game.Report;
-using Brimvale.ReportService;
+using Brimvale.ReportEndpoint;
 
 namespace Brimvale.Benchmarks;
 

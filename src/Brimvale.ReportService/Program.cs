@@ -1,3 +1,4 @@
+using Brimvale.ReportEndpoint;
 using Brimvale.ReportService;
 
 // A worker thread's failure ends the process: it still says what went wrong, in one record on standard error.

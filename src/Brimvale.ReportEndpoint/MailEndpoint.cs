@@ -1,6 +1,6 @@
 using MimeKit;
 
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>
 /// POST /phpmath/mail.php with the fields email, asunto and info. Answers "true" only once the message is handed

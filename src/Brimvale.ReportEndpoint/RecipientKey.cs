@@ -1,4 +1,4 @@
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>
 /// The mailbox an address reaches, as the daily limit counts it: "Teacher+3B@Example.ORG" and "teacher@example.org"

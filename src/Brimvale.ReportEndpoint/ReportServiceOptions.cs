@@ -1,4 +1,4 @@
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>The service's settings, bound from appsettings.json, environment variables and the command line.</summary>
 public sealed class ReportServiceOptions

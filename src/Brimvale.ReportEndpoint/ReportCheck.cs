@@ -2,7 +2,7 @@ using System.Net;
 using System.Text;
 using MimeKit;
 
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>Why a form was refused: the status the game gets and a few words for the log.</summary>
 public readonly record struct Refusal(int Status, string Reason)

@@ -1,6 +1,6 @@
 using MimeKit;
 
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>Where an accepted message goes.</summary>
 public interface IReportSink

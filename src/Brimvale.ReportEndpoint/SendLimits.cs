@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using StackExchange.Redis;
 
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>What the limits said to a request.</summary>
 public enum LimitVerdict

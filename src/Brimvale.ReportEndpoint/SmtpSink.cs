@@ -4,7 +4,7 @@ using MailKit.Net.Smtp;
 using MailKit.Security;
 using MimeKit;
 
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>
 /// Hands each message to an SMTP server through MailKit, one connection per message. STARTTLS is required unless the

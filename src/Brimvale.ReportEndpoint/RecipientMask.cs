@@ -1,4 +1,4 @@
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>Masks an address for the log: the first letter of the local part and the domain stay ("a***@example.org").</summary>
 public static class RecipientMask

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Brimvale.Game.Core;
 
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>
 /// What a report of the game looks like, line by line, in one language of one set of texts: its opening, the

@@ -1,6 +1,6 @@
 using MimeKit;
 
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>
 /// Writes each message as an .eml file into a folder, for a mail server's pickup directory or for reading by hand.

@@ -1,4 +1,4 @@
-namespace Brimvale.ReportService;
+namespace Brimvale.ReportEndpoint;
 
 /// <summary>What came of handing a message over, as its sink tells it; the endpoint answers from this alone.</summary>
 public enum DeliveryOutcome
