@@ -60,8 +60,8 @@ gzip -9n <"$work/changelog" >"$doc/changelog.gz"
 mkdir -p "$work/src/debian"
 printf 'Source: brimvale\n\nPackage: brimvale\nArchitecture: amd64\n' >"$work/src/debian/control"
 linked=$(cd "$work/src" && dpkg-shlibdeps -O "$lib/Brimvale" "$lib/libraylib.so" 2>/dev/null | sed -n 's/^shlibs:Depends=//p' || true)
-# Without dpkg-dev, the C library the program needs at least (it is built against glibc 2.35).
-[[ -n $linked ]] || linked="libc6 (>= 2.35)"
+# Without dpkg-dev, the C library the program needs at least (it is built against glibc 2.35) and zlib.
+[[ -n $linked ]] || linked="libc6 (>= 2.35), zlib1g"
 depends="$linked, libx11-6, libxcursor1, libxext6, libxi6, libxinerama1, libxrandr2, libxrender1, libgl1"
 
 size=$(du -sk --apparent-size "$pkg/usr" | cut -f1)
