@@ -259,7 +259,7 @@ public sealed class SlotsGestor : Component, IEscapeHandler
         {
             Text? status = systemFile?.StatusText();
             createdMessage.Content = status?.Content ?? "";
-            createdMessage.Color = status?.Color ?? Color.Red;
+            createdMessage.Color = status?.Color ?? Palette.Refusal;
             Runtime.Ui.CurrentSelection = inputs[refused].Object;
         }
     }
