@@ -220,7 +220,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Text note = UiKit.Label(panel, "Note", "", new Vector2(0, 134), new Vector2(720, 48), 28, Palette.InkSoft);
         UiKit.Translate(note, "delete.note");
         // What deleting needs: the name typed, or a word that the teacher PIN comes next.
-        Text hint = UiKit.Label(panel, "Hint", "", new Vector2(0, 72), new Vector2(740, 52), 30, Palette.Ink, bold: true);
+        Text hint = UiKit.Label(panel, "Hint", "", new Vector2(0, SlotsGestor.HintRow), new Vector2(740, 52), 30, Palette.Ink, bold: true);
         hint.ShrinkToFit = true;
         UiKit.Translate(hint, [.. Enumerable.Repeat("", Languages.Count)]);
         gestor.deleteHint = hint;

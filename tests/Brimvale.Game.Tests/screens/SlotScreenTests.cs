@@ -221,6 +221,7 @@ public class SlotScreenTests
         w.Click("Slot1/Delete");
         Assert.Equal("¿Borrar las partidas de Lucia?", w.TextOf("PanelDelete/Title"));
         Assert.True(w.Shown("PanelDelete/Password"));
+        Assert.Equal("Para borrar, escribe su contraseña:", w.TextOf("PanelDelete/Hint"));
         w.Fill("PanelDelete/Password", "luna");
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(before, w.Registry);
