@@ -17,6 +17,9 @@ public sealed class MessageContrastTests
         { "a wrong password when deleting", "PanelDelete" },
         { "a wrong password when connecting", IOFile.InfoName },
         { "a wrong teacher PIN", "PanelTeacherPin" },
+        { "a wrong answer to the grown-ups' question", "PanelGate" },
+        { "a profile file that cannot be written", "PanelMove" },
+        { "class results that cannot be written", "PanelClassResults" },
         { "a data folder that cannot be written", "DataWarning" },
     };
 
@@ -27,10 +30,13 @@ public sealed class MessageContrastTests
         var settings = new Settings { ["SpeechProgram"] = "" };
         if (where == "PanelTeacherPin")
             settings[GameSettings.TeacherPin] = PinHash;
+        settings[GameSettings.PrivacyPolicyUrl] = "https://example.org/privacy";
         using var w = new ScreenWorld(seed: f =>
         {
             ScreenWorld.Seed(f, ("Slot1", "Lucia", "1*0"));
             File.AppendAllLines(Path.Combine(f, "General.txt"), ["pass-" + PasswordHasher.Hash("sol123")]);
+            // Without a documents folder files for grown-ups go to exports/, which a file of that name blocks.
+            File.WriteAllText(Path.Combine(f, "exports"), "");
         }, settings: settings, dataFolder: where == "DataWarning" ? NotAFolder : null);
         SceneObject root;
         Func<Text, bool>? only = null;
@@ -56,6 +62,22 @@ public sealed class MessageContrastTests
                 w.Click("PanelTeacherPin/Accept", 0.2f);
                 root = w.Get("PanelTeacherPin/Panel");
                 break;
+            case "PanelGate":
+                w.Click("Privacy");
+                w.Click("PanelPrivacy/WebPage");
+                w.Fill("PanelGate/Answer", "1");
+                w.Click("PanelGate/Accept", 0.2f);
+                root = w.Get("PanelGate/Panel");
+                break;
+            case "PanelMove":
+                w.Click("Slot1/Move");
+                w.Click("PanelMove/Save", 0.2f);
+                root = w.Get("PanelMove/Panel");
+                break;
+            case "PanelClassResults":
+                w.Click("ClassResults", 0.5f);
+                root = w.Get("PanelClassResults/Panel");
+                break;
             case "DataWarning":
                 root = w.Get("DataWarning");
                 break;
@@ -70,6 +92,8 @@ public sealed class MessageContrastTests
         (int checkedTexts, List<string> failures) = PlateContrast.Check(root, only);
         Assert.True(checkedTexts > 0, name);
         Assert.Empty(failures);
+        // The message the case is about is among the texts checked, and it is a red one.
+        Assert.Contains(root.GetComponentsInChildren<Text>(), t => t.Object.ActiveInHierarchy && t.Content.Length > 0 && t.Color.R > 0.5f && t.Color.G < 0.2f);
     }
 
     private static string NotAFolder(string folder)
