@@ -32,7 +32,8 @@ public sealed class CommandLine
                               --export-csv, the game closed and FILE outside the data folder)
           --help              show this text
           --set-teacher-pin   ask twice (not shown) for a teacher PIN of 6 to 12 digits and keep only its salted hash as
-                              TeacherPin in settings.json; deleting or moving a profile and the web page then ask for it
+                              TeacherPin in the machine-wide settings (run it as an administrator); deleting or
+                              moving a profile, the class results and the web page then ask for it
           --clear-teacher-pin remove the teacher PIN
           --export-profile SLOT FILE  write the profile of save slot SLOT (its progress and skills too) to FILE, to
                               bring it to another computer

@@ -9,6 +9,8 @@ public class BrowserTests
     [InlineData("not a url")]
     public void Only_web_addresses_are_handed_to_the_browser(string url)
     {
-        Assert.False(Brimvale.Engine.Platform.PlatformServices.OpenInBrowser(url));
+        Brimvale.Engine.Platform.WebRequest request = Brimvale.Engine.Platform.PlatformServices.OpenInBrowser(url);
+        Assert.True(request.IsDone);
+        Assert.NotNull(request.TransportError);
     }
 }

@@ -61,9 +61,9 @@ internal sealed class DesktopPlatform : PlatformServices
         return null;
     }
 
-    public override bool OpenUrl(string url)
+    public override WebRequest OpenUrl(string url)
     {
         base.OpenUrl(url);
-        return OpenInBrowser(url);
+        return OpenInBrowser(url, Settled);
     }
 }

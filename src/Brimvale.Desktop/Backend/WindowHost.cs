@@ -221,6 +221,17 @@ internal sealed class WindowHost : GameHost
 
     private double FrameStart => ScriptedClock ? Runtime.Clock.Time : _lastFrame;
 
+    /// <summary>
+    /// With the scripted clock, game time does not run past a pending request (a report being sent, a browser being
+    /// started), as headless: a script sees its answer at the same point however fast the machine runs the frames.
+    /// </summary>
+    protected override void BeforeTimedFrame()
+    {
+        if (!ScriptedClock) return;
+        var limit = Runtime.Web.Timeout + TimeSpan.FromSeconds(5);
+        foreach (var request in Runtime.Routines.PendingRequests().ToList()) request.WaitUntilDone(limit);
+    }
+
     public override float NextFrameDuration()
     {
         if (ScriptedClock) return (float)FrameSeconds;

@@ -49,6 +49,7 @@ public abstract class GameHost : IDisposable
             Wakeup = wakeup,
             Speech = speech,
         });
+        Runtime.Platform.Settled = wakeup.Wake;
         foreach (var builder in options.Scenes) Runtime.Scenes.Register(builder);
     }
 

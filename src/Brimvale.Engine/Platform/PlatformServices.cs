@@ -33,12 +33,21 @@ public class PlatformServices
         set => Calendar = value is { } date ? new ScriptedCalendar(date) : new SystemCalendar();
     }
 
-    /// <summary>Asks for the page in the system browser; false when no browser could be started, so the game can show the address instead.</summary>
-    public virtual bool OpenUrl(string url)
+    /// <summary>
+    /// Asks for the page in the system browser. The request completes once a browser has it and fails when none could
+    /// be started, so the game can show the address instead; it may settle a moment later, on another thread (a
+    /// routine waits for it as for a web answer).
+    /// </summary>
+    public virtual WebRequest OpenUrl(string url)
     {
         _openedUrls.Add(url);
-        return true;
+        var request = new WebRequest();
+        request.Complete(0, "");
+        return request;
     }
+
+    /// <summary>Called on another thread when a request of <see cref="OpenUrl"/> settles there, so a waiting host wakes.</summary>
+    public Action? Settled { get; set; }
 
     /// <summary>
     /// The user's documents folder, where files for the user (an exported profile, the class results) go; null
@@ -58,22 +67,59 @@ public class PlatformServices
     /// <summary>The local date and time, from the calendar.</summary>
     public DateTime LocalNow() => Calendar.LocalNow();
 
-    /// <summary>Opens a URL in the system browser; only http and https are passed on, never a command line.</summary>
-    public static bool OpenInBrowser(string url)
+    /// <summary>
+    /// How long an opener that is still running counts as having found a browser. xdg-open without any browser fails
+    /// within a fraction of a second, while with one it may stay until the browser closes (in its generic mode the
+    /// browser runs in its foreground).
+    /// </summary>
+    public static readonly TimeSpan OpenerVerdict = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Opens a URL in the system browser; only http and https are passed on, never a command line. The opener's exit
+    /// status is the verdict (xdg-open finds a missing browser only after it has started): the request fails when it
+    /// exits with an error within <see cref="OpenerVerdict"/>, and completes otherwise.
+    /// </summary>
+    /// <param name="settled">Called on the watching thread once the request has settled there.</param>
+    /// <param name="opener">The program that opens it; the system's own when not given.</param>
+    public static WebRequest OpenInBrowser(string url, Action? settled = null, string? opener = null)
     {
+        var request = new WebRequest();
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-            return false;
+        {
+            request.Fail($"Not a web address: {url}");
+            return request;
+        }
+        opener ??= OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        Process? process;
         try
         {
-            var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
             var info = new ProcessStartInfo(opener) { UseShellExecute = false };
             info.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(info)?.Dispose();
-            return true;
+            process = Process.Start(info);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            return false;
+            request.Fail($"{opener} cannot be started: {e.Message}");
+            return request;
         }
+        if (process == null || OperatingSystem.IsWindows())
+        {
+            // explorer's exit status says nothing about the browser: it is 1 even when the page opened.
+            process?.Dispose();
+            request.Complete(0, "");
+            return request;
+        }
+        _ = Task.Run(() =>
+        {
+            using (process)
+            {
+                if (process.WaitForExit(OpenerVerdict) && process.ExitCode != 0)
+                    request.Fail($"{opener} found no browser (exit status {process.ExitCode})");
+                else
+                    request.Complete(0, "");
+            }
+            settled?.Invoke();
+        });
+        return request;
     }
 }

@@ -1,3 +1,5 @@
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 
 namespace Brimvale.Game.Presentation;
@@ -27,10 +29,25 @@ public sealed class PrivacityPolicy : Component
             Runtime.Log.WriteOnce($"{UrlSetting} is not an https address; the privacy page stays inside the game");
             return;
         }
-        if (!Runtime.Platform.OpenUrl(url))
-        {
-            Runtime.Log.Write($"No se pudo abrir un navegador para {url}");
-            noBrowser?.Invoke(url);
-        }
+        WebRequest opening = Runtime.Platform.OpenUrl(url);
+        if (opening.IsDone)
+            Settle(opening, url);
+        else
+            StartRoutine(AwaitBrowser(opening, url));
+    }
+
+    // The opener may learn only after it started that there is no browser: the address is offered once it says so.
+    private IEnumerator<Wait?> AwaitBrowser(WebRequest opening, string url)
+    {
+        yield return Wait.For(opening);
+        Settle(opening, url);
+    }
+
+    private void Settle(WebRequest opening, string url)
+    {
+        if (opening.TransportError is not { } why)
+            return;
+        Runtime.Log.Write($"No se pudo abrir un navegador para {url}: {why}");
+        noBrowser?.Invoke(url);
     }
 }

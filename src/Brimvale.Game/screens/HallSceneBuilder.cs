@@ -39,8 +39,11 @@ public sealed class HallSceneBuilder(WorksheetCatalog catalog) : ISceneBuilder
         string name = SceneParts.PlayerName(runtime);
         Image greetingPlate = UiKit.PanelBox(hallRoot, "GreetingPlate", new Vector2(0, 316), new Vector2(720, 70));
         greetingPlate.PointerTarget = false;
-        Text greeting = UiKit.Label(greetingPlate.Object, "Greeting", "", new Vector2(0, 2), new Vector2(680, 56), 34, Palette.Ink, bold: true);
+        Text greeting = UiKit.Label(greetingPlate.Object, "Greeting", "", new Vector2(-34, 2), new Vector2(600, 56), 34, Palette.Ink, bold: true);
+        greeting.ShrinkToFit = true;
         UiKit.Translate(greeting, "hall.greeting", ("name", name));
+        // Heard once on arrival; a child who missed it hears it again from the speaker, as on the welcome.
+        SceneParts.Speaker(greetingPlate.Object, new Vector2(322, 0), 64, greeting).holdsName = true;
         // The prompt is heard as well as read; its clip says the name, so it goes with the profile.
         ReadOnShow prompt = greetingPlate.Object.AddComponent<ReadOnShow>();
         prompt.texts.Add(greeting);

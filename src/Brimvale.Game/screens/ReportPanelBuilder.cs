@@ -103,7 +103,7 @@ public static class ReportPanelBuilder
             plate.Color = Palette.MessagePlate;
             plate.Object.Rect.SizeDelta = new Vector2(1080, 56);
         }
-        StatusColours colours = status.Object.AddComponent<StatusColours>();
+        StatusColours colours = status.Object.GetComponent<StatusColours>()!;
         colours.red = Palette.MessageRed;
         colours.green = Palette.MessageGreen;
         status.ShrinkToFit = true;

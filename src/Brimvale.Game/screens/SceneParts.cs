@@ -26,6 +26,10 @@ public static class SceneParts
         plate.Enabled = false;
         Text info = UiKit.Label(parent, IOFile.InfoName, "", position + new Vector2(0, 2), new Vector2(width - 40, 52), 32, Palette.Ink, bold: true);
         plate.Object.AddComponent<TextBackdrop>().text = info;
+        // The plate is cream: the standard pure red and green read there at 3.7:1 and 1.3:1.
+        StatusColours colours = info.Object.AddComponent<StatusColours>();
+        colours.red = Palette.Refusal;
+        colours.green = Palette.Success;
         return info;
     }
 

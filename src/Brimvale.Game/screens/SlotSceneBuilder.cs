@@ -32,7 +32,10 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         title.Outline = true;
         Text subtitle = UiKit.Label(canvas, "Subtitle", "", new Vector2(0, 222), new Vector2(1000, 50), 32, Palette.Ink, bold: true);
         UiKit.Translate(subtitle, "slots.prompt");
-        List<SceneObject> revealed = [subtitle.Object];
+        bool dataProblem = runtime.Data.Problem is not null;
+        // The warning takes the prompt's line: the only free band on the screen, between the title and the cards.
+        List<SceneObject> revealed = dataProblem ? [] : [subtitle.Object];
+        subtitle.Object.SetActive(!dataProblem);
 
         SceneObject slots = UiKit.Node(canvas, "Slots", new Vector2(0, -10), new Vector2(1200, 400));
         SlotsGestor gestor = slots.AddComponent<SlotsGestor>();
@@ -41,7 +44,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
 
         SceneParts.Info(canvas, new Vector2(0, -242));
         revealed.AddRange(BuildLanguages(canvas));
-        BuildDataWarning(canvas, runtime.Data.Problem is not null);
+        BuildDataWarning(canvas, dataProblem);
 
         Button exit = UiKit.IconButton(canvas, "Exit", "ui/icon_exit", new Vector2(-76, 70), 112, ButtonStyle.Red, anchor: new Vector2(1, 0));
         exit.Clicked += () => gestor.Back("exit");
@@ -189,7 +192,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
             gestor.inputs.Add(input);
         }
         // The dialog covers the status text, so a refused value is explained here as well.
-        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -128), new Vector2(840, 40), 26, Color.Red, bold: true);
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -128), new Vector2(840, 40), 26, Palette.Refusal, bold: true);
         gestor.createdMessage = message;
 
         DialogButtons(panel, -206, gestor, g => g.CreatedSlotUser(), g => g.Back("created"), ButtonStyle.Green, "slots.create");
@@ -216,7 +219,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         Text note = UiKit.Label(panel, "Note", "", new Vector2(0, 134), new Vector2(720, 48), 28, Palette.InkSoft);
         UiKit.Translate(note, "delete.note");
         // What deleting needs: the name typed, or a word that the teacher PIN comes next.
-        Text hint = UiKit.Label(panel, "Hint", "", new Vector2(0, 72), new Vector2(740, 52), 30, Palette.Ink, bold: true);
+        Text hint = UiKit.Label(panel, "Hint", "", new Vector2(0, SlotsGestor.HintRow), new Vector2(740, 52), 30, Palette.Ink, bold: true);
         hint.ShrinkToFit = true;
         UiKit.Translate(hint, [.. Enumerable.Repeat("", Languages.Count)]);
         gestor.deleteHint = hint;
@@ -231,7 +234,7 @@ public sealed class SlotSceneBuilder : ISceneBuilder
         name.ValueChanged += _ => gestor.UpdateDeleteAccept();
         name.Submitted += _ => gestor.ExecuteDeleteSlot();
         gestor.deleteNameInput = name;
-        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -76), new Vector2(760, 36), 26, Color.Red, bold: true);
+        Text message = UiKit.Label(panel, "Message", "", new Vector2(0, -76), new Vector2(760, 36), 26, Palette.Refusal, bold: true);
         gestor.deleteMessage = message;
         gestor.deleteAccept = DialogButtons(panel, -178, gestor, g => g.ExecuteDeleteSlot(), g => g.Back("delete"), ButtonStyle.Red, "delete.accept");
         dialog.SetActive(false);
@@ -295,9 +298,10 @@ public sealed class SlotSceneBuilder : ISceneBuilder
     /// <summary>A line that says nothing will be kept when the data folder cannot be written.</summary>
     private static void BuildDataWarning(SceneObject canvas, bool shown)
     {
-        Image plate = UiKit.PanelBox(canvas, "DataWarning", new Vector2(0, -306), new Vector2(880, 50));
+        Image plate = UiKit.PanelBox(canvas, "DataWarning", new Vector2(0, 222), new Vector2(960, 50));
         plate.PointerTarget = false;
-        Text line = UiKit.Label(plate.Object, "Text", "", new Vector2(0, 1), new Vector2(850, 40), 24, Color.Red, bold: true);
+        Text line = UiKit.Label(plate.Object, "Text", "", new Vector2(0, 1), new Vector2(930, 40), 26, Palette.Refusal, bold: true);
+        line.ShrinkToFit = true;
         UiKit.Translate(line, "slots.data_warning");
         plate.Object.SetActive(shown);
     }

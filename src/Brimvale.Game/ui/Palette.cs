@@ -14,6 +14,8 @@ public static class Palette
     public static readonly Color Gold = Color.FromHex("#FFC933");
     /// <summary>A refusal on a cream dialog ("wrong PIN"): a red dark enough to read there (over 4.5:1).</summary>
     public static readonly Color Refusal = Color.FromHex("#B3122A");
+    /// <summary>Its pair for a success on a light plate ("saved"): a green dark enough to read there (over 4.5:1).</summary>
+    public static readonly Color Success = Color.FromHex("#17742B");
 
     /// <summary>A dark plate for status messages, and the red and green that read on it (at least 4.5:1).</summary>
     public static readonly Color MessagePlate = Color.FromHex("#24213F");

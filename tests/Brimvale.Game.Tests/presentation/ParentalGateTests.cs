@@ -15,13 +15,13 @@ public sealed class ParentalGateTests : IDisposable
     private const string Url = "https://example.org/privacy";
     private TestWorld? _world;
 
-    /// <summary>A computer on which no browser starts: the platform says so, as the desktop's does when xdg-open is missing.</summary>
-    private sealed class NoBrowser : PlatformServices
+    /// <summary>A computer on which no browser starts: the platform's own opener, with an opener that is missing or one that fails.</summary>
+    private sealed class NoBrowser(string opener) : PlatformServices
     {
-        public override bool OpenUrl(string url)
+        public override WebRequest OpenUrl(string url)
         {
             base.OpenUrl(url);
-            return false;
+            return OpenInBrowser(url, Settled, opener);
         }
     }
 
@@ -117,19 +117,51 @@ public sealed class ParentalGateTests : IDisposable
         Assert.False(Shown(r, "PanelTeacherPin"));
     }
 
-    [Fact]
-    public void Without_a_browser_the_page_shows_the_address_to_type_elsewhere()
+    public static TheoryData<string, string?, bool> Openers => new()
     {
-        HeadlessHost host = Start(language: 1, platform: new NoBrowser());
-        Runtime r = host.Runtime;
-        host.Click("PanelPrivacy/WebPage");
-        ParentalGate gate = r.FindComponent<ParentalGate>()!;
-        Answer(host, gate.first * gate.second);
-        Assert.True(Shown(r, "PanelWebAddress"));
-        Assert.Equal(Url, TextOf(r, "PanelWebAddress/Address"));
-        Assert.StartsWith("No es pot obrir cap navegador", TextOf(r, "PanelWebAddress/Title"));
-        host.Click("PanelWebAddress/Close");
-        Assert.False(Shown(r, "PanelWebAddress"));
-        Assert.True(Shown(r, "PanelPrivacy"));
+        // case, the opener's script (null: there is no such program), whether the address is offered
+        { "no opener", null, true },
+        // What xdg-open does on a computer without a browser: it starts, looks, and gives up with status 3.
+        { "opener without a browser", "sleep 0.3; exit 3", true },
+        { "opener that hands it over", "exit 0", false },
+        // xdg-open's generic mode runs the browser in its foreground, so it is still there when the verdict falls.
+        { "opener that stays with the browser", "sleep 10", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void Without_a_browser_the_page_shows_the_address_to_type_elsewhere(string name, string? script, bool offered)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        string opener = Path.Combine(Path.GetTempPath(), $"brimvale-opener-{Guid.NewGuid():N}");
+        if (script is not null)
+        {
+            File.WriteAllText(opener, "#!/bin/sh\n" + script + "\n");
+            File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        try
+        {
+            HeadlessHost host = Start(language: 1, platform: new NoBrowser(opener));
+            Runtime r = host.Runtime;
+            host.Click("PanelPrivacy/WebPage");
+            ParentalGate gate = r.FindComponent<ParentalGate>()!;
+            Answer(host, gate.first * gate.second);
+            host.RunSeconds(0.5f);
+            Assert.Equal([Url], r.Platform.OpenedUrls);
+            Assert.False(Shown(r, "PanelGate"), name);
+            Assert.Equal(offered, Shown(r, "PanelWebAddress"));
+            if (!offered)
+                return;
+            Assert.Equal(Url, TextOf(r, "PanelWebAddress/Address"));
+            Assert.StartsWith("No es pot obrir cap navegador", TextOf(r, "PanelWebAddress/Title"));
+            host.Click("PanelWebAddress/Close");
+            Assert.False(Shown(r, "PanelWebAddress"));
+            Assert.True(Shown(r, "PanelPrivacy"));
+        }
+        finally
+        {
+            File.Delete(opener);
+        }
     }
 }

@@ -268,6 +268,12 @@ public sealed class VoiceTests
         Assert.Equal(SpokenText.For(0, prompt), hall.Said[0]);
         string clip = hall.audio!.Clip!;
         Assert.True(File.Exists(clip));
+        // Its speaker mark reads it again, for a child who missed it.
+        Assert.True(WaitReal(w.Host, () => !hall.audio!.IsPlaying, 20));
+        w.Click("PanelCharacterSelection/Accept", 1);
+        w.Click("GreetingPlate/Speaker");
+        Assert.True(WaitReal(w.Host, () => hall.Started == 2), $"{hall.Started} clips started");
+        Assert.Equal(SpokenText.For(0, prompt), hall.Said[^1]);
 
         // It says the name: deleting the profile deletes it.
         w.Runtime.Scenes.Load(0);

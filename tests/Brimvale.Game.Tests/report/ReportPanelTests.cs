@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Numerics;
 using Brimvale.Engine.Platform;
-using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
 using Brimvale.Game.Report;
@@ -453,78 +451,9 @@ public class ReportPanelTests
         w.Click(Panel + "/Send", 0.2f);
         Assert.NotEqual("", w.InfoText);
 
-        SceneObject panel = w.Get(Panel + "/Panel");
-        List<SceneObject> drawn = [];
-        void Walk(SceneObject o)
-        {
-            if (!o.ActiveInHierarchy)
-                return;
-            drawn.Add(o);
-            foreach (SceneObject child in o.Children)
-                Walk(child);
-        }
-        Walk(panel);
-        var failures = new List<string>();
-        int checkedTexts = 0;
-        for (int i = 0; i < drawn.Count; i++)
-        {
-            if (drawn[i].GetComponent<Text>() is not { Enabled: true, Content.Length: > 0 } text)
-                continue;
-            Vector3 plate = PlateUnder(drawn, i, text.Object.Rect.Position);
-            double contrast = Contrast(Linear(text.Color), plate);
-            if (text.Outline)
-                contrast = Math.Max(contrast, Contrast(Linear(OutlineColour), plate));
-            checkedTexts++;
-            if (contrast < 4.5)
-                failures.Add($"{text.Object.Name} \"{text.Content}\": {contrast:F2}:1");
-        }
+        (int checkedTexts, List<string> failures) = PlateContrast.Check(w.Get(Panel + "/Panel"));
         Assert.True(checkedTexts > 20, checkedTexts.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Empty(failures);
-    }
-
-    /// <summary>The inside of each plate sprite as tools/art/gen_ui.py paints it: colour and opacity.</summary>
-    private static readonly Dictionary<string, Color> SpriteInsides = new()
-    {
-        ["ui/panel"] = Color.FromHex("#FFF6E0"),
-        ["ui/panel_dark"] = Color.FromHex("#2B2D5C").WithAlpha(0.78f),
-        ["ui/input"] = Color.White,
-        ["ui/white"] = Color.White,
-        ["ui/button_green"] = Color.FromHex("#5CC45A"),
-        ["ui/button_blue"] = Color.FromHex("#4A9AE8"),
-        ["ui/button_orange"] = Color.FromHex("#FF9F3A"),
-        ["ui/button_red"] = Color.FromHex("#EF5A55"),
-        ["ui/button_grey"] = Color.FromHex("#B5BCCB"),
-    };
-
-    /// <summary>The outline the desktop renderer draws around an outlined text.</summary>
-    private static readonly Color OutlineColour = new(30 / 255f, 26 / 255f, 50 / 255f, 1);
-
-    /// <summary>The linear colour at a point once every plate drawn before element <paramref name="upTo"/> is laid down.</summary>
-    private static Vector3 PlateUnder(List<SceneObject> drawn, int upTo, Vector2 at)
-    {
-        Vector3 colour = Vector3.Zero;
-        for (int i = 0; i < upTo; i++)
-        {
-            if (drawn[i].GetComponent<Image>() is not { Enabled: true, Sprite: { } sprite } image
-                || !SpriteInsides.TryGetValue(sprite.Name, out Color inside) || !drawn[i].Rect.Contains(at))
-                continue;
-            Color c = inside.Times(image.Color);
-            colour = Vector3.Lerp(colour, Linear(c), c.A);
-        }
-        return colour;
-    }
-
-    private static Vector3 Linear(Color c)
-    {
-        static float L(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
-        return new Vector3(L(c.R), L(c.G), L(c.B));
-    }
-
-    private static double Contrast(Vector3 a, Vector3 b)
-    {
-        static double Luminance(Vector3 c) => 0.2126 * c.X + 0.7152 * c.Y + 0.0722 * c.Z;
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
     }
 
     [Fact]

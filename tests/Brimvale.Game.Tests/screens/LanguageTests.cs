@@ -1,4 +1,5 @@
 using Brimvale.Engine.UI;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Screens;
 
@@ -44,7 +45,7 @@ public class LanguageTests
         w.Click("PanelCreated/Cancel");
         w.Click("Lang2");
         Assert.Equal("There are empty fields", w.InfoText);
-        Assert.Equal(Color.Red, w.InfoColour);
+        Assert.Equal(Palette.Refusal, w.InfoColour);
     }
 
     [Theory]

@@ -1,5 +1,7 @@
+using Brimvale.Engine.Layout;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Core;
+using Brimvale.Game.Ui;
 
 namespace Brimvale.Game.Tests.Screens;
 
@@ -40,7 +42,7 @@ public class SlotScreenTests
         w.Click("PanelPass/Accept", 1);
         Assert.Equal(SceneIndex.Slots, w.Scene);
         Assert.Equal("Contraseña inválida", w.InfoText);
-        Assert.Equal(Color.Red, w.InfoColour);
+        Assert.Equal(Palette.Refusal, w.InfoColour);
         Assert.False(w.Shown("PanelPass"));
         Assert.Equal("", field.Value);
 
@@ -85,7 +87,7 @@ public class SlotScreenTests
         w.Create("Slot3", user, pass, email, clase);
 
         Assert.Equal(message, w.InfoText);
-        Assert.Equal(Color.Red, w.InfoColour);
+        Assert.Equal(Palette.Refusal, w.InfoColour);
         Assert.Equal(before, w.Registry);
         Assert.False(File.Exists(w.PathOf("Slot3")));
         Assert.Equal(message, w.TextOf("PanelCreated/Message"));
@@ -219,6 +221,7 @@ public class SlotScreenTests
         w.Click("Slot1/Delete");
         Assert.Equal("¿Borrar las partidas de Lucia?", w.TextOf("PanelDelete/Title"));
         Assert.True(w.Shown("PanelDelete/Password"));
+        Assert.Equal("Para borrar, escribe su contraseña:", w.TextOf("PanelDelete/Hint"));
         w.Fill("PanelDelete/Password", "luna");
         w.Click("PanelDelete/Accept", 1);
         Assert.Equal(before, w.Registry);
@@ -326,6 +329,16 @@ public class SlotScreenTests
         });
         Assert.True(w.Shown("DataWarning"));
         Assert.Equal("Nothing can be saved: the data folder cannot be written.", w.TextOf("DataWarning/Text"));
+        // It takes the prompt's line, clear of every button on the screen.
+        Assert.False(w.Shown("Subtitle"));
+        ElementRect warning = w.Get("DataWarning").Rect;
+        foreach (Button button in w.Runtime.FindComponents<Button>())
+        {
+            ElementRect b = button.Object.Rect;
+            bool apart = b.WorldCorners()[2].Y < warning.WorldCorners()[0].Y || b.WorldCorners()[0].Y > warning.WorldCorners()[2].Y
+                || b.WorldCorners()[2].X < warning.WorldCorners()[0].X || b.WorldCorners()[0].X > warning.WorldCorners()[2].X;
+            Assert.True(apart, $"{button.Object.Name} lies under the data warning");
+        }
     }
 
     [Fact]

@@ -53,7 +53,13 @@ public sealed class TeacherTests
         if (!pinSet)
             w.Fill("PanelDelete/Name", "Lucia");
         else
+        {
             Assert.Equal("Para borrarlo hace falta el PIN docente.", w.TextOf("PanelDelete/Hint"));
+            // No field to type in: the line stands in the middle of the room between the note and the buttons.
+            float noteBottom = w.Get("PanelDelete/Note").Rect.WorldCorners()[0].Y;
+            float buttonsTop = w.Get("PanelDelete/Accept").Rect.WorldCorners()[2].Y;
+            Assert.InRange(w.Get("PanelDelete/Hint").Rect.Position.Y, (noteBottom + buttonsTop) / 2 - 30, (noteBottom + buttonsTop) / 2 + 30);
+        }
         w.Click("PanelDelete/Accept", 0.2f);
         Assert.Equal(pinSet, w.Shown("PanelTeacherPin"));
         foreach (string pin in typed)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
@@ -107,6 +108,9 @@ public sealed class SlotsGestor : Component, IEscapeHandler
         Name,
     }
 
+    /// <summary>Where the delete dialog's line about what deleting needs stands: above the field, or in its place.</summary>
+    public const float HintRow = 72, HintRowWithoutField = -8;
+
     public DeleteCheck DeleteCheckOf(string slotName) =>
         TeacherPin.IsSet(Runtime) ? DeleteCheck.TeacherPin
         : SlotOf(slotName)?.passCheck ?? false ? DeleteCheck.Password
@@ -142,9 +146,11 @@ public sealed class SlotsGestor : Component, IEscapeHandler
             {
                 DeleteCheck.Name => LocaleTexts.Shipped.FormatAll("delete.type_name", ("name", deleteName)),
                 DeleteCheck.TeacherPin => LocaleTexts.Shipped.All("delete.teacher"),
-                _ => Enumerable.Repeat("", Languages.Count).ToList(),
+                _ => LocaleTexts.Shipped.All("delete.type_password"),
             });
             language?.ChanceTextLanguage();
+            // With the PIN there is no field to type in: the line takes the field's row, so no blank band is left.
+            deleteHint.Object.Rect.AnchoredPosition = new Vector2(0, check == DeleteCheck.TeacherPin ? HintRowWithoutField : HintRow);
         }
         if (deleteMessage is not null)
             deleteMessage.Content = "";
@@ -259,7 +265,7 @@ public sealed class SlotsGestor : Component, IEscapeHandler
         {
             Text? status = systemFile?.StatusText();
             createdMessage.Content = status?.Content ?? "";
-            createdMessage.Color = status?.Color ?? Color.Red;
+            createdMessage.Color = status?.Color ?? Palette.Refusal;
             Runtime.Ui.CurrentSelection = inputs[refused].Object;
         }
     }
