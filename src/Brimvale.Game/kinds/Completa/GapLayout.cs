@@ -100,7 +100,7 @@ public sealed class GapLayout
                 ? BesideSum(gaps[k], sums.First(s => s.First <= gapPlaces[k] && gapPlaces[k] <= s.Last), block, rowYs)
                 : Beside(gaps[k], rowSpans[k], cells) ?? OverUnit(gaps[k], numbers[k], cells)
                     ?? Beside(gaps[k], rowSpans[k], [.. cells.Where((_, c) => pictures.Contains(c))]);
-            pads.Add(pad ?? PadFor(gaps[k]));
+            pads.Add(ClearOfGaps(pad ?? PadFor(gaps[k]), k, gaps, cells));
         }
         Cells = cells;
         Gaps = gaps;
@@ -311,6 +311,51 @@ public sealed class GapLayout
                 return pad;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The pad as placed, unless it covers another gap: then the place nearest the gap that covers no gap, inside the
+    /// page area and clear of every cell if it can, else anywhere on the screen. A gap under the pad cannot be
+    /// reached while it is open, so that beats covering a text or leaving the page area. Unchanged when no place
+    /// on the screen is free of gaps.
+    /// </summary>
+    private static PageRect ClearOfGaps(PageRect pad, int k, IReadOnlyList<PageRect> gaps, IReadOnlyList<PageRect> cells)
+    {
+        bool CoversGap(PageRect at) => gaps.Any(at.Overlaps);
+        if (!gaps.Where((_, j) => j != k).Any(pad.Overlaps))
+            return pad;
+        PageRect gap = gaps[k];
+        Vector2 half = PadSize / 2;
+        Vector2 low = -ElementRect.CanvasSize / 2 + new Vector2(ScreenMargin) + half;
+        Vector2 high = ElementRect.CanvasSize / 2 - new Vector2(ScreenMargin) - half;
+        float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + half.Y;
+        float top = PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - half.Y;
+        // A free place, if there is one, can slide left and down until it touches a rectangle or the screen's edge:
+        // trying those edges finds it.
+        var xs = new List<float> { low.X, high.X, Math.Clamp(gap.Centre.X, low.X, high.X) };
+        var ys = new List<float> { low.Y, high.Y, bottom, top, Math.Clamp(gap.Centre.Y, low.Y, high.Y) };
+        foreach (PageRect r in cells.Concat(gaps))
+        {
+            // Touching by a unit's spare, which rounding on the way to the screen cannot close.
+            xs.AddRange([r.Max.X + 1 + half.X, r.Min.X - 1 - half.X, r.Max.X + BesideGap + half.X, r.Min.X - BesideGap - half.X]);
+            ys.AddRange([r.Max.Y + 1 + half.Y, r.Min.Y - 1 - half.Y, r.Max.Y + BesideGap + half.Y, r.Min.Y - BesideGap - half.Y]);
+        }
+        PageRect? best = null;
+        (int Rank, float Distance) bestKey = (int.MaxValue, float.MaxValue);
+        foreach (float x in xs.Where(x => x >= low.X && x <= high.X))
+        {
+            foreach (float y in ys.Where(y => y >= low.Y && y <= high.Y))
+            {
+                var at = new PageRect(new Vector2(x, y), PadSize);
+                if (CoversGap(at))
+                    continue;
+                int rank = (y < bottom || y > top ? 2 : 0) + (cells.Any(at.Overlaps) ? 1 : 0);
+                (int, float) key = (rank, Vector2.Distance(at.Centre, gap.Centre));
+                if (key.CompareTo(bestKey) < 0)
+                    (best, bestKey) = (at, key);
+            }
+        }
+        return best ?? pad;
     }
 
     private const float BesideGap = 12;
