@@ -100,7 +100,7 @@ public sealed class GapLayout
                 ? BesideSum(gaps[k], sums.First(s => s.First <= gapPlaces[k] && gapPlaces[k] <= s.Last), block, rowYs)
                 : Beside(gaps[k], rowSpans[k], cells) ?? OverUnit(gaps[k], numbers[k], cells)
                     ?? Beside(gaps[k], rowSpans[k], [.. cells.Where((_, c) => pictures.Contains(c))]);
-            pads.Add(ClearOfGaps(pad ?? PadFor(gaps[k]), k, gaps, cells));
+            pads.Add(ClearOfGaps(pad ?? PadFor(gaps[k]), k, gaps, cells, [.. cells.Where((_, c) => pictures.Contains(c))]));
         }
         Cells = cells;
         Gaps = gaps;
@@ -315,11 +315,12 @@ public sealed class GapLayout
 
     /// <summary>
     /// The pad as placed, unless it covers another gap: then the place nearest the gap that covers no gap, inside the
-    /// page area and clear of every cell if it can, else anywhere on the screen. A gap under the pad cannot be
-    /// reached while it is open, so that beats covering a text or leaving the page area. Unchanged when no place
-    /// on the screen is free of gaps.
+    /// page area and clear of every cell if it can, else anywhere on the screen, clear of the pictures the answers
+    /// are read from above all. A gap under the pad cannot be reached while it is open, so that beats covering a
+    /// text or leaving the page area. Unchanged when no place on the screen is free of gaps.
     /// </summary>
-    private static PageRect ClearOfGaps(PageRect pad, int k, IReadOnlyList<PageRect> gaps, IReadOnlyList<PageRect> cells)
+    private static PageRect ClearOfGaps(PageRect pad, int k, IReadOnlyList<PageRect> gaps, IReadOnlyList<PageRect> cells,
+        IReadOnlyList<PageRect> pictures)
     {
         bool CoversGap(PageRect at) => gaps.Any(at.Overlaps);
         if (!gaps.Where((_, j) => j != k).Any(pad.Overlaps))
@@ -349,7 +350,7 @@ public sealed class GapLayout
                 var at = new PageRect(new Vector2(x, y), PadSize);
                 if (CoversGap(at))
                     continue;
-                int rank = (y < bottom || y > top ? 2 : 0) + (cells.Any(at.Overlaps) ? 1 : 0);
+                int rank = (pictures.Any(at.Overlaps) ? 4 : 0) + (y < bottom || y > top ? 2 : 0) + (cells.Any(at.Overlaps) ? 1 : 0);
                 (int, float) key = (rank, Vector2.Distance(at.Centre, gap.Centre));
                 if (key.CompareTo(bestKey) < 0)
                     (best, bestKey) = (at, key);
