@@ -316,7 +316,7 @@ public sealed class GapLayout
     /// <summary>
     /// The pad as placed, unless it covers another gap: then the place nearest the gap that covers no gap, inside the
     /// page area and clear of every cell if it can, else wherever a pad may stand, clear of the pictures the answers
-    /// are read from above all. A gap under the pad cannot be reached while it is open, so that beats covering a
+    /// are read from above all, and of its own row's pictures most of all: the child reads those while choosing. A gap under the pad cannot be reached while it is open, so that beats covering a
     /// text or leaving the page area. Unchanged when no place on the screen is free of gaps.
     /// </summary>
     private static PageRect ClearOfGaps(PageRect pad, int k, IReadOnlyList<PageRect> gaps, IReadOnlyList<PageRect> cells,
@@ -349,7 +349,8 @@ public sealed class GapLayout
                 var at = new PageRect(new Vector2(x, y), PadSize);
                 if (!PadMayStand(at.Centre) || CoversGap(at))
                     continue;
-                int rank = (pictures.Any(at.Overlaps) ? 4 : 0) + (y < bottom ? 2 : 0) + (cells.Any(at.Overlaps) ? 1 : 0);
+                int rank = (pictures.Any(p => p.Overlaps(at) && MathF.Abs(p.Centre.Y - gap.Centre.Y) < 1) ? 8 : 0)
+                    + (pictures.Any(at.Overlaps) ? 4 : 0) + (y < bottom ? 2 : 0) + (cells.Any(at.Overlaps) ? 1 : 0);
                 (int, float) key = (rank, Vector2.Distance(at.Centre, gap.Centre));
                 if (key.CompareTo(bestKey) < 0)
                     (best, bestKey) = (at, key);
