@@ -140,7 +140,7 @@ public class GapPadTests(ITestOutputHelper output)
                 play.Drag(pad.Children[0], Gap(play, k));
             }
         }
-        output.WriteLine($"{pageCount} gap pages, {padCount} pads; {covering.Count} pads cover another gap though the screen has room");
+        output.WriteLine($"{pageCount} gap pages, {padCount} pads; {covering.Count} pads on {covering.Select(c => c[..c.IndexOf(':', StringComparison.Ordinal)]).Distinct().Count()} pages cover another gap though the screen has room");
         output.WriteLine($"{noRoom.Count} pages have a pad with no place free of other gaps{(noRoom.Count > 0 ? ": " : "")}{string.Join("; ", noRoom)}");
         Assert.Empty(covering);
     }
