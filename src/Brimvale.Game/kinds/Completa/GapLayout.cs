@@ -100,7 +100,7 @@ public sealed class GapLayout
                 ? BesideSum(gaps[k], sums.First(s => s.First <= gapPlaces[k] && gapPlaces[k] <= s.Last), block, rowYs)
                 : Beside(gaps[k], rowSpans[k], cells) ?? OverUnit(gaps[k], numbers[k], cells)
                     ?? Beside(gaps[k], rowSpans[k], [.. cells.Where((_, c) => pictures.Contains(c))]);
-            pads.Add(ClearOfGaps(pad ?? PadFor(gaps[k]), k, gaps, cells, [.. cells.Where((_, c) => pictures.Contains(c))]));
+            pads.Add(pad ?? PadFor(gaps[k]));
         }
         Cells = cells;
         Gaps = gaps;
@@ -312,72 +312,6 @@ public sealed class GapLayout
         }
         return null;
     }
-
-    /// <summary>
-    /// The pad as placed, unless it covers another gap: then the place nearest the gap that covers no gap, inside the
-    /// page area and clear of every cell if it can, else wherever a pad may stand, clear of the pictures the answers
-    /// are read from above all, and of its own row's pictures most of all: the child reads those while choosing. A gap under the pad cannot be reached while it is open, so that beats covering a
-    /// text or leaving the page area. Unchanged when no place on the screen is free of gaps.
-    /// </summary>
-    private static PageRect ClearOfGaps(PageRect pad, int k, IReadOnlyList<PageRect> gaps, IReadOnlyList<PageRect> cells,
-        IReadOnlyList<PageRect> pictures)
-    {
-        bool CoversGap(PageRect at) => gaps.Any(at.Overlaps);
-        if (!gaps.Where((_, j) => j != k).Any(pad.Overlaps))
-            return pad;
-        PageRect gap = gaps[k];
-        Vector2 half = PadSize / 2;
-        Vector2 low = -ElementRect.CanvasSize / 2 + new Vector2(ScreenMargin) + half;
-        Vector2 high = ElementRect.CanvasSize / 2 - new Vector2(ScreenMargin) - half;
-        float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + half.Y;
-        // A free place, if there is one, can slide left and down until it touches a rectangle or an edge of where a
-        // pad may stand: trying those edges finds it.
-        var xs = new List<float> { low.X, high.X, LowPadLeft, LowPadRight, gap.Centre.X };
-        var ys = new List<float> { low.Y, bottom, PadTop, gap.Centre.Y };
-        foreach (PageRect r in cells.Concat(gaps))
-        {
-            // Touching by a unit's spare, which rounding on the way to the screen cannot close.
-            xs.AddRange([r.Max.X + 1 + half.X, r.Min.X - 1 - half.X, r.Max.X + BesideGap + half.X, r.Min.X - BesideGap - half.X]);
-            ys.AddRange([r.Max.Y + 1 + half.Y, r.Min.Y - 1 - half.Y, r.Max.Y + BesideGap + half.Y, r.Min.Y - BesideGap - half.Y]);
-        }
-        PageRect? best = null;
-        (int Rank, float Distance) bestKey = (int.MaxValue, float.MaxValue);
-        foreach (float x in xs)
-        {
-            foreach (float y in ys)
-            {
-                var at = new PageRect(new Vector2(x, y), PadSize);
-                if (!PadMayStand(at.Centre) || CoversGap(at))
-                    continue;
-                int rank = (pictures.Any(p => p.Overlaps(at) && MathF.Abs(p.Centre.Y - gap.Centre.Y) < 1) ? 8 : 0)
-                    + (pictures.Any(at.Overlaps) ? 4 : 0) + (y < bottom ? 2 : 0) + (cells.Any(at.Overlaps) ? 1 : 0);
-                (int, float) key = (rank, Vector2.Distance(at.Centre, gap.Centre));
-                if (key.CompareTo(bestKey) < 0)
-                    (best, bestKey) = (at, key);
-            }
-        }
-        return best ?? pad;
-    }
-
-    /// <summary>
-    /// Whether a pad centred at <paramref name="centre"/> stays on screen, below the top bar and, under the page
-    /// area, between the counter and the check button, so no key lies under a button.
-    /// </summary>
-    public static bool PadMayStand(Vector2 centre)
-    {
-        Vector2 half = PadSize / 2;
-        Vector2 low = -ElementRect.CanvasSize / 2 + new Vector2(ScreenMargin) + half;
-        Vector2 high = ElementRect.CanvasSize / 2 - new Vector2(ScreenMargin) - half;
-        float bottom = PageLayout.AreaCentre.Y - PageLayout.AreaSize.Y / 2 + half.Y;
-        if (centre.Y < low.Y - 0.01f || centre.Y > PadTop + 0.01f)
-            return false;
-        return centre.Y >= bottom
-            ? centre.X >= low.X - 0.01f && centre.X <= high.X + 0.01f
-            : centre.X >= LowPadLeft - 0.01f && centre.X <= LowPadRight + 0.01f;
-    }
-
-    /// <summary>The highest a pad's centre goes: its top a little above the page area, below the title.</summary>
-    private static float PadTop => PageLayout.AreaCentre.Y + PageLayout.AreaSize.Y / 2 + 20 - PadSize.Y / 2;
 
     private const float BesideGap = 12;
     private const float ScreenMargin = 4;

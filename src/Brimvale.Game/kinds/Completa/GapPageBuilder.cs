@@ -24,10 +24,6 @@ public sealed class GapPageBuilder : IPageBuilder
     {
         SceneObject page = context.NewPage(sheet);
         PageContext.AddDropSound(page);
-        // Behind every cell, so a press on the page's free space reaches the page's closer too.
-        Image backdrop = UiKit.Fill(page, "PadCloser").AddComponent<Image>();
-        backdrop.Color = new Color(1f, 1f, 1f, 0f);
-        page.AddComponent<PadCloser>();
         GapSection section = sheet.SectionAs<GapSection>();
         GapLayout layout = GapLayout.Of(section);
         SceneObject pad = Pad(context);
