@@ -95,12 +95,7 @@ public partial class IOFile
             skills = due.Skills;
             unsavedSkills = true;
         }
-        if (unsavedProgress.Count > 0)
-            SaveProgress(showFailure: false);
-        else if (unsavedCharacter)
-            SaveCharacter();
-        if (unsavedSkills)
-            SaveSkills(showFailure: false);
+        SaveWhatIsDue();
     }
 
     /// <summary>After a save that worked (so there is room again): writes what profiles that are not connected still had due.</summary>

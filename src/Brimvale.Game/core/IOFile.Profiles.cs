@@ -161,14 +161,20 @@ public partial class IOFile
     /// <summary>Gives what the connected profile still has due one more try before another profile replaces it in memory.</summary>
     private void SaveDueBeforeLeaving()
     {
+        SaveWhatIsDue();
+        if (unsavedProgress.Count > 0 || unsavedCharacter || unsavedSkills)
+            KeepDueOfLeavingProfile();
+    }
+
+    /// <summary>Tries once more, quietly, to write what the connected profile has due (the progress file carries the character too).</summary>
+    private void SaveWhatIsDue()
+    {
         if (unsavedProgress.Count > 0)
             SaveProgress(showFailure: false);
         else if (unsavedCharacter)
             SaveCharacter();
         if (unsavedSkills)
             SaveSkills(showFailure: false);
-        if (unsavedProgress.Count > 0 || unsavedCharacter || unsavedSkills)
-            KeepDueOfLeavingProfile();
     }
 
     /// <summary>
