@@ -47,11 +47,7 @@ public sealed class VoiceSpeaker : Component
     /// <param name="owner">The player's name when the text holds it: the clip is deleted with the profile.</param>
     public bool Say(string text, string? owner = null)
     {
-        if (!Runtime.Speech.Available)
-            return false;
-        int language = Language();
-        string spoken = SpokenText.For(language, text);
-        if (spoken.Length == 0)
+        if (Spoken(text) is not (int language, string spoken))
             return false;
         Stop();
         LastSpoken = spoken;
@@ -59,6 +55,16 @@ public sealed class VoiceSpeaker : Component
         _waiting = Runtime.Speech.Request(Voices[language], spoken, owner);
         TryStart();
         return true;
+    }
+
+    /// <summary>The language and the words to say for <paramref name="text"/>; null when nothing would be heard.</summary>
+    private (int Language, string Words)? Spoken(string text)
+    {
+        if (!Runtime.Speech.Available)
+            return null;
+        int language = Language();
+        string spoken = SpokenText.For(language, text);
+        return spoken.Length == 0 ? null : (language, spoken);
     }
 
     /// <summary>
@@ -69,11 +75,7 @@ public sealed class VoiceSpeaker : Component
     {
         if (!IsSpeaking && !IsWaiting && _then.Count == 0)
             return Say(text, owner);
-        if (!Runtime.Speech.Available)
-            return false;
-        int language = Language();
-        string spoken = SpokenText.For(language, text);
-        if (spoken.Length == 0)
+        if (Spoken(text) is not (int language, string spoken))
             return false;
         _then.Enqueue((Runtime.Speech.Request(Voices[language], spoken, owner), spoken));
         return true;
